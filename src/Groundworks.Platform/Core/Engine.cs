@@ -1,0 +1,260 @@
+namespace Groundworks.Platform;
+
+/// <summary>
+/// The headless engine: scenes of objects and components driven frame by frame on a manual clock.
+/// <para>One frame, in order: (1) the host has set input; (2) components that became ready are started, then for
+/// each fixed step that the game time owes, every fixed update runs, followed by each module's fixed step
+/// (physics and its trigger and collision callbacks) — none while the time scale is 0; (3) the updates run, then
+/// timed routines resume, then due delayed calls fire, then the modules update (tweens), then the late updates and
+/// the modules' late update; (4) destroyed objects go and a requested scene load happens; input edges clear.</para>
+/// The engine of the current thread is <see cref="Current"/>; game code reaches it through its components.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] static Engine? current;
+
+    readonly List<EngineModule> modules = [];
+    readonly List<GameObject> destroyQueue = [];
+    readonly List<Component> componentDestroyQueue = [];
+    readonly List<(GameObject Target, double Due)> delayedDestroys = [];
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        current = this;
+        Directory.CreateDirectory(options.DataDirectory);
+        Time = new Clock();
+        Log = new Log(Path.Combine(options.LogDirectory ?? options.DataDirectory, "groundworks.log"), options.LogToConsole, () => Time.TimeAsDouble);
+        Random = new GameRandom(options.Seed);
+        Application = new AppServices(options, Log);
+        Settings = new SettingsStore(Path.Combine(options.DataDirectory, SettingsStore.FileName), Log);
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this, options.BackgroundLoadSeconds);
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public EngineOptions Options { get; }
+    public Clock Time { get; }
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public AppServices Application { get; }
+    public SettingsStore Settings { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal Scheduler Scheduler { get; }
+
+    /// <summary>Makes this engine the current one of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public T AddModule<T>(T module) where T : EngineModule
+    {
+        module.Engine = this;
+        modules.Add(module);
+        return module;
+    }
+
+    public T? GetModule<T>() where T : EngineModule
+    {
+        foreach (var m in modules)
+            if (m is T match) return match;
+        return null;
+    }
+
+    public T GetOrAddModule<T>(Func<T> create) where T : EngineModule => GetModule<T>() ?? AddModule(create());
+
+    /// <summary>Runs one frame of <see cref="EngineOptions.FrameDelta"/> real seconds.</summary>
+    public void Frame() => Frame(Options.FrameDelta);
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Frame(float realDelta)
+    {
+        current = this;
+        Time.BeginFrame(realDelta);
+        Scenes.AdvanceBackgroundLoads(Time.UnscaledDeltaTime);
+
+        Lifecycle.RunPendingStarts();
+        int steps = Time.TakeDueFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                foreach (var m in modules) Guard(m, static (mod, dt) => mod.FixedStep(dt), Time.FixedDeltaTime);
+            }
+            finally { Time.InFixedStep = false; }
+            Lifecycle.RunPendingStarts();
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdates();
+        Scheduler.ResumeRoutines();
+        Scheduler.FireDueCalls();
+        foreach (var m in modules) Guard(m, static (mod, _) => mod.Update(), 0f);
+        Lifecycle.RunLateUpdates();
+        foreach (var m in modules) Guard(m, static (mod, _) => mod.LateUpdate(), 0f);
+
+        EndOfFrame();
+        Time.EndFrame();
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed on the manual clock.</summary>
+    public void RunFor(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Options.FrameDelta - 1e-4f);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    void Guard(EngineModule module, Action<EngineModule, float> step, float dt)
+    {
+        try { step(module, dt); }
+        catch (Exception e) { Log.Error($"{module.GetType().Name} failed: {e}"); }
+    }
+
+    void EndOfFrame()
+    {
+        double now = Time.TimeAsDouble + 1e-6;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].Due > now) continue;
+            destroyQueue.Add(delayedDestroys[i].Target);
+            delayedDestroys.RemoveAt(i);
+        }
+        // Destroying may queue more (OnDestroy of one object destroying another): drain until quiet.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var objects = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in objects) DestroyNow(go);
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+        }
+        Scenes.EndOfFrame();
+        Lifecycle.CompactLists();
+        foreach (var m in modules) Guard(m, static (mod, _) => mod.EndOfFrame(), 0f);
+        Input.EndFrame();
+    }
+
+    public void Destroy(GameObject target, float delaySeconds = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (target.IsTemplate) { DestroyNow(target); return; }
+        if (delaySeconds > 0f) delayedDestroys.Add((target, Time.TimeAsDouble + delaySeconds));
+        else if (!destroyQueue.Contains(target)) destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component target)
+    {
+        if (target is Transform) throw new InvalidOperationException("A transform goes only with its object.");
+        if (!target.IsDestroyed && !componentDestroyQueue.Contains(target)) componentDestroyQueue.Add(target);
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
+        go.MarkDestroyed();
+        var parent = go.Transform.Parent;
+        if (parent is null) Scenes.RemoveRoot(go);
+        else parent.DetachChildForDestroy(go.Transform);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Lifecycle.Destroyed(c);
+        c.GameObject.Detach(c);
+    }
+
+    internal void NotifyComponentDestroyed(Component c)
+    {
+        foreach (var m in modules) m.ComponentDestroyed(c);
+    }
+
+    /// <summary>Copies a template (or any object) with its hierarchy; see <see cref="TemplateCopier"/>.</summary>
+    public GameObject Instantiate(GameObject template, Transform? parent = null) => TemplateCopier.Copy(this, template, parent);
+
+    /// <summary>The first active object of the loaded scenes with this name, depth first.</summary>
+    public GameObject? Find(string name) => FirstActive(go => go.Name == name);
+
+    /// <summary>The first active object of the loaded scenes with this tag, depth first.</summary>
+    public GameObject? FindWithTag(string tag) => FirstActive(go => go.Tag == tag);
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots) CollectActive(root, go => go.Tag == tag, found);
+        return [.. found];
+    }
+
+    /// <summary>The first active and enabled component of the type among the loaded scenes.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots.ToArray())
+            {
+                foreach (var c in root.GetComponentsInChildren<T>(includeInactive))
+                    if (includeInactive || c is not Component { Enabled: false }) return c;
+            }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots.ToArray())
+                foreach (var c in root.GetComponentsInChildren<T>(includeInactive))
+                    if (includeInactive || c is not Component { Enabled: false }) found.Add(c);
+        return [.. found];
+    }
+
+    GameObject? FirstActive(Func<GameObject, bool> match)
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                var found = FirstActiveIn(root, match);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    static GameObject? FirstActiveIn(GameObject go, Func<GameObject, bool> match)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (match(go)) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FirstActiveIn(child.GameObject, match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    static void CollectActive(GameObject go, Func<GameObject, bool> match, List<GameObject> found)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (match(go)) found.Add(go);
+        foreach (var child in go.Transform.Children) CollectActive(child.GameObject, match, found);
+    }
+
+    internal void ReportException(GameObject? owner, string where, Exception e) =>
+        Log.Error($"Exception in {where} of '{owner?.Name}': {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    public void Dispose()
+    {
+        Settings.Flush();
+        Log.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Groundworks.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, double GameTime);
+
+/// <summary>
+/// The game's diagnostic log: every line goes to the log file (and the console when asked) and to
+/// <see cref="Written"/> listeners; the last few hundred are kept for tests and the on-screen console.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    const int RecentCapacity = 512;
+
+    readonly Queue<LogEntry> recent = new();
+    readonly StreamWriter? file;
+    readonly bool toConsole;
+    readonly Func<double> gameTime;
+
+    public event Action<LogEntry>? Written;
+
+    public string? FilePath { get; }
+
+    public Log(string? filePath, bool toConsole, Func<double>? gameTime = null)
+    {
+        this.toConsole = toConsole;
+        this.gameTime = gameTime ?? (() => 0);
+        if (filePath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = filePath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (toConsole) Console.Error.WriteLine($"[warning] cannot open log file {filePath}: {e.Message}");
+        }
+    }
+
+    public IReadOnlyCollection<LogEntry> Recent => recent;
+
+    public int ErrorCount { get; private set; }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, gameTime());
+        if (level == LogLevel.Error) ErrorCount++;
+        if (recent.Count == RecentCapacity) recent.Dequeue();
+        recent.Enqueue(entry);
+        string line = level == LogLevel.Info ? message : $"[{level.ToString().ToLowerInvariant()}] {message}";
+        if (toConsole) (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+        try { file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        catch (IOException) { }
+        Written?.Invoke(entry);
+    }
+
+    public void Dispose() => file?.Dispose();
+}
