@@ -51,6 +51,11 @@ public sealed class Clock
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>How far the game time has run past the last fixed step, as a fraction of a step (0…1):
+    /// the weight for drawing poses between the last two physics steps.</summary>
+    public float FixedStepFraction =>
+        (float)Math.Clamp((gameTime - fixedStepsDone * (double)FixedDeltaTime) / FixedDeltaTime, 0.0, 1.0);
+
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
