@@ -25,7 +25,6 @@ public sealed class AdOverlays : EngineModule
             Closed?.Invoke(o);
         });
         open.Add(overlay);
-        Engine.Log.Info($"{network}: showing a sample {kind.ToLowerInvariant()} advertisement");
         Shown?.Invoke(overlay);
         return overlay;
     }
