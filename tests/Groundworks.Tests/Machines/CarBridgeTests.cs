@@ -22,6 +22,7 @@ public sealed class CarBridgeTests : IDisposable
             bridge = new GameObject("Controls").AddComponent<CarControls>(c =>
                 (c.steer, c.gas_brake, c.handbrake) = ("Steer", "Pedal", "Handbrake"));
         });
+        t.Frames(1); // the scene's vehicles start and announce themselves
     }
 
     public void Dispose() => t.Dispose();
