@@ -17,7 +17,7 @@ public sealed class FreeLookCamera : Component
     public string YawAxis = VehicleCamera.OrbitYawAxis;
     public string PitchAxis = VehicleCamera.OrbitPitchAxis;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         float dt = Engine.Time.DeltaTime;
         var input = Engine.Input;

@@ -33,12 +33,12 @@ public sealed class OrbitCameraRig : Component
         motor.Activated(this);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (active is null && GetComponent<CameraMotor>() is { } first) Activate(first, handOver: false);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (active is null) return;
         float dt = Engine.Time.DeltaTime;

@@ -28,7 +28,7 @@ public sealed class VehicleCamera : Component
 
     public void SetThirdPersonMode() => Mode = VehicleCameraMode.ThirdPerson;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Target is null) return;
         float dt = Engine.Time.DeltaTime;

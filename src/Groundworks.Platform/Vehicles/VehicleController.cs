@@ -22,7 +22,7 @@ public sealed class VehicleController : Component
     /// boost 0…1 (a multiplier of extra engine force).</summary>
     public float gasInput, brakeInput, steerInput, handbrakeInput, boostInput;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (canControl) playerVehicleSpawned?.Invoke(this);
     }
