@@ -20,7 +20,7 @@ public class HudSampleTests
         public int Steps = 4;
         public List<string> Events = [];
 
-        protected internal override void Start()
+        protected override void Start()
         {
             BlackScreen.FadeTo(0f, 1f).WhenDone(() => Events.Add("faded in"));
             BriefingPanel.MoveAnchoredYTo(-BriefingPanel.AnchoredY, 1f).WithEase(Ease.OutBounce);
