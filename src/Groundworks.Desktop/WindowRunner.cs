@@ -27,6 +27,7 @@ public static class WindowRunner
             first = false;
 
             window.DrawScene(engine);
+            window.DrawOverlay(engine);
             bool screenshotDue = options.Screenshot is not null && clock.Time >= (options.ScreenshotAt ?? 0f) - 1e-4f;
             if (screenshotDue)
             {

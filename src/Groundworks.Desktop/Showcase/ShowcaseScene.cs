@@ -41,6 +41,7 @@ public static class ShowcaseScene
 
         var cube = Solid("Cube", Mesh.Unit(PrimitiveShape.Box), Orange, new(2f, 0.5f, 3f));
         cube.AddComponent<AxisMover>();
+        ShowcaseHud.Build(cube);
     }
 
     static void BuildExcavator(Vector3 at)
