@@ -183,8 +183,10 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var rb = b.Component;
         var body = b.Body;
         if (body.MotionType != MotionType.Dynamic || !body.IsActive) return;
-        if (rb.Drag > 0f) body.Velocity *= 1f / (1f + rb.Drag * dt);
-        if (rb.AngularDrag > 0f) body.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+        // Straight on the body data: Jitter's velocity setters would wake the body and keep it from ever sleeping.
+        ref var data = ref body.Data;
+        if (rb.Drag > 0f) data.Velocity *= 1f / (1f + rb.Drag * dt);
+        if (rb.AngularDrag > 0f) data.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
     }
 
     void UpdateMass(BodyEntry b)
@@ -254,7 +256,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var scale = t.LossyScale;
         entry.Scale = scale;
         entry.Owner = owner;
-        var shape = new ColliderShape(entry, collider.CreateShape(scale), JVector.Zero, JMatrix.Identity)
+        var shape = new ColliderShape(entry, collider.CreateShape(scale))
         {
             IsTrigger = collider.IsTrigger,
             Layer = LayerOf(entry),
@@ -361,8 +363,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Transform t, Vector3 scale)
     {
         var collider = entry.Collider;
-        shape.Translation = collider.Center * scale;
-        shape.Transformation = JMatrix.CreateFromQuaternion(collider.ShapeRotation);
+        shape.Place(collider.Center * scale, collider.ShapeRotation);
     }
 
     static void PlaceInOwner(ColliderEntry entry, ColliderShape shape, BodyEntry owner)
@@ -372,8 +373,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var bodyTransform = owner.Component.Transform;
         var inverseBody = Quaternion.Inverse(bodyTransform.Rotation);
         var centre = t.TransformPoint(collider.Center);
-        shape.Translation = Vector3.Transform(centre - bodyTransform.Position, inverseBody);
-        shape.Transformation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(inverseBody * t.Rotation * collider.ShapeRotation));
+        shape.Place(Vector3.Transform(centre - bodyTransform.Position, inverseBody),
+            Quaternion.Normalize(inverseBody * t.Rotation * collider.ShapeRotation));
     }
 
     static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
