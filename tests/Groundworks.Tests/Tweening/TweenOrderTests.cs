@@ -109,9 +109,13 @@ public class TweenOrderTests
         arrow.MoveAnchoredYTo(-50, 0.5f);
         arrow.Transform.ScaleYTo(0.75f, 0.5f);
         arrow.Transform.ScaleXTo(2f, 1f);
+        arrow.Transform.MoveLocalYTo(3f, 0.5f);
+        arrow.Transform.MoveLocalZTo(-2f, 1f);
+        arrow.Transform.MoveXTo(7f, 0.25f);
         t.Frames(61);
         Assert.Equal(new Vector2(100, -50), arrow.AnchoredPosition);
         Assert.Equal(new Vector3(2f, 0.75f, 1f), arrow.Transform.LocalScale);
+        Assert.Equal(new Vector3(7f, 3f, -2f), arrow.Transform.LocalPosition);
     }
 
     [Fact]
