@@ -21,7 +21,7 @@ public static class CrossPromoTemplate
 
         var promo = AdWidgets.Child(root, "CrossPromo");
         AdWidgets.Rect(promo).Stretch();
-        promo.AddComponent<CanvasGroup>();
+        promo.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         promo.AddComponent<CrossPromo>();
 
         var backdrop = AdWidgets.Panel(promo, "_promoBackdrop", AdWidgets.Charcoal.WithAlpha(0.94f));

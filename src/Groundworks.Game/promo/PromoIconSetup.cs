@@ -12,7 +12,7 @@ public static class PromoIconSetup
         var frame = AdWidgets.Panel(canvas, "PromoIcon", AdWidgets.ConstructionYellow, radius: 20f);
         AdWidgets.Rect(frame.GameObject).Place(anchor, position, new(size, size));
         var go = frame.GameObject;
-        go.AddComponent<CanvasGroup>();
+        go.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         go.AddComponent<Button>();
         var picture = AdWidgets.Child(go, "PromoIconPicture");
         AdWidgets.Rect(picture).Stretch(6f);
