@@ -25,6 +25,9 @@ public sealed class VehicleController : Component
     /// <summary>The wheels, placed by the vehicle's model.</summary>
     public List<VehicleWheel> Wheels = [];
 
+    /// <summary>Steered wheels sit at the back (forklifts), so they turn the other way for the same heading change.</summary>
+    public bool ReverseSteering;
+
     /// <summary>Kilograms of the whole vehicle.</summary>
     public float Mass = 8000f;
 
