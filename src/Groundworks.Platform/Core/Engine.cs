@@ -254,6 +254,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Settings.Flush();
+        foreach (var m in modules) (m as IDisposable)?.Dispose();
         Log.Dispose();
         if (current == this) current = null;
     }
