@@ -23,6 +23,10 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>From this many bodies on the step uses Jitter's worker threads.</summary>
     public const int MultiThreadedBodyCount = 150;
 
+    /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
+    /// velocity (pushing dynamic bodies aside); a longer jump places it without touching anything on the way.</summary>
+    public const float MaximumKinematicSweep = 2f;
+
     readonly List<BodyEntry> bodies = [];
     readonly List<ColliderEntry> colliders = [];
     readonly Dictionary<ulong, ColliderShape> shapesById = [];
@@ -153,15 +157,41 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var t = b.Component.Transform;
             if (t.ChangeStamp != b.Stamp)
             {
-                body.Position = t.Position;
-                body.Orientation = t.Rotation;
-                b.ResetPoses(t.Position, t.Rotation);
                 b.Stamp = t.ChangeStamp;
+                var target = t.Position;
+                var turn = t.Rotation;
+                if (body.MotionType == MotionType.Kinematic && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep)
+                {
+                    // Carried there by velocity during the step, so it pushes what lies in its way.
+                    b.SweepTarget = target;
+                    b.SweepTurn = turn;
+                    b.Sweeping = true;
+                    body.Velocity = (target - (Vector3)body.Position) / dt;
+                    body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, dt);
+                    body.SetActivationState(true);
+                }
+                else
+                {
+                    body.Position = target;
+                    body.Orientation = turn;
+                    b.ResetPoses(target, turn);
+                }
             }
             if (b.MassDirty) UpdateMass(b);
             ApplyPendingForces(b, dt);
             ApplyDrag(b, dt);
         }
+    }
+
+    static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f) delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sine = axis.Length();
+        if (sine < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sine, delta.W);
+        return axis / sine * (angle / dt);
     }
 
     static void ApplyPendingForces(BodyEntry b, float dt)
@@ -203,6 +233,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             b.PreviousPosition = b.CurrentPosition;
             b.PreviousRotation = b.CurrentRotation;
             var body = b.Body;
+            if (b.Sweeping)
+            {
+                b.Sweeping = false;
+                body.Position = b.SweepTarget;
+                body.Orientation = b.SweepTurn;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
             if (!body.IsActive) continue;
             Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
