@@ -253,6 +253,9 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // Modules that hold outside resources (a server, open connections) release them with the game.
+        foreach (var m in modules)
+            if (m is IDisposable disposable) disposable.Dispose();
         Settings.Flush();
         Log.Dispose();
         if (current == this) current = null;
