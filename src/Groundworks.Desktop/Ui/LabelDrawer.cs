@@ -19,11 +19,22 @@ public sealed class LabelDrawer(FontLibrary fonts)
 
     sealed class Piece
     {
-        public required byte[] Utf8;
-        public required Color? Color;
-        public required float? Size;
-        public required bool Bold;
+        /// <summary>The text as UTF-8 with a closing zero (the buffer may be longer).</summary>
+        public byte[] Utf8 = [0];
+        public Color? Color;
+        public float? Size;
+        public bool Bold;
         public bool EndsLine;
+
+        public bool IsEmpty => Utf8[0] == 0;
+
+        public void SetText(string text, int start, int length)
+        {
+            int bytes = Encoding.UTF8.GetMaxByteCount(length) + 1;
+            if (Utf8.Length < bytes) Utf8 = new byte[bytes];
+            int written = Encoding.UTF8.GetBytes(text, start, length, Utf8, 0);
+            Utf8[written] = 0;
+        }
     }
 
     sealed class Parsed
@@ -84,7 +95,7 @@ public sealed class LabelDrawer(FontLibrary fonts)
 
     unsafe void DrawPiece(Piece piece, float size, Vector2 at, Color color, bool outline)
     {
-        if (piece.Utf8.Length <= 1) return;
+        if (piece.IsEmpty) return;
         var font = fonts.Get((int)MathF.Round(size), piece.Bold);
         fixed (byte* utf8 = piece.Utf8)
         {
@@ -101,7 +112,7 @@ public sealed class LabelDrawer(FontLibrary fonts)
 
     unsafe float Measure(Piece piece, float size)
     {
-        if (piece.Utf8.Length <= 1) return 0f;
+        if (piece.IsEmpty) return 0f;
         var font = fonts.Get((int)MathF.Round(size), piece.Bold);
         fixed (byte* utf8 = piece.Utf8) return Raylib.MeasureTextEx(font, (sbyte*)utf8, size, Spacing).X;
     }
@@ -116,21 +127,31 @@ public sealed class LabelDrawer(FontLibrary fonts)
         cached.Text = label.Text;
         cached.Rich = label.RichText;
         cached.Bold = label.Bold;
+        // Plain single-line text, such as a counter that changes every frame, reuses its piece and buffer.
+        if (label.Text.AsSpan().IndexOfAny('<', '\n') < 0)
+        {
+            if (cached.Pieces.Count != 1) { cached.Pieces.Clear(); cached.Pieces.Add(new Piece()); }
+            var only = cached.Pieces[0];
+            only.SetText(label.Text, 0, label.Text.Length);
+            only.Color = null;
+            only.Size = null;
+            only.Bold = label.Bold;
+            only.EndsLine = true;
+            return cached;
+        }
         cached.Pieces.Clear();
         var runs = label.RichText ? RichText.Parse(label.Text, label.Bold) : [new TextRun(label.Text, label.Bold, null, null)];
         foreach (var run in runs)
         {
-            var lines = run.Text.Split('\n');
-            for (int i = 0; i < lines.Length; i++)
+            int start = 0;
+            while (true)
             {
-                cached.Pieces.Add(new Piece
-                {
-                    Utf8 = Encoding.UTF8.GetBytes(lines[i] + "\0"),
-                    Color = run.Color,
-                    Size = run.Size,
-                    Bold = run.Bold,
-                    EndsLine = i < lines.Length - 1,
-                });
+                int end = run.Text.IndexOf('\n', start);
+                var piece = new Piece { Color = run.Color, Size = run.Size, Bold = run.Bold, EndsLine = end >= 0 };
+                piece.SetText(run.Text, start, (end < 0 ? run.Text.Length : end) - start);
+                cached.Pieces.Add(piece);
+                if (end < 0) break;
+                start = end + 1;
             }
         }
         if (cached.Pieces.Count > 0) cached.Pieces[^1].EndsLine = true;
