@@ -368,12 +368,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var shape = entry.Shape;
             if (shape is null) continue;
             var layerName = entry.GameObject.Layer;
-            if (!ReferenceEquals(layerName, entry.LayerName)) shape.Layer = LayerOf(entry);
+            bool relayered = !ReferenceEquals(layerName, entry.LayerName) && Layers.IndexOf(layerName) != shape.Layer;
+            if (!ReferenceEquals(layerName, entry.LayerName) && !relayered) entry.LayerName = layerName;
             var t = collider.Transform;
-            if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty) continue;
+            if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty && !relayered) continue;
 
             var owner = FindOwner(collider);
-            if (owner != entry.Owner)
+            // Jitter keeps a pair's contact once made, whatever the filters say later: a collider that changes
+            // layer or turns trigger (or solid) gets a fresh shape, so the new rules hold from this step on.
+            if (owner != entry.Owner || relayered || collider.IsTrigger != shape.IsTrigger)
             {
                 Detach(entry);
                 Attach(entry, owner);
@@ -383,7 +386,6 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             if (entry.GeometryDirty || scale != entry.Scale)
             {
                 collider.ResizeShape(shape.OriginalShape, scale);
-                shape.IsTrigger = collider.IsTrigger;
                 entry.Scale = scale;
                 entry.GeometryDirty = true;
                 if (owner is not null) owner.MassDirty = true;
