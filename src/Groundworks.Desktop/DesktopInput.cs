@@ -31,8 +31,9 @@ public sealed class DesktopInput
         }
 
         var pad = ReadPad();
-        foreach (var (button, key) in bindings.PadKeys)
+        for (int i = 0; i < bindings.PadKeys.Count; i++)
         {
+            var (button, key) = bindings.PadKeys[i];
             bool down = pad.IsDown(button), was = (padHeld & button) != 0;
             if (down && !was) input.PressKey(key);
             else if (!down && was) input.ReleaseKey(key);

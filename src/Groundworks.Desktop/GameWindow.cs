@@ -24,7 +24,7 @@ public sealed class GameWindow : IDisposable
     {
         if (!DisplayCheck.HasDisplay()) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (limitFrameRate) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
@@ -49,6 +49,9 @@ public sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         Scene.Draw(engine, Width, Height);
     }
+
+    /// <summary>Draws what lies over the 3D view: the canvases.</summary>
+    public void DrawOverlay(Engine engine) { }
 
     public static void EndFrame() => Raylib.EndDrawing();
 

@@ -25,6 +25,7 @@ public sealed class AdOverlays : EngineModule
             Closed?.Invoke(o);
         });
         open.Add(overlay);
+        AdScreen.For(Engine);
         Shown?.Invoke(overlay);
         return overlay;
     }

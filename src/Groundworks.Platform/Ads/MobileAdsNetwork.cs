@@ -26,7 +26,11 @@ public sealed class MobileAdsNetwork : EngineModule
 
     AdLoadQueue Loads => loads ??= new AdLoadQueue(Engine.Options.Seed * 31 + 1);
 
-    internal void Register(AdView view) => views.Add(view);
+    internal void Register(AdView view)
+    {
+        views.Add(view);
+        AdScreen.For(Engine);
+    }
 
     internal void BeginLoad(Action<bool> done) => Loads.Add(Engine.Time.UnscaledTimeAsDouble, Simulation, done);
 

@@ -31,7 +31,7 @@ public sealed class Download : IPendingOperation
     public byte[] Bytes { get; private set; } = [];
 
     /// <summary>The decoded picture of a picture download that succeeded.</summary>
-    public DecodedPicture? Picture { get; private set; }
+    public Picture? Picture { get; private set; }
 
     /// <summary>0 to 1 while the body arrives; exactly 1 only once the whole body has arrived and was accepted.</summary>
     public float Progress
@@ -56,7 +56,7 @@ public sealed class Download : IPendingOperation
         Interlocked.Exchange(ref bytesReceived, received);
     }
 
-    internal void Succeed(byte[] bytes, string text, DecodedPicture? picture)
+    internal void Succeed(byte[] bytes, string text, Picture? picture)
     {
         Bytes = bytes;
         Text = text;

@@ -7,7 +7,7 @@ namespace Groundworks.Platform.Net;
 public static class PictureDecoder
 {
     /// <summary>The picture, or an error text saying why it was refused.</summary>
-    public static (DecodedPicture? Picture, string? Error) Decode(byte[] bytes, int maxSide)
+    public static (Picture? Picture, string? Error) Decode(byte[] bytes, int maxSide)
     {
         try
         {
@@ -19,7 +19,7 @@ public static class PictureDecoder
                     return (null, $"picture of {found.Width} x {found.Height} is larger than {maxSide} x {maxSide}");
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            return (new DecodedPicture(image.Width, image.Height, image.Data), null);
+            return (new Picture(image.Width, image.Height, image.Data) { Name = "downloaded picture" }, null);
         }
         // The decoder reports broken data with whatever exception its format reader meets first.
         catch (Exception e)

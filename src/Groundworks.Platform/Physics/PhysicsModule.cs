@@ -23,6 +23,10 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>From this many bodies on the step uses Jitter's worker threads.</summary>
     public const int MultiThreadedBodyCount = 150;
 
+    /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
+    /// velocity (pushing dynamic bodies aside); a longer jump places it without touching anything on the way.</summary>
+    public const float MaximumKinematicSweep = 2f;
+
     readonly List<BodyEntry> bodies = [];
     readonly List<ColliderEntry> colliders = [];
     readonly Dictionary<ulong, ColliderShape> shapesById = [];
@@ -153,15 +157,41 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var t = b.Component.Transform;
             if (t.ChangeStamp != b.Stamp)
             {
-                body.Position = t.Position;
-                body.Orientation = t.Rotation;
-                b.ResetPoses(t.Position, t.Rotation);
                 b.Stamp = t.ChangeStamp;
+                var target = t.Position;
+                var turn = t.Rotation;
+                if (body.MotionType == MotionType.Kinematic && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep)
+                {
+                    // Carried there by velocity during the step, so it pushes what lies in its way.
+                    b.SweepTarget = target;
+                    b.SweepTurn = turn;
+                    b.Sweeping = true;
+                    body.Velocity = (target - (Vector3)body.Position) / dt;
+                    body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, dt);
+                    body.SetActivationState(true);
+                }
+                else
+                {
+                    body.Position = target;
+                    body.Orientation = turn;
+                    b.ResetPoses(target, turn);
+                }
             }
             if (b.MassDirty) UpdateMass(b);
             ApplyPendingForces(b, dt);
             ApplyDrag(b, dt);
         }
+    }
+
+    static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f) delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sine = axis.Length();
+        if (sine < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sine, delta.W);
+        return axis / sine * (angle / dt);
     }
 
     static void ApplyPendingForces(BodyEntry b, float dt)
@@ -183,8 +213,10 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var rb = b.Component;
         var body = b.Body;
         if (body.MotionType != MotionType.Dynamic || !body.IsActive) return;
-        if (rb.Drag > 0f) body.Velocity *= 1f / (1f + rb.Drag * dt);
-        if (rb.AngularDrag > 0f) body.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+        // Straight on the body data: Jitter's velocity setters would wake the body and keep it from ever sleeping.
+        ref var data = ref body.Data;
+        if (rb.Drag > 0f) data.Velocity *= 1f / (1f + rb.Drag * dt);
+        if (rb.AngularDrag > 0f) data.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
     }
 
     void UpdateMass(BodyEntry b)
@@ -201,6 +233,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             b.PreviousPosition = b.CurrentPosition;
             b.PreviousRotation = b.CurrentRotation;
             var body = b.Body;
+            if (b.Sweeping)
+            {
+                b.Sweeping = false;
+                body.Position = b.SweepTarget;
+                body.Orientation = b.SweepTurn;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
             if (!body.IsActive) continue;
             Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
@@ -254,7 +294,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var scale = t.LossyScale;
         entry.Scale = scale;
         entry.Owner = owner;
-        var shape = new ColliderShape(entry, collider.CreateShape(scale), JVector.Zero, JMatrix.Identity)
+        var shape = new ColliderShape(entry, collider.CreateShape(scale))
         {
             IsTrigger = collider.IsTrigger,
             Layer = LayerOf(entry),
@@ -361,8 +401,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Transform t, Vector3 scale)
     {
         var collider = entry.Collider;
-        shape.Translation = collider.Center * scale;
-        shape.Transformation = JMatrix.CreateFromQuaternion(collider.ShapeRotation);
+        shape.Place(collider.Center * scale, collider.ShapeRotation);
     }
 
     static void PlaceInOwner(ColliderEntry entry, ColliderShape shape, BodyEntry owner)
@@ -372,8 +411,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var bodyTransform = owner.Component.Transform;
         var inverseBody = Quaternion.Inverse(bodyTransform.Rotation);
         var centre = t.TransformPoint(collider.Center);
-        shape.Translation = Vector3.Transform(centre - bodyTransform.Position, inverseBody);
-        shape.Transformation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(inverseBody * t.Rotation * collider.ShapeRotation));
+        shape.Place(Vector3.Transform(centre - bodyTransform.Position, inverseBody),
+            Quaternion.Normalize(inverseBody * t.Rotation * collider.ShapeRotation));
     }
 
     static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Jitter2;
+using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Groundworks.Platform;
@@ -64,7 +66,7 @@ internal sealed class TriggerTracker(World world, PhysicsLayers layers)
             var otherBody = otherEntry.Body!;
             var otherPosition = otherBody.Position;
             var otherOrientation = otherBody.Orientation;
-            bool overlapping = NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition);
+            bool overlapping = Overlaps(shape, position, orientation, other, otherPosition, otherOrientation);
             if (!overlapping)
             {
                 if (!known) pairs.Remove(key);
@@ -78,6 +80,18 @@ internal sealed class TriggerTracker(World world, PhysicsLayers layers)
             pair.Seen = round;
             events.Add(new PhysicsEvent(known ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, pair.A, pair.B));
         }
+    }
+
+    static bool Overlaps(ColliderShape a, JVector positionA, JQuaternion orientationA, ColliderShape b, JVector positionB, JQuaternion orientationB)
+    {
+        if (a.OriginalShape is BoxShape boxA && b.OriginalShape is BoxShape boxB)
+        {
+            Quaternion turnA = orientationA, turnB = orientationB;
+            var centreA = (Vector3)positionA + Vector3.Transform(a.Offset, turnA);
+            var centreB = (Vector3)positionB + Vector3.Transform(b.Offset, turnB);
+            return BoxOverlap.Test(centreA, turnA * a.Turn, (Vector3)boxA.Size * 0.5f, centreB, turnB * b.Turn, (Vector3)boxB.Size * 0.5f);
+        }
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
     }
 
     bool CanPair(ColliderEntry a, ColliderEntry b, ColliderShape shapeA, ColliderShape shapeB)

@@ -22,6 +22,15 @@ public sealed class VehicleController : Component
     /// boost 0…1 (a multiplier of extra engine force).</summary>
     public float gasInput, brakeInput, steerInput, handbrakeInput, boostInput;
 
+    /// <summary>The wheels, placed by the vehicle's model.</summary>
+    public List<VehicleWheel> Wheels = [];
+
+    /// <summary>Steered wheels sit at the back (forklifts), so they turn the other way for the same heading change.</summary>
+    public bool ReverseSteering;
+
+    /// <summary>Kilograms of the whole vehicle.</summary>
+    public float Mass = 8000f;
+
     protected override void Start()
     {
         if (canControl) playerVehicleSpawned?.Invoke(this);

@@ -1,5 +1,6 @@
 using Groundworks.Game;
 using Groundworks.Platform;
+using Groundworks.Platform.Net;
 using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Ads;
@@ -54,6 +55,26 @@ public sealed class AdsRun : IDisposable
             Engine.Frame();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>Runs frames until no download has been in flight for a few frames, so that every routine
+    /// waiting on one has resumed.</summary>
+    public void Settle(double maxRealSeconds = 15)
+    {
+        var web = WebRequests.For(Engine);
+        int quiet = 0;
+        FramesUntil(() => (quiet = web.Running == 0 ? quiet + 1 : 0) >= 3, maxRealSeconds);
+    }
+
+    /// <summary>A scene holding a copy of the promotion interstitial template, which starts fetching at once.</summary>
+    public CrossPromo LoadCrossPromo(Action<Scene>? more = null)
+    {
+        Test.LoadScene("Promo", scene =>
+        {
+            more?.Invoke(scene);
+            Component.Instantiate(CrossPromoTemplate.Create());
+        });
+        return Engine.FindObjectOfType<CrossPromo>()!;
     }
 
     /// <summary>A scene holding the advertising object with these sequences and settings.</summary>

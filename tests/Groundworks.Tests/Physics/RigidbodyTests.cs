@@ -47,6 +47,29 @@ public sealed class RigidbodyTests
         Assert.Equal(7f, kinematic.Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_kinematic_platform_moved_by_its_transform_lifts_what_rests_on_it()
+    {
+        using var t = new TestEngine();
+        GameObject platform = null!, crate = null!;
+        t.LoadScene("S", _ =>
+        {
+            platform = PhysicsScene.Box("Platform", new Vector3(0, 0, 0), size: new Vector3(4, 0.5f, 4));
+            platform.GetComponent<Rigidbody>()!.IsKinematic = true;
+            crate = PhysicsScene.Box("Crate", new Vector3(0, 0.8f, 0));
+        });
+        t.Seconds(1f);
+        float restingGap = crate.Transform.Position.Y - platform.Transform.Position.Y;
+        for (int i = 0; i < 120; i++)
+        {
+            platform.Transform.Position += new Vector3(0, 0.02f, 0);
+            t.Frames(1);
+        }
+        Assert.Equal(2.4f, platform.Transform.Position.Y, 3);
+        Assert.InRange(crate.Transform.Position.Y - platform.Transform.Position.Y, restingGap - 0.05f, restingGap + 0.05f);
+        Assert.InRange(crate.Transform.Position.X, -0.05f, 0.05f);
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 10f, 2f, 5f)]
     [InlineData(ForceMode.VelocityChange, 3f, 2f, 3f)]

@@ -12,12 +12,9 @@ public static class TruckChassis
     static readonly Dictionary<(float, float), Mesh> wheelMeshes = [];
     static readonly Lock wheelLock = new();
 
-    /// <summary>One wheel pivot on the chassis.</summary>
-    public sealed record WheelSlot(Transform Pivot, float Radius, bool Steered, bool Driven);
-
     /// <summary>Builds frame, cab and wheels under <paramref name="root"/>. Axles are given by their Z; the first
     /// <paramref name="steeredAxles"/> steer, the rest are driven.</summary>
-    public static List<WheelSlot> Add(Transform root, float length, float width, float[] axles, int steeredAxles,
+    public static List<VehicleWheel> Add(Transform root, float length, float width, float[] axles, int steeredAxles,
         float wheelDiameter, Color cabColor, float cabLength = 2.0f, float cabHeight = 1.9f, bool bigCab = true)
     {
         float frameY = wheelDiameter * 0.5f + 0.15f;
@@ -41,7 +38,7 @@ public static class TruckChassis
             Box(new(width * 0.3f, 0.12f, 0.2f), new(0, cabBase + cabHeight + 0.06f, cabZ), MachinePalette.Orange));
         Part(root, "Cab", cab);
 
-        var slots = new List<WheelSlot>();
+        var slots = new List<VehicleWheel>();
         var wheel = WheelMesh(wheelDiameter, wheelDiameter * 0.38f);
         float track = width / 2f - wheelDiameter * 0.19f;
         for (int a = 0; a < axles.Length; a++)
@@ -50,7 +47,7 @@ public static class TruckChassis
             foreach (float side in new[] { -1f, 1f })
             {
                 var pivot = Part(root, $"Wheel {a}{(side < 0 ? 'L' : 'R')}", wheel, new(side * track, wheelDiameter / 2f, axles[a]));
-                slots.Add(new WheelSlot(pivot, wheelDiameter / 2f, steered, !steered));
+                slots.Add(new VehicleWheel { Pivot = pivot, Radius = wheelDiameter / 2f, Steered = steered, Driven = !steered, Handbrake = !steered });
             }
         }
         return slots;
