@@ -20,10 +20,6 @@ public sealed class Picture
         Id = Interlocked.Increment(ref lastId);
     }
 
-    /// <summary>A picture of a downloaded image (sharing its pixel array).</summary>
-    public static Picture From(Net.DecodedPicture decoded, string name = "download") =>
-        new(decoded.Width, decoded.Height, decoded.Rgba) { Name = name };
-
     public int Width { get; }
 
     public int Height { get; }

@@ -47,7 +47,5 @@ public class PictureTests
         p.MarkChanged();
         Assert.Equal(1, p.Version);
         Assert.NotEqual(p.Id, new Picture(1, 1).Id);
-        var downloaded = Picture.From(new Groundworks.Platform.Net.DecodedPicture(1, 1, [255, 0, 0, 255]));
-        Assert.Equal(new Color(1, 0, 0), downloaded.GetPixel(0, 0));
     }
 }
