@@ -97,15 +97,15 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < number && count < maxParticles; i++) Spawn();
     }
 
-    protected internal override void Awake() => random = new Random(Engine.Random.Range(0, int.MaxValue));
+    protected override void Awake() => random = new Random(Engine.Random.Range(0, int.MaxValue));
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ParticleModule.Of(Engine).Add(this);
         if (PlayOnAwake) IsPlaying = true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Engine.GetModule<ParticleModule>()?.Remove(this);
         Clear();

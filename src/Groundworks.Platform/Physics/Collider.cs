@@ -50,9 +50,9 @@ public abstract class Collider : Component
         if (Entry is not null) Entry.GeometryDirty = true;
     }
 
-    protected internal override void OnEnable() => PhysicsModule.Of(Engine).Register(this);
+    protected override void OnEnable() => PhysicsModule.Of(Engine).Register(this);
 
-    protected internal override void OnDisable() => Engine.GetModule<PhysicsModule>()?.Unregister(this);
+    protected override void OnDisable() => Engine.GetModule<PhysicsModule>()?.Unregister(this);
 
     protected static float Positive(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
 }

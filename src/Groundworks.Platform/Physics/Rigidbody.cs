@@ -211,7 +211,7 @@ public sealed class Rigidbody : Component
         angularVelocity = angular;
     }
 
-    protected internal override void OnEnable() => PhysicsModule.Of(Engine).Register(this);
+    protected override void OnEnable() => PhysicsModule.Of(Engine).Register(this);
 
-    protected internal override void OnDisable() => Engine.GetModule<PhysicsModule>()?.Unregister(this);
+    protected override void OnDisable() => Engine.GetModule<PhysicsModule>()?.Unregister(this);
 }

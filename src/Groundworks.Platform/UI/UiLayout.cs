@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Groundworks.Platform;
+
+/// <summary>
+/// Lays out every enabled canvas of the loaded scenes on a screen of a given size, in drawing order: canvases by
+/// rising sorting order (equal orders in the order they are found), and within a canvas each object before its
+/// children and children in sibling order, so later elements are drawn above earlier ones. Inactive objects and
+/// their children are left out, as are objects under a canvas group of alpha 0. An object without a
+/// <see cref="RectTransform"/> takes its parent's rectangle. Reuse one instance: laying out again allocates nothing.
+/// </summary>
+public sealed class UiLayout
+{
+    readonly List<UiElement> elements = [];
+    readonly List<Canvas> canvases = [];
+    readonly List<Canvas> sorted = [];
+
+    /// <summary>The elements of the last <see cref="Compute"/>, in drawing order.</summary>
+    public IReadOnlyList<UiElement> Elements => elements;
+
+    public float ScreenWidth { get; private set; }
+
+    public float ScreenHeight { get; private set; }
+
+    public IReadOnlyList<UiElement> Compute(Engine engine, float screenWidth, float screenHeight)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        elements.Clear();
+        canvases.Clear();
+        sorted.Clear();
+        Canvas.CollectAll(engine, canvases);
+        foreach (var canvas in canvases)
+            if (canvas.Enabled && canvas.IsRoot) InsertSorted(canvas);
+        foreach (var canvas in sorted) LayOut(canvas, screenWidth, screenHeight);
+        return elements;
+    }
+
+    void InsertSorted(Canvas canvas)
+    {
+        int at = sorted.Count;
+        while (at > 0 && sorted[at - 1].SortingOrder > canvas.SortingOrder) at--;
+        sorted.Insert(at, canvas);
+    }
+
+    void LayOut(Canvas canvas, float screenWidth, float screenHeight)
+    {
+        float scale = canvas.ScaleFor(screenWidth, screenHeight);
+        var size = new Vector2(screenWidth / scale, screenHeight / scale);
+        // Canvas units have Y up from the bottom-left corner; the screen has Y down from the top-left.
+        var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0f, screenHeight);
+        var state = new GroupState(1f, true, true);
+        Visit(canvas, canvas.GameObject, Vector2.Zero, size, toScreen, state, 0, isCanvasRoot: true);
+    }
+
+    readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks);
+
+    void Visit(Canvas canvas, GameObject go, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToScreen, GroupState state, int depth, bool isCanvasRoot)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (!isCanvasRoot && go.GetComponent<Canvas>() is { Enabled: false }) return;
+        Vector2 min = parentMin, size = parentSize;
+        var toScreen = parentToScreen;
+        if (!isCanvasRoot && go.GetComponent<RectTransform>() is { } rect)
+        {
+            var (localMin, localSize) = rect.RectIn(parentSize);
+            var pivot = parentMin + localMin + localSize * rect.Pivot;
+            var transform = go.Transform;
+            var scale = transform.LocalScale;
+            float turn = transform.LocalEulerAngles.Z * MathF.PI / 180f;
+            var local = Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateScale(scale.X, scale.Y)
+                        * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(pivot);
+            toScreen = local * parentToScreen;
+            min = parentMin + localMin;
+            size = localSize;
+        }
+
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group)
+                state = new GroupState(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.Blocks && group.BlocksPointer);
+        if (state.Alpha <= 0f) return;
+
+        Graphic? graphic = null;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g) { graphic = g; break; }
+
+        elements.Add(new UiElement(canvas, go, graphic, min, size, toScreen, state.Alpha, state.Interactable, state.Blocks, depth));
+
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(canvas, children[i].GameObject, min, size, toScreen, state, depth + 1, isCanvasRoot: false);
+    }
+}
