@@ -83,6 +83,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// drives bodies in lock-step with physics.</summary>
     public event Action<float>? Stepped;
 
+    /// <summary>The world matrix to draw <paramref name="transform"/> with: its own, moved along with the nearest
+    /// interpolating rigid body it sits on (see <see cref="Rigidbody.DrawOffset"/>).</summary>
+    public static Matrix4x4 DrawMatrix(Transform transform)
+    {
+        var world = transform.LocalToWorldMatrix;
+        var body = transform.GetComponentInParent<Rigidbody>();
+        return body is { Interpolate: true, Entry: not null } ? world * body.DrawOffset : world;
+    }
+
     protected override void FixedStep(float dt) => Step(dt);
 
     /// <summary>One physics step of <paramref name="dt"/> seconds. The engine calls it in every fixed step;

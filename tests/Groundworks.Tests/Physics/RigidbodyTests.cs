@@ -181,5 +181,10 @@ public sealed class RigidbodyTests
         Assert.True(drawn <= stepped + 1e-5f && drawn >= stepped - 3f * 0.02f - 1e-4f, $"drawn {drawn} stepped {stepped}");
         var offset = rb.DrawOffset;
         Assert.Equal(drawn - stepped, offset.Translation.X, 4);
+        var child = new GameObject("Lamp");
+        child.Transform.SetParent(rb.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var draw = PhysicsModule.DrawMatrix(child.Transform);
+        Assert.True(Vector3.Distance(new Vector3(drawn, 11, 0), draw.Translation) < 1e-4f, $"drawn at {draw.Translation}");
     }
 }
