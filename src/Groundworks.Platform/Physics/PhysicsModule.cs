@@ -158,7 +158,10 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         RemoveAt(bodies, entry.Index, static (e, i) => e.Index = i);
         World.Remove(entry.Body);
         foreach (var c in owned)
+        {
+            c.HasMoved = true;
             if (c.Collider.IsActiveAndEnabled) Attach(c, FindOwner(c.Collider));
+        }
     }
 
     void SyncBodies(float dt)
@@ -402,6 +405,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             if (owner is null)
             {
                 bool reshaped = entry.GeometryDirty;
+                if (t.ChangeStamp != entry.Stamp) entry.HasMoved = true;
                 PlaceInOwnBody(entry, shape, t, scale);
                 MoveOwnBody(entry, t.Position, t.Rotation, sweep: !reshaped);
             }
