@@ -1,3 +1,4 @@
+using Groundworks.Desktop.Showcase;
 using Groundworks.Game;
 using Groundworks.Game.Content;
 using Groundworks.Platform;
@@ -17,10 +18,12 @@ public static class GameHost
             Seed = options.Seed,
         });
         GameScenes.Register(engine);
+        ShowcaseScene.Register(engine);
         return engine;
     }
 
-    /// <summary>Opens the first scene, or the chosen level as if it had been picked in the menu.</summary>
+    /// <summary>Opens the chosen level as if it had been picked in the menu; a plain launch opens the showcase until
+    /// the game has its own first scenes.</summary>
     public static void Enter(Engine engine, LaunchOptions options)
     {
         if (options.Level is int level)
@@ -28,6 +31,7 @@ public static class GameHost
             Preferences.Instance.Level = level;
             engine.Scenes.LoadNow(SceneNames.GamePlay);
         }
-        else engine.Scenes.LoadNow(GameScenes.First);
+        else if (options.Autoplay is not null || options.Yard) engine.Scenes.LoadNow(GameScenes.First);
+        else engine.Scenes.LoadNow(ShowcaseScene.Name);
     }
 }

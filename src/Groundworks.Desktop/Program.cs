@@ -22,9 +22,15 @@ if (options.Version)
     Console.WriteLine($"Groundworks {typeof(CommandLine).Assembly.GetName().Version?.ToString(3)}");
     return 0;
 }
+// Checked before anything starts: without a display the window library would crash on its first drawing call.
+if (!options.Headless && !DisplayCheck.HasDisplay())
+{
+    Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+    return 1;
+}
 
 using var engine = GameHost.Create(options);
-if (!options.Headless)
-    engine.Log.Info("The window is not available in this build yet; running headless.");
 GameHost.Enter(engine, options);
-return HeadlessRunner.Run(engine, options);
+if (options.Headless) return HeadlessRunner.Run(engine, options);
+if (options.Bench) return FrameBench.Run(engine, options, Console.Out);
+return WindowRunner.Run(engine, options);

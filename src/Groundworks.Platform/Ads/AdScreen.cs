@@ -34,7 +34,7 @@ public sealed class AdScreen : EngineModule
     /// <summary>The close button of the full-screen overlay.</summary>
     public Button? CloseButton { get; private set; }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Engine.GetModule<MobileAdsNetwork>() is { } network)
         {

@@ -60,7 +60,7 @@ public sealed class InterstitialNetwork : EngineModule
         events.Add(DisplayedEvent);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         loads?.Advance(Engine.Time.UnscaledTimeAsDouble, Simulation);
         if (events.Count == 0) return;

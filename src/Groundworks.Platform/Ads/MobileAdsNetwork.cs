@@ -34,5 +34,5 @@ public sealed class MobileAdsNetwork : EngineModule
 
     internal void BeginLoad(Action<bool> done) => Loads.Add(Engine.Time.UnscaledTimeAsDouble, Simulation, done);
 
-    protected internal override void Update() => loads?.Advance(Engine.Time.UnscaledTimeAsDouble, Simulation);
+    protected override void Update() => loads?.Advance(Engine.Time.UnscaledTimeAsDouble, Simulation);
 }

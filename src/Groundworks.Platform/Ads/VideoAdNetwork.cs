@@ -56,7 +56,7 @@ public sealed class VideoAdNetwork : EngineModule
         if (play.Done is { } done) callbacks.Add(() => done(finished ? ShowResult.Finished : ShowResult.Skipped));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         double now = Engine.Time.UnscaledTimeAsDouble;
         if (playing is { } play && now - play.Overlay.ShownAt >= Simulation.VideoSeconds - 1e-6) play.Overlay.Close();

@@ -84,7 +84,7 @@ internal sealed class Lifecycle(Engine engine)
         Disable(c);
         engine.Scheduler.StopAll(c);
         engine.Scheduler.CancelInvoke(c, null);
-        if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        if (c.Awoken) Call(c, static x => x.RunOnDestroy(), "OnDestroy");
         c.IsDestroyed = true;
         listsNeedCompacting = true;
         engine.NotifyComponentDestroyed(c);
@@ -95,13 +95,13 @@ internal sealed class Lifecycle(Engine engine)
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Call(c, static x => x.Awake(), "Awake");
+            Call(c, static x => x.RunAwake(), "Awake");
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Call(c, static x => x.OnEnable(), "OnEnable");
+            Call(c, static x => x.RunOnEnable(), "OnEnable");
         }
         if (!c.Started && c.Enabled && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
@@ -110,7 +110,7 @@ internal sealed class Lifecycle(Engine engine)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Call(c, static x => x.OnDisable(), "OnDisable");
+        Call(c, static x => x.RunOnDisable(), "OnDisable");
     }
 
     /// <summary>Starts every component that became ready since the last call, in the order they became ready.</summary>
@@ -123,13 +123,13 @@ internal sealed class Lifecycle(Engine engine)
             if (!c.IsActiveAndEnabled) continue;
             c.Started = true;
             pendingStart.RemoveAt(i--);
-            Call(c, static x => x.Start(), "Start");
+            Call(c, static x => x.RunStart(), "Start");
         }
     }
 
-    public void RunFixedUpdates() => RunList(fixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
-    public void RunUpdates() => RunList(updates, static c => c.Update(), "Update");
-    public void RunLateUpdates() => RunList(lateUpdates, static c => c.LateUpdate(), "LateUpdate");
+    public void RunFixedUpdates() => RunList(fixedUpdates, static c => c.RunFixedUpdate(), "FixedUpdate");
+    public void RunUpdates() => RunList(updates, static c => c.RunUpdate(), "Update");
+    public void RunLateUpdates() => RunList(lateUpdates, static c => c.RunLateUpdate(), "LateUpdate");
 
     void RunList(List<Component> list, Action<Component> step, string phase)
     {
@@ -165,9 +165,9 @@ internal sealed class Lifecycle(Engine engine)
         {
             if (overridesByType.TryGetValue(type, out var known)) return known;
             var result = Overrides.None;
-            if (IsOverridden(type, nameof(Component.Update))) result |= Overrides.Update;
-            if (IsOverridden(type, nameof(Component.FixedUpdate))) result |= Overrides.FixedUpdate;
-            if (IsOverridden(type, nameof(Component.LateUpdate))) result |= Overrides.LateUpdate;
+            if (IsOverridden(type, "Update")) result |= Overrides.Update;
+            if (IsOverridden(type, "FixedUpdate")) result |= Overrides.FixedUpdate;
+            if (IsOverridden(type, "LateUpdate")) result |= Overrides.LateUpdate;
             overridesByType[type] = result;
             return result;
         }

@@ -102,7 +102,7 @@ public sealed class WebRequests : EngineModule, IDisposable
         complete();
     });
 
-    protected internal override void Update()
+    protected override void Update()
     {
         while (finished.TryDequeue(out var complete)) complete();
     }

@@ -47,9 +47,9 @@ public sealed class TweenAnimation : Component
     }
 
     // A copy of a template starts with the handles of the original's tweens: they are not its own.
-    protected internal override void Awake() => playing.Clear();
+    protected override void Awake() => playing.Clear();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnStart) Play();
     }
@@ -100,5 +100,5 @@ public sealed class TweenAnimation : Component
         return default;
     }
 
-    protected internal override void OnDestroy() => Kill();
+    protected override void OnDestroy() => Kill();
 }

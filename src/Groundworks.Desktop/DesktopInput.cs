@@ -1,0 +1,88 @@
+using Groundworks.Platform;
+using Raylib_cs;
+
+namespace Groundworks.Desktop;
+
+/// <summary>
+/// Carries the keyboard and the first gamepad into the engine before each frame: key edges into
+/// <see cref="InputState"/>, pad buttons as the keys they stand for, and every bound axis through the bindings.
+/// Only edges are passed on, so keys held by on-screen buttons are left alone.
+/// </summary>
+public sealed class DesktopInput
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    readonly ControlBindings bindings;
+    readonly bool[] keyboardHeld = new bool[KeyMap.Length];
+    GamepadButtons padHeld;
+
+    public DesktopInput(ControlBindings bindings) => this.bindings = bindings;
+
+    public void Poll(Engine engine)
+    {
+        var input = engine.Input;
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            bool down = Raylib.IsKeyDown(KeyMap[i].Raylib);
+            if (down == keyboardHeld[i]) continue;
+            keyboardHeld[i] = down;
+            if (down) input.PressKey(KeyMap[i].Key);
+            else input.ReleaseKey(KeyMap[i].Key);
+        }
+
+        var pad = ReadPad();
+        for (int i = 0; i < bindings.PadKeys.Count; i++)
+        {
+            var (button, key) = bindings.PadKeys[i];
+            bool down = pad.IsDown(button), was = (padHeld & button) != 0;
+            if (down && !was) input.PressKey(key);
+            else if (!down && was) input.ReleaseKey(key);
+        }
+        padHeld = pad.Buttons;
+        bindings.Apply(ControlAxes.Of(engine), input, pad);
+    }
+
+    static GamepadState ReadPad()
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad)) return GamepadState.None;
+        var buttons = GamepadButtons.None;
+        void Check(GamepadButton b, GamepadButtons flag)
+        {
+            if (Raylib.IsGamepadButtonDown(pad, b)) buttons |= flag;
+        }
+        Check(GamepadButton.RightFaceDown, GamepadButtons.South);
+        Check(GamepadButton.RightFaceRight, GamepadButtons.East);
+        Check(GamepadButton.RightFaceLeft, GamepadButtons.West);
+        Check(GamepadButton.RightFaceUp, GamepadButtons.North);
+        Check(GamepadButton.LeftTrigger1, GamepadButtons.LeftShoulder);
+        Check(GamepadButton.RightTrigger1, GamepadButtons.RightShoulder);
+        Check(GamepadButton.MiddleRight, GamepadButtons.Start);
+        Check(GamepadButton.MiddleLeft, GamepadButtons.Select);
+        // raylib reports stick down as +1 and triggers from -1 (released) to +1.
+        return new GamepadState(
+            Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY),
+            Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX),
+            -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY),
+            (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
+            (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f,
+            buttons);
+    }
+
+    static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++) map.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.Alpha0; k <= Key.Alpha9; k++) map.Add((k, KeyboardKey.Zero + (k - Key.Alpha0)));
+        for (var k = Key.F1; k <= Key.F12; k++) map.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        map.AddRange([
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.Tab, KeyboardKey.Tab),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        ]);
+        return [.. map];
+    }
+}

@@ -1,0 +1,63 @@
+using Groundworks.Desktop.Rendering;
+using Groundworks.Platform;
+using Raylib_cs;
+
+namespace Groundworks.Desktop;
+
+/// <summary>The open window and what draws into it. Opening fails cleanly (null) when no window can be had.</summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Groundworks";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    GameWindow() => Scene = new SceneRenderer();
+
+    public SceneRenderer Scene { get; }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Opens the window; null (with the reason logged) when there is no display or it cannot be opened.</summary>
+    public static GameWindow? Open(LaunchOptions options, Log log, bool limitFrameRate)
+    {
+        if (!DisplayCheck.HasDisplay()) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (limitFrameRate) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened.");
+            return null;
+        }
+        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        // Esc belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(limitFrameRate ? 60 : 0);
+        return new GameWindow();
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Draws the 3D view of the engine's scenes; the caller ends the frame.</summary>
+    public void DrawScene(Engine engine)
+    {
+        Raylib.BeginDrawing();
+        Scene.Draw(engine, Width, Height);
+    }
+
+    /// <summary>Draws what lies over the 3D view: the canvases.</summary>
+    public void DrawOverlay(Engine engine) { }
+
+    public static void EndFrame() => Raylib.EndDrawing();
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,50 @@
+using Groundworks.Platform;
+using Camera = Groundworks.Platform.Camera;
+
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>Finds, once per frame and without allocating, the active mesh renderers and the main camera of the loaded scenes.</summary>
+public sealed class SceneWalker
+{
+    public List<MeshRenderer> Statics { get; } = [];
+
+    public List<MeshRenderer> Moving { get; } = [];
+
+    /// <summary>The enabled camera of highest depth, as <see cref="Camera.Main"/> chooses it.</summary>
+    public Camera? Camera { get; private set; }
+
+    public void Collect(Engine engine)
+    {
+        Statics.Clear();
+        Moving.Clear();
+        Camera = null;
+        Visit(engine.Scenes.KeptScene);
+        if (engine.Scenes.ActiveScene is { } active) Visit(active);
+    }
+
+    void Visit(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+    }
+
+    void Visit(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, IsDestroyed: false } r:
+                    (r.Static ? Statics : Moving).Add(r);
+                    break;
+                case Camera { Enabled: true, IsDestroyed: false } c when Camera is null || c.Depth > Camera.Depth:
+                    Camera = c;
+                    break;
+            }
+        }
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+    }
+}

@@ -1,0 +1,56 @@
+using Groundworks.Platform;
+using Raylib_cs;
+
+namespace Groundworks.Desktop;
+
+/// <summary>Plays the game in the window: input, one engine frame of the real frame time, then drawing.</summary>
+public static class WindowRunner
+{
+    public static int Run(Engine engine, LaunchOptions options)
+    {
+        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true);
+        if (window is null)
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        var input = new DesktopInput(Platform.ControlBindings.Default);
+        var clock = engine.Time;
+        bool first = true;
+        while (!window.CloseRequested && !engine.Application.QuitRequested)
+        {
+            input.Poll(engine);
+            // Read before the frame: key edges clear when it ends.
+            bool screenshotKey = engine.Input.GetKeyDown(Key.F12);
+            // The first frame carries no elapsed time: opening the window is not game time.
+            engine.Frame(first ? 0f : Raylib.GetFrameTime());
+            first = false;
+
+            window.DrawScene(engine);
+            bool screenshotDue = options.Screenshot is not null && clock.Time >= (options.ScreenshotAt ?? 0f) - 1e-4f;
+            if (screenshotDue)
+            {
+                bool saved = Screenshots.Save(options.Screenshot!);
+                GameWindow.EndFrame();
+                if (!saved)
+                {
+                    engine.Log.Error($"The screenshot could not be written to {options.Screenshot}.");
+                    return 1;
+                }
+                engine.Log.Info($"Screenshot saved to {Path.GetFullPath(options.Screenshot!)}");
+                return 0;
+            }
+            if (screenshotKey) SaveIntoDataDirectory(engine);
+            GameWindow.EndFrame();
+            if (options.Seconds is float limit && clock.Time >= limit - 1e-4f) break;
+        }
+        return 0;
+    }
+
+    static void SaveIntoDataDirectory(Engine engine)
+    {
+        var path = Screenshots.NextInDataDirectory(engine.Options.DataDirectory, DateTime.Now);
+        if (Screenshots.Save(path)) engine.Log.Info($"Screenshot saved to {path}");
+        else engine.Log.Warning($"The screenshot could not be written to {path}.");
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Groundworks.Platform;
+using static Groundworks.Game.Content.ModelKit;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>A 3-tonne compact excavator with a canopy. Its boom and stick pitch about their local X (a negative
+/// angle raises them); the bucket pivot is yawed so its Z angle curls it.</summary>
+public static class CompactExcavatorModel
+{
+    static readonly Lazy<Mesh> undercarriage = new(() => CrawlerBase.Mesh(2.2f, 1.3f, 0.3f, 0.5f));
+    static readonly Lazy<Mesh> house = new(() => MeshOf("Compact upper structure",
+        CylinderY(1.1f, 0.12f, new(0, 0.06f, 0), MachinePalette.Steel),
+        Box(new(1.5f, 0.6f, 1.7f), new(0, 0.4f, -0.15f), MachinePalette.Yellow),
+        Box(new(1.5f, 0.5f, 0.35f), new(0, 0.45f, -0.95f), MachinePalette.Steel),
+        Box(new(0.7f, 0.08f, 0.8f), new(-0.3f, 1.95f, 0.05f), MachinePalette.Steel),
+        Box(new(0.06f, 1.25f, 0.06f), new(-0.62f, 1.3f, 0.42f), MachinePalette.Steel),
+        Box(new(0.06f, 1.25f, 0.06f), new(0.02f, 1.3f, 0.42f), MachinePalette.Steel),
+        Box(new(0.06f, 1.25f, 0.06f), new(-0.62f, 1.3f, -0.32f), MachinePalette.Steel),
+        Box(new(0.06f, 1.25f, 0.06f), new(0.02f, 1.3f, -0.32f), MachinePalette.Steel),
+        Box(new(0.4f, 0.5f, 0.4f), new(-0.3f, 0.9f, -0.1f), MachinePalette.Steel),
+        Box(new(1.7f, 0.3f, 0.2f), new(0, 0.15f, 1.1f), MachinePalette.Yellow)));
+    static readonly Lazy<Mesh> boom = new(() => MeshOf("Compact boom",
+        Box(new(0.25f, 0.3f, 2.2f), new(0, 0, 1.1f), MachinePalette.Yellow),
+        CylinderX(0.18f, 0.35f, Vector3.Zero, MachinePalette.Steel)));
+    static readonly Lazy<Mesh> stick = new(() => MeshOf("Compact stick",
+        Box(new(0.2f, 0.24f, 1.3f), new(0, 0, 0.6f), MachinePalette.Yellow),
+        CylinderX(0.15f, 0.3f, Vector3.Zero, MachinePalette.Steel)));
+    static readonly Lazy<Mesh> bucket = new(() => ExcavatorModel.Bucket(0.5f));
+
+    public static CompactExcavatorControl Build(Transform? parent, Vector3 position, float heading)
+    {
+        var root = Pivot(parent, "Compact excavator", position, new(0, heading, 0));
+        root.GameObject.Tag = "Player";
+        root.GameObject.AddComponent<MeshRenderer>(r => r.Mesh = undercarriage.Value);
+        var upper = Part(root, "Upper structure", house.Value, new(0, 0.5f, 0));
+        var lBow = Part(upper, "Boom", boom.Value, new(0.35f, 0.55f, 0.75f), new(-35, 0, 0));
+        var arm = Part(lBow, "Stick", stick.Value, new(0, 0, 2.2f), new(95, 0, 0));
+        // Yawed so that the bucket's own X runs back along the stick and its Z angle curls it.
+        var hand = Part(arm, "Bucket", bucket.Value, new(0, 0, 1.3f), new(0, 90, 180));
+        root.GameObject.AddComponent<TankController>(t => t.canControl = false);
+        return root.GameObject.AddComponent<CompactExcavatorControl>(c =>
+        {
+            (c.lBow, c.arm, c.hand) = (lBow, arm, hand);
+            (c.minLBow, c.maxLBow) = (-60f, 15f);
+            (c.minArm, c.maxArm) = (40f, 150f);
+            (c.minHand, c.maxHand) = (90f, 179f);
+            c.value = new(0.4f, 0, 0);
+        });
+    }
+}

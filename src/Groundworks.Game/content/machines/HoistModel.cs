@@ -1,0 +1,32 @@
+using System.Numerics;
+using Groundworks.Platform;
+using static Groundworks.Game.Content.ModelKit;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>A crane's hoist: the rope on its sheave object, a hook block on the rope's end and the drawn cable.</summary>
+public static class HoistModel
+{
+    static readonly Lazy<Mesh> block = new(() => MeshOf("Hook block",
+        Box(new(0.5f, 0.6f, 0.3f), new(0, 0.1f, 0), MachinePalette.Orange),
+        CylinderZ(0.45f, 0.32f, new(0, 0.35f, 0), MachinePalette.Steel),
+        Box(new(0.08f, 0.45f, 0.08f), new(0, -0.4f, 0), MachinePalette.Steel),
+        Box(new(0.3f, 0.08f, 0.08f), new(0.1f, -0.62f, 0), MachinePalette.Steel),
+        Box(new(0.08f, 0.18f, 0.08f), new(0.22f, -0.55f, 0), MachinePalette.Steel)));
+
+    /// <summary>Hangs a rope from <paramref name="sheave"/> with a hook block; the hook is a root object so it can
+    /// swing on its own.</summary>
+    public static Rope Add(Transform sheave, float baseLength, float extensibleLength, string hookName = "Hook")
+    {
+        var hook = Part(null, hookName, block.Value, sheave.Position - Vector3.UnitY * baseLength);
+        hook.GameObject.Tag = "Hook";
+        var rope = sheave.GameObject.AddComponent<Rope>(r =>
+        {
+            r.BaseLength = baseLength;
+            r.ExtensibleLength = extensibleLength;
+            r.Hook = hook;
+        });
+        new GameObject(hookName + " cable").AddComponent<RopeLine>(l => (l.Rope, l.Color) = (rope, MachinePalette.Rope));
+        return rope;
+    }
+}

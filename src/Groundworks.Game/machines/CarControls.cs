@@ -1,0 +1,76 @@
+using Groundworks.Platform;
+
+namespace Groundworks.Game;
+
+/// <summary>
+/// The bridge from the on-screen driving controls to the vehicles the player may drive: every frame it writes the
+/// driving axes, unrounded, into each collected vehicle and tank controller whose player-control flag is set.
+/// </summary>
+public sealed class CarControls : Component
+{
+    [ThreadStatic] static CarControls? current;
+
+    /// <summary>The bridge of the running scene.</summary>
+    public static CarControls? instance { get => current; set => current = value; }
+
+    public VehicleController[] carControllers = [];
+    public TankController[] TankControllers = [];
+    float gasInput, brakeInput, steerInput, handbrakeInput;
+    readonly float NOSInput = 1f;
+    public string steer = "", gas_brake = "", handbrake = "";
+
+    protected override void Start() => instance = this;
+
+    protected override void OnEnable()
+    {
+        VehicleController.PlayerVehicleSpawned += OnPlayerVehicleSpawned;
+        GetVehicles();
+    }
+
+    protected override void OnDisable() => VehicleController.PlayerVehicleSpawned -= OnPlayerVehicleSpawned;
+
+    void OnPlayerVehicleSpawned(VehicleController vehicle)
+    {
+        if (vehicle.Engine == Engine && !vehicle.AIController) GetVehicles();
+    }
+
+    /// <summary>Collects every active vehicle and tank controller of the loaded scenes.</summary>
+    public void GetVehicles()
+    {
+        carControllers = Engine.FindObjectsOfType<VehicleController>();
+        TankControllers = Engine.FindObjectsOfType<TankController>();
+    }
+
+    /// <summary>Bound to a camera button of the driving panel; there is nothing to switch.</summary>
+    public void ChangeCamera() { }
+
+    /// <summary>Bound to a vehicle button of the driving panel; the level scripts choose the vehicle.</summary>
+    public void ChangeController(int index) { }
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        float pedal = input.GetAxis(gas_brake);
+        gasInput = pedal;
+        brakeInput = Math.Clamp(-pedal, 0f, 1f);
+        handbrakeInput = input.GetAxis(handbrake);
+        steerInput = input.GetAxis(steer);
+
+        foreach (var car in carControllers)
+        {
+            if (car is null || car.IsDestroyed || !car.canControl || car.AIController) continue;
+            car.gasInput = gasInput;
+            car.brakeInput = brakeInput;
+            car.steerInput = steerInput;
+            car.handbrakeInput = handbrakeInput;
+            car.boostInput = NOSInput;
+        }
+        foreach (var tank in TankControllers)
+        {
+            if (tank is null || tank.IsDestroyed || !tank.canControl) continue;
+            tank.gasInput = gasInput;
+            tank.brakeInput = brakeInput;
+            tank.steerInput = steerInput;
+        }
+    }
+}

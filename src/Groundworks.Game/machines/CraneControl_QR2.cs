@@ -1,0 +1,93 @@
+using System.Collections;
+using Groundworks.Platform;
+
+namespace Groundworks.Game;
+
+/// <summary>
+/// A tower crane: the jib slews and the trolley runs with inertia (they accelerate while held and coast,
+/// losing a fixed share of their speed every frame, when released), and the hoist rope pays out and hauls in.
+/// </summary>
+public sealed class CraneControl_QR2 : Component
+{
+    public const string SlewAxis = "MCLR";
+    public const string TrolleyAxis = "MCUD";
+    public const string HoistSoundAxis = "Vertical";
+
+    public Transform? craneRotationObject;
+    public Transform? trollyObject, trollyInStop, trollyOutStop;
+
+    float rotationVelocity;
+    public float rotationAccel = 3f;
+    public float maxRotationVelocity = 7f;
+    public float rotationDampening = 0.985f;
+
+    float trollyVelocity;
+    public float trollyAccel = 3f;
+    public float maxTrollyVelocity = 7f;
+    public float trollyDampening = 0.985f;
+    float trollyPosition = 0.5f;
+
+    public bool enable = true;
+    public int StateRope;
+    public string ropecontroll = "";
+    public Rope? Rope;
+    public float RopeExtensionSpeed, RopeShortenSpeed;
+    float m_fRopeExtension;
+
+    public Transform? pos, projector;
+    bool done;
+
+    public float RotationVelocity => rotationVelocity;
+    public float TrollyVelocity => trollyVelocity;
+    public float TrollyPosition => trollyPosition;
+    public float WantedRopeExtension => m_fRopeExtension;
+    public bool TrolleyPlaced => done;
+
+    protected override void Start() => StartRoutine(lateStart());
+
+    IEnumerator lateStart()
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (trollyObject is not null && trollyInStop is not null) trollyObject.Position = trollyInStop.Position;
+        done = true;
+        yield return new WaitForSeconds(0.5f);
+        Log.Info("setting rope pos");
+    }
+
+    protected override void Update()
+    {
+        if (!enable) return;
+        var input = Engine.Input;
+        float dt = Engine.Time.DeltaTime;
+
+        StateRope = HoistRope.Steer(input.GetAxis(ropecontroll), dt, RopeExtensionSpeed, RopeShortenSpeed, ref m_fRopeExtension);
+
+        float slew = input.GetAxis(SlewAxis);
+        if (slew == 1f) rotationVelocity -= rotationAccel * dt;
+        else if (slew == -1f) rotationVelocity += rotationAccel * dt;
+        else rotationVelocity *= rotationDampening;
+        rotationVelocity = Math.Clamp(rotationVelocity, -maxRotationVelocity, maxRotationVelocity);
+        craneRotationObject?.Rotate(new(0f, rotationVelocity * dt, 0f));
+
+        float trolley = input.GetAxis(TrolleyAxis);
+        if (trolley == -1f) trollyVelocity += 0.1f * trollyAccel * dt;
+        else if (trolley == 1f) trollyVelocity -= 0.1f * trollyAccel * dt;
+        else trollyVelocity *= trollyDampening;
+        float maxTrolley = 0.1f * maxTrollyVelocity;
+        trollyVelocity = Math.Clamp(trollyVelocity, -maxTrolley, maxTrolley);
+        trollyPosition = Math.Clamp(trollyPosition + trollyVelocity * dt, 0f, 1f);
+        if (trollyPosition is 0f or 1f) trollyVelocity = 0f;
+
+        if (trollyObject is not null && trollyInStop is not null && trollyOutStop is not null)
+        {
+            var inStop = trollyInStop.Position;
+            trollyObject.Position = inStop + (trollyOutStop.Position - inStop) * trollyPosition;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        HoistRope.Apply(Rope, ref m_fRopeExtension);
+        if (projector is not null && pos is not null) projector.Position = pos.Position;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Groundworks.Platform;
+
+/// <summary>One way of moving an <see cref="OrbitCameraRig"/>: the rig asks its active motor for the pose of
+/// this frame. Motors sit on the rig's object.</summary>
+public abstract class CameraMotor : Component
+{
+    /// <summary>The pose for this frame, given the rig (its anchor) and the frame time.</summary>
+    public abstract CameraPose Evaluate(OrbitCameraRig rig, CameraPose current, float dt);
+
+    /// <summary>Called when the rig makes this motor the active one.</summary>
+    public virtual void Activated(OrbitCameraRig rig) { }
+}

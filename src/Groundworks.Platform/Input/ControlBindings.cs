@@ -1,0 +1,79 @@
+namespace Groundworks.Platform;
+
+/// <summary>
+/// The keyboard and gamepad layout: which keys and pad axes drive each named axis, and which pad buttons stand for
+/// keys. The host applies it every frame before the engine runs.
+/// </summary>
+public sealed class ControlBindings
+{
+    /// <summary>Pad readings below this are noise from a resting stick.</summary>
+    public const float PadDeadZone = 0.15f;
+
+    public ControlBindings(IReadOnlyList<AxisBinding> axes, IReadOnlyList<(GamepadButtons Button, Key Key)> padKeys)
+    {
+        Axes = axes;
+        PadKeys = padKeys;
+    }
+
+    public IReadOnlyList<AxisBinding> Axes { get; }
+
+    public IReadOnlyList<(GamepadButtons Button, Key Key)> PadKeys { get; }
+
+    /// <summary>The default layout: the same keys drive the matching joints of every machine (only one machine listens at
+    /// a time). The left stick mirrors the arrow keys and W/A/S/D, the right stick I/K and J/L, the triggers PageUp/PageDown.</summary>
+    public static ControlBindings Default { get; } = new(
+    [
+        new(AxisNames.GasBrake, Key.S, Key.W, GamepadAxis.LeftY, "drive: gas / brake"),
+        new(AxisNames.Steer, Key.A, Key.D, GamepadAxis.LeftX, "drive: steer"),
+        new(AxisNames.Handbrake, Key.None, Key.Space, GamepadAxis.None, "drive: handbrake", GamepadButtons.South),
+        new(AxisNames.ExcavatorTurret, Key.Left, Key.Right, GamepadAxis.LeftX, "excavator: turret"),
+        new(AxisNames.ExcavatorBoom, Key.Down, Key.Up, GamepadAxis.LeftY, "excavator: boom"),
+        new(AxisNames.ExcavatorStick, Key.K, Key.I, GamepadAxis.RightY, "excavator: stick"),
+        new(AxisNames.ExcavatorBucket, Key.J, Key.L, GamepadAxis.RightX, "excavator: bucket"),
+        new(AxisNames.BulldozerArm, Key.Down, Key.Up, GamepadAxis.LeftY, "bulldozer: blade arm"),
+        new(AxisNames.BulldozerBlade, Key.K, Key.I, GamepadAxis.RightY, "bulldozer: blade"),
+        // The tower crane turns left on +1 and runs the trolley out on -1.
+        new(AxisNames.TowerSlew, Key.Right, Key.Left, GamepadAxis.LeftX, "tower crane: slew"),
+        new(AxisNames.TowerTrolley, Key.Up, Key.Down, GamepadAxis.LeftY, "tower crane: trolley"),
+        new(AxisNames.Hoist, Key.PageDown, Key.PageUp, GamepadAxis.Triggers, "cranes: hoist"),
+        new(AxisNames.RopeSound, Key.PageDown, Key.PageUp, GamepadAxis.Triggers, "cranes: rope sound"),
+        new(AxisNames.CraneSlew, Key.Left, Key.Right, GamepadAxis.LeftX, "truck crane: slew"),
+        new(AxisNames.CraneLuff, Key.Down, Key.Up, GamepadAxis.LeftY, "truck crane: luff"),
+        new(AxisNames.CraneTelescope, Key.K, Key.I, GamepadAxis.RightY, "truck crane: telescope"),
+        new(AxisNames.Forks, Key.Down, Key.Up, GamepadAxis.LeftY, "forks"),
+        new(AxisNames.RobotHeight, Key.K, Key.I, GamepadAxis.RightY, "robot arm: height"),
+        new(AxisNames.RobotSide, Key.J, Key.L, GamepadAxis.RightX, "robot arm: side"),
+        new(AxisNames.RobotReach, Key.U, Key.O, GamepadAxis.Shoulders, "robot arm: reach"),
+    ],
+    [
+        (GamepadButtons.East, Key.E),
+        (GamepadButtons.West, Key.F),
+        (GamepadButtons.Start, Key.Escape),
+    ]);
+
+    /// <summary>Feeds every bound axis from the keys held in <paramref name="input"/> and from <paramref name="pad"/>.
+    /// Keys win over the pad; a key pair held both ways cancels out.</summary>
+    public void Apply(ControlAxes axes, InputState input, in GamepadState pad)
+    {
+        for (int i = 0; i < Axes.Count; i++)
+            axes.Feed(this, Axes[i].Axis, Value(Axes[i], input, pad));
+    }
+
+    public static float Value(AxisBinding binding, InputState input, in GamepadState pad)
+    {
+        bool negative = binding.Negative != Key.None && input.GetKey(binding.Negative);
+        bool positive = binding.Positive != Key.None && input.GetKey(binding.Positive);
+        if (negative || positive) return (positive ? 1f : 0f) - (negative ? 1f : 0f);
+        if (binding.PadButton != GamepadButtons.None && pad.IsDown(binding.PadButton)) return 1f;
+        return ApplyDeadZone(pad.Read(binding.Pad));
+    }
+
+    /// <summary>Zero inside the dead zone, then rescaled so a stick pushed to the end still reads exactly ±1.</summary>
+    public static float ApplyDeadZone(float value)
+    {
+        float size = MathF.Abs(value);
+        if (!float.IsFinite(value) || size <= PadDeadZone) return 0f;
+        float scaled = MathF.Min(1f, (size - PadDeadZone) / (0.95f - PadDeadZone));
+        return MathF.CopySign(scaled, value);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Groundworks.Platform;
+
+/// <summary>What the physics module keeps about one rigid body while it is in the world: its Jitter body, the
+/// colliders that belong to it, the forces waiting for the next step and the last two poses for drawing.</summary>
+internal sealed class BodyEntry(Rigidbody component, RigidBody body)
+{
+    public Rigidbody Component { get; } = component;
+
+    public RigidBody Body { get; } = body;
+
+    public int Index { get; set; }
+
+    public List<ColliderEntry> Colliders { get; } = [];
+
+    public long Stamp { get; set; } = -1;
+
+    public bool MassDirty { get; set; } = true;
+
+    public Vector3 PendingForce;
+    public Vector3 PendingAcceleration;
+    public Vector3 PendingTorque;
+    public Vector3 PendingAngularAcceleration;
+
+    /// <summary>A kinematic body on its way to where its transform was put.</summary>
+    public bool Sweeping;
+    public Vector3 SweepTarget;
+    public Quaternion SweepTurn;
+
+    public Vector3 PreviousPosition;
+    public Vector3 CurrentPosition;
+    public Quaternion PreviousRotation = Quaternion.Identity;
+    public Quaternion CurrentRotation = Quaternion.Identity;
+
+    public void ResetPoses(Vector3 position, Quaternion rotation)
+    {
+        PreviousPosition = CurrentPosition = position;
+        PreviousRotation = CurrentRotation = rotation;
+    }
+}

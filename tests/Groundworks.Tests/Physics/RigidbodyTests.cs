@@ -1,0 +1,161 @@
+using System.Numerics;
+using Groundworks.Platform;
+using Groundworks.Tests.Support;
+
+namespace Groundworks.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    [Fact]
+    public void A_box_dropped_on_the_ground_comes_to_rest_on_it_without_sinking_or_drifting()
+    {
+        using var t = new TestEngine();
+        GameObject box = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            box = PhysicsScene.Box("Box", new Vector3(1, 2, -1), mass: 20f);
+        });
+        t.Seconds(2f);
+        var rb = box.GetComponent<Rigidbody>()!;
+        var p = box.Transform.Position;
+        Assert.InRange(p.Y, 0.47f, 0.51f);
+        Assert.InRange(p.X, 0.99f, 1.01f);
+        Assert.InRange(p.Z, -1.01f, -0.99f);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+        t.Seconds(2f);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
+    public void Gravity_off_and_kinematic_bodies_stay_where_they_are_put()
+    {
+        using var t = new TestEngine();
+        GameObject floating = null!, kinematic = null!;
+        t.LoadScene("S", _ =>
+        {
+            floating = PhysicsScene.Box("Floating", new Vector3(0, 5, 0));
+            floating.GetComponent<Rigidbody>()!.UseGravity = false;
+            kinematic = PhysicsScene.Box("Kinematic", new Vector3(3, 5, 0));
+            kinematic.GetComponent<Rigidbody>()!.IsKinematic = true;
+        });
+        t.Seconds(1f);
+        Assert.Equal(5f, floating.Transform.Position.Y, 3);
+        Assert.Equal(5f, kinematic.Transform.Position.Y, 3);
+        kinematic.Transform.Position = new Vector3(3, 7, 0);
+        t.Frames(3);
+        Assert.Equal(7f, kinematic.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_kinematic_platform_moved_by_its_transform_lifts_what_rests_on_it()
+    {
+        using var t = new TestEngine();
+        GameObject platform = null!, crate = null!;
+        t.LoadScene("S", _ =>
+        {
+            platform = PhysicsScene.Box("Platform", new Vector3(0, 0, 0), size: new Vector3(4, 0.5f, 4));
+            platform.GetComponent<Rigidbody>()!.IsKinematic = true;
+            crate = PhysicsScene.Box("Crate", new Vector3(0, 0.8f, 0));
+        });
+        t.Seconds(1f);
+        float restingGap = crate.Transform.Position.Y - platform.Transform.Position.Y;
+        for (int i = 0; i < 120; i++)
+        {
+            platform.Transform.Position += new Vector3(0, 0.02f, 0);
+            t.Frames(1);
+        }
+        Assert.Equal(2.4f, platform.Transform.Position.Y, 3);
+        Assert.InRange(crate.Transform.Position.Y - platform.Transform.Position.Y, restingGap - 0.05f, restingGap + 0.05f);
+        Assert.InRange(crate.Transform.Position.X, -0.05f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse, 10f, 2f, 5f)]
+    [InlineData(ForceMode.VelocityChange, 3f, 2f, 3f)]
+    [InlineData(ForceMode.Force, 100f, 2f, 1f)]        // 100 N on 2 kg over one 0.02 s step
+    [InlineData(ForceMode.Acceleration, 50f, 2f, 1f)]  // 50 m/s² over one 0.02 s step
+    public void Force_modes_change_the_velocity_by_the_expected_amount(ForceMode mode, float amount, float mass, float expectedSpeed)
+    {
+        using var t = new TestEngine();
+        Rigidbody rb = null!;
+        t.LoadScene("S", _ =>
+        {
+            rb = PhysicsScene.Box("Box", new Vector3(0, 10, 0), mass).GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            rb.AngularDrag = 0f;
+        });
+        rb.AddForce(new Vector3(amount, 0, 0), mode);
+        var module = t.Engine.GetModule<PhysicsModule>()!;
+        module.Step(0.02f);
+        Assert.Equal(expectedSpeed, rb.Velocity.X, 1);
+    }
+
+    [Fact]
+    public void Velocity_can_be_set_and_moves_the_body()
+    {
+        using var t = new TestEngine();
+        Rigidbody rb = null!;
+        t.LoadScene("S", _ =>
+        {
+            rb = PhysicsScene.Box("Box", new Vector3(0, 10, 0)).GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+        });
+        rb.Velocity = new Vector3(2, 0, 0);
+        rb.AngularVelocity = new Vector3(0, 1, 0);
+        t.Seconds(1f);
+        Assert.InRange(rb.Transform.Position.X, 1.9f, 2.05f);
+        Assert.NotEqual(Quaternion.Identity, rb.Transform.Rotation);
+    }
+
+    [Fact]
+    public void A_body_added_at_run_time_starts_from_the_current_pose_and_destroying_it_leaves_a_static_collider()
+    {
+        using var t = new TestEngine();
+        GameObject load = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            load = new GameObject("Load");
+            load.Transform.Position = new Vector3(0, 3, 0);
+            load.AddComponent<BoxCollider>();
+        });
+        t.Seconds(0.5f);
+        Assert.Equal(3f, load.Transform.Position.Y, 3);
+
+        load.Transform.Position = new Vector3(2, 4, 0);
+        var rb = load.AddComponent<Rigidbody>();
+        Assert.Equal(new Vector3(2, 4, 0), rb.Position);
+        t.Seconds(0.3f);
+        Assert.True(load.Transform.Position.Y < 3.9f, "falls once it has a body");
+
+        Component.Destroy(rb);
+        t.Frames(1);
+        var heldAt = load.Transform.Position;
+        t.Seconds(0.5f);
+        Assert.Equal(heldAt, load.Transform.Position);
+        Assert.NotNull(load.GetComponent<BoxCollider>()!.Entry);
+        Assert.True(Platform.Physics.Raycast(t.Engine, heldAt + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(load, hit.GameObject);
+    }
+
+    [Fact]
+    public void Interpolation_draws_between_the_last_two_steps()
+    {
+        using var t = new TestEngine();
+        Rigidbody rb = null!;
+        t.LoadScene("S", _ =>
+        {
+            rb = PhysicsScene.Box("Box", new Vector3(0, 10, 0)).GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            rb.Interpolate = true;
+        });
+        rb.Velocity = new Vector3(3, 0, 0);
+        t.Frames(10);
+        float stepped = rb.Transform.Position.X;
+        float drawn = rb.DrawPosition.X;
+        Assert.True(drawn <= stepped + 1e-5f && drawn >= stepped - 3f * 0.02f - 1e-4f, $"drawn {drawn} stepped {stepped}");
+        var offset = rb.DrawOffset;
+        Assert.Equal(drawn - stepped, offset.Translation.X, 4);
+    }
+}
