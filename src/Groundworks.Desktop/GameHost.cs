@@ -26,6 +26,15 @@ public static class GameHost
     /// the game has its own first scenes.</summary>
     public static void Enter(Engine engine, LaunchOptions options)
     {
+        if (options.Scene is string name)
+        {
+            if (engine.Scenes.IsRegistered(name))
+            {
+                engine.Scenes.LoadNow(name);
+                return;
+            }
+            engine.Log.Warning($"No scene is named '{name}'; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames)}");
+        }
         if (options.Level is int level)
         {
             Preferences.Instance.Level = level;

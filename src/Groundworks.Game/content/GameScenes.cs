@@ -11,5 +11,6 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        AdsShowcaseScene.Register(engine);
     }
 }
