@@ -32,4 +32,5 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
 using var engine = GameHost.Create(options);
 GameHost.Enter(engine, options);
 if (options.Headless) return HeadlessRunner.Run(engine, options);
+if (options.Bench) return FrameBench.Run(engine, options, Console.Out);
 return WindowRunner.Run(engine, options);

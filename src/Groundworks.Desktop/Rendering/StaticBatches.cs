@@ -16,7 +16,7 @@ public sealed class StaticBatches : IDisposable
     readonly Dictionary<Mesh, MeshGeometry> geometry = new(ReferenceEqualityComparer.Instance);
     long signature = -1;
 
-    public IReadOnlyList<Raylib_cs.Mesh> Meshes => merged;
+    public List<Raylib_cs.Mesh> Meshes => merged;
 
     public void Refresh(List<MeshRenderer> renderers, GpuMeshes meshes)
     {

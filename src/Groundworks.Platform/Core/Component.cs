@@ -85,6 +85,11 @@ public abstract class Component
     /// <paramref name="delaySeconds"/> of game time.</summary>
     public void Invoke(string methodName, float delaySeconds) => Engine.Scheduler.Invoke(this, methodName, delaySeconds);
 
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="delaySeconds"/>, then every
+    /// <paramref name="rateSeconds"/> of game time until cancelled.</summary>
+    public void InvokeRepeating(string methodName, float delaySeconds, float rateSeconds) =>
+        Engine.Scheduler.InvokeRepeating(this, methodName, delaySeconds, rateSeconds);
+
     public void CancelInvoke(string methodName) => Engine.Scheduler.CancelInvoke(this, methodName);
 
     public void CancelInvoke() => Engine.Scheduler.CancelInvoke(this, null);

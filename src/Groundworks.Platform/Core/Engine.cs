@@ -87,7 +87,7 @@ public sealed class Engine : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdates();
-                foreach (var m in modules) Guard(m, static (mod, dt) => mod.FixedStep(dt), Time.FixedDeltaTime);
+                foreach (var m in modules) Guard(m, static (mod, dt) => mod.RunFixedStep(dt), Time.FixedDeltaTime);
             }
             finally { Time.InFixedStep = false; }
             Lifecycle.RunPendingStarts();
@@ -97,9 +97,9 @@ public sealed class Engine : IDisposable
         Lifecycle.RunUpdates();
         Scheduler.ResumeRoutines();
         Scheduler.FireDueCalls();
-        foreach (var m in modules) Guard(m, static (mod, _) => mod.Update(), 0f);
+        foreach (var m in modules) Guard(m, static (mod, _) => mod.RunUpdate(), 0f);
         Lifecycle.RunLateUpdates();
-        foreach (var m in modules) Guard(m, static (mod, _) => mod.LateUpdate(), 0f);
+        foreach (var m in modules) Guard(m, static (mod, _) => mod.RunLateUpdate(), 0f);
 
         EndOfFrame();
         Time.EndFrame();
@@ -139,7 +139,7 @@ public sealed class Engine : IDisposable
         }
         Scenes.EndOfFrame();
         Lifecycle.CompactLists();
-        foreach (var m in modules) Guard(m, static (mod, _) => mod.EndOfFrame(), 0f);
+        foreach (var m in modules) Guard(m, static (mod, _) => mod.RunEndOfFrame(), 0f);
         Input.EndFrame();
     }
 
@@ -176,7 +176,7 @@ public sealed class Engine : IDisposable
 
     internal void NotifyComponentDestroyed(Component c)
     {
-        foreach (var m in modules) m.ComponentDestroyed(c);
+        foreach (var m in modules) m.RunComponentDestroyed(c);
     }
 
     /// <summary>Copies a template (or any object) with its hierarchy; see <see cref="TemplateCopier"/>.</summary>
@@ -253,8 +253,10 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // Modules that hold outside resources (a server, open connections) release them with the game.
+        foreach (var m in modules)
+            if (m is IDisposable disposable) disposable.Dispose();
         Settings.Flush();
-        foreach (var m in modules) (m as IDisposable)?.Dispose();
         Log.Dispose();
         if (current == this) current = null;
     }

@@ -9,17 +9,24 @@ public abstract class EngineModule
     public Engine Engine { get; internal set; } = null!;
 
     /// <summary>Once per fixed step, after every component's fixed update.</summary>
-    protected internal virtual void FixedStep(float dt) { }
+    protected virtual void FixedStep(float dt) { }
 
     /// <summary>Once per frame, after the updates, routines and delayed calls.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Once per frame, after the late updates.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>After destroyed objects have gone and a requested scene load has happened.</summary>
-    protected internal virtual void EndOfFrame() { }
+    protected virtual void EndOfFrame() { }
 
     /// <summary>A component is being destroyed (its object may live on).</summary>
-    protected internal virtual void ComponentDestroyed(Component component) { }
+    protected virtual void ComponentDestroyed(Component component) { }
+
+    // The engine's way in: overrides stay protected in every assembly.
+    internal void RunFixedStep(float dt) => FixedStep(dt);
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunEndOfFrame() => EndOfFrame();
+    internal void RunComponentDestroyed(Component component) => ComponentDestroyed(component);
 }

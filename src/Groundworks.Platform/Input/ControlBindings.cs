@@ -55,8 +55,8 @@ public sealed class ControlBindings
     /// Keys win over the pad; a key pair held both ways cancels out.</summary>
     public void Apply(ControlAxes axes, InputState input, in GamepadState pad)
     {
-        foreach (var binding in Axes)
-            axes.Feed(this, binding.Axis, Value(binding, input, pad));
+        for (int i = 0; i < Axes.Count; i++)
+            axes.Feed(this, Axes[i].Axis, Value(Axes[i], input, pad));
     }
 
     public static float Value(AxisBinding binding, InputState input, in GamepadState pad)

@@ -27,7 +27,7 @@ public sealed class ParticleModule : EngineModule
 
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Engine.Time.DeltaTime;
         var gravity = Engine.GetModule<PhysicsModule>()?.Gravity ?? StandardGravity;

@@ -81,7 +81,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// drives bodies in lock-step with physics.</summary>
     public event Action<float>? Stepped;
 
-    protected internal override void FixedStep(float dt) => Step(dt);
+    protected override void FixedStep(float dt) => Step(dt);
 
     /// <summary>One physics step of <paramref name="dt"/> seconds. The engine calls it in every fixed step;
     /// benchmarks and tools may call it directly.</summary>

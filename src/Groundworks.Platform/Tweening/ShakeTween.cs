@@ -23,12 +23,20 @@ internal sealed class ShakeTween : TweenCore
     readonly List<Vector3> keys = [];
     Vector3 startVector;
     Quaternion startRotation;
+    Vector3 startEuler;
+    bool startFromEuler;
 
     Transform Transform => (Transform)Target;
 
     protected internal override void Begin()
     {
-        if (Channel == ShakeChannel.Rotation) startRotation = Transform.LocalRotation;
+        if (Channel == ShakeChannel.Rotation)
+        {
+            startRotation = Transform.LocalRotation;
+            startEuler = Transform.LocalEulerAngles;
+            // A rotation that was written as Euler angles is given back the same way, so it reads back as written.
+            startFromEuler = EulerAngles.ToQuaternion(startEuler) == startRotation;
+        }
         else startVector = Channel == ShakeChannel.Position ? Transform.LocalPosition : Transform.LocalScale;
         BuildKeys(Target.Engine.Random);
     }
@@ -47,9 +55,7 @@ internal sealed class ShakeTween : TweenCore
         {
             if (i > 0) direction = Turn(-direction, mask, random.Range(-maxTurn, maxTurn), random);
             float amplitude = FadeOut ? 1f - i / (float)swings : 1f;
-            var offset = direction * Strength * amplitude;
-            if (Snapping) offset = new Vector3(MathF.Round(offset.X), MathF.Round(offset.Y), MathF.Round(offset.Z));
-            keys.Add(offset);
+            keys.Add(direction * Strength * amplitude);
         }
         keys.Add(Vector3.Zero);
     }
@@ -74,7 +80,9 @@ internal sealed class ShakeTween : TweenCore
         if (t >= 1f) { Set(Vector3.Zero, exactStart: true); return; }
         float along = Math.Clamp(t, 0f, 1f) * (keys.Count - 1);
         int i = Math.Min((int)along, keys.Count - 2);
-        Set(Vector3.Lerp(keys[i], keys[i + 1], along - i), exactStart: false);
+        var offset = Vector3.Lerp(keys[i], keys[i + 1], along - i);
+        if (Snapping) offset = new Vector3(MathF.Round(offset.X), MathF.Round(offset.Y), MathF.Round(offset.Z));
+        Set(offset, exactStart: false);
     }
 
     void Set(Vector3 offset, bool exactStart)
@@ -84,7 +92,9 @@ internal sealed class ShakeTween : TweenCore
             case ShakeChannel.Position: Transform.LocalPosition = startVector + offset; break;
             case ShakeChannel.Scale: Transform.LocalScale = startVector + offset; break;
             default:
-                Transform.LocalRotation = exactStart ? startRotation : startRotation * EulerAngles.ToQuaternion(offset);
+                if (!exactStart) Transform.LocalRotation = startRotation * EulerAngles.ToQuaternion(offset);
+                else if (startFromEuler) Transform.LocalEulerAngles = startEuler;
+                else Transform.LocalRotation = startRotation;
                 break;
         }
     }

@@ -39,7 +39,7 @@ public sealed class TweenRunner : EngineModule
         return core;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         double game = Engine.Time.TimeAsDouble, real = Engine.Time.UnscaledTimeAsDouble;
         // Callbacks may start tweens: the list grows during the pass and the new ones advance in it too.
@@ -147,7 +147,7 @@ public sealed class TweenRunner : EngineModule
         return n;
     }
 
-    protected internal override void EndOfFrame()
+    protected override void EndOfFrame()
     {
         // Tweens of objects that went at the end of the frame are let go now rather than next frame.
         foreach (var core in running)

@@ -117,7 +117,7 @@ public sealed class UiSystem : EngineModule
         return null;
     }
 
-    protected internal override void ComponentDestroyed(Component component)
+    protected override void ComponentDestroyed(Component component)
     {
         if (component == hovered) hovered = null;
         if (component == held) held = null;

@@ -1,0 +1,19 @@
+using System.Runtime.CompilerServices;
+using Groundworks.Platform;
+
+namespace Groundworks.Game;
+
+/// <summary>A value that lives for one run of the game: one per engine, so that engines running side by side
+/// (in tests) never share it, and a new run starts from <paramref name="initial"/>.</summary>
+public sealed class RunState<T>(T initial)
+{
+    readonly ConditionalWeakTable<Engine, StrongBox<T>> values = new();
+
+    public T this[Engine engine]
+    {
+        get => Box(engine).Value!;
+        set => Box(engine).Value = value;
+    }
+
+    StrongBox<T> Box(Engine engine) => values.GetValue(engine, _ => new StrongBox<T>(initial));
+}

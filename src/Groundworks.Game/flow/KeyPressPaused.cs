@@ -1,0 +1,21 @@
+using Groundworks.Platform;
+
+namespace Groundworks.Game;
+
+/// <summary>Keyboard time-scale control: freeze, slow motion, a slower pace and normal speed.</summary>
+public sealed class KeyPressPaused : Component
+{
+    public Key motionSlow0 = Key.Alpha7;
+    public Key motionSlow1 = Key.Alpha8;
+    public Key motionMedium = Key.Alpha9;
+    public Key motionFast = Key.Alpha0;
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (input.GetKeyDown(motionSlow0)) Engine.Time.TimeScale = 0f;
+        else if (input.GetKeyDown(motionSlow1)) Engine.Time.TimeScale = 0.05f;
+        else if (input.GetKeyDown(motionMedium)) Engine.Time.TimeScale = 0.3f;
+        else if (input.GetKeyDown(motionFast)) Engine.Time.TimeScale = 1f;
+    }
+}
