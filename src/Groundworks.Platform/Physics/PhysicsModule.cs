@@ -20,7 +20,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>The longest substep Jitter is given.</summary>
     public const float MaximumSubstep = 1f / 60f;
 
-    /// <summary>From this many bodies on the step uses Jitter's worker threads.</summary>
+    /// <summary>From this many awake bodies on the step uses Jitter's worker threads.</summary>
     public const int MultiThreadedBodyCount = 150;
 
     /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
@@ -103,7 +103,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         SyncBodies(dt);
         SyncColliders();
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
-        World.Step(dt, MultiThreaded ?? bodies.Count >= MultiThreadedBodyCount);
+        World.Step(dt, MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount);
         StepCount++;
         FinishStaticSweeps();
         WriteBack();
