@@ -95,6 +95,24 @@ public sealed class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1.9f, true)]
+    public void A_low_centre_of_mass_rights_a_tilted_post_that_would_otherwise_fall(float centreHeight, bool staysUp)
+    {
+        using var t = new TestEngine();
+        GameObject post = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            post = PhysicsScene.Box("Post", new Vector3(0, 2.2f, 0), mass: 50f, size: new Vector3(1, 4, 1));
+            post.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+            post.GetComponent<Rigidbody>()!.CenterOfMass = new Vector3(0, centreHeight, 0);
+        });
+        t.Seconds(4f);
+        Assert.Equal(staysUp, post.Transform.Up.Y > 0.95f);
+    }
+
+    [Theory]
     [InlineData(ForceMode.Impulse, 10f, 2f, 5f)]
     [InlineData(ForceMode.VelocityChange, 3f, 2f, 3f)]
     [InlineData(ForceMode.Force, 100f, 2f, 1f)]        // 100 N on 2 kg over one 0.02 s step
