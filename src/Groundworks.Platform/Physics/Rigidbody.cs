@@ -40,7 +40,9 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (Entry is not null) Entry.Body.AffectedByGravity = value;
+            if (Entry is null) return;
+            Entry.Body.AffectedByGravity = value;
+            Entry.Body.SetActivationState(true);
         }
     }
 
@@ -51,7 +53,10 @@ public sealed class Rigidbody : Component
         set
         {
             isKinematic = value;
-            if (Entry is not null) Entry.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (Entry is null) return;
+            Entry.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            Entry.MassDirty = true;
+            Entry.Body.SetActivationState(true);
         }
     }
 

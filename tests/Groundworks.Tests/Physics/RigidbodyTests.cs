@@ -45,6 +45,12 @@ public sealed class RigidbodyTests
         kinematic.Transform.Position = new Vector3(3, 7, 0);
         t.Frames(3);
         Assert.Equal(7f, kinematic.Transform.Position.Y, 3);
+
+        t.Seconds(2f);
+        floating.GetComponent<Rigidbody>()!.UseGravity = true;
+        kinematic.GetComponent<Rigidbody>()!.IsKinematic = false;
+        t.Seconds(0.5f);
+        Assert.True(floating.Transform.Position.Y < 4f && kinematic.Transform.Position.Y < 6f, "both fall once switched");
     }
 
     [Fact]
