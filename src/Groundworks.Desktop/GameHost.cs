@@ -36,6 +36,8 @@ public static class GameHost
             engine.Log.Warning($"No scene is named '{name}'; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames)}");
         }
         if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
+        // The benchmark measures the renderer's own scene unless a level or scene is named.
+        else if (options.Bench) engine.Scenes.LoadNow(ShowcaseScene.Name);
         else engine.Scenes.LoadNow(GameScenes.First);
     }
 }
