@@ -19,6 +19,7 @@ public static class GameHost
         });
         GameScenes.Register(engine);
         ShowcaseScene.Register(engine);
+        YardScene.Register(engine, options.YardMachine);
         return engine;
     }
 
@@ -31,7 +32,8 @@ public static class GameHost
             Preferences.Instance.Level = level;
             engine.Scenes.LoadNow(SceneNames.GamePlay);
         }
-        else if (options.Autoplay is not null || options.Yard) engine.Scenes.LoadNow(GameScenes.First);
+        else if (options.Yard) engine.Scenes.LoadNow(YardScene.Name);
+        else if (options.Autoplay is not null) engine.Scenes.LoadNow(GameScenes.First);
         else engine.Scenes.LoadNow(ShowcaseScene.Name);
     }
 }
