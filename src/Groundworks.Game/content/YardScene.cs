@@ -115,7 +115,7 @@ public static class YardScene
     static List<YardControl> Pair(string caption, string axis, string minus = "-", string plus = "+") =>
         [new($"{caption} {minus}", axis, -1f), new($"{caption} {plus}", axis, 1f)];
 
-    const string DriveKeys = "W/S gas and brake (hold S to reverse), A/D steer, Space handbrake";
+    const string DriveKeys = "W/S drive and brake (S reverses), A/D steer, Space handbrake";
 
     static List<YardMachine> Machines()
     {
@@ -205,7 +205,7 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "magnet", Title = "MAGNET CRANE", Root = magnetCrane.GameObject, Controls = [magnetCrane], Drives = true,
-            Keys = "Left/Right slew, K/I boom longer/shorter, PageUp/PageDown hoist (scrap within 3 m jumps to the magnet); " + DriveKeys,
+            Keys = "Left/Right slew, K/I boom longer/shorter, PageUp/PageDown hoist (scrap jumps up within 3 m); " + DriveKeys,
             Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Boom", AxisNames.CraneTelescope, "long", "short"),
                 .. Pair("Hoist", AxisNames.Hoist, "up", "down"), .. Drive()],
             CameraDistance = 18f, CameraHeight = 8f,
@@ -299,7 +299,7 @@ public static class YardScene
                 new("Trolley in", AxisNames.TowerTrolley, 1f), new("Trolley out", AxisNames.TowerTrolley, -1f),
                 .. Pair("Hoist", AxisNames.Hoist, "up", "down"), new("Drop", Press: towerHook.Detach)],
             Primary = towerHook.Detach,
-            CameraDistance = 26f, CameraHeight = 12f,
+            CameraDistance = 40f, CameraHeight = 2f,
         });
         return list;
     }
