@@ -26,6 +26,15 @@ public static class GameHost
     /// launch opens the splash, which leads to the main menu.</summary>
     public static void Enter(Engine engine, LaunchOptions options)
     {
+        if (options.Scene is string name)
+        {
+            if (engine.Scenes.IsRegistered(name))
+            {
+                engine.Scenes.LoadNow(name);
+                return;
+            }
+            engine.Log.Warning($"No scene is named '{name}'; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames)}");
+        }
         if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
         else engine.Scenes.LoadNow(GameScenes.First);
     }

@@ -1,4 +1,5 @@
 using Groundworks.Desktop.Rendering;
+using Groundworks.Desktop.Ui;
 using Groundworks.Platform;
 using Raylib_cs;
 
@@ -11,9 +12,15 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    GameWindow() => Scene = new SceneRenderer();
+    GameWindow()
+    {
+        Scene = new SceneRenderer();
+        Ui = new UiRenderer(new FontLibrary(FontLibrary.FindWithFontconfig));
+    }
 
     public SceneRenderer Scene { get; }
+
+    public UiRenderer Ui { get; }
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -51,12 +58,13 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws what lies over the 3D view: the canvases.</summary>
-    public void DrawOverlay(Engine engine) { }
+    public void DrawOverlay(Engine engine) => Ui.Draw(engine, Width, Height);
 
     public static void EndFrame() => Raylib.EndDrawing();
 
     public void Dispose()
     {
+        Ui.Dispose();
         Scene.Dispose();
         Raylib.CloseWindow();
     }

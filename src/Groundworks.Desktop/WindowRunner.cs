@@ -1,3 +1,4 @@
+using Groundworks.Desktop.Audio;
 using Groundworks.Platform;
 using Raylib_cs;
 
@@ -14,6 +15,7 @@ public static class WindowRunner
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
+        using var audio = AudioPlayer.Open(engine.Log);
         var input = new DesktopInput(Platform.ControlBindings.Default);
         var clock = engine.Time;
         bool first = true;
@@ -25,8 +27,10 @@ public static class WindowRunner
             // The first frame carries no elapsed time: opening the window is not game time.
             engine.Frame(first ? 0f : Raylib.GetFrameTime());
             first = false;
+            audio?.Update(engine);
 
             window.DrawScene(engine);
+            window.DrawOverlay(engine);
             bool screenshotDue = options.Screenshot is not null && clock.Time >= (options.ScreenshotAt ?? 0f) - 1e-4f;
             if (screenshotDue)
             {

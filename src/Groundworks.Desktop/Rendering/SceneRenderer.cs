@@ -10,7 +10,8 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>
 /// Draws the loaded scenes from the main camera: a sky gradient, then every active mesh renderer lit by the sun.
 /// Static renderers are merged into a few large meshes (rebuilt when the set of them changes); moving renderers that
-/// share a mesh and a colour are drawn in one instanced call.
+/// share a mesh and a colour are drawn in one instanced call; those under an interpolating body are drawn between
+/// its last two physics poses.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -37,9 +38,6 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Renderers drawn in the last frame, merged or not.</summary>
     public int RenderersDrawn { get; private set; }
-
-    /// <summary>Chooses the pose a renderer is drawn at (interpolated between physics steps); the object's own by default.</summary>
-    public Func<MeshRenderer, Matrix4x4>? PoseOf { get; set; }
 
     public void Draw(Engine engine, int width, int height)
     {
@@ -93,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
             var key = (renderer.Mesh, renderer.Color);
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new InstanceGroup(renderer.Mesh, renderer.Color);
             if (group.Count == 0) activeGroups.Add(group);
-            group.Add(GpuMeshes.ToDrawing(PoseOf?.Invoke(renderer) ?? renderer.Transform.LocalToWorldMatrix));
+            group.Add(GpuMeshes.ToDrawing(DrawnPose(renderer)));
         }
 
         int calls = 0;
@@ -118,6 +116,14 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         return calls;
+    }
+
+    /// <summary>Where a renderer is drawn: under an interpolating body, between its last two physics poses, so motion
+    /// stays smooth when frames and physics steps do not line up.</summary>
+    static Matrix4x4 DrawnPose(MeshRenderer renderer)
+    {
+        var world = renderer.Transform.LocalToWorldMatrix;
+        return renderer.GetComponentInParent<Rigidbody>() is { Interpolate: true } body ? world * body.DrawOffset : world;
     }
 
     static unsafe void SetTint(Material material, Raylib_cs.Color tint) => material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;

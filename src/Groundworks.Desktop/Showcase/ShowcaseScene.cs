@@ -39,8 +39,27 @@ public static class ShowcaseScene
         for (int i = 0; i < 8; i++)
             Solid("Cone", TrafficCone, Color.White, new(-4.5f + i * 1.6f, 0, 1.5f));
 
+        BuildCrates(new Vector3(-6.5f, 0, 15.5f));
+
         var cube = Solid("Cube", Mesh.Unit(PrimitiveShape.Box), Orange, new(2f, 0.5f, 3f));
         cube.AddComponent<AxisMover>();
+        ShowcaseHud.Build(cube);
+    }
+
+    // Crates dropped in a loose stack that settles in the first second or two: physics bodies drawn between steps.
+    static void BuildCrates(Vector3 at)
+    {
+        var ground = new GameObject("Ground Collider");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(400, 1, 400));
+        for (int layer = 0; layer < 4; layer++)
+            for (int i = 0; i < 6; i++)
+            {
+                var offset = new Vector3((i % 3) * 1.15f + (layer % 2) * 0.4f, 0.8f + layer * 1.3f + (i / 3) * 0.05f, (i / 3) * 1.15f);
+                var crate = Solid("Crate", Crate, Color.White, at + offset, yaw: layer * 17f + i * 5f);
+                crate.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+                crate.AddComponent<Rigidbody>(b => { b.Mass = 40f; b.Interpolate = true; });
+            }
     }
 
     static void BuildExcavator(Vector3 at)

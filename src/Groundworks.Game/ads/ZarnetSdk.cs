@@ -100,6 +100,9 @@ public sealed class ZarnetSdk : Component
     void initialize()
     {
         if (initialized) return;
+        // A caller that reaches the object before it became live would otherwise build a rate-us link without
+        // the application's identifier.
+        if (bundleIdentifier.Length == 0) bundleIdentifier = Engine.Application.Identifier;
 
         moreFunURL = gpMoreFunURL;
         rateUsURL = gpRateUsURL + bundleIdentifier;

@@ -7,6 +7,9 @@ public static class ZarnetSdkSetup
 {
     public const string ObjectName = "ZarnetSdk";
 
+    /// <summary>The advertising object with the run's configuration and the promotion template.</summary>
+    public static GameObject Create(Engine engine) => Create(AdsServices.For(engine).Configuration.Ads, CrossPromoTemplate.Create());
+
     public static GameObject Create(AdsSettings settings, GameObject? crossPromoTemplate)
     {
         var go = new GameObject(ObjectName);

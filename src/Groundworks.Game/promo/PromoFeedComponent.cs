@@ -63,9 +63,15 @@ public abstract class PromoFeedComponent : Component
             Log.Info(ErrorPrefix + feed.Error);
             yield break;
         }
+        ProcessFeed(feed.Text, feed.Address);
+    }
+
+    /// <summary>Reads a downloaded feed: the count, then the rotation step and the chosen game.</summary>
+    internal void ProcessFeed(string text, string address)
+    {
         try
         {
-            var document = XmlDocumentReader.Read(feed.Text);
+            var document = XmlDocumentReader.Read(text);
             ProcessGamesCount(document.SelectNodes("games/count")!);
             ProcessGames(document.SelectNodes("games/game")!);
             FeedProcessed();
@@ -73,7 +79,7 @@ public abstract class PromoFeedComponent : Component
         catch (Exception e) when (e is XmlException or FormatException or OverflowException or PromoFeedFault)
         {
             // The feed is outside input: whatever was taken before the fault stays, the rest of it is ignored.
-            Log.Warning($"{Name}: promotion feed {feed.Address} not used past its first fault: {e.Message}");
+            Log.Warning($"{Name}: promotion feed {address} not used past its first fault: {e.Message}");
         }
     }
 

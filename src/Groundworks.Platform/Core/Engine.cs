@@ -264,7 +264,6 @@ public sealed class Engine : IDisposable
         foreach (var m in modules)
             if (m is IDisposable disposable) disposable.Dispose();
         Settings.Flush();
-        foreach (var m in modules) (m as IDisposable)?.Dispose();
         Log.Dispose();
         if (current == this) current = null;
     }

@@ -1,6 +1,7 @@
 namespace Groundworks.Platform.Net;
 
-/// <summary>Reads one response body from its stream, refusing error statuses and bodies past a byte cap.</summary>
+/// <summary>Reads one response body from its stream, refusing error statuses and bodies past a byte cap.
+/// A body cut short of its announced length throws from the stream (an <see cref="IOException"/>).</summary>
 internal static class HttpBody
 {
     public readonly record struct Result(byte[]? Bytes, string? Error);
@@ -23,8 +24,6 @@ internal static class HttpBody
             body.Write(chunk, 0, read);
             progress(body.Length, expected);
         }
-        if (expected >= 0 && body.Length != expected)
-            return new(null, $"body ended after {body.Length} of {expected} bytes");
         return new(body.ToArray(), null);
     }
 }

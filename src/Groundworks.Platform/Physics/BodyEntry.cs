@@ -24,6 +24,11 @@ internal sealed class BodyEntry(Rigidbody component, RigidBody body)
     public Vector3 PendingTorque;
     public Vector3 PendingAngularAcceleration;
 
+    /// <summary>A kinematic body on its way to where its transform was put.</summary>
+    public bool Sweeping;
+    public Vector3 SweepTarget;
+    public Quaternion SweepTurn;
+
     public Vector3 PreviousPosition;
     public Vector3 CurrentPosition;
     public Quaternion PreviousRotation = Quaternion.Identity;

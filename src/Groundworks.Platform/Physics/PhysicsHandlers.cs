@@ -5,7 +5,8 @@ namespace Groundworks.Platform;
 // rigid body when that is another object. A trigger pair is any overlapping pair in which at least one collider is
 // a trigger: it enters once, stays every physics step while the two overlap (also while both sleep or neither
 // moves by physics), and exits once they are apart. Disabling a collider, deactivating or destroying its object
-// ends its pairs without an exit. Colliders of one rigid body never pair with each other, and layers that the
+// ends its pairs without an exit. Colliders of one rigid body never pair with each other, two static colliders
+// pair only once one of them has moved (so a zone never enters the ground it stands on), and layers that the
 // collision matrix keeps apart never meet. Handlers may add or destroy bodies and colliders, re-parent, re-tag or
 // disable things: the world is not being stepped while they run, and an event whose collider left the world
 // during the same round of callbacks is dropped.

@@ -23,10 +23,16 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>From this many bodies on the step uses Jitter's worker threads.</summary>
     public const int MultiThreadedBodyCount = 150;
 
+    /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
+    /// velocity (pushing dynamic bodies aside); a longer jump places it without touching anything on the way.</summary>
+    public const float MaximumKinematicSweep = 2f;
+
     readonly List<BodyEntry> bodies = [];
     readonly List<ColliderEntry> colliders = [];
     readonly Dictionary<ulong, ColliderShape> shapesById = [];
     readonly List<PhysicsEvent> events = [];
+    readonly List<ColliderEntry> sweepingStatics = [];
+    float stepDt;
     readonly TriggerTracker triggers;
     readonly ContactTracker contacts;
     PhysicsEventDispatcher? dispatcher;
@@ -77,6 +83,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// drives bodies in lock-step with physics.</summary>
     public event Action<float>? Stepped;
 
+    /// <summary>The world matrix to draw <paramref name="transform"/> with: its own, moved along with the nearest
+    /// interpolating rigid body it sits on (see <see cref="Rigidbody.DrawOffset"/>).</summary>
+    public static Matrix4x4 DrawMatrix(Transform transform)
+    {
+        var world = transform.LocalToWorldMatrix;
+        var body = transform.GetComponentInParent<Rigidbody>();
+        return body is { Interpolate: true, Entry: not null } ? world * body.DrawOffset : world;
+    }
+
     protected override void FixedStep(float dt) => Step(dt);
 
     /// <summary>One physics step of <paramref name="dt"/> seconds. The engine calls it in every fixed step;
@@ -84,11 +99,13 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     public void Step(float dt)
     {
         if (dt <= 0f) return;
+        stepDt = dt;
         SyncBodies(dt);
         SyncColliders();
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
         World.Step(dt, MultiThreaded ?? bodies.Count >= MultiThreadedBodyCount);
         StepCount++;
+        FinishStaticSweeps();
         WriteBack();
         Stepped?.Invoke(dt);
         events.Clear();
@@ -141,7 +158,10 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         RemoveAt(bodies, entry.Index, static (e, i) => e.Index = i);
         World.Remove(entry.Body);
         foreach (var c in owned)
+        {
+            c.HasMoved = true;
             if (c.Collider.IsActiveAndEnabled) Attach(c, FindOwner(c.Collider));
+        }
     }
 
     void SyncBodies(float dt)
@@ -153,15 +173,41 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var t = b.Component.Transform;
             if (t.ChangeStamp != b.Stamp)
             {
-                body.Position = t.Position;
-                body.Orientation = t.Rotation;
-                b.ResetPoses(t.Position, t.Rotation);
                 b.Stamp = t.ChangeStamp;
+                var target = t.Position;
+                var turn = t.Rotation;
+                if (body.MotionType == MotionType.Kinematic && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep)
+                {
+                    // Carried there by velocity during the step, so it pushes what lies in its way.
+                    b.SweepTarget = target;
+                    b.SweepTurn = turn;
+                    b.Sweeping = true;
+                    body.Velocity = (target - (Vector3)body.Position) / dt;
+                    body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, dt);
+                    body.SetActivationState(true);
+                }
+                else
+                {
+                    body.Position = target;
+                    body.Orientation = turn;
+                    b.ResetPoses(target, turn);
+                }
             }
             if (b.MassDirty) UpdateMass(b);
             ApplyPendingForces(b, dt);
             ApplyDrag(b, dt);
         }
+    }
+
+    static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f) delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sine = axis.Length();
+        if (sine < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sine, delta.W);
+        return axis / sine * (angle / dt);
     }
 
     static void ApplyPendingForces(BodyEntry b, float dt)
@@ -203,6 +249,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             b.PreviousPosition = b.CurrentPosition;
             b.PreviousRotation = b.CurrentRotation;
             var body = b.Body;
+            if (b.Sweeping)
+            {
+                b.Sweeping = false;
+                body.Position = b.SweepTarget;
+                body.Orientation = b.SweepTurn;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
             if (!body.IsActive) continue;
             Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
@@ -293,6 +347,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         if (shape is null) return;
         shapesById.Remove(shape.ShapeId);
         contacts.Forget(entry);
+        entry.Sweeping = false;
         if (entry.Owner is { } owner)
         {
             owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -325,12 +380,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var shape = entry.Shape;
             if (shape is null) continue;
             var layerName = entry.GameObject.Layer;
-            if (!ReferenceEquals(layerName, entry.LayerName)) shape.Layer = LayerOf(entry);
+            bool relayered = !ReferenceEquals(layerName, entry.LayerName) && Layers.IndexOf(layerName) != shape.Layer;
+            if (!ReferenceEquals(layerName, entry.LayerName) && !relayered) entry.LayerName = layerName;
             var t = collider.Transform;
-            if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty) continue;
+            if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty && !relayered) continue;
 
             var owner = FindOwner(collider);
-            if (owner != entry.Owner)
+            // Jitter keeps a pair's contact once made, whatever the filters say later: a collider that changes
+            // layer or turns trigger (or solid) gets a fresh shape, so the new rules hold from this step on.
+            if (owner != entry.Owner || relayered || collider.IsTrigger != shape.IsTrigger)
             {
                 Detach(entry);
                 Attach(entry, owner);
@@ -340,15 +398,16 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             if (entry.GeometryDirty || scale != entry.Scale)
             {
                 collider.ResizeShape(shape.OriginalShape, scale);
-                shape.IsTrigger = collider.IsTrigger;
                 entry.Scale = scale;
+                entry.GeometryDirty = true;
                 if (owner is not null) owner.MassDirty = true;
             }
             if (owner is null)
             {
+                bool reshaped = entry.GeometryDirty;
+                if (t.ChangeStamp != entry.Stamp) entry.HasMoved = true;
                 PlaceInOwnBody(entry, shape, t, scale);
-                entry.Body!.Position = t.Position;
-                entry.Body.Orientation = t.Rotation;
+                MoveOwnBody(entry, t.Position, t.Rotation, sweep: !reshaped);
             }
             else
             {
@@ -358,6 +417,48 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             entry.Stamp = t.ChangeStamp;
             entry.GeometryDirty = false;
         }
+    }
+
+    /// <summary>Moves a static collider's own body. A short move is made by velocity during the step, the body
+    /// turning kinematic for it, so that a collider moved by code or tweens (a bucket, a platform) pushes and
+    /// carries dynamic bodies instead of jumping into them.</summary>
+    void MoveOwnBody(ColliderEntry entry, Vector3 target, Quaternion turn, bool sweep)
+    {
+        var body = entry.Body!;
+        if (sweep && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep && stepDt > 0f)
+        {
+            if (body.MotionType != MotionType.Kinematic) body.MotionType = MotionType.Kinematic;
+            body.Velocity = (target - (Vector3)body.Position) / stepDt;
+            body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, stepDt);
+            body.SetActivationState(true);
+            entry.SweepTarget = target;
+            entry.SweepTurn = turn;
+            if (!entry.Sweeping)
+            {
+                entry.Sweeping = true;
+                sweepingStatics.Add(entry);
+            }
+        }
+        else
+        {
+            body.Position = target;
+            body.Orientation = turn;
+        }
+    }
+
+    void FinishStaticSweeps()
+    {
+        for (int i = 0; i < sweepingStatics.Count; i++)
+        {
+            var entry = sweepingStatics[i];
+            if (!entry.Sweeping || entry.Body is not { } body) continue;
+            entry.Sweeping = false;
+            body.Position = entry.SweepTarget;
+            body.Orientation = entry.SweepTurn;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        sweepingStatics.Clear();
     }
 
     static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Transform t, Vector3 scale)

@@ -8,7 +8,8 @@ namespace Groundworks.Platform;
 /// Puts its object under physics: the object moves with gravity, forces and contacts, and every collider on the
 /// object or its children (also those parented under it later) becomes part of it. Added at run time it starts
 /// from the object's current pose, at rest. Moving the transform directly places the body there. Removing or
-/// disabling the component leaves its colliders behind as static colliders.
+/// disabling the component leaves its colliders behind as static colliders. A kinematic body follows its
+/// transform (moved by code, tweens or parenting) and pushes dynamic bodies out of its way as it goes.
 /// The transform always holds the pose of the last physics step; with <see cref="Interpolate"/> on, a renderer
 /// draws <see cref="DrawPosition"/>/<see cref="DrawRotation"/> (or applies <see cref="DrawOffset"/> to everything
 /// under the body) for motion that is smooth between steps.
@@ -100,6 +101,13 @@ public sealed class Rigidbody : Component
         get => Entry is null ? Transform.Rotation : Entry.Body.Orientation;
         set => Transform.Rotation = value;
     }
+
+    /// <summary>Puts the body at <paramref name="position"/> by the next step. A kinematic body travels there during
+    /// the step and pushes what is in its way; any other body is placed there.</summary>
+    public void MovePosition(Vector3 position) => Transform.Position = position;
+
+    /// <summary>Turns the body to <paramref name="rotation"/> by the next step, like <see cref="MovePosition"/>.</summary>
+    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
     /// <summary>True while the body rests and is left out of the simulation until something touches it.</summary>
     public bool IsSleeping => Entry is not null && !Entry.Body.IsActive;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Groundworks.Platform;
 
 /// <summary>Which single number a <see cref="FloatTween"/> drives.</summary>
-internal enum FloatChannel { LocalScaleX, LocalScaleY, LocalScaleZ, AnchoredX, AnchoredY, GraphicAlpha, GroupAlpha, FillAmount, SliderValue }
+internal enum FloatChannel { PositionX, PositionY, PositionZ, LocalPositionX, LocalPositionY, LocalPositionZ, LocalScaleX, LocalScaleY, LocalScaleZ, AnchoredX, AnchoredY, GraphicAlpha, GroupAlpha, FillAmount, SliderValue }
 
 /// <summary>Runs one number of a widget or transform, leaving its neighbours (the other axes, the colour) alone.</summary>
 internal sealed class FloatTween : TweenCore
@@ -22,6 +22,12 @@ internal sealed class FloatTween : TweenCore
 
     float Read() => Channel switch
     {
+        FloatChannel.PositionX => ((Transform)Target).Position.X,
+        FloatChannel.PositionY => ((Transform)Target).Position.Y,
+        FloatChannel.PositionZ => ((Transform)Target).Position.Z,
+        FloatChannel.LocalPositionX => ((Transform)Target).LocalPosition.X,
+        FloatChannel.LocalPositionY => ((Transform)Target).LocalPosition.Y,
+        FloatChannel.LocalPositionZ => ((Transform)Target).LocalPosition.Z,
         FloatChannel.LocalScaleX => ((Transform)Target).LocalScale.X,
         FloatChannel.LocalScaleY => ((Transform)Target).LocalScale.Y,
         FloatChannel.LocalScaleZ => ((Transform)Target).LocalScale.Z,
@@ -38,6 +44,12 @@ internal sealed class FloatTween : TweenCore
         float v = from + (to - from) * t;
         switch (Channel)
         {
+            case FloatChannel.PositionX: { var tr = (Transform)Target; tr.Position = tr.Position with { X = v }; break; }
+            case FloatChannel.PositionY: { var tr = (Transform)Target; tr.Position = tr.Position with { Y = v }; break; }
+            case FloatChannel.PositionZ: { var tr = (Transform)Target; tr.Position = tr.Position with { Z = v }; break; }
+            case FloatChannel.LocalPositionX: { var tr = (Transform)Target; tr.LocalPosition = tr.LocalPosition with { X = v }; break; }
+            case FloatChannel.LocalPositionY: { var tr = (Transform)Target; tr.LocalPosition = tr.LocalPosition with { Y = v }; break; }
+            case FloatChannel.LocalPositionZ: { var tr = (Transform)Target; tr.LocalPosition = tr.LocalPosition with { Z = v }; break; }
             case FloatChannel.LocalScaleX: { var tr = (Transform)Target; tr.LocalScale = tr.LocalScale with { X = v }; break; }
             case FloatChannel.LocalScaleY: { var tr = (Transform)Target; tr.LocalScale = tr.LocalScale with { Y = v }; break; }
             case FloatChannel.LocalScaleZ: { var tr = (Transform)Target; tr.LocalScale = tr.LocalScale with { Z = v }; break; }

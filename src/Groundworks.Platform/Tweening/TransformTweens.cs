@@ -15,6 +15,20 @@ public static class TransformTweens
     public static Tween MoveLocalTo(this Transform transform, Vector3 localPosition, float duration) =>
         Vector(transform, VectorChannel.LocalPosition, localPosition, duration, relative: false);
 
+    /// <summary>Moves along one world axis only; tweens of the other axes can run beside it.</summary>
+    public static Tween MoveXTo(this Transform transform, float x, float duration) => Float(transform, FloatChannel.PositionX, x, duration);
+
+    public static Tween MoveYTo(this Transform transform, float y, float duration) => Float(transform, FloatChannel.PositionY, y, duration);
+
+    public static Tween MoveZTo(this Transform transform, float z, float duration) => Float(transform, FloatChannel.PositionZ, z, duration);
+
+    /// <summary>Moves along one axis of the parent's space only (such as raising an object to a local height).</summary>
+    public static Tween MoveLocalXTo(this Transform transform, float x, float duration) => Float(transform, FloatChannel.LocalPositionX, x, duration);
+
+    public static Tween MoveLocalYTo(this Transform transform, float y, float duration) => Float(transform, FloatChannel.LocalPositionY, y, duration);
+
+    public static Tween MoveLocalZTo(this Transform transform, float z, float duration) => Float(transform, FloatChannel.LocalPositionZ, z, duration);
+
     /// <summary>Moves the local position by <paramref name="offset"/>.</summary>
     public static Tween MoveLocalBy(this Transform transform, Vector3 offset, float duration) =>
         Vector(transform, VectorChannel.LocalPosition, offset, duration, relative: true);

@@ -4,7 +4,8 @@ namespace Groundworks.Platform;
 /// The root of a screen of widgets. Its children are laid out on a reference resolution of
 /// <see cref="ReferenceWidth"/> × <see cref="ReferenceHeight"/> canvas units scaled to the screen; it is drawn only
 /// while enabled, and canvases of higher <see cref="SortingOrder"/> are drawn above (and hit before) lower ones.
-/// A canvas inside another canvas is drawn as part of the outer one.
+/// A canvas inside another canvas is drawn as part of the outer one (its sorting order is not used), and hides its
+/// part while disabled.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -57,13 +58,13 @@ public sealed class Canvas : Component
         for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, found);
     }
 
-    /// <summary>True when no enabled canvas lies above this one in the hierarchy: it is laid out on the screen.</summary>
+    /// <summary>True when no canvas lies above this one in the hierarchy: it is laid out on the screen itself.</summary>
     public bool IsRoot
     {
         get
         {
             for (var t = Transform.Parent; t is not null; t = t.Parent)
-                if (t.GameObject.GetComponent<Canvas>() is { Enabled: true }) return false;
+                if (t.GameObject.GetComponent<Canvas>() is not null) return false;
             return true;
         }
     }

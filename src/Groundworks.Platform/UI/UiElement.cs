@@ -19,6 +19,22 @@ public readonly record struct UiElement(
     bool BlocksPointer,
     int Depth)
 {
+    /// <summary>The button or slider on this same object, whose state tints its graphic.</summary>
+    public Selectable? Widget => GameObject.GetComponent<Selectable>();
+
+    /// <summary>The colour to draw the graphic in: its own colour, faded by the canvas groups above it and tinted by
+    /// the state of a button or slider on the same object (hovered, pressed, disabled).</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            if (Graphic is null) return Color.Clear;
+            var color = Graphic.Color;
+            if (Widget is { } widget) color *= widget.StateTint;
+            return color.WithAlpha(color.A * GroupAlpha);
+        }
+    }
+
     /// <summary>The corners on the screen: bottom-left, bottom-right, top-right, top-left of the rectangle.</summary>
     public (Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight, Vector2 TopLeft) ScreenCorners =>
         (Vector2.Transform(LocalMin, ToScreen),

@@ -58,6 +58,7 @@ public sealed class UiLayout
     void Visit(Canvas canvas, GameObject go, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToScreen, GroupState state, int depth, bool isCanvasRoot)
     {
         if (!go.ActiveInHierarchy) return;
+        if (!isCanvasRoot && go.GetComponent<Canvas>() is { Enabled: false }) return;
         Vector2 min = parentMin, size = parentSize;
         var toScreen = parentToScreen;
         if (!isCanvasRoot && go.GetComponent<RectTransform>() is { } rect)

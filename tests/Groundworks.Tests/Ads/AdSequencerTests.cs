@@ -318,4 +318,26 @@ public class AdSequencerTests
         Assert.Equal("https://apps.example.com/store/apps/details?id=com.groundworks.game", sdk.RateUsURL());
         Assert.Equal(Scene.KeptAcrossLoads, sdk.GameObject.Scene!.Name);
     }
+
+    sealed class EarlyCaller : Component
+    {
+        public ZarnetSdk? Found;
+        protected override void Awake() => Found = ZarnetSdk.Instance;
+    }
+
+    [Fact]
+    public void A_caller_that_wakes_before_the_advertising_object_still_gets_it_initialised_with_the_full_rate_us_link()
+    {
+        using var run = new AdsRun();
+        EarlyCaller? caller = null;
+        run.Test.LoadScene("Early", _ =>
+        {
+            caller = new GameObject("Caller").AddComponent<EarlyCaller>();
+            ZarnetSdkSetup.Create(With(), null);
+        });
+
+        Assert.NotNull(caller!.Found);
+        Assert.Equal("https://apps.example.com/store/apps/details?id=com.groundworks.game", caller.Found.RateUsURL());
+        Assert.Single(run.Engine.FindObjectsOfType<ZarnetSdk>());
+    }
 }

@@ -1,5 +1,6 @@
 using Groundworks.Game;
 using Groundworks.Platform;
+using Groundworks.Platform.Net;
 using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Ads;
@@ -10,13 +11,23 @@ public sealed class AdsRun : IDisposable
 {
     public const float LoadSeconds = 0.1f;
 
-    public AdsRun(double fillRate = 1.0, string feedHost = "http://127.0.0.1:9", AdsSettings? ads = null, TestEngine? engine = null)
+    public AdsRun(double fillRate = 1.0, string feedHost = "http://127.0.0.1:9")
+        : this(TestConfiguration(fillRate, feedHost)) { }
+
+    public AdsRun(AdsConfiguration configuration)
     {
-        Test = engine ?? new TestEngine();
+        Test = new TestEngine();
+        Services = AdsServices.Install(Test.Engine, configuration);
+    }
+
+    /// <summary>A run with the configuration shipped with the game.</summary>
+    public static AdsRun Shipped() => new(AdsConfigurationLoader.Load(AdsConfigurationLoader.ShippedPath, "", new Log(null, toConsole: false)));
+
+    static AdsConfiguration TestConfiguration(double fillRate, string feedHost)
+    {
         var simulation = new NetworkSimulationSettings { LoadSeconds = LoadSeconds, FillRate = fillRate };
-        Services = AdsServices.Install(Test.Engine, new AdsConfiguration
+        return new AdsConfiguration
         {
-            Ads = ads ?? new AdsSettings(),
             AdNetworks = new AdNetworkSettings
             {
                 MobileAds = simulation,
@@ -24,7 +35,7 @@ public sealed class AdsRun : IDisposable
                 Video = new VideoNetworkSettings { GameId = "4242", LoadSeconds = LoadSeconds, FillRate = fillRate, VideoSeconds = 0.5f },
             },
             Promotion = new PromotionSettings { FeedHost = feedHost },
-        });
+        };
     }
 
     public TestEngine Test { get; }
@@ -54,6 +65,26 @@ public sealed class AdsRun : IDisposable
             Engine.Frame();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>Runs frames until no download has been in flight for a few frames, so that every routine
+    /// waiting on one has resumed.</summary>
+    public void Settle(double maxRealSeconds = 15)
+    {
+        var web = WebRequests.For(Engine);
+        int quiet = 0;
+        FramesUntil(() => (quiet = web.Running == 0 ? quiet + 1 : 0) >= 3, maxRealSeconds);
+    }
+
+    /// <summary>A scene holding a copy of the promotion interstitial template, which starts fetching at once.</summary>
+    public CrossPromo LoadCrossPromo(Action<Scene>? more = null)
+    {
+        Test.LoadScene("Promo", scene =>
+        {
+            more?.Invoke(scene);
+            Component.Instantiate(CrossPromoTemplate.Create());
+        });
+        return Engine.FindObjectOfType<CrossPromo>()!;
     }
 
     /// <summary>A scene holding the advertising object with these sequences and settings.</summary>

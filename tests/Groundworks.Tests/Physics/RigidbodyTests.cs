@@ -47,6 +47,53 @@ public sealed class RigidbodyTests
         Assert.Equal(7f, kinematic.Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_kinematic_platform_moved_by_its_transform_lifts_what_rests_on_it()
+    {
+        using var t = new TestEngine();
+        GameObject platform = null!, crate = null!;
+        t.LoadScene("S", _ =>
+        {
+            platform = PhysicsScene.Box("Platform", new Vector3(0, 0, 0), size: new Vector3(4, 0.5f, 4));
+            platform.GetComponent<Rigidbody>()!.IsKinematic = true;
+            crate = PhysicsScene.Box("Crate", new Vector3(0, 0.8f, 0));
+        });
+        t.Seconds(1f);
+        float restingGap = crate.Transform.Position.Y - platform.Transform.Position.Y;
+        for (int i = 0; i < 120; i++)
+        {
+            platform.Transform.Position += new Vector3(0, 0.02f, 0);
+            t.Frames(1);
+        }
+        Assert.Equal(2.4f, platform.Transform.Position.Y, 3);
+        Assert.InRange(crate.Transform.Position.Y - platform.Transform.Position.Y, restingGap - 0.05f, restingGap + 0.05f);
+        Assert.InRange(crate.Transform.Position.X, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_code_pushes_a_body_aside_instead_of_jumping_into_it()
+    {
+        using var t = new TestEngine();
+        GameObject blade = null!, crate = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            blade = new GameObject("Blade");
+            blade.Transform.Position = new Vector3(-2, 0.5f, 0);
+            blade.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 1, 3));
+            crate = PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0));
+        });
+        t.Seconds(0.5f);
+        for (int i = 0; i < 150; i++)
+        {
+            blade.Transform.Position += new Vector3(0.02f, 0, 0);
+            t.Frames(1);
+        }
+        Assert.Equal(1f, blade.Transform.Position.X, 3);
+        Assert.InRange(crate.Transform.Position.X, 1.55f, 1.75f);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 10f, 2f, 5f)]
     [InlineData(ForceMode.VelocityChange, 3f, 2f, 3f)]
@@ -134,5 +181,10 @@ public sealed class RigidbodyTests
         Assert.True(drawn <= stepped + 1e-5f && drawn >= stepped - 3f * 0.02f - 1e-4f, $"drawn {drawn} stepped {stepped}");
         var offset = rb.DrawOffset;
         Assert.Equal(drawn - stepped, offset.Translation.X, 4);
+        var child = new GameObject("Lamp");
+        child.Transform.SetParent(rb.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var draw = PhysicsModule.DrawMatrix(child.Transform);
+        Assert.True(Vector3.Distance(new Vector3(drawn, 11, 0), draw.Translation) < 1e-4f, $"drawn at {draw.Translation}");
     }
 }

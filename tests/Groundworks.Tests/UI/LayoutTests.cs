@@ -87,7 +87,12 @@ public class LayoutTests
             var bottom = Widgets.Canvas("Bottom", sortingOrder: -1);
             var a = Widgets.Image(bottom, "A", new Vector2(10), Color.White);
             Widgets.Image(a, "A1", new Vector2(10), Color.White);
-            Widgets.Image(bottom, "B", new Vector2(10), Color.White);
+            var b = Widgets.Image(bottom, "B", new Vector2(10), Color.White);
+            var innerOff = Widgets.Rect(b, "InnerOff", new Vector2(10));
+            innerOff.GameObject.AddComponent<Canvas>().Enabled = false;
+            Widgets.Image(innerOff, "UnderInnerOff", new Vector2(10), Color.White);
+            var innerOn = Widgets.Rect(b, "InnerOn", new Vector2(10));
+            innerOn.GameObject.AddComponent<Canvas>(c => c.SortingOrder = 100);
             Widgets.Image(bottom, "Hidden", new Vector2(10), Color.White).GameObject.SetActive(false);
             var faded = Widgets.Image(bottom, "Faded", new Vector2(10), Color.White);
             Widgets.Group(faded).Alpha = 0f;
@@ -96,7 +101,7 @@ public class LayoutTests
             off.Enabled = false;
         });
         var names = UiSystem.Of(t.Engine).Layout().Select(e => e.GameObject.Name);
-        Assert.Equal(["Bottom", "A", "A1", "B", "Top", "TopPanel"], names);
+        Assert.Equal(["Bottom", "A", "A1", "B", "InnerOn", "Top", "TopPanel"], names);
     }
 
     [Fact]
