@@ -1,0 +1,39 @@
+using Groundworks.Desktop;
+using Groundworks.Desktop.Showcase;
+using Groundworks.Platform;
+
+namespace Groundworks.Tests.Desktop;
+
+public class ShowcaseTests
+{
+    [Fact]
+    public void A_plain_launch_opens_the_showcase_whose_stick_drives_the_cube()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = CommandLine.Parse(["--headless", "--data-dir", dir]);
+            using var engine = GameHost.Create(options);
+            var errors = new List<string>();
+            engine.Log.Written += e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); };
+            GameHost.Enter(engine, options);
+            Assert.Equal(ShowcaseScene.Name, engine.Scenes.ActiveScene?.Name);
+
+            var cube = engine.Find("Cube")!;
+            var start = cube.Transform.Position;
+            var ui = UiSystem.Of(engine);
+            ui.PointerDown(new System.Numerics.Vector2(150, 570));
+            ui.PointerMove(new System.Numerics.Vector2(250, 470));
+            engine.RunFor(1f);
+            ui.PointerUp(new System.Numerics.Vector2(250, 470));
+
+            var moved = cube.Transform.Position - start;
+            Assert.True(moved.X > 3f && moved.Z > 3f, $"the cube moved by {moved}");
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
