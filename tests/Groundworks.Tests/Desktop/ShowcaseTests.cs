@@ -7,12 +7,12 @@ namespace Groundworks.Tests.Desktop;
 public class ShowcaseTests
 {
     [Fact]
-    public void A_plain_launch_opens_the_showcase_whose_stick_drives_the_cube()
+    public void The_showcase_scene_opens_by_name_and_its_stick_drives_the_cube()
     {
         var dir = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            var options = CommandLine.Parse(["--headless", "--data-dir", dir]);
+            var options = CommandLine.Parse(["--headless", "--scene", ShowcaseScene.Name, "--data-dir", dir]);
             using var engine = GameHost.Create(options);
             var errors = new List<string>();
             engine.Log.Written += e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); };
