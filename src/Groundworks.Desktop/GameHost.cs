@@ -22,16 +22,11 @@ public static class GameHost
         return engine;
     }
 
-    /// <summary>Opens the chosen level as if it had been picked in the menu; a plain launch opens the showcase until
-    /// the game has its own first scenes.</summary>
+    /// <summary>Opens the chosen level as if it had been picked in the menu (through the loading scene); a plain
+    /// launch opens the splash, which leads to the main menu.</summary>
     public static void Enter(Engine engine, LaunchOptions options)
     {
-        if (options.Level is int level)
-        {
-            Preferences.Instance.Level = level;
-            engine.Scenes.LoadNow(SceneNames.GamePlay);
-        }
-        else if (options.Autoplay is not null || options.Yard) engine.Scenes.LoadNow(GameScenes.First);
-        else engine.Scenes.LoadNow(ShowcaseScene.Name);
+        if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
+        else engine.Scenes.LoadNow(GameScenes.First);
     }
 }

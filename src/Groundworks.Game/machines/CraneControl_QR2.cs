@@ -27,6 +27,9 @@ public sealed class CraneControl_QR2 : Component
     public float trollyDampening = 0.985f;
     float trollyPosition = 0.5f;
 
+    public AudioClip? clipRope, clipCrane, clipTrolly;
+    AudioSource srcRope = null!, srcCrane = null!, srcTrolly = null!;
+
     public bool enable = true;
     public int StateRope;
     public string ropecontroll = "";
@@ -43,7 +46,24 @@ public sealed class CraneControl_QR2 : Component
     public float WantedRopeExtension => m_fRopeExtension;
     public bool TrolleyPlaced => done;
 
-    protected override void Start() => StartRoutine(lateStart());
+    protected override void Start()
+    {
+        srcRope = AddSource(clipRope);
+        srcCrane = AddSource(clipCrane);
+        srcTrolly = AddSource(clipTrolly);
+        StartRoutine(lateStart());
+    }
+
+    AudioSource AddSource(AudioClip? clip) => GameObject.AddComponent<AudioSource>(s => (s.Clip, s.PlayOnAwake) = (clip, false));
+
+    static void StartIfSilent(AudioSource source)
+    {
+        if (!source.IsPlaying) source.Play();
+    }
+
+    public AudioSource RopeSound => srcRope;
+    public AudioSource CraneSound => srcCrane;
+    public AudioSource TrolleySound => srcTrolly;
 
     IEnumerator lateStart()
     {
@@ -63,15 +83,31 @@ public sealed class CraneControl_QR2 : Component
         StateRope = HoistRope.Steer(input.GetAxis(ropecontroll), dt, RopeExtensionSpeed, RopeShortenSpeed, ref m_fRopeExtension);
 
         float slew = input.GetAxis(SlewAxis);
-        if (slew == 1f) rotationVelocity -= rotationAccel * dt;
-        else if (slew == -1f) rotationVelocity += rotationAccel * dt;
+        if (slew == 1f)
+        {
+            rotationVelocity -= rotationAccel * dt;
+            StartIfSilent(srcCrane);
+        }
+        else if (slew == -1f)
+        {
+            rotationVelocity += rotationAccel * dt;
+            StartIfSilent(srcCrane);
+        }
         else rotationVelocity *= rotationDampening;
         rotationVelocity = Math.Clamp(rotationVelocity, -maxRotationVelocity, maxRotationVelocity);
         craneRotationObject?.Rotate(new(0f, rotationVelocity * dt, 0f));
 
         float trolley = input.GetAxis(TrolleyAxis);
-        if (trolley == -1f) trollyVelocity += 0.1f * trollyAccel * dt;
-        else if (trolley == 1f) trollyVelocity -= 0.1f * trollyAccel * dt;
+        if (trolley == -1f)
+        {
+            trollyVelocity += 0.1f * trollyAccel * dt;
+            StartIfSilent(srcTrolly);
+        }
+        else if (trolley == 1f)
+        {
+            trollyVelocity -= 0.1f * trollyAccel * dt;
+            StartIfSilent(srcTrolly);
+        }
         else trollyVelocity *= trollyDampening;
         float maxTrolley = 0.1f * maxTrollyVelocity;
         trollyVelocity = Math.Clamp(trollyVelocity, -maxTrolley, maxTrolley);
@@ -83,6 +119,9 @@ public sealed class CraneControl_QR2 : Component
             var inStop = trollyInStop.Position;
             trollyObject.Position = inStop + (trollyOutStop.Position - inStop) * trollyPosition;
         }
+
+        float hoistSound = input.GetAxis(HoistSoundAxis);
+        if (hoistSound is 1f or -1f) StartIfSilent(srcRope);
     }
 
     protected override void FixedUpdate()

@@ -87,6 +87,30 @@ public sealed class CraneTests : IDisposable
     }
 
     [Fact]
+    public void Sounds_start_with_their_controls_and_play_on()
+    {
+        var crane = TowerCrane();
+        var clip = AudioClip.Create("tone", new float[8000], 8000);
+        (crane.clipRope, crane.clipCrane, crane.clipTrolly) = (clip, clip, clip);
+        t.Frames(2);
+        Assert.Equal(3, crane.GameObject.GetComponents<AudioSource>().Length);
+        Assert.False(crane.CraneSound.IsPlaying);
+        Axis(CraneControl_QR2.SlewAxis, -1);
+        Axis(CraneControl_QR2.HoistSoundAxis, 0.5f);
+        t.Frames(1);
+        Assert.True(crane.CraneSound.IsPlaying);
+        Assert.False(crane.TrolleySound.IsPlaying);
+        Assert.False(crane.RopeSound.IsPlaying);
+        Axis(CraneControl_QR2.SlewAxis, 0);
+        Axis(CraneControl_QR2.TrolleyAxis, 1);
+        Axis(CraneControl_QR2.HoistSoundAxis, 1);
+        t.Frames(1);
+        Assert.True(crane.CraneSound.IsPlaying); // never stopped by the crane
+        Assert.True(crane.TrolleySound.IsPlaying);
+        Assert.True(crane.RopeSound.IsPlaying);
+    }
+
+    [Fact]
     public void Trolley_crosses_its_travel_at_most_at_a_tenth_of_its_top_speed()
     {
         var crane = TowerCrane();

@@ -1,0 +1,37 @@
+namespace Groundworks.Platform;
+
+/// <summary>
+/// Keeps the playing audio sources of an engine and moves their play heads each frame by the real time that
+/// passed, unless <see cref="Paused"/>. <see cref="Playing"/> is what the desktop player makes audible.
+/// </summary>
+public sealed class AudioModule : EngineModule
+{
+    readonly List<AudioSource> playing = [];
+
+    public static AudioModule Of(Engine engine) => engine.GetOrAddModule(static () => new AudioModule());
+
+    /// <summary>The global pause: every source holds while it is set.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>The master volume, 0 to 1.</summary>
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>Sources that are playing (paused ones included), in the order they started.</summary>
+    public IReadOnlyList<AudioSource> Playing => playing;
+
+    internal void Started(AudioSource source)
+    {
+        if (!playing.Contains(source)) playing.Add(source);
+    }
+
+    protected internal override void Update()
+    {
+        float seconds = Paused ? 0f : Engine.Time.UnscaledDeltaTime;
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            var source = playing[i];
+            source.Advance(seconds);
+            if (!source.IsPlaying || source.IsDestroyed) playing.RemoveAt(i);
+        }
+    }
+}
