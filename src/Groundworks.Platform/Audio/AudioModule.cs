@@ -24,7 +24,7 @@ public sealed class AudioModule : EngineModule
         if (!playing.Contains(source)) playing.Add(source);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float seconds = Paused ? 0f : Engine.Time.UnscaledDeltaTime;
         for (int i = playing.Count - 1; i >= 0; i--)
