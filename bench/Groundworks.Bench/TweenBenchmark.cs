@@ -30,6 +30,9 @@ public sealed class TweenBenchmark : IBenchmark
             var layout = Measure.Steps(warmup: 100, count: 1000, () => ui.Layout());
             output.WriteLine($"  UI layout      median {layout.MedianMs:F3} ms   p99 {layout.P99Ms:F3} ms   {layout.BytesPerStep:F1} B/pass    ({widgets} elements)");
 
+            var churn = Churn(dir + "-churn");
+            output.WriteLine($"  churn          median {churn.MedianMs:F3} ms   p99 {churn.P99Ms:F3} ms   {churn.BytesPerStep:F1} B/frame   (100 short tweens started and ended every frame)");
+
             var empty = EmptyFrame(dir + "-empty");
             output.WriteLine($"  empty frame    median {empty.MedianMs:F3} ms   {empty.BytesPerStep:F1} B/frame   (the same engine without tweens)");
         }
@@ -37,6 +40,7 @@ public sealed class TweenBenchmark : IBenchmark
         {
             TryDelete(dir);
             TryDelete(dir + "-empty");
+            TryDelete(dir + "-churn");
         }
     }
 
@@ -46,6 +50,22 @@ public sealed class TweenBenchmark : IBenchmark
         engine.Scenes.Register("Bench", _ => { for (int i = 0; i < TweenCount / 4; i++) new GameObject("Idle"); });
         engine.Scenes.LoadNow("Bench");
         return Measure.Steps(warmup: 300, count: 2000, engine.Frame);
+    }
+
+    // Tween states come from a pool, so starting and ending tweens costs no allocation once the pool has filled.
+    static Measure.Figures Churn(string dir)
+    {
+        using var engine = new Engine(new EngineOptions { DataDirectory = dir, LogToConsole = false });
+        var targets = new List<Transform>();
+        engine.Scenes.Register("Bench", _ => { for (int i = 0; i < 100; i++) targets.Add(new GameObject("Blip").Transform); });
+        engine.Scenes.LoadNow("Bench");
+        int frame = 0;
+        return Measure.Steps(warmup: 300, count: 2000, () =>
+        {
+            float height = frame++ % 2;
+            foreach (var t in targets) t.MoveLocalYTo(height, 0.05f);
+            engine.Frame();
+        });
     }
 
     static void Build()

@@ -34,5 +34,10 @@ internal sealed class ColliderEntry(Collider collider, int serial)
 
     public string LayerName { get; set; } = "";
 
+    /// <summary>A static collider on its way to where its transform was put (see <see cref="PhysicsModule"/>).</summary>
+    public bool Sweeping;
+    public Vector3 SweepTarget;
+    public Quaternion SweepTurn;
+
     public GameObject GameObject => Collider.GameObject;
 }

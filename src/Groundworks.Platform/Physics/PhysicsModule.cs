@@ -31,6 +31,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     readonly List<ColliderEntry> colliders = [];
     readonly Dictionary<ulong, ColliderShape> shapesById = [];
     readonly List<PhysicsEvent> events = [];
+    readonly List<ColliderEntry> sweepingStatics = [];
+    float stepDt;
     readonly TriggerTracker triggers;
     readonly ContactTracker contacts;
     PhysicsEventDispatcher? dispatcher;
@@ -88,11 +90,13 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     public void Step(float dt)
     {
         if (dt <= 0f) return;
+        stepDt = dt;
         SyncBodies(dt);
         SyncColliders();
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
         World.Step(dt, MultiThreaded ?? bodies.Count >= MultiThreadedBodyCount);
         StepCount++;
+        FinishStaticSweeps();
         WriteBack();
         Stepped?.Invoke(dt);
         events.Clear();
@@ -331,6 +335,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         if (shape is null) return;
         shapesById.Remove(shape.ShapeId);
         contacts.Forget(entry);
+        entry.Sweeping = false;
         if (entry.Owner is { } owner)
         {
             owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -363,12 +368,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var shape = entry.Shape;
             if (shape is null) continue;
             var layerName = entry.GameObject.Layer;
-            if (!ReferenceEquals(layerName, entry.LayerName)) shape.Layer = LayerOf(entry);
+            bool relayered = !ReferenceEquals(layerName, entry.LayerName) && Layers.IndexOf(layerName) != shape.Layer;
+            if (!ReferenceEquals(layerName, entry.LayerName) && !relayered) entry.LayerName = layerName;
             var t = collider.Transform;
-            if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty) continue;
+            if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty && !relayered) continue;
 
             var owner = FindOwner(collider);
-            if (owner != entry.Owner)
+            // Jitter keeps a pair's contact once made, whatever the filters say later: a collider that changes
+            // layer or turns trigger (or solid) gets a fresh shape, so the new rules hold from this step on.
+            if (owner != entry.Owner || relayered || collider.IsTrigger != shape.IsTrigger)
             {
                 Detach(entry);
                 Attach(entry, owner);
@@ -378,15 +386,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             if (entry.GeometryDirty || scale != entry.Scale)
             {
                 collider.ResizeShape(shape.OriginalShape, scale);
-                shape.IsTrigger = collider.IsTrigger;
                 entry.Scale = scale;
+                entry.GeometryDirty = true;
                 if (owner is not null) owner.MassDirty = true;
             }
             if (owner is null)
             {
+                bool reshaped = entry.GeometryDirty;
                 PlaceInOwnBody(entry, shape, t, scale);
-                entry.Body!.Position = t.Position;
-                entry.Body.Orientation = t.Rotation;
+                MoveOwnBody(entry, t.Position, t.Rotation, sweep: !reshaped);
             }
             else
             {
@@ -396,6 +404,48 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             entry.Stamp = t.ChangeStamp;
             entry.GeometryDirty = false;
         }
+    }
+
+    /// <summary>Moves a static collider's own body. A short move is made by velocity during the step, the body
+    /// turning kinematic for it, so that a collider moved by code or tweens (a bucket, a platform) pushes and
+    /// carries dynamic bodies instead of jumping into them.</summary>
+    void MoveOwnBody(ColliderEntry entry, Vector3 target, Quaternion turn, bool sweep)
+    {
+        var body = entry.Body!;
+        if (sweep && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep && stepDt > 0f)
+        {
+            if (body.MotionType != MotionType.Kinematic) body.MotionType = MotionType.Kinematic;
+            body.Velocity = (target - (Vector3)body.Position) / stepDt;
+            body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, stepDt);
+            body.SetActivationState(true);
+            entry.SweepTarget = target;
+            entry.SweepTurn = turn;
+            if (!entry.Sweeping)
+            {
+                entry.Sweeping = true;
+                sweepingStatics.Add(entry);
+            }
+        }
+        else
+        {
+            body.Position = target;
+            body.Orientation = turn;
+        }
+    }
+
+    void FinishStaticSweeps()
+    {
+        for (int i = 0; i < sweepingStatics.Count; i++)
+        {
+            var entry = sweepingStatics[i];
+            if (!entry.Sweeping || entry.Body is not { } body) continue;
+            entry.Sweeping = false;
+            body.Position = entry.SweepTarget;
+            body.Orientation = entry.SweepTurn;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        sweepingStatics.Clear();
     }
 
     static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Transform t, Vector3 scale)

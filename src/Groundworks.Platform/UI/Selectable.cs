@@ -15,6 +15,9 @@ public abstract class Selectable : Component
     public Color PressedTint = new(0.75f, 0.75f, 0.75f);
     public Color DisabledTint = new(0.6f, 0.6f, 0.6f, 0.75f);
 
+    /// <summary>The rectangle this widget is laid out in (null until one is added).</summary>
+    public RectTransform? RectTransform => GetComponent<RectTransform>();
+
     public bool IsHovered { get; internal set; }
 
     public bool IsPressed { get; internal set; }

@@ -70,6 +70,30 @@ public sealed class RigidbodyTests
         Assert.InRange(crate.Transform.Position.X, -0.05f, 0.05f);
     }
 
+    [Fact]
+    public void A_static_collider_moved_by_code_pushes_a_body_aside_instead_of_jumping_into_it()
+    {
+        using var t = new TestEngine();
+        GameObject blade = null!, crate = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            blade = new GameObject("Blade");
+            blade.Transform.Position = new Vector3(-2, 0.5f, 0);
+            blade.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 1, 3));
+            crate = PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0));
+        });
+        t.Seconds(0.5f);
+        for (int i = 0; i < 150; i++)
+        {
+            blade.Transform.Position += new Vector3(0.02f, 0, 0);
+            t.Frames(1);
+        }
+        Assert.Equal(1f, blade.Transform.Position.X, 3);
+        Assert.InRange(crate.Transform.Position.X, 1.55f, 1.75f);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 10f, 2f, 5f)]
     [InlineData(ForceMode.VelocityChange, 3f, 2f, 3f)]

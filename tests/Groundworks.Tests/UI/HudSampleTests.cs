@@ -57,7 +57,7 @@ public class HudSampleTests
             bar.FillMethod = FillMethod.Horizontal;
             bar.FillAmount = 0f;
             var pause = Widgets.Button(canvas, "btn_pause", new Vector2(80, 80), Color.White, "II");
-            pause.GetComponent<Image>()!.RectTransform!.Place(new Vector2(1, 1), new Vector2(-60, -60), new Vector2(80, 80));
+            pause.RectTransform!.Place(new Vector2(1, 1), new Vector2(-60, -60), new Vector2(80, 80));
             var frame = Widgets.Rect(canvas, "PauseFrame", new Vector2(500, 300));
             var black = Widgets.Image(canvas, "blacksreen", Vector2.Zero, Color.Black);
             black.RectTransform!.Stretch();

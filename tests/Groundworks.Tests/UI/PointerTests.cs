@@ -172,4 +172,21 @@ public class PointerTests
         ui.Click(new Vector2(540, 360));
         Assert.Equal(1f, slider.Value);
     }
+
+    [Fact]
+    public void A_copy_of_a_button_keeps_its_listeners_but_never_shares_them_with_the_original()
+    {
+        using var t = new TestEngine();
+        var s = Build(t);
+        var copy = Component.Instantiate(s.Play.GameObject, s.Panel.Transform).GetComponent<Button>()!;
+        copy.Clicked.Add(() => s.Events.Add("copy"));
+        Assert.Equal(2, copy.Clicked.Count);
+        Assert.Equal(1, s.Play.Clicked.Count);
+
+        var slider = Widgets.Slider(s.Menu, "Bar", new Vector2(100, 10), Color.Gray, Color.White);
+        var sliderCopy = Component.Instantiate(slider.GameObject, s.Menu.Transform).GetComponent<Slider>()!;
+        sliderCopy.Value = 0.5f;
+        Assert.Equal(0.5f, sliderCopy.Fill!.FillAmount);
+        Assert.Equal(0f, slider.Fill!.FillAmount);
+    }
 }
