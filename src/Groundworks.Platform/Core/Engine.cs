@@ -87,7 +87,7 @@ public sealed class Engine : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdates();
-                foreach (var m in modules) Guard(m, static (mod, dt) => mod.RunFixedStep(dt), Time.FixedDeltaTime);
+                for (int m = 0; m < modules.Count; m++) Guard(modules[m], static (mod, dt) => mod.RunFixedStep(dt), Time.FixedDeltaTime);
             }
             finally { Time.InFixedStep = false; }
             Lifecycle.RunPendingStarts();
@@ -97,9 +97,9 @@ public sealed class Engine : IDisposable
         Lifecycle.RunUpdates();
         Scheduler.ResumeRoutines();
         Scheduler.FireDueCalls();
-        foreach (var m in modules) Guard(m, static (mod, _) => mod.RunUpdate(), 0f);
+        for (int m = 0; m < modules.Count; m++) Guard(modules[m], static (mod, _) => mod.RunUpdate(), 0f);
         Lifecycle.RunLateUpdates();
-        foreach (var m in modules) Guard(m, static (mod, _) => mod.RunLateUpdate(), 0f);
+        for (int m = 0; m < modules.Count; m++) Guard(modules[m], static (mod, _) => mod.RunLateUpdate(), 0f);
 
         EndOfFrame();
         Time.EndFrame();
