@@ -8,6 +8,7 @@ public static class LevelSites
     public static IReadOnlyList<LevelSite> All { get; } =
     [
         new ClearingSite(),
-        .. Enumerable.Range(2, Count - 1).Select(n => (LevelSite)new PendingSite(n)),
+        new DiggingSite(),
+        .. Enumerable.Range(3, Count - 2).Select(n => (LevelSite)new PendingSite(n)),
     ];
 }
