@@ -6,14 +6,15 @@ namespace Groundworks.Bench;
 /// <summary>
 /// 300 dynamic boxes dropped in loose stacks onto a ground that holds 50 trigger zones; the physics step
 /// (scene sync, Jitter step, pose write-back, trigger tracking and callbacks) is timed over 1,000 steps.
-/// Run once as the game runs it (bodies fall asleep once they rest) and once with sleeping switched off,
-/// the worst case in which every body stays in the simulation.
+/// Run as the game runs it (bodies fall asleep once they rest), then with sleeping switched off, the worst case
+/// in which every body stays in the simulation, on Jitter's worker threads and on one thread. The warm-up lets
+/// the runtime finish compiling the hot code, so the bytes are those of the steady state.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
     const int Boxes = 300;
     const int Zones = 50;
-    const int Warmup = 100;
+    const int Warmup = 300;
     const int Steps = 1000;
 
     public string Name => "physics";
@@ -22,7 +23,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        foreach (bool sleeping in new[] { true, false })
+        foreach (var (sleeping, threads) in new (bool, bool?)[] { (true, null), (false, null), (false, false) })
         {
             var dir = Path.Combine(Path.GetTempPath(), "groundworks-bench", Guid.NewGuid().ToString("N"));
             using (var engine = new Engine(new EngineOptions { DataDirectory = dir, LogToConsole = false }))
@@ -31,14 +32,15 @@ public sealed class PhysicsBenchmark : IBenchmark
                 engine.Scenes.LoadNow("Bench");
                 var physics = PhysicsModule.Of(engine);
                 physics.World.AllowDeactivation = sleeping;
-                long totalBefore = GC.GetTotalAllocatedBytes(precise: true);
-                var figures = Measure.Steps(Warmup, Steps, () => physics.Step(0.02f));
-                long totalBytes = GC.GetTotalAllocatedBytes(precise: true) - totalBefore;
+                physics.MultiThreaded = threads;
+                for (int i = 0; i < Warmup; i++) physics.Step(0.02f);
+                long before = GC.GetTotalAllocatedBytes(precise: true);
+                var figures = Measure.Steps(0, Steps, () => physics.Step(0.02f));
+                double allThreads = (double)(GC.GetTotalAllocatedBytes(precise: true) - before) / Steps;
                 int awake = physics.World.RigidBodies.Count(b => b.IsActive && b.MotionType == Jitter2.Dynamics.MotionType.Dynamic);
-                output.WriteLine($"{(sleeping ? "sleeping on " : "sleeping off")}: median {figures.MedianMs:F3} ms, p99 {figures.P99Ms:F3} ms, " +
-                    $"{figures.BytesPerStep:F1} B/step on this thread, {(double)totalBytes / (Warmup + Steps):F1} B/step all threads; " +
-                    $"{physics.BodyCount} bodies ({awake} awake at the end), {physics.TriggerPairCount} trigger pairs, " +
-                    $"{(physics.BodyCount >= PhysicsModule.MultiThreadedBodyCount ? "multithreaded" : "one thread")}");
+                output.WriteLine($"sleeping {(sleeping ? "on " : "off")}, {(threads is null ? "threads by load" : "one thread     ")}: " +
+                    $"median {figures.MedianMs:F3} ms, p99 {figures.P99Ms:F3} ms, {figures.BytesPerStep:F1} B/step on this thread, " +
+                    $"{allThreads:F1} B/step all threads; {physics.BodyCount} bodies, {awake} awake at the end, {physics.TriggerPairCount} trigger pairs");
             }
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }

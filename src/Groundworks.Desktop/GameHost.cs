@@ -23,17 +23,23 @@ public static class GameHost
         return engine;
     }
 
-    /// <summary>Opens the chosen level as if it had been picked in the menu; a plain launch opens the showcase until
-    /// the game has its own first scenes.</summary>
+    /// <summary>Opens the chosen level as if it had been picked in the menu (through the loading scene); a plain
+    /// launch opens the splash, which leads to the main menu.</summary>
     public static void Enter(Engine engine, LaunchOptions options)
     {
-        if (options.Level is int level)
+        if (options.Scene is string name)
         {
-            Preferences.Instance.Level = level;
-            engine.Scenes.LoadNow(SceneNames.GamePlay);
+            if (engine.Scenes.IsRegistered(name))
+            {
+                engine.Scenes.LoadNow(name);
+                return;
+            }
+            engine.Log.Warning($"No scene is named '{name}'; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames)}");
         }
+        if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
         else if (options.Yard) engine.Scenes.LoadNow(YardScene.Name);
-        else if (options.Autoplay is not null) engine.Scenes.LoadNow(GameScenes.First);
-        else engine.Scenes.LoadNow(ShowcaseScene.Name);
+        // The benchmark measures the renderer's own scene unless a level, scene or the yard is named.
+        else if (options.Bench) engine.Scenes.LoadNow(ShowcaseScene.Name);
+        else engine.Scenes.LoadNow(GameScenes.First);
     }
 }

@@ -1,10 +1,22 @@
+using System.Numerics;
 using Groundworks.Platform;
 
 namespace Groundworks.Game.Content;
 
-/// <summary>The gameplay scene: the level manager over the fifteen inactive level roots.</summary>
+/// <summary>
+/// The gameplay scene: the level manager over the fifteen inactive level roots, the game manager with its panels
+/// (gameplay with the progress bar and the machines' control panels, pause, level complete with the player's
+/// feedback, game over, please wait and the black screen), the briefing panel and the driving bridge.
+/// </summary>
 public static class GamePlayScene
 {
+    public const string GameManagerName = ZarnetSdk.GameManagerName;
+    public const string PauseButtonName = "PauseButton";
+    public const string BriefingButtonName = "BriefingButton";
+
+    /// <summary>The briefing panel's resting place above the top edge; it drops to the negative when open.</summary>
+    public const float BriefingClosedY = 200f;
+
     public static void Build(Scene scene)
     {
         var levels = new GameObject[LevelSites.Count];
@@ -15,6 +27,101 @@ public static class GamePlayScene
             site.Build(root);
             levels[site.Number - 1] = root;
         }
-        new GameObject("LevelManager").AddComponent<LevelManager>(m => m.Levels = levels);
+
+        var camera = new GameObject("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 6f, -12f);
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>(c => c.FarClip = 800f);
+        camera.AddComponent<VehicleCamera>();
+
+        var ground = new GameObject("Ground");
+        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Unit(PrimitiveShape.Plane); r.Color = UiStyle.Earth; r.Static = true; });
+
+        var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m =>
+        {
+            m.Levels = levels;
+            m.camera = camera.Transform;
+        });
+        new GameObject("CarControls").AddComponent<CarControls>(c =>
+        {
+            c.steer = AxisNames.Steer;
+            c.gas_brake = AxisNames.GasBrake;
+            c.handbrake = AxisNames.Handbrake;
+        });
+
+        var canvas = UiStyle.Screen("GamePlayCanvas");
+        var manager = new GameObject(GameManagerName).AddComponent<GameManager>(g => g.levelManager = levelManager);
+        var briefing = BuildBriefing(canvas);
+
+        var gamePlay = UiStyle.Fill(canvas, "GamePlayPanel");
+        var bar = UiStyle.Panel(gamePlay, "ProgressBar", new Vector2(560f, 56f)).At(0.5f, 1f, 0f, -44f);
+        var fill = Widgets.Image(bar, "Fill", new Vector2(536f, 32f), UiStyle.Yellow);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.PointerTarget = false;
+        var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
+        UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
+        var controls = ControlPanels.Build(gamePlay);
+
+        var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 430f));
+        var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 10f);
+        UiStyle.Button(pauseBody, "ReplayButton", "RESTART", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, 0f, -80f);
+        UiStyle.Button(pauseBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -170f);
+        pause.Clicked.Add(() => manager.Animation(pausePanel));
+        pausePanel.SetActive(false);
+
+        var (complete, completeBody) = UiStyle.Dialogue(canvas, "LevelCompletePanel", "MISSION COMPLETE", new Vector2(720f, 520f));
+        var next = UiStyle.Button(completeBody, "NextButton", "NEXT", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Next).At(0.5f, 0.5f, 0f, 60f);
+        UiStyle.Button(completeBody, "ReplayButton", "REPLAY", new Vector2(210f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, -225f, -30f);
+        UiStyle.Button(completeBody, "MainMenuButton", "MENU", new Vector2(210f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -30f);
+        UiStyle.Button(completeBody, "MoreFunButton", "MORE FUN", new Vector2(210f, UiStyle.ButtonHeight), manager.btn_moreFun, primary: false).At(0.5f, 0.5f, 225f, -30f);
+        var feedback = Widgets.Rect(completeBody, "FeedbackPanel", new Vector2(640f, 130f)).At(0.5f, 0f, 0f, 85f);
+        UiStyle.Text(feedback, "Ask", "How was this mission?", new Vector2(600f, 36f), UiStyle.BodySize, Color.White).At(0.5f, 1f, 0f, -18f);
+        UiStyle.Button(feedback, "GoodButton", "GOOD", new Vector2(200f, 70f), () => manager.UserExp("Good")).At(0.5f, 0f, -115f, 40f);
+        UiStyle.Button(feedback, "BadButton", "NOT GOOD", new Vector2(200f, 70f), () => manager.UserExp("Bad"), primary: false).At(0.5f, 0f, 115f, 40f);
+        complete.SetActive(false);
+
+        var (over, overBody) = UiStyle.Dialogue(canvas, "GameOverPanel", "MISSION FAILED", new Vector2(560f, 360f));
+        UiStyle.Button(overBody, "ReplayButton", "TRY AGAIN", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay).At(0.5f, 0.5f, 0f, -10f);
+        UiStyle.Button(overBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -100f);
+        over.SetActive(false);
+
+        var pleaseWait = UiStyle.Backdrop(canvas, "PleaseWaitPanel", UiStyle.Shade);
+        UiStyle.Caption(pleaseWait, "Text", "PLEASE WAIT", new Vector2(600f, 80f), UiStyle.HeadingSize, UiStyle.Yellow);
+
+        var black = UiStyle.Backdrop(canvas, "BlackScreen", Color.Black);
+        // Only a picture: it never takes the pointer, even when it has faded away.
+        black.PointerTarget = false;
+
+        manager.pnLevelComplete = complete;
+        manager.pnGamePlay = gamePlay.GameObject;
+        manager.pnGameOver = over;
+        manager.pnPause = pausePanel;
+        manager.nextButton = next.GameObject;
+        manager.pnPleaseWait = pleaseWait.GameObject;
+        manager.blacksreen = black.GameObject;
+        manager.userexp = feedback.GameObject;
+        manager.progress1 = fill;
+        manager.controls = controls;
+
+        new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
+    }
+
+    /// <summary>The briefing panel, resting above the top edge, with the objective and a hint line.</summary>
+    static MissionStatement BuildBriefing(Canvas canvas)
+    {
+        var panel = UiStyle.Panel(canvas, "BriefingPanel", new Vector2(760f, 170f));
+        panel.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, BriefingClosedY), new Vector2(760f, 170f));
+        panel.PointerTarget = false;
+        UiStyle.Text(panel, "Heading", "YOUR TASK", new Vector2(700f, 30f), 22f, UiStyle.Yellow, TextAlignment.MiddleLeft).At(0.5f, 1f, 0f, -28f);
+        var text = UiStyle.Text(panel, "Mission", "", new Vector2(700f, 80f), UiStyle.BodySize, Color.White, TextAlignment.UpperLeft).At(0.5f, 0.5f, 0f, -12f);
+        var hint = UiStyle.Text(panel, "Hint", "", new Vector2(700f, 28f), 20f, UiStyle.SteelGrey, TextAlignment.MiddleLeft).At(0.5f, 0f, 0f, 22f);
+        return new GameObject("MissionStatement").AddComponent<MissionStatement>(m =>
+        {
+            m.txtMission = text;
+            m.hint = hint;
+            m.panelMission = panel.GameObject;
+        });
     }
 }

@@ -347,7 +347,7 @@ public static class YardScene
             if (control.Press is { } press) button.Pressed.Add(press);
             if (control.Release is { } release) button.Released.Add(release);
             if (control.Axis.Length > 0)
-                button.GameObject.AddComponent<AxisHoldButton>(h => (h.Axis, h.Value) = (control.Axis, control.Value));
+                button.GameObject.AddComponent<AxisHoldButton>(h => (h.axis, h.value) = (control.Axis, control.Value));
         }
         frame.GameObject.SetActive(false);
         return frame.GameObject;

@@ -36,6 +36,8 @@ public abstract class Collider : Component
     /// <summary>The module's record of this collider while it is in the world.</summary>
     internal ColliderEntry? Entry { get; set; }
 
+    internal bool HasMoved { get; set; }
+
     /// <summary>Builds the unscaled-axis shape for the given world scale, centred on the origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 

@@ -10,7 +10,7 @@ namespace Groundworks.Platform;
 /// (1) brings Jitter up to date with the scene: bodies and static colliders whose transforms were moved are placed
 /// anew, colliders that were re-parented, resized, re-layered or switched to trigger are rebuilt, and waiting
 /// forces are applied; (2) steps the world in substeps of at most 1/60 s, deterministically, on one thread below
-/// <see cref="MultiThreadedBodyCount"/> bodies; (3) writes body poses back to their transforms; (4) finds trigger
+/// <see cref="MultiThreadedBodyCount"/> awake bodies; (3) writes body poses back to their transforms; (4) finds trigger
 /// overlaps and collects contact begins and ends; (5) calls the handlers (see <see cref="ITriggerEnterHandler"/>).
 /// Components register themselves when enabled and leave when disabled or destroyed; that may happen at any time
 /// outside the Jitter step itself, callbacks included.
@@ -20,7 +20,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>The longest substep Jitter is given.</summary>
     public const float MaximumSubstep = 1f / 60f;
 
-    /// <summary>From this many bodies on the step uses Jitter's worker threads.</summary>
+    /// <summary>From this many awake bodies on the step uses Jitter's worker threads.</summary>
     public const int MultiThreadedBodyCount = 150;
 
     /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
@@ -31,10 +31,12 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     readonly List<ColliderEntry> colliders = [];
     readonly Dictionary<ulong, ColliderShape> shapesById = [];
     readonly List<PhysicsEvent> events = [];
+    readonly List<ColliderEntry> sweepingStatics = [];
     readonly TriggerTracker triggers;
     readonly ContactTracker contacts;
     PhysicsEventDispatcher? dispatcher;
     int nextSerial;
+    float stepDt;
 
     public PhysicsModule()
     {
@@ -59,7 +61,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// ropes and tall stacks want 4.</summary>
     public int MinimumSubsteps { get; set; } = 1;
 
-    /// <summary>Forces the choice of threads; null picks by body count.</summary>
+    /// <summary>Forces the choice of threads; null picks by the number of awake bodies.</summary>
     public bool? MultiThreaded { get; set; }
 
     public Vector3 Gravity
@@ -81,6 +83,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// drives bodies in lock-step with physics.</summary>
     public event Action<float>? Stepped;
 
+    /// <summary>The world matrix to draw <paramref name="transform"/> with: its own, moved along with the nearest
+    /// interpolating rigid body it sits on (see <see cref="Rigidbody.DrawOffset"/>).</summary>
+    public static Matrix4x4 DrawMatrix(Transform transform)
+    {
+        var world = transform.LocalToWorldMatrix;
+        var body = transform.GetComponentInParent<Rigidbody>();
+        return body is { Interpolate: true, Entry: not null } ? world * body.DrawOffset : world;
+    }
+
     protected override void FixedStep(float dt) => Step(dt);
 
     /// <summary>One physics step of <paramref name="dt"/> seconds. The engine calls it in every fixed step;
@@ -88,13 +99,19 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     public void Step(float dt)
     {
         if (dt <= 0f) return;
+        stepDt = dt;
         SyncBodies(dt);
         SyncColliders();
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
-        World.Step(dt, MultiThreaded ?? bodies.Count >= MultiThreadedBodyCount);
+        World.Step(dt, MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount);
         StepCount++;
+        FinishStaticSweeps();
         WriteBack();
-        Stepped?.Invoke(dt);
+        if (Stepped is not null)
+        {
+            try { Stepped(dt); }
+            catch (Exception e) { Engine.Log.Error($"{nameof(PhysicsModule)}.{nameof(Stepped)} handler failed: {e}"); }
+        }
         events.Clear();
         triggers.Detect(colliders, events);
         contacts.Collect(events);
@@ -112,7 +129,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         body.Tag = entry;
         body.MotionType = component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = component.UseGravity;
-        body.Position = t.Position;
+        entry.CentreOffset = component.CenterOfMass * t.LossyScale;
+        body.Position = entry.CentreFor(t.Position, t.Rotation);
         body.Orientation = t.Rotation;
         var (linear, angular) = component.StoredVelocities;
         body.Velocity = linear;
@@ -145,7 +163,10 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         RemoveAt(bodies, entry.Index, static (e, i) => e.Index = i);
         World.Remove(entry.Body);
         foreach (var c in owned)
+        {
+            c.HasMoved = true;
             if (c.Collider.IsActiveAndEnabled) Attach(c, FindOwner(c.Collider));
+        }
     }
 
     void SyncBodies(float dt)
@@ -155,11 +176,19 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var b = bodies[i];
             var body = b.Body;
             var t = b.Component.Transform;
+            if (b.CentreDirty)
+            {
+                b.CentreDirty = false;
+                b.CentreOffset = b.Component.CenterOfMass * t.LossyScale;
+                foreach (var c in b.Colliders) PlaceInOwner(c, c.Shape!, b);
+                b.MassDirty = true;
+                b.Stamp = -1;
+            }
             if (t.ChangeStamp != b.Stamp)
             {
                 b.Stamp = t.ChangeStamp;
-                var target = t.Position;
                 var turn = t.Rotation;
+                var target = b.CentreFor(t.Position, turn);
                 if (body.MotionType == MotionType.Kinematic && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep)
                 {
                     // Carried there by velocity during the step, so it pushes what lies in its way.
@@ -174,7 +203,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
                 {
                     body.Position = target;
                     body.Orientation = turn;
-                    b.ResetPoses(target, turn);
+                    b.ResetPoses(t.Position, turn);
                 }
             }
             if (b.MassDirty) UpdateMass(b);
@@ -196,13 +225,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
 
     static void ApplyPendingForces(BodyEntry b, float dt)
     {
+        if (b.PendingForce == Vector3.Zero && b.PendingAcceleration == Vector3.Zero &&
+            b.PendingTorque == Vector3.Zero && b.PendingAngularAcceleration == Vector3.Zero) return;
         var rb = b.Component;
         var body = b.Body;
         var linear = (b.PendingForce / rb.Mass + b.PendingAcceleration) * dt;
         var angular = (rb.WorldInverseInertia(b.PendingTorque) + b.PendingAngularAcceleration) * dt;
         b.PendingForce = b.PendingAcceleration = b.PendingTorque = b.PendingAngularAcceleration = Vector3.Zero;
         if (body.MotionType != MotionType.Dynamic) return;
-        if (linear == Vector3.Zero && angular == Vector3.Zero) return;
         body.Velocity += (JVector)linear;
         body.AngularVelocity += (JVector)angular;
         body.SetActivationState(true);
@@ -242,8 +272,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
                 body.AngularVelocity = JVector.Zero;
             }
             if (!body.IsActive) continue;
-            Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
+            var position = b.OriginFor(body.Position, rotation);
             b.CurrentPosition = position;
             b.CurrentRotation = rotation;
             var t = b.Component.Transform;
@@ -331,6 +361,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         if (shape is null) return;
         shapesById.Remove(shape.ShapeId);
         contacts.Forget(entry);
+        entry.Sweeping = false;
         if (entry.Owner is { } owner)
         {
             owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -363,12 +394,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var shape = entry.Shape;
             if (shape is null) continue;
             var layerName = entry.GameObject.Layer;
-            if (!ReferenceEquals(layerName, entry.LayerName)) shape.Layer = LayerOf(entry);
+            bool relayered = !ReferenceEquals(layerName, entry.LayerName) && Layers.IndexOf(layerName) != shape.Layer;
+            if (!ReferenceEquals(layerName, entry.LayerName) && !relayered) entry.LayerName = layerName;
             var t = collider.Transform;
-            if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty) continue;
+            if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty && !relayered) continue;
 
             var owner = FindOwner(collider);
-            if (owner != entry.Owner)
+            // Jitter keeps a pair's contact once made, whatever the filters say later: a collider that changes
+            // layer or turns trigger (or solid) gets a fresh shape, so the new rules hold from this step on.
+            if (owner != entry.Owner || relayered || collider.IsTrigger != shape.IsTrigger)
             {
                 Detach(entry);
                 Attach(entry, owner);
@@ -378,15 +412,16 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             if (entry.GeometryDirty || scale != entry.Scale)
             {
                 collider.ResizeShape(shape.OriginalShape, scale);
-                shape.IsTrigger = collider.IsTrigger;
                 entry.Scale = scale;
+                entry.GeometryDirty = true;
                 if (owner is not null) owner.MassDirty = true;
             }
             if (owner is null)
             {
+                bool reshaped = entry.GeometryDirty;
+                if (t.ChangeStamp != entry.Stamp) entry.HasMoved = true;
                 PlaceInOwnBody(entry, shape, t, scale);
-                entry.Body!.Position = t.Position;
-                entry.Body.Orientation = t.Rotation;
+                MoveOwnBody(entry, t.Position, t.Rotation, sweep: !reshaped);
             }
             else
             {
@@ -396,6 +431,48 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             entry.Stamp = t.ChangeStamp;
             entry.GeometryDirty = false;
         }
+    }
+
+    /// <summary>Moves a static collider's own body. A short move is made by velocity during the step, the body
+    /// turning kinematic for it, so that a collider moved by code or tweens (a bucket, a platform) pushes and
+    /// carries dynamic bodies instead of jumping into them.</summary>
+    void MoveOwnBody(ColliderEntry entry, Vector3 target, Quaternion turn, bool sweep)
+    {
+        var body = entry.Body!;
+        if (sweep && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep && stepDt > 0f)
+        {
+            if (body.MotionType != MotionType.Kinematic) body.MotionType = MotionType.Kinematic;
+            body.Velocity = (target - (Vector3)body.Position) / stepDt;
+            body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, stepDt);
+            body.SetActivationState(true);
+            entry.SweepTarget = target;
+            entry.SweepTurn = turn;
+            if (!entry.Sweeping)
+            {
+                entry.Sweeping = true;
+                sweepingStatics.Add(entry);
+            }
+        }
+        else
+        {
+            body.Position = target;
+            body.Orientation = turn;
+        }
+    }
+
+    void FinishStaticSweeps()
+    {
+        for (int i = 0; i < sweepingStatics.Count; i++)
+        {
+            var entry = sweepingStatics[i];
+            if (!entry.Sweeping || entry.Body is not { } body) continue;
+            entry.Sweeping = false;
+            body.Position = entry.SweepTarget;
+            body.Orientation = entry.SweepTurn;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        sweepingStatics.Clear();
     }
 
     static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Transform t, Vector3 scale)
@@ -409,9 +486,11 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var collider = entry.Collider;
         var t = collider.Transform;
         var bodyTransform = owner.Component.Transform;
-        var inverseBody = Quaternion.Inverse(bodyTransform.Rotation);
+        var bodyTurn = bodyTransform.Rotation;
+        var inverseBody = Quaternion.Inverse(bodyTurn);
         var centre = t.TransformPoint(collider.Center);
-        shape.Place(Vector3.Transform(centre - bodyTransform.Position, inverseBody),
+        var massCentre = owner.CentreFor(bodyTransform.Position, bodyTurn);
+        shape.Place(Vector3.Transform(centre - massCentre, inverseBody),
             Quaternion.Normalize(inverseBody * t.Rotation * collider.ShapeRotation));
     }
 

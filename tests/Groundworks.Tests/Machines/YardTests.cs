@@ -83,7 +83,7 @@ public sealed class YardTests : IDisposable
         var yard = Open("excavator");
         var excavator = (ExcavatorControl)yard.Current!.Controls[0];
         float before = LimitedJoint.ReadAngle(excavator.lBow!, JointAxis.Z);
-        var raise = yard.Current.PanelObject!.GetComponentsInChildren<AxisHoldButton>().First(b => b.Axis == AxisNames.ExcavatorBoom && b.Value > 0);
+        var raise = yard.Current.PanelObject!.GetComponentsInChildren<AxisHoldButton>().First(b => b.axis == AxisNames.ExcavatorBoom && b.value > 0);
         raise.GetComponent<Button>()!.Pressed.Invoke();
         t.Seconds(1f);
         raise.GetComponent<Button>()!.Released.Invoke();

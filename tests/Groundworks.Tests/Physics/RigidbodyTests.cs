@@ -45,6 +45,12 @@ public sealed class RigidbodyTests
         kinematic.Transform.Position = new Vector3(3, 7, 0);
         t.Frames(3);
         Assert.Equal(7f, kinematic.Transform.Position.Y, 3);
+
+        t.Seconds(2f);
+        floating.GetComponent<Rigidbody>()!.UseGravity = true;
+        kinematic.GetComponent<Rigidbody>()!.IsKinematic = false;
+        t.Seconds(0.5f);
+        Assert.True(floating.Transform.Position.Y < 4f && kinematic.Transform.Position.Y < 6f, "both fall once switched");
     }
 
     [Fact]
@@ -68,6 +74,48 @@ public sealed class RigidbodyTests
         Assert.Equal(2.4f, platform.Transform.Position.Y, 3);
         Assert.InRange(crate.Transform.Position.Y - platform.Transform.Position.Y, restingGap - 0.05f, restingGap + 0.05f);
         Assert.InRange(crate.Transform.Position.X, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_code_pushes_a_body_aside_instead_of_jumping_into_it()
+    {
+        using var t = new TestEngine();
+        GameObject blade = null!, crate = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            blade = new GameObject("Blade");
+            blade.Transform.Position = new Vector3(-2, 0.5f, 0);
+            blade.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 1, 3));
+            crate = PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0));
+        });
+        t.Seconds(0.5f);
+        for (int i = 0; i < 150; i++)
+        {
+            blade.Transform.Position += new Vector3(0.02f, 0, 0);
+            t.Frames(1);
+        }
+        Assert.Equal(1f, blade.Transform.Position.X, 3);
+        Assert.InRange(crate.Transform.Position.X, 1.55f, 1.75f);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1.9f, true)]
+    public void A_low_centre_of_mass_rights_a_tilted_post_that_would_otherwise_fall(float centreHeight, bool staysUp)
+    {
+        using var t = new TestEngine();
+        GameObject post = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            post = PhysicsScene.Box("Post", new Vector3(0, 2.2f, 0), mass: 50f, size: new Vector3(1, 4, 1));
+            post.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+            post.GetComponent<Rigidbody>()!.CenterOfMass = new Vector3(0, centreHeight, 0);
+        });
+        t.Seconds(4f);
+        Assert.Equal(staysUp, post.Transform.Up.Y > 0.95f);
     }
 
     [Theory]
@@ -157,5 +205,10 @@ public sealed class RigidbodyTests
         Assert.True(drawn <= stepped + 1e-5f && drawn >= stepped - 3f * 0.02f - 1e-4f, $"drawn {drawn} stepped {stepped}");
         var offset = rb.DrawOffset;
         Assert.Equal(drawn - stepped, offset.Translation.X, 4);
+        var child = new GameObject("Lamp");
+        child.Transform.SetParent(rb.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var draw = PhysicsModule.DrawMatrix(child.Transform);
+        Assert.True(Vector3.Distance(new Vector3(drawn, 11, 0), draw.Translation) < 1e-4f, $"drawn at {draw.Translation}");
     }
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// The main menu scene: an excavator parked on the site behind the menu panel (play, help, more fun, remove ads,
+/// rate, exit), the help screen with the controls, the exit and rating dialogues, and the level selection styled
+/// as a lift.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string PlayButtonName = "PlayButton";
+
+    /// <summary>The controls shown on the help screen.</summary>
+    public static readonly (string What, string Keys)[] Controls =
+    [
+        ("Drive: gas/brake, steer, handbrake", "W/S, A/D, Space"),
+        ("Excavator: turret, boom, stick, bucket", "Left/Right, Up/Down, I/K, J/L"),
+        ("Bulldozer: blade arm, blade", "Up/Down, I/K"),
+        ("Tower crane: slew, trolley, hoist", "Left/Right, Up/Down, PgUp/PgDn"),
+        ("Truck crane: slew, luff, telescope, hoist", "Left/Right, Up/Down, I/K, PgUp/PgDn"),
+        ("Forks; robot arm", "Up/Down; I/K, J/L, U/O"),
+        ("Drop load, action; pause", "E, F; Esc"),
+        ("Screenshot; time scale", "F12; 7/8/9/0"),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        BuildSite();
+        var canvas = UiStyle.Screen("MenuCanvas");
+        var menu = canvas.GameObject.AddComponent<MainMenuUI>();
+
+        var mainPanel = UiStyle.Fill(canvas, "MainMenu");
+        UiStyle.Caption(mainPanel, "Title", "GROUNDWORKS", new Vector2(900f, 100f), 84f, UiStyle.Yellow).At(0.5f, 1f, 0f, -90f);
+        UiStyle.Stripes(mainPanel, "Stripes", new Vector2(620f, 18f)).At(0.5f, 1f, 0f, -150f);
+        UiStyle.Caption(mainPanel, "Tagline", "Fifteen missions on site", new Vector2(700f, 40f), UiStyle.BodySize).At(0.5f, 1f, 0f, -185f);
+
+        var play = UiStyle.Button(mainPanel, PlayButtonName, "PLAY", new Vector2(340f, 120f), null, fontSize: 54f).At(0.5f, 0.5f, 0f, 10f);
+        play.Transform.LocalScale = Vector3.Zero;
+        // The rate and exit buttons open their dialogues below.
+        var secondary = new (string Name, string Caption, Action? OnClick)[]
+        {
+            ("HelpButton", "HELP", menu.btn_help),
+            ("MoreFunButton", "MORE FUN", menu.btn_More_Fun),
+            ("RemoveAdsButton", "NO ADS", menu.btn_RemoveAds),
+            ("RateButton", "RATE", null),
+            ("ExitButton", "EXIT", null),
+        };
+        var buttons = new Transform[secondary.Length];
+        var row = Widgets.Rect(mainPanel, "Buttons", new Vector2(1200f, UiStyle.ButtonHeight)).At(0.5f, 0f, 0f, 110f);
+        for (int i = 0; i < secondary.Length; i++)
+        {
+            var (name, caption, onClick) = secondary[i];
+            var button = UiStyle.Button(row, name, caption, new Vector2(210f, UiStyle.ButtonHeight), onClick, primary: false, fontSize: 26f)
+                .At(0.5f, 0.5f, (i - (secondary.Length - 1) / 2f) * 230f);
+            button.Transform.LocalScale = Vector3.Zero;
+            buttons[i] = button.Transform;
+        }
+
+        var help = BuildHelp(canvas, menu);
+        var exit = BuildExit(canvas, menu);
+        var rate = BuildRate(canvas, menu);
+        var rateButton = buttons[3].GetComponent<Button>()!;
+        rateButton.Clicked.Add(() => { rate.SetActive(true); menu.DailogueAnimation(rate); });
+        var exitButton = buttons[4].GetComponent<Button>()!;
+        exitButton.Clicked.Add(menu.btn_Exit);
+        exitButton.Clicked.Add(() => menu.DailogueAnimation(exit));
+
+        var selection = LevelSelectionContent.Build(canvas, mainPanel.GameObject);
+        play.Clicked.Add(menu.btn_Play);
+        play.Clicked.Add(selection.Level_IN);
+
+        menu.MainMenu = mainPanel.GameObject;
+        menu.helpScreen = help;
+        menu.exit_Panel = exit;
+        menu.rate_Us_Panel = rate;
+        menu.panelLevel = selection;
+        menu.buttons = buttons;
+        menu.play = play.Transform;
+    }
+
+    /// <summary>A parked excavator and a few props on the ground behind the menu.</summary>
+    static void BuildSite()
+    {
+        var camera = new GameObject("Main Camera");
+        camera.Transform.Position = new Vector3(-7f, 4.2f, -9f);
+        camera.Transform.LookAt(new Vector3(0.5f, 1.8f, 1f));
+        camera.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.Background = Color.FromHex("#9CC3E6"); });
+
+        var ground = new GameObject("Ground");
+        ground.Transform.LocalScale = new Vector3(200f, 1f, 200f);
+        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Unit(PrimitiveShape.Plane); r.Color = UiStyle.Earth; r.Static = true; });
+
+        var excavator = ExcavatorModel.Build(null, new Vector3(1f, 0f, 2f), heading: -35f);
+        // Parked: the menu's keys must not work its arm.
+        excavator.Enabled = false;
+        for (int i = 0; i < 6; i++)
+        {
+            var cone = new GameObject("Cone");
+            cone.Transform.Position = new Vector3(-5f + i * 1.6f, 0f, -2.5f);
+            cone.AddComponent<MeshRenderer>(r => r.Mesh = new Mesh("Cone", [Mesh.Part(PrimitiveShape.Cone, new Vector3(0.4f, 0.7f, 0.4f), new Vector3(0f, 0.35f, 0f), UiStyle.Orange)]));
+        }
+    }
+
+    static GameObject BuildHelp(Canvas canvas, MainMenuUI menu)
+    {
+        var (help, body) = UiStyle.Dialogue(canvas, "HelpScreen", "CONTROLS", new Vector2(1040f, 600f));
+        for (int i = 0; i < Controls.Length; i++)
+        {
+            float y = -150f - i * 44f;
+            UiStyle.Text(body, "What", Controls[i].What, new Vector2(520f, 40f), UiStyle.BodySize, Color.White, TextAlignment.MiddleLeft).At(0f, 1f, 320f, y);
+            UiStyle.Text(body, "Keys", Controls[i].Keys, new Vector2(440f, 40f), UiStyle.BodySize, UiStyle.Yellow, TextAlignment.MiddleLeft).At(0f, 1f, 790f, y);
+        }
+        UiStyle.Text(body, "Touch", "Every control also has an on-screen button the mouse can hold.", new Vector2(900f, 36f), 22f, UiStyle.SteelGrey).At(0.5f, 0f, 0f, 120f);
+        UiStyle.Button(body, "BackButton", "BACK", new Vector2(240f, UiStyle.ButtonHeight), menu.btn_help_Back).At(0.5f, 0f, 0f, 60f);
+        help.SetActive(false);
+        return help;
+    }
+
+    static GameObject BuildExit(Canvas canvas, MainMenuUI menu)
+    {
+        var (exit, body) = UiStyle.Dialogue(canvas, "ExitPanel", "LEAVE THE SITE?", new Vector2(640f, 340f));
+        UiStyle.Button(body, "YesButton", "YES", new Vector2(220f, UiStyle.ButtonHeight), menu.btn_Exit_Yes, primary: false).At(0.5f, 0f, -130f, 80f);
+        UiStyle.Button(body, "NoButton", "NO", new Vector2(220f, UiStyle.ButtonHeight), menu.btn_Exit_No).At(0.5f, 0f, 130f, 80f);
+        exit.SetActive(false);
+        return exit;
+    }
+
+    static GameObject BuildRate(Canvas canvas, MainMenuUI menu)
+    {
+        var (rate, body) = UiStyle.Dialogue(canvas, "RateUsPanel", "ENJOYING THE WORK?", new Vector2(640f, 360f));
+        UiStyle.Text(body, "Ask", "Rate Groundworks and tell us how it went.", new Vector2(560f, 40f), UiStyle.BodySize, Color.White).At(0.5f, 0.5f, 0f, 0f);
+        UiStyle.Button(body, "NowButton", "RATE NOW", new Vector2(240f, UiStyle.ButtonHeight), menu.btn_rate_Now).At(0.5f, 0f, -135f, 70f);
+        UiStyle.Button(body, "LaterButton", "LATER", new Vector2(240f, UiStyle.ButtonHeight), menu.btn_rate_Later, primary: false).At(0.5f, 0f, 135f, 70f);
+        return rate;
+    }
+}

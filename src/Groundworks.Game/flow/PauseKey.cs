@@ -1,0 +1,18 @@
+using Groundworks.Platform;
+
+namespace Groundworks.Game;
+
+/// <summary>The keyboard's pause: Esc presses the pause button while playing and the resume button while paused.</summary>
+public sealed class PauseKey : Component
+{
+    public Key key = Key.Escape;
+    public Button? pauseButton;
+    public Button? resumeButton;
+
+    protected override void Update()
+    {
+        if (!Engine.Input.GetKeyDown(key)) return;
+        if (resumeButton is not null && resumeButton.IsInteractableInHierarchy) resumeButton.Click();
+        else pauseButton?.Click();
+    }
+}
