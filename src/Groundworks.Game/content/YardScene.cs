@@ -192,6 +192,8 @@ public static class YardScene
         magnetCrane.GameObject.Name = "Magnet crane";
         var plate = magnetCrane.Rope!.Hook!;
         plate.GameObject.GetComponent<MeshRenderer>()!.Mesh = magnetPlate.Value;
+        var plateShape = plate.GameObject.GetComponent<BoxCollider>()!;
+        (plateShape.Size, plateShape.Center) = (new(1.4f, 0.5f, 1.4f), new(0, -0.5f, 0));
         plate.GameObject.AddComponent<Hook>();
         for (int i = 0; i < 4; i++)
         {
@@ -200,7 +202,7 @@ public static class YardScene
             piece.AddComponent<MeshRenderer>(r => r.Mesh = scrap.Value);
             piece.AddComponent<BoxCollider>(c => c.Size = new(0.9f, 0.4f, 0.6f));
             piece.AddComponent<Rigidbody>(b => b.Mass = 40f);
-            piece.AddComponent<Magnet>(m => (m.magnet, m.forceFactor, m.distance) = (plate, 2500f, 3f));
+            piece.AddComponent<Magnet>(m => (m.magnet, m.forceFactor, m.distance) = (plate, 30000f, 3f));
         }
         list.Add(new YardMachine
         {

@@ -124,4 +124,23 @@ public sealed class YardTests : IDisposable
         Assert.Null(attachment.picked);
         Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.8f); // fell back onto the ground
     }
+
+    [Fact]
+    public void Magnet_crane_pulls_scrap_within_reach_onto_its_plate_for_good()
+    {
+        var yard = Open("magnet");
+        var crane = (MobileCran)yard.Current!.Controls[0];
+        var plate = crane.Rope!.Hook!;
+        t.Engine.Input.SetAxis(AxisNames.Hoist, 1f);
+        t.Seconds(1.5f);
+        t.Engine.Input.SetAxis(AxisNames.Hoist, 0f);
+        t.Seconds(3f);
+        var held = plate.GetComponentsInChildren<Magnet>();
+        Assert.True(held.Length > 0, $"plate {plate.Position} scrap " + string.Join(" ", t.Engine.FindObjectsOfType<Magnet>().Select(m => m.Transform.Position + "/" + m.GetComponent<Rigidbody>()?.Velocity)));
+        Assert.All(held, m => Assert.Null(m.GetComponent<Rigidbody>()));
+        t.Engine.Input.SetAxis(AxisNames.Hoist, -1f);
+        t.Seconds(2f);
+        Assert.All(held, m => Assert.Same(plate, m.Transform.Parent));
+        Assert.Contains("Collisio with obj", t.LogLines);
+    }
 }
