@@ -222,6 +222,34 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_copy_of_a_live_body_is_a_body_of_its_own()
+    {
+        using var t = new TestEngine();
+        GameObject original = null!;
+        t.LoadScene("S", _ =>
+        {
+            original = PhysicsScene.Box("Crate", new Vector3(0, 10, 0), mass: 5f);
+            original.GetComponent<Rigidbody>()!.UseGravity = false;
+        });
+        t.Frames(2);
+        var copy = Component.Instantiate(original);
+        copy.Transform.Position = new Vector3(5, 10, 0);
+        copy.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        t.Seconds(1f);
+        Assert.Equal(2, t.Engine.GetModule<PhysicsModule>()!.BodyCount);
+        Assert.Equal(new Vector3(0, 10, 0), original.Transform.Position);
+        Assert.InRange(copy.Transform.Position.Z, 2.8f, 3.1f);
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        var shelf = new GameObject("Shelf");
+        shelf.SetActive(false);
+        var stored = Component.Instantiate(original, shelf.Transform);
+        stored.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        Assert.Null(stored.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(Vector3.Zero, original.GetComponent<Rigidbody>()!.Velocity);
+    }
+
+    [Fact]
     public void Interpolation_draws_between_the_last_two_steps()
     {
         using var t = new TestEngine();
