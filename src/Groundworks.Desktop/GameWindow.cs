@@ -41,7 +41,13 @@ public sealed class GameWindow : IDisposable
             log.Error("The window could not be opened.");
             return null;
         }
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        if (options.Fullscreen)
+        {
+            // Fullscreen keeps the window's size: take the monitor's first.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
         // Esc belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(limitFrameRate ? 60 : 0);

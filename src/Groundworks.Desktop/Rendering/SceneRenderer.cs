@@ -8,7 +8,8 @@ using Mesh = Groundworks.Platform.Mesh;
 namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes from the main camera: a sky gradient, then every active mesh renderer lit by the sun.
+/// Draws the loaded scenes from the main camera: a sky gradient, every active mesh renderer lit by the sun, then
+/// the particles.
 /// Static renderers are merged into a few large meshes (rebuilt when the set of them changes); moving renderers that
 /// share a mesh and a colour are drawn in one instanced call; those under an interpolating body are drawn between
 /// its last two physics poses.
@@ -20,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
 
     readonly GpuMeshes meshes = new();
     readonly LightingShader lighting = new();
+    readonly ParticlePainter particles = new();
     readonly SceneWalker walker = new();
     readonly StaticBatches statics = new();
     readonly Dictionary<(Mesh Mesh, Color Color), InstanceGroup> groups = [];
@@ -77,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
             calls++;
         }
         calls += DrawMoving();
+        particles.Draw(engine, pose.Right, pose.Up);
         Raylib.EndMode3D();
         DrawCalls = calls;
         RenderersDrawn = walker.Statics.Count + walker.Moving.Count;
@@ -134,6 +137,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        particles.Dispose();
         statics.Dispose();
         meshes.Dispose();
         lighting.Dispose();

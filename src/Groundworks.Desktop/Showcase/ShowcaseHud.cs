@@ -15,7 +15,6 @@ public static class ShowcaseHud
 
     public static void Build(GameObject cube)
     {
-        var help = ControlHelpPanel.Create(ControlBindings.Default);
         var canvas = Widgets.Canvas("Showcase Canvas");
 
         var panel = Widgets.Image(canvas, "Panel", new Vector2(420, 210), new Color(0.12f, 0.12f, 0.13f, 0.85f),
@@ -48,7 +47,7 @@ public static class ShowcaseHud
             Sprites.Rounded(56, 56, 28f, Color.White), 30f);
         helpButton.RectTransform()!.Place(new Vector2(1f, 1f), new Vector2(-48, -48), new Vector2(56, 56));
         helpButton.GetComponentInChildren<Label>()!.Color = Charcoal;
-        helpButton.Clicked.Add(help.Toggle);
+        helpButton.Clicked.Add(() => helpButton.Engine.FindObjectOfType<ControlHelpPanel>()?.Toggle());
 
         var stick = OnScreenControls.Stick(canvas, "DriveStick", 200f, AxisNames.Steer, AxisNames.GasBrake);
         stick.RectTransform()!.Place(new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(200, 200));

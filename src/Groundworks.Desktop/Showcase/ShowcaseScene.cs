@@ -35,7 +35,8 @@ public static class ShowcaseScene
             Solid("Fence", FencePost, Color.White, new(16f, 0, -8f + i * 2.5f), isStatic: true);
 
         BuildExcavator(new Vector3(-2.5f, 0, 8f));
-        Solid("Tipper", TipperTruck, Color.White, new(6.5f, 0, 9f), yaw: -20f);
+        var tipper = Solid("Tipper", TipperTruck, Color.White, new(6.5f, 0, 9f), yaw: -20f);
+        AddExhaust(tipper.Transform, new Vector3(0.9f, 3.2f, 1.6f));
         for (int i = 0; i < 8; i++)
             Solid("Cone", TrafficCone, Color.White, new(-4.5f + i * 1.6f, 0, 1.5f));
 
@@ -60,6 +61,25 @@ public static class ShowcaseScene
                 crate.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
                 crate.AddComponent<Rigidbody>(b => { b.Mass = 40f; b.Interpolate = true; });
             }
+    }
+
+    static void AddExhaust(Transform machine, Vector3 pipe)
+    {
+        var exhaust = new GameObject("Exhaust");
+        exhaust.Transform.SetParent(machine, worldPositionStays: false);
+        exhaust.Transform.LocalPosition = pipe;
+        exhaust.AddComponent<ParticleSystem>(p =>
+        {
+            p.EmissionRate = 14f;
+            p.Lifetime = 2.2f;
+            p.StartSpeed = 1.6f;
+            p.ConeAngle = 12f;
+            p.StartSize = 0.35f;
+            p.EndSize = 1.6f;
+            p.Drag = 0.6f;
+            p.StartColor = new Color(0.32f, 0.32f, 0.34f, 0.55f);
+            p.EndColor = new Color(0.6f, 0.6f, 0.62f, 0f);
+        });
     }
 
     static void BuildExcavator(Vector3 at)

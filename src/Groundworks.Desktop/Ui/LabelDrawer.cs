@@ -8,7 +8,7 @@ using Color = Groundworks.Platform.Color;
 namespace Groundworks.Desktop.Ui;
 
 /// <summary>
-/// Draws labels with the TrueType fonts: rich-text runs, several lines, the label's alignment, and a dark outline
+/// Draws labels with the TrueType fonts: rich-text runs, several lines, the label's alignment and turn, and a dark outline
 /// around light type so it reads over any background. A label's runs are parsed and encoded again only when its
 /// text or style changes, so steady frames allocate nothing.
 /// </summary>
@@ -56,7 +56,12 @@ public sealed class LabelDrawer(FontLibrary fonts)
         var text = Parse(label);
         if (text.Pieces.Count == 0) return;
         float scale = element.PixelsPerUnit;
-        var bounds = element.ScreenBounds;
+        // Laid out upright in the label's own rectangle, then turned with it about its centre.
+        var centre = Vector2.Transform(element.LocalMin + element.LocalSize * 0.5f, element.ToScreen);
+        var extent = element.LocalSize * scale;
+        var bounds = new ScreenRect(centre.X - extent.X * 0.5f, centre.Y - extent.Y * 0.5f, extent.X, extent.Y);
+        float degrees = element.ScreenRotationDegrees;
+        var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, centre);
 
         lineWidths.Clear();
         lineHeights.Clear();
@@ -85,7 +90,7 @@ public sealed class LabelDrawer(FontLibrary fonts)
             var color = (piece.Color ?? label.Color).WithAlpha((piece.Color ?? label.Color).A * label.Color.A * alpha);
             // Runs of one line share a baseline: smaller runs sit lower.
             var at = new Vector2(x, y + (lineHeights[line] - size) * 0.8f + lineHeights[line] * (LineHeight - 1f) * 0.5f);
-            DrawPiece(piece, size, at, color, outline);
+            DrawPiece(piece, size, Vector2.Transform(at, turn), degrees, color, outline);
             x += Measure(piece, size);
             if (!piece.EndsLine) continue;
             y += lineHeights[line] * LineHeight;
@@ -93,7 +98,7 @@ public sealed class LabelDrawer(FontLibrary fonts)
         }
     }
 
-    unsafe void DrawPiece(Piece piece, float size, Vector2 at, Color color, bool outline)
+    unsafe void DrawPiece(Piece piece, float size, Vector2 at, float degrees, Color color, bool outline)
     {
         if (piece.IsEmpty) return;
         var font = fonts.Get((int)MathF.Round(size), piece.Bold);
@@ -104,9 +109,9 @@ public sealed class LabelDrawer(FontLibrary fonts)
                 float o = MathF.Max(1f, size / 18f);
                 var dark = new Raylib_cs.Color((byte)20, (byte)20, (byte)22, Byte(color.A * 0.8f));
                 foreach (var offset in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
-                    Raylib.DrawTextEx(font, (sbyte*)utf8, at + offset, size, Spacing, dark);
+                    Raylib.DrawTextPro(font, (sbyte*)utf8, at + offset, Vector2.Zero, degrees, size, Spacing, dark);
             }
-            Raylib.DrawTextEx(font, (sbyte*)utf8, at, size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
+            Raylib.DrawTextPro(font, (sbyte*)utf8, at, Vector2.Zero, degrees, size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class ControlHelpPanel : Component
     public static ControlHelpPanel Create(ControlBindings bindings)
     {
         var canvas = Widgets.Canvas("Help Canvas", SortingOrder);
-        var panel = Widgets.Image(canvas, "Help", new Vector2(860, 560), new Color(0.11f, 0.11f, 0.12f, 0.94f),
+        var panel = Widgets.Image(canvas, "Help", new Vector2(860, 470), new Color(0.11f, 0.11f, 0.12f, 0.94f),
             Sprites.Rounded(172, 112, 14f, Color.White, 2f, Color.FromHex("#F2B705")));
         var title = Widgets.Label(panel, "Title", "<b>Controls</b>", new Vector2(800, 50), 34f, TextAlignment.UpperLeft);
         title.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(800, 50));
