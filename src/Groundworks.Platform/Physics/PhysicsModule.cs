@@ -79,11 +79,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>Overlapping trigger pairs right now.</summary>
     public int TriggerPairCount => triggers.PairCount;
 
+    /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
-
-    /// <summary>Raised after each step's poses are written back, before any callback: for code that reads or
-    /// drives bodies in lock-step with physics.</summary>
-    public event Action<float>? Stepped;
 
     /// <summary>The world matrix to draw <paramref name="transform"/> with: its own, moved along with the nearest
     /// interpolating rigid body it sits on (see <see cref="Rigidbody.DrawOffset"/>).</summary>
@@ -108,11 +105,6 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         StepCount++;
         FinishStaticSweeps();
         WriteBack();
-        if (Stepped is not null)
-        {
-            try { Stepped(dt); }
-            catch (Exception e) { Engine.Log.Error($"{nameof(PhysicsModule)}.{nameof(Stepped)} handler failed: {e}"); }
-        }
         events.Clear();
         triggers.Detect(colliders, events);
         contacts.Collect(events);
