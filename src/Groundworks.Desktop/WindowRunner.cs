@@ -12,7 +12,7 @@ public static class WindowRunner
         using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true);
         if (window is null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
             return 1;
         }
         using var audio = AudioPlayer.Open(engine.Log);

@@ -24,7 +24,7 @@ public static class ShowcaseHud
             new Vector2(380, 44), 30f, TextAlignment.MiddleLeft);
         title.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(380, 44));
         title.Color = Yellow;
-        var caption = Widgets.Label(panel, "Caption", "Drag the stick or hold W/A/S/D to move the orange cube.",
+        var caption = Widgets.Label(panel, "Caption", "Drag the stick or hold W/A/S/D to move the cube.",
             new Vector2(380, 26), 17f, TextAlignment.MiddleLeft);
         caption.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(380, 26));
 
@@ -33,7 +33,7 @@ public static class ShowcaseHud
         bar.RectTransform()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(380, 26));
         var percent = Widgets.Label(bar, "Percent", "35 %", new Vector2(380, 26), 16f);
         percent.RectTransform!.Stretch();
-        percent.Color = Charcoal;
+        percent.Bold = true;
         bar.GameObject.AddComponent<LoopingProgress>(p => { p.Bar = bar; p.Percent = percent; });
 
         var reset = Widgets.Button(panel, "Reset", new Vector2(180, 48), Yellow, "Reset cube",
@@ -41,7 +41,12 @@ public static class ShowcaseHud
         reset.RectTransform()!.Place(new Vector2(0f, 0f), new Vector2(110, 40), new Vector2(180, 48));
         reset.GetComponentInChildren<Label>()!.Color = Charcoal;
         var home = cube.Transform.Position;
-        reset.Clicked.Add(() => cube.Transform.Position = home);
+        var click = reset.GameObject.AddComponent<AudioSource>(a => { a.Clip = SoundSynth.Click(); a.PlayOnAwake = false; });
+        reset.Clicked.Add(() =>
+        {
+            cube.Transform.Position = home;
+            click.Play();
+        });
 
         var helpButton = Widgets.Button(canvas, "HelpButton", new Vector2(56, 56), Yellow, "?",
             Sprites.Rounded(56, 56, 28f, Color.White), 30f);
