@@ -34,9 +34,6 @@ public static class GamePlayScene
         camera.AddComponent<Camera>(c => c.FarClip = 800f);
         camera.AddComponent<VehicleCamera>();
 
-        var ground = new GameObject("Ground");
-        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
-        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Unit(PrimitiveShape.Plane); r.Color = UiStyle.Earth; r.Static = true; });
 
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m =>
         {
