@@ -62,9 +62,9 @@ public static class GamePlayScene
         var controls = ControlPanels.Build(gamePlay);
 
         var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 430f));
-        var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 10f);
-        UiStyle.Button(pauseBody, "ReplayButton", "RESTART", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, 0f, -80f);
-        UiStyle.Button(pauseBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -170f);
+        var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 40f);
+        UiStyle.Button(pauseBody, "ReplayButton", "RESTART", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, 0f, -45f);
+        UiStyle.Button(pauseBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -130f);
         pause.Clicked.Add(() => manager.Animation(pausePanel));
         pausePanel.SetActive(false);
 
