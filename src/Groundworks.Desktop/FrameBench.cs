@@ -21,7 +21,7 @@ public static class FrameBench
         using var window = GameWindow.Open(options, engine.Log, limitFrameRate: false);
         if (window is null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
             return 1;
         }
         var input = new DesktopInput(ControlBindings.Default);

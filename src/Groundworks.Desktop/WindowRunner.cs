@@ -12,11 +12,13 @@ public static class WindowRunner
         using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true);
         if (window is null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
             return 1;
         }
         using var audio = AudioPlayer.Open(engine.Log);
-        var input = new DesktopInput(Platform.ControlBindings.Default);
+        // The controls help (F1) stays available in every scene.
+        Component.DontDestroyOnLoad(ControlHelpPanel.Create(ControlBindings.Default).GameObject);
+        var input = new DesktopInput(ControlBindings.Default);
         var clock = engine.Time;
         bool first = true;
         while (!window.CloseRequested && !engine.Application.QuitRequested)

@@ -15,7 +15,6 @@ public static class ShowcaseHud
 
     public static void Build(GameObject cube)
     {
-        var help = ControlHelpPanel.Create(ControlBindings.Default);
         var canvas = Widgets.Canvas("Showcase Canvas");
 
         var panel = Widgets.Image(canvas, "Panel", new Vector2(420, 210), new Color(0.12f, 0.12f, 0.13f, 0.85f),
@@ -25,7 +24,7 @@ public static class ShowcaseHud
             new Vector2(380, 44), 30f, TextAlignment.MiddleLeft);
         title.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(380, 44));
         title.Color = Yellow;
-        var caption = Widgets.Label(panel, "Caption", "Drag the stick or hold W/A/S/D to move the orange cube.",
+        var caption = Widgets.Label(panel, "Caption", "Drag the stick or hold W/A/S/D to move the cube.",
             new Vector2(380, 26), 17f, TextAlignment.MiddleLeft);
         caption.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(380, 26));
 
@@ -34,7 +33,7 @@ public static class ShowcaseHud
         bar.RectTransform()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(380, 26));
         var percent = Widgets.Label(bar, "Percent", "35 %", new Vector2(380, 26), 16f);
         percent.RectTransform!.Stretch();
-        percent.Color = Charcoal;
+        percent.Bold = true;
         bar.GameObject.AddComponent<LoopingProgress>(p => { p.Bar = bar; p.Percent = percent; });
 
         var reset = Widgets.Button(panel, "Reset", new Vector2(180, 48), Yellow, "Reset cube",
@@ -48,7 +47,7 @@ public static class ShowcaseHud
             Sprites.Rounded(56, 56, 28f, Color.White), 30f);
         helpButton.RectTransform()!.Place(new Vector2(1f, 1f), new Vector2(-48, -48), new Vector2(56, 56));
         helpButton.GetComponentInChildren<Label>()!.Color = Charcoal;
-        helpButton.Clicked.Add(help.Toggle);
+        helpButton.Clicked.Add(() => helpButton.Engine.FindObjectOfType<ControlHelpPanel>()?.Toggle());
 
         var stick = OnScreenControls.Stick(canvas, "DriveStick", 200f, AxisNames.Steer, AxisNames.GasBrake);
         stick.RectTransform()!.Place(new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(200, 200));

@@ -17,17 +17,10 @@ public static class GamePlayScene
     /// <summary>The briefing panel's resting place above the top edge; it drops to the negative when open.</summary>
     public const float BriefingClosedY = 200f;
 
+    public const float ProgressBarHiddenY = 80f;
+
     public static void Build(Scene scene)
     {
-        var levels = new GameObject[LevelSites.Count];
-        foreach (var site in LevelSites.All)
-        {
-            var root = new GameObject($"Level{site.Number}");
-            root.SetActive(false);
-            site.Build(root);
-            levels[site.Number - 1] = root;
-        }
-
         var camera = new GameObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 6f, -12f);
         camera.Transform.LookAt(Vector3.Zero);
@@ -35,11 +28,7 @@ public static class GamePlayScene
         camera.AddComponent<VehicleCamera>();
 
 
-        var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m =>
-        {
-            m.Levels = levels;
-            m.camera = camera.Transform;
-        });
+        var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.camera = camera.Transform);
         new GameObject("CarControls").AddComponent<CarControls>(c =>
         {
             c.steer = AxisNames.Steer;
@@ -52,7 +41,8 @@ public static class GamePlayScene
         var briefing = BuildBriefing(canvas);
 
         var gamePlay = UiStyle.Fill(canvas, "GamePlayPanel");
-        var bar = UiStyle.Panel(gamePlay, "ProgressBar", new Vector2(560f, 56f)).At(0.5f, 1f, 0f, -44f);
+        // The bar waits above the top edge until a level's late start slides it in.
+        var bar = UiStyle.Panel(gamePlay, "ProgressBar", new Vector2(560f, 56f)).At(0.5f, 1f, 0f, ProgressBarHiddenY);
         var fill = Widgets.Image(bar, "Fill", new Vector2(536f, 32f), UiStyle.Yellow);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -60,6 +50,7 @@ public static class GamePlayScene
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
         UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
         var controls = ControlPanels.Build(gamePlay);
+        levelManager.Levels = BuildLevels(new LevelContext(bar.RectTransform!, controls));
 
         var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 430f));
         var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 40f);
@@ -103,6 +94,20 @@ public static class GamePlayScene
         manager.controls = controls;
 
         new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
+    }
+
+    /// <summary>The fifteen level roots, each inactive, in roster order.</summary>
+    static GameObject[] BuildLevels(LevelContext context)
+    {
+        var levels = new GameObject[LevelSites.Count];
+        foreach (var site in LevelSites.All)
+        {
+            var root = new GameObject($"Level{site.Number}");
+            root.SetActive(false);
+            site.Build(root, context);
+            levels[site.Number - 1] = root;
+        }
+        return levels;
     }
 
     /// <summary>The briefing panel, resting above the top edge, with the objective and a hint line.</summary>

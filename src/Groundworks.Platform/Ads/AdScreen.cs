@@ -22,9 +22,6 @@ public sealed class AdScreen : EngineModule
 
     public static AdScreen For(Engine engine) => engine.GetOrAddModule(() => new AdScreen());
 
-    /// <summary>The canvas's object, once something was shown.</summary>
-    public GameObject? Root => root;
-
     /// <summary>The widget object of a view.</summary>
     public GameObject? ObjectOf(AdView view) => viewObjects.GetValueOrDefault(view);
 

@@ -74,12 +74,12 @@ public sealed class WebRequests : EngineModule, IDisposable
             if (download.WantsPicture)
             {
                 var (picture, error) = PictureDecoder.Decode(bytes, limits.MaxPictureSide);
-                Hand(download, error is null ? () => download.Succeed(bytes, "", picture) : () => download.Fail(error));
+                Hand(download, error is null ? () => download.Succeed("", picture) : () => download.Fail(error));
             }
             else
             {
                 var text = Encoding.UTF8.GetString(bytes);
-                Hand(download, () => download.Succeed(bytes, text, null));
+                Hand(download, () => download.Succeed(text, null));
             }
         }
         catch (OperationCanceledException) when (!stop.IsCancellationRequested)

@@ -10,7 +10,7 @@ namespace Groundworks.Platform;
 /// (1) brings Jitter up to date with the scene: bodies and static colliders whose transforms were moved are placed
 /// anew, colliders that were re-parented, resized, re-layered or switched to trigger are rebuilt, and waiting
 /// forces are applied; (2) steps the world in substeps of at most 1/60 s, deterministically, on one thread below
-/// <see cref="MultiThreadedBodyCount"/> bodies; (3) writes body poses back to their transforms; (4) finds trigger
+/// <see cref="MultiThreadedBodyCount"/> awake bodies; (3) writes body poses back to their transforms; (4) finds trigger
 /// overlaps and collects contact begins and ends; (5) calls the handlers (see <see cref="ITriggerEnterHandler"/>).
 /// Components register themselves when enabled and leave when disabled or destroyed; that may happen at any time
 /// outside the Jitter step itself, callbacks included.
@@ -20,7 +20,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>The longest substep Jitter is given.</summary>
     public const float MaximumSubstep = 1f / 60f;
 
-    /// <summary>From this many bodies on the step uses Jitter's worker threads.</summary>
+    /// <summary>From this many awake bodies on the step uses Jitter's worker threads.</summary>
     public const int MultiThreadedBodyCount = 150;
 
     /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
@@ -32,11 +32,11 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     readonly Dictionary<ulong, ColliderShape> shapesById = [];
     readonly List<PhysicsEvent> events = [];
     readonly List<ColliderEntry> sweepingStatics = [];
-    float stepDt;
     readonly TriggerTracker triggers;
     readonly ContactTracker contacts;
     PhysicsEventDispatcher? dispatcher;
     int nextSerial;
+    float stepDt;
 
     public PhysicsModule()
     {
@@ -61,7 +61,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// ropes and tall stacks want 4.</summary>
     public int MinimumSubsteps { get; set; } = 1;
 
-    /// <summary>Forces the choice of threads; null picks by body count.</summary>
+    /// <summary>Forces the choice of threads; null picks by the number of awake bodies.</summary>
     public bool? MultiThreaded { get; set; }
 
     public Vector3 Gravity
@@ -103,11 +103,15 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         SyncBodies(dt);
         SyncColliders();
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
-        World.Step(dt, MultiThreaded ?? bodies.Count >= MultiThreadedBodyCount);
+        World.Step(dt, MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount);
         StepCount++;
         FinishStaticSweeps();
         WriteBack();
-        Stepped?.Invoke(dt);
+        if (Stepped is not null)
+        {
+            try { Stepped(dt); }
+            catch (Exception e) { Engine.Log.Error($"{nameof(PhysicsModule)}.{nameof(Stepped)} handler failed: {e}"); }
+        }
         events.Clear();
         triggers.Detect(colliders, events);
         contacts.Collect(events);
@@ -125,7 +129,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         body.Tag = entry;
         body.MotionType = component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = component.UseGravity;
-        body.Position = t.Position;
+        entry.CentreOffset = component.CenterOfMass * t.LossyScale;
+        body.Position = entry.CentreFor(t.Position, t.Rotation);
         body.Orientation = t.Rotation;
         var (linear, angular) = component.StoredVelocities;
         body.Velocity = linear;
@@ -171,11 +176,19 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var b = bodies[i];
             var body = b.Body;
             var t = b.Component.Transform;
+            if (b.CentreDirty)
+            {
+                b.CentreDirty = false;
+                b.CentreOffset = b.Component.CenterOfMass * t.LossyScale;
+                foreach (var c in b.Colliders) PlaceInOwner(c, c.Shape!, b);
+                b.MassDirty = true;
+                b.Stamp = -1;
+            }
             if (t.ChangeStamp != b.Stamp)
             {
                 b.Stamp = t.ChangeStamp;
-                var target = t.Position;
                 var turn = t.Rotation;
+                var target = b.CentreFor(t.Position, turn);
                 if (body.MotionType == MotionType.Kinematic && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep)
                 {
                     // Carried there by velocity during the step, so it pushes what lies in its way.
@@ -190,7 +203,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
                 {
                     body.Position = target;
                     body.Orientation = turn;
-                    b.ResetPoses(target, turn);
+                    b.ResetPoses(t.Position, turn);
                 }
             }
             if (b.MassDirty) UpdateMass(b);
@@ -212,13 +225,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
 
     static void ApplyPendingForces(BodyEntry b, float dt)
     {
+        if (b.PendingForce == Vector3.Zero && b.PendingAcceleration == Vector3.Zero &&
+            b.PendingTorque == Vector3.Zero && b.PendingAngularAcceleration == Vector3.Zero) return;
         var rb = b.Component;
         var body = b.Body;
         var linear = (b.PendingForce / rb.Mass + b.PendingAcceleration) * dt;
         var angular = (rb.WorldInverseInertia(b.PendingTorque) + b.PendingAngularAcceleration) * dt;
         b.PendingForce = b.PendingAcceleration = b.PendingTorque = b.PendingAngularAcceleration = Vector3.Zero;
         if (body.MotionType != MotionType.Dynamic) return;
-        if (linear == Vector3.Zero && angular == Vector3.Zero) return;
         body.Velocity += (JVector)linear;
         body.AngularVelocity += (JVector)angular;
         body.SetActivationState(true);
@@ -258,8 +272,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
                 body.AngularVelocity = JVector.Zero;
             }
             if (!body.IsActive) continue;
-            Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
+            var position = b.OriginFor(body.Position, rotation);
             b.CurrentPosition = position;
             b.CurrentRotation = rotation;
             var t = b.Component.Transform;
@@ -472,9 +486,11 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var collider = entry.Collider;
         var t = collider.Transform;
         var bodyTransform = owner.Component.Transform;
-        var inverseBody = Quaternion.Inverse(bodyTransform.Rotation);
+        var bodyTurn = bodyTransform.Rotation;
+        var inverseBody = Quaternion.Inverse(bodyTurn);
         var centre = t.TransformPoint(collider.Center);
-        shape.Place(Vector3.Transform(centre - bodyTransform.Position, inverseBody),
+        var massCentre = owner.CentreFor(bodyTransform.Position, bodyTurn);
+        shape.Place(Vector3.Transform(centre - massCentre, inverseBody),
             Quaternion.Normalize(inverseBody * t.Rotation * collider.ShapeRotation));
     }
 

@@ -7,7 +7,7 @@ namespace Groundworks.Tests.Desktop;
 public class ShowcaseTests
 {
     [Fact]
-    public void The_showcase_scene_opens_by_name_and_its_stick_drives_the_cube()
+    public void The_showcase_opens_by_name_and_its_stick_drives_the_cube()
     {
         var dir = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
         try
@@ -29,6 +29,12 @@ public class ShowcaseTests
 
             var moved = cube.Transform.Position - start;
             Assert.True(moved.X > 3f && moved.Z > 3f, $"the cube moved by {moved}");
+
+            // The kept help panel answers the "?" button in the corner.
+            var help = ControlHelpPanel.Create(ControlBindings.Default);
+            Component.DontDestroyOnLoad(help.GameObject);
+            Assert.True(ui.Click(new System.Numerics.Vector2(1232, 48)));
+            Assert.True(help.IsShown);
             Assert.Empty(errors);
         }
         finally

@@ -45,6 +45,12 @@ public sealed class RigidbodyTests
         kinematic.Transform.Position = new Vector3(3, 7, 0);
         t.Frames(3);
         Assert.Equal(7f, kinematic.Transform.Position.Y, 3);
+
+        t.Seconds(2f);
+        floating.GetComponent<Rigidbody>()!.UseGravity = true;
+        kinematic.GetComponent<Rigidbody>()!.IsKinematic = false;
+        t.Seconds(0.5f);
+        Assert.True(floating.Transform.Position.Y < 4f && kinematic.Transform.Position.Y < 6f, "both fall once switched");
     }
 
     [Fact]
@@ -92,6 +98,24 @@ public sealed class RigidbodyTests
         Assert.Equal(1f, blade.Transform.Position.X, 3);
         Assert.InRange(crate.Transform.Position.X, 1.55f, 1.75f);
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1.9f, true)]
+    public void A_low_centre_of_mass_rights_a_tilted_post_that_would_otherwise_fall(float centreHeight, bool staysUp)
+    {
+        using var t = new TestEngine();
+        GameObject post = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            post = PhysicsScene.Box("Post", new Vector3(0, 2.2f, 0), mass: 50f, size: new Vector3(1, 4, 1));
+            post.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+            post.GetComponent<Rigidbody>()!.CenterOfMass = new Vector3(0, centreHeight, 0);
+        });
+        t.Seconds(4f);
+        Assert.Equal(staysUp, post.Transform.Up.Y > 0.95f);
     }
 
     [Theory]

@@ -7,13 +7,17 @@ public abstract class LevelSite
 {
     public abstract int Number { get; }
 
-    public abstract void Build(GameObject root);
+    public abstract void Build(GameObject root, LevelContext context);
 }
 
-/// <summary>A level whose site has not been built yet: an empty root.</summary>
-public sealed class EmptySite(int number) : LevelSite
+/// <summary>What the gameplay scene hands every level site: the progress bar and the machines' control panels.</summary>
+public sealed record LevelContext(RectTransform ProgressBar, IReadOnlyList<GameObject> ControlPanels)
 {
-    public override int Number => number;
-
-    public override void Build(GameObject root) { }
+    /// <summary>The control panel of the given name (see <see cref="Content.ControlPanels"/>).</summary>
+    public GameObject? Panel(string name)
+    {
+        foreach (var panel in ControlPanels)
+            if (panel.Name == name) return panel;
+        return null;
+    }
 }

@@ -5,5 +5,10 @@ public static class LevelSites
 {
     public const int Count = 15;
 
-    public static IReadOnlyList<LevelSite> All { get; } = [.. Enumerable.Range(1, Count).Select(n => (LevelSite)new EmptySite(n))];
+    public static IReadOnlyList<LevelSite> All { get; } =
+    [
+        new ClearingSite(),
+        new DiggingSite(),
+        .. Enumerable.Range(3, Count - 2).Select(n => (LevelSite)new PendingSite(n)),
+    ];
 }

@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Globalization;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Autopilot;
+
+/// <summary>How one level went under the autopilot.</summary>
+public readonly record struct PilotResult(int Level, bool Completed, float Seconds, string Reason)
+{
+    public override string ToString() => Completed
+        ? string.Create(CultureInfo.InvariantCulture, $"level {Level} completed in {Seconds:F1} s")
+        : $"level {Level} not completed: {Reason}";
+}
+
+/// <summary>
+/// Plays a list of levels in order, each through its pilot, entering the first as if it had been chosen in the
+/// menu and the next ones with the level-complete panel's next button. A level ends when its complete or
+/// game-over panel shows, or when its game-time limit passes; a level that did not complete is followed by the
+/// next one entered as if chosen in the menu. When all are played it asks the application to
+/// quit, <see cref="QuitDelaySeconds"/> later in real time so a watcher sees the last panel.
+/// </summary>
+public sealed class Autopilot : EngineModule
+{
+    public const string CompletePanel = "LevelCompletePanel";
+    public const string GameOverPanel = "GameOverPanel";
+    public const string NextButton = "NextButton";
+
+    readonly Queue<int> levels;
+    readonly float limitSeconds;
+    readonly List<PilotResult> results = [];
+    readonly Action<PilotResult>? report;
+    readonly Stack<IEnumerator> flight = new();
+    Cockpit? cockpit;
+    int current;
+    float startedAt;
+    bool inLevel;
+    float quitAt = -1f;
+    float nextAt = -1f;
+
+    /// <summary>Real seconds the pilot looks at the level-complete panel before pressing next.</summary>
+    public const float PanelSeconds = 1f;
+
+    public Autopilot(IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null)
+    {
+        this.levels = new Queue<int>(levels);
+        this.limitSeconds = limitSeconds;
+        this.report = report;
+    }
+
+    public float QuitDelaySeconds { get; init; }
+
+    public IReadOnlyList<PilotResult> Results => results;
+
+    public bool Finished { get; private set; }
+
+    public bool AllCompleted => Finished && results.TrueForAll(r => r.Completed);
+
+    /// <summary>Starts the run: the first level through the loading scene.</summary>
+    public static Autopilot Start(Engine engine, IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null, float quitDelaySeconds = 0f)
+    {
+        var pilot = engine.GetOrAddModule(() => new Autopilot(levels, limitSeconds, report) { QuitDelaySeconds = quitDelaySeconds });
+        pilot.BeginNext(first: true);
+        return pilot;
+    }
+
+    void BeginNext(bool first)
+    {
+        if (!levels.TryDequeue(out current))
+        {
+            Finished = true;
+            quitAt = Engine.Time.UnscaledTime + QuitDelaySeconds;
+            return;
+        }
+        inLevel = false;
+        flight.Clear();
+        if (first) GameScenes.StartAtLevel(Engine, current);
+    }
+
+    protected override void Update()
+    {
+        cockpit ??= new Cockpit(Engine);
+        if (Finished)
+        {
+            if (quitAt >= 0f && Engine.Time.UnscaledTime >= quitAt)
+            {
+                quitAt = -1f;
+                Engine.Application.Quit();
+            }
+            return;
+        }
+        if (nextAt >= 0f)
+        {
+            if (Engine.Time.UnscaledTime >= nextAt) PressNext();
+            return;
+        }
+        if (!inLevel)
+        {
+            if (!IsPlaying(current)) return;
+            inLevel = true;
+            startedAt = cockpit.Time;
+            if (LevelPilot.All.TryGetValue(current, out var make)) flight.Push(make().Fly(cockpit));
+            else
+            {
+                End(false, "no pilot for this level");
+                return;
+            }
+        }
+
+        float played = cockpit.Time - startedAt;
+        if (cockpit.Shows(CompletePanel)) End(true, "");
+        else if (cockpit.Shows(GameOverPanel)) End(false, "the level failed");
+        else if (played > limitSeconds) End(false, string.Create(CultureInfo.InvariantCulture, $"not done within {limitSeconds:F0} s"));
+        else Step();
+    }
+
+    bool IsPlaying(int level) => Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay && cockpit!.Shows($"Level{level}");
+
+    /// <summary>One frame of the pilot: runs its routine (and the routines it yields) up to the next frame.</summary>
+    void Step()
+    {
+        while (flight.TryPeek(out var routine))
+        {
+            if (!routine.MoveNext())
+            {
+                flight.Pop();
+                continue;
+            }
+            if (routine.Current is IEnumerator nested)
+            {
+                flight.Push(nested);
+                continue;
+            }
+            return;
+        }
+    }
+
+    void End(bool completed, string reason)
+    {
+        cockpit!.ReleaseAll();
+        flight.Clear();
+        var result = new PilotResult(current, completed, cockpit.Time - startedAt, reason);
+        results.Add(result);
+        report?.Invoke(result);
+        if (levels.Count == 0)
+        {
+            BeginNext(first: false);
+            return;
+        }
+        // A completed level goes on through its next button once the panel has been seen, as a player would;
+        // any other ending goes to the next level as if it had been chosen in the menu.
+        if (completed) nextAt = Engine.Time.UnscaledTime + PanelSeconds;
+        else BeginNext(first: true);
+    }
+
+    void PressNext()
+    {
+        nextAt = -1f;
+        if (cockpit!.Press(NextButton)) BeginNext(first: false);
+        else BeginNext(first: true);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Autopilot;
+
+/// <summary>
+/// Level 1: for each marked tree, pull the saw in close, swing to the tree, push the saw against the trunk at
+/// knee height and hold it there until the tree falls.
+/// </summary>
+public sealed class ClearingPilot : LevelPilot
+{
+    const float SafeReach = 4.3f;
+    const float CutHeight = 1.1f;
+    const float MoveTimeout = 20f;
+
+    public override int Level => 1;
+
+    public override IEnumerator Fly(Cockpit cockpit)
+    {
+        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.Excavator), 30f);
+        var machine = cockpit.See("Cutter excavator")!.Transform;
+        var turret = machine.Find("Turret")!;
+        var boom = turret.Find("Boom")!;
+        var stick = boom.Find("Stick")!;
+        var head = stick.Find("Cutter head")!;
+        Vector3 Blade() => head.TransformPoint(ClearingSite.BladeCentre);
+        Vector3 Axis() => turret.Position;
+
+        var slew = new JointServo(AxisNames.ExcavatorTurret, turret, JointAxis.Y, Blade, p => Cockpit.Bearing(Axis(), p)) { Angular = true, Tolerance = 0.6f };
+        var lift = new JointServo(AxisNames.ExcavatorBoom, boom, JointAxis.Z, Blade, p => p.Y) { Tolerance = 0.2f };
+        var reach = new JointServo(AxisNames.ExcavatorStick, stick, JointAxis.Z, Blade, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.15f };
+
+        while (cockpit.SeeTagged(SceneTags.Stones) is { Length: > 0 } trees)
+        {
+            var tree = Nearest(trees, Cockpit.Bearing(Axis(), Blade()), Axis());
+            var trunk = tree.Transform.Position;
+
+            (lift.Target, reach.Target) = (CutHeight, SafeReach);
+            yield return PilotMoves.Servo(cockpit, MoveTimeout, lift, reach);
+            slew.Target = Cockpit.Bearing(Axis(), trunk);
+            yield return PilotMoves.Servo(cockpit, MoveTimeout, slew);
+            reach.Target = Cockpit.Reach(Axis(), trunk);
+            yield return PilotMoves.Servo(cockpit, MoveTimeout, lift, reach);
+            // Hold the saw still against the trunk until the tree goes.
+            yield return PilotMoves.WaitUntil(cockpit, () => tree.Tag != SceneTags.Stones, 5f);
+            yield return PilotMoves.Wait(cockpit, 0.5f);
+        }
+    }
+
+    /// <summary>The standing tree the saw swings to in the shortest turn.</summary>
+    static GameObject Nearest(GameObject[] trees, float bearing, Vector3 axis)
+    {
+        var best = trees[0];
+        float bestTurn = float.MaxValue;
+        foreach (var tree in trees)
+        {
+            float turn = MathF.Abs(EulerAngles.Signed(Cockpit.Bearing(axis, tree.Transform.Position) - bearing));
+            if (turn < bestTurn) (best, bestTurn) = (tree, turn);
+        }
+        return best;
+    }
+}

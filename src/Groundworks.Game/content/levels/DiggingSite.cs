@@ -1,0 +1,197 @@
+using System.Numerics;
+using Groundworks.Game.Level_2;
+using Groundworks.Platform;
+using static Groundworks.Game.Content.ModelKit;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// Level 2, dig and dump: the player's excavator digs at the marked pick area and dumps on the pile, three
+/// times; three AI excavators dig and dump beside it and a tipper truck waits. The open trench behind the machine
+/// is the failure zone.
+/// </summary>
+public sealed class DiggingSite : LevelSite
+{
+    public const string SoilName = "Dig soil";
+    public const string DumpName = "Dump target";
+    public const string PickMarker = "Pick marker";
+    public const string DropMarker = "Drop marker";
+    public const string MoundSpot = "Mound spot";
+
+    /// <summary>Bearing (degrees from the machine's front) and distance of the pick area and of the pile.</summary>
+    public static readonly (float Bearing, float Distance) PickArea = (-45f, 6.6f), Pile = (50f, 6.6f);
+
+    /// <summary>Height of the dump target's centre: the full bucket is swung into it above the pile.</summary>
+    public const float DumpHeight = 3.2f;
+
+    public static readonly string[] Missions =
+    [
+        "Dig soil at the marked pick area, swing the full bucket over the pile and dump it. " +
+        "Three loads build the pile. Stay clear of the open trench behind you!",
+    ];
+
+    static readonly Lazy<Mesh> soilMesh = new(() => MeshOf("Soil heap", Box(new(2.8f, 1.2f, 2.8f), Vector3.Zero, SiteKit.Soil)));
+    static readonly Lazy<Mesh> pileMesh = new(() => MeshOf("Soil pile",
+        Platform.Mesh.Part(PrimitiveShape.Cone, new(4.2f, 2.2f, 4.2f), new(0, 1.1f, 0), SiteKit.Soil),
+        Platform.Mesh.Part(PrimitiveShape.Sphere, new(3.0f, 1.4f, 3.0f), new(0, 0.6f, 0), SiteKit.DarkSoil)));
+    static readonly Lazy<Mesh> bucketSoil = new(() => MeshOf("Soil in bucket", Box(new(0.8f, 0.5f, 0.9f), new(0.5f, -0.1f, 0), SiteKit.Soil)));
+    static readonly Lazy<Mesh> moundMesh = new(() => MeshOf("Dust mound", Platform.Mesh.Part(PrimitiveShape.Sphere, new(2.2f, 2f, 2.2f), Vector3.Zero, SiteKit.DarkSoil)));
+    static readonly Lazy<Mesh> groundMesh = new(() => MeshOf("AI dig ground", Box(new(3f, 1f, 3f), new(0, -0.5f, 0), SiteKit.Soil)));
+
+    public override int Number => 2;
+
+    public override void Build(GameObject root, LevelContext context)
+    {
+        var site = root.Transform;
+        var parts = new List<MeshPart>();
+        SiteKit.Patch(parts, new(0, 0, 2), new(56, 40), SiteKit.Gravel);
+        SiteKit.FenceAround(parts, new(-28, -18), new(28, 22));
+        SiteKit.Hut(parts, new(-22, 0, -12), 0f, MachinePalette.White);
+        SiteKit.Hut(parts, new(-22, 0, -8.5f), 0f, MachinePalette.Yellow);
+        SiteKit.Container(parts, new(23, 0, -11), 90f, MachinePalette.Blue);
+        for (int i = 0; i < 5; i++) SiteKit.Cone(parts, new(-6f + i * 3f, 0, -6.5f));
+        SiteKit.Scenery(site, "Digging scenery", parts);
+        SiteKit.FailureZone(site, "Open trench", new(0, 0, -9.5f), new(16, 3, 3.5f), SiteKit.DarkSoil);
+
+        var untouched = Pivot(site, "Untouched ground", Vector3.Zero).GameObject;
+        untouched.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Grass over the pick area", Box(new(5, 0.05f, 5), At(PickArea) + new Vector3(0, 0.04f, 0), SiteKit.Grass)); r.Static = true; });
+        var dugGround = Pivot(site, "Dug ground", Vector3.Zero).GameObject;
+        dugGround.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Dug pick area", Box(new(5, 0.05f, 5), At(PickArea) + new Vector3(0, 0.04f, 0), SiteKit.DarkSoil)); r.Static = true; });
+        dugGround.SetActive(false);
+
+        var excavator = ExcavatorModel.Build(site, Vector3.Zero, 0f);
+        if (excavator.GetComponent<TankController>() is { } tracks) tracks.canControl = true;
+        SiteKit.Footprint(excavator.GameObject, new(3f, 3f, 4.5f));
+
+        var soil = Part(site, SoilName, soilMesh.Value, At(PickArea) + new Vector3(0, -0.3f, 0)).GameObject;
+        soil.Tag = SceneTags.Pickable;
+        soil.AddComponent<BoxCollider>(b => b.Size = new(2.8f, 1.2f, 2.8f));
+        var dump = Pivot(site, DumpName, At(Pile) + new Vector3(0, DumpHeight, 0)).GameObject;
+        dump.Tag = SceneTags.DropArea;
+        dump.AddComponent<BoxCollider>(b => { b.Size = new(2.6f, 1.6f, 2.6f); b.IsTrigger = true; });
+        var pile = Part(site, "Pile", pileMesh.Value, At(Pile) + new Vector3(0, -2f, 0)).GameObject;
+        pile.SetActive(false);
+        for (int i = 0; i < 3; i++) Mound(site, At(Pile) + new Vector3(-2.2f + 2.2f * i, 0, 2.6f - 0.8f * MathF.Abs(i - 1)));
+
+        var pickMarker = SiteKit.Arrow(site, PickMarker, At(PickArea) + new Vector3(0, 2.5f, 0));
+        var dropMarker = SiteKit.Arrow(site, DropMarker, At(Pile) + new Vector3(0, 5f, 0), shown: false);
+        FitHand(excavator.hand!, soil, pile, pickMarker, dropMarker);
+
+        var ai = new[]
+        {
+            AiExcavator(site, new(-17f, 0, 12f), 90f),
+            AiExcavator(site, new(17f, 0, 12f), -90f),
+            AiExcavator(site, new(-17f, 0, 0f), 90f),
+        };
+        var tipper = TipperTruckModel.Build(site, new(12f, 0, 14f), 160f);
+        tipper.Root.GameObject.Tag = SceneTags.Untagged;
+
+        var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4.5f));
+        SiteKit.Camera(site, cameraTarget, 0f, 32f, 19f);
+
+        root.AddComponent<Level2>(l =>
+        {
+            l.Missions = Missions;
+            l.Vehicle = excavator.GameObject;
+            l.ExcavatorControls = context.Panel(ControlPanels.Excavator);
+            l.progressbar = context.ProgressBar;
+            l.terranPart1 = untouched;
+            l.terranPart2 = dugGround;
+            l.ExcavatorsAI = [.. ai.Select(e => e.GameObject)];
+        });
+    }
+
+    static Vector3 At((float Bearing, float Distance) place) =>
+        new(MathF.Sin(place.Bearing * Deg) * place.Distance, 0, MathF.Cos(place.Bearing * Deg) * place.Distance);
+
+    /// <summary>The hand on the bucket: its trigger, the soil it shows while full and the dust of a dump.</summary>
+    static void FitHand(Transform bucket, GameObject soil, GameObject pile, GameObject pickMarker, GameObject dropMarker)
+    {
+        var inHand = Part(bucket, "Soil in bucket", bucketSoil.Value).GameObject;
+        inHand.Transform.LocalScale = new(1f, 0f, 1f);
+        inHand.SetActive(false);
+        var dust = Pivot(bucket, "Dump dust", new(0.5f, -0.3f, 0)).GameObject;
+        var particles = dust.AddComponent<ParticleSystem>(p => DumpDust(p, collides: true));
+        dust.AddComponent<DustParticle>(d => (d.objectname, d.newname) = (MoundSpot, "Mound"));
+        dust.SetActive(false);
+        bucket.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0.55f, -0.2f, 0); b.Size = new(1.1f, 0.9f, 1.1f); b.IsTrigger = true; });
+        bucket.GameObject.AddComponent<ExcavatorHand>(h =>
+        {
+            (h.tag, h.othertag) = (SceneTags.Pickable, SceneTags.DropArea);
+            (h.dust_in_hand, h.pick_area, h.drop_area, h.pile) = (inHand, pickMarker, dropMarker, pile);
+            (h.rot, h.droprot) = (new(0, 0, 15), new(0, 0, -120));
+            h.pos = [-0.6f, -0.9f, -1.2f];
+            h.pile_size = [-1.2f, -0.6f, 0f];
+            h.particle = particles;
+        });
+    }
+
+    static void DumpDust(ParticleSystem p, bool collides)
+    {
+        p.EmissionRate = 80f;
+        p.Lifetime = 1.8f;
+        p.StartSpeed = 1.5f;
+        p.Direction = -Vector3.UnitY;
+        p.ConeAngle = 35f;
+        p.GravityModifier = 0.8f;
+        p.StartSize = 0.35f;
+        p.EndSize = 0.8f;
+        p.StartColor = Color.FromHex("#A07A52");
+        p.EndColor = Color.FromHex("#A07A52").WithAlpha(0f);
+        p.MaxParticles = 200;
+        p.Collisions = collides;
+        p.KillOnCollision = collides;
+    }
+
+    /// <summary>A spot beside the pile where the dump's dust raises a mound (its child, hidden until then).</summary>
+    static void Mound(Transform site, Vector3 at)
+    {
+        var spot = Pivot(site, MoundSpot, at).GameObject;
+        spot.AddComponent<BoxCollider>(b => { b.Size = new(2.2f, 0.3f, 2.2f); b.Center = new(0, 0.15f, 0); });
+        var mound = Part(spot.Transform, "Mound", moundMesh.Value);
+        mound.LocalScale = new(1f, 0.01f, 1f);
+        mound.GameObject.GetComponent<MeshRenderer>()!.Enabled = false;
+    }
+
+    /// <summary>
+    /// An AI excavator laid out as its dig cycle expects: child 0 the turret (its child 0 the boom, whose stick's
+    /// child 0 is the bucket with the soil at 0 and the dust at 1), child 1 its pile and child 2 holding its ground.
+    /// The turret's rest heading points the arm along the turret's +X.
+    /// </summary>
+    static Transform AiExcavator(Transform site, Vector3 position, float heading)
+    {
+        var model = ExcavatorModel.Build(null, Vector3.Zero, 0f);
+        var machine = Pivot(site, "AI excavator", position, new(0, heading, 0));
+        var turret = Pivot(machine, "AI turret", new(0, 1.0f, 0));
+        var (boom, stick, bucket) = (model.lBow!, model.arm!, model.hand!);
+        boom.SetParent(turret, false);
+        boom.LocalPosition = new(1.35f, 0.95f, -0.2f);
+        boom.LocalEulerAngles = new(0, 0, -30);
+        var tip = bucket.GetChild(0);
+        tip.SetParent(stick, false);
+        var soil = Part(bucket, "AI bucket soil", bucketSoil.Value).GameObject;
+        soil.SetActive(false);
+        Pivot(bucket, "AI dust", new(0.5f, -0.3f, 0)).GameObject.AddComponent<ParticleSystem>(p =>
+        {
+            DumpDust(p, collides: false);
+            p.EmissionEnabled = false;
+        });
+
+        // The arm digs along +X at rest and dumps along +Z, a quarter turn away.
+        Part(machine, "AI pile", pileMesh.Value, new(0, -1.5f, 6.8f));
+        var groundHolder = Pivot(machine, "AI ground", new(7.2f, 0, 0));
+        Part(groundHolder, "AI dig soil", groundMesh.Value, new(0, 0.5f, 0));
+
+        var shell = model.body!;
+        shell.SetParent(turret, false);
+        shell.LocalPosition = Vector3.Zero;
+        shell.LocalEulerAngles = new(0, 90, 0);
+        var tracks = model.GameObject;
+        tracks.Transform.SetParent(machine, false);
+        tracks.Transform.LocalEulerAngles = new(0, 90, 0);
+        tracks.Tag = SceneTags.Untagged;
+        Component.Destroy(model);
+        if (tracks.GetComponent<TankController>() is { } drive) Component.Destroy(drive);
+        return machine;
+    }
+}

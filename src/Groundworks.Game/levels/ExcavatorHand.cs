@@ -1,0 +1,94 @@
+using System.Numerics;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Level_2;
+
+/// <summary>
+/// The player excavator's hand in the digging level. Touching the soil with an empty hand digs (the soil sinks, the
+/// hand fills, the dump marker shows); touching the dump target with a full hand dumps (dust, the pile rises, and
+/// when it has risen one progress step). After the last dump no further dig is offered.
+/// </summary>
+public sealed class ExcavatorHand : Component, ITriggerEnterHandler
+{
+    public const float TurnSeconds = 0.5f;
+    public const float DumpSeconds = 5f;
+    public const float DustSeconds = 3f;
+
+    public string tag = "";
+    public string othertag = "";
+    public GameObject? dust_in_hand;
+    public GameObject? pick_area;
+    public GameObject? drop_area;
+    public GameObject? pile;
+    public Vector3 rot;
+    public Vector3 droprot;
+    public int no;
+    public float anlge = 30f;
+    public float size;
+    public float[] pos = [];
+    public float[] pile_size = [];
+    public bool picked;
+    public GameObject? dust;
+    public Level2? level;
+    public ParticleSystem? particle;
+
+    EmissionModule emission;
+
+    protected override void Start()
+    {
+        if (particle is null) return;
+        emission = particle.Emission;
+        emission.Enabled = false;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var touched = other.GameObject;
+        if (touched.Tag == tag && !picked) Dig(touched);
+        else if (touched.Tag == othertag && picked) Dump();
+    }
+
+    void Dig(GameObject soil)
+    {
+        Log.Info("Pick");
+        picked = true;
+        Transform.RotateLocalTo(rot, TurnSeconds);
+        if (dust_in_hand is { } inHand)
+        {
+            inHand.SetActive(true);
+            inHand.Transform.ScaleYTo(0.75f, TurnSeconds);
+        }
+        if (no < pos.Length) soil.Transform.MoveLocalYTo(pos[no], TurnSeconds);
+        particle?.GameObject.SetActive(true);
+        dust = soil;
+        pick_area?.SetActive(false);
+        drop_area?.SetActive(true);
+    }
+
+    void Dump()
+    {
+        if (particle is not null) emission.Enabled = true;
+        Invoke(nameof(DisableEmission), DustSeconds);
+        Transform.RotateLocalTo(droprot, TurnSeconds);
+        dust_in_hand?.Transform.ScaleYTo(0f, DumpSeconds).WithEase(Ease.Linear).WhenDone(Emptied);
+        pile?.SetActive(true);
+        picked = false;
+        if (pile is not null && no < pile_size.Length)
+            pile.Transform.MoveLocalYTo(pile_size[no], DumpSeconds).WhenDone(() => GameManager.instance?.Percentage());
+        no++;
+    }
+
+    void Emptied()
+    {
+        Log.Info("Drop");
+        dust_in_hand?.SetActive(false);
+        drop_area?.SetActive(false);
+        pick_area?.SetActive(true);
+        if (no >= pile_size.Length) pick_area?.SetActive(false);
+    }
+
+    public void DisableEmission()
+    {
+        if (particle is not null) emission.Enabled = false;
+    }
+}

@@ -1,0 +1,13 @@
+using Groundworks.Platform;
+
+namespace Groundworks.Game;
+
+/// <summary>A failure zone: the player's machine entering it fails the level. Every entry asks again; the game
+/// manager decides the failure once.</summary>
+public sealed class OnTriggerGameOver : Component, ITriggerEnterHandler
+{
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag == SceneTags.Player) GameManager.instance?.GameOver();
+    }
+}

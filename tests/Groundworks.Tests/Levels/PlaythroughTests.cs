@@ -1,0 +1,48 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Autopilot;
+using Groundworks.Game.Content;
+
+namespace Groundworks.Tests.Levels;
+
+public sealed class PlaythroughTests
+{
+    const float LevelLimitSeconds = 300f;
+
+    public static TheoryData<int> PilotedLevels => [.. LevelPilot.All.Keys.Order()];
+
+    [Theory]
+    [MemberData(nameof(PilotedLevels))]
+    public void The_pilot_completes_the_level_headless(int level)
+    {
+        using var run = new LevelRun();
+        Preferences.Instance.LevelUnlock = level;
+        var pilot = Autopilot.Start(run.Engine, [level], LevelLimitSeconds);
+
+        Assert.True(run.RunUntil(() => pilot.Finished, LevelLimitSeconds + 60f), "the run did not finish");
+        run.Test.Seconds(0.5f);
+
+        Assert.True(pilot.AllCompleted, pilot.Results[0].ToString());
+        Assert.True(run.Shows(Autopilot.CompletePanel));
+        Assert.Equal(level + 1, Preferences.Instance.LevelUnlock);
+        Assert.Contains($"Event Level:{level} Completed 1", run.Calls);
+        Assert.Empty(run.Test.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(PilotedLevels))]
+    public void Driving_into_the_failure_zone_fails_the_level(int level)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        var zone = run.Engine.FindObjectOfType<OnTriggerGameOver>()!;
+        var machine = run.Engine.FindWithTag(SceneTags.Player)!;
+
+        machine.Transform.Position = zone.Transform.Position + new Vector3(0, 0.5f, 0);
+        run.Test.Seconds(1f);
+
+        Assert.True(run.Shows(Autopilot.GameOverPanel));
+        Assert.False(run.Shows(Autopilot.CompletePanel));
+        Assert.Contains($"Event Level:{level} Failed 0", run.Calls);
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Level_2;
+using Groundworks.Game.Level_3;
+using Groundworks.Platform;
+using Groundworks.Tests.Support;
+
+namespace Groundworks.Tests.Levels;
+
+/// <summary>The mission props, driven by calling their trigger handlers as the physics would.</summary>
+public sealed class PropTests
+{
+    sealed class Scene(TestEngine t)
+    {
+        public GameManager Manager = null!;
+        public TestEngine T = t;
+        public int Steps => Manager.no;
+
+        public static GameObject Thing(string name, string tag, Vector3 position = default)
+        {
+            var go = new GameObject(name) { Tag = tag };
+            go.Transform.Position = position;
+            return go;
+        }
+    }
+
+    static Scene Load(TestEngine t, Action build)
+    {
+        var scene = new Scene(t);
+        t.LoadScene("Props", _ =>
+        {
+            scene.Manager = new GameObject("Game Manager").AddComponent<GameManager>(g => g.prog_size = 10);
+            build();
+        });
+        t.Frames(1);
+        return scene;
+    }
+
+    static Collider Trunk(GameObject tree) => tree.GetComponent<CapsuleCollider>() ?? tree.AddComponent<CapsuleCollider>();
+
+    [Fact]
+    public void A_tree_held_half_a_second_falls_and_counts_once()
+    {
+        using var t = new TestEngine();
+        TreeCutter cutter = null!;
+        GameObject tree = null!;
+        var s = Load(t, () =>
+        {
+            cutter = new GameObject("Saw").AddComponent<TreeCutter>(c => c.rot = new(90, 0, 0));
+            tree = Scene.Thing("Tree", SceneTags.Stones);
+            new GameObject("Arrow").Transform.SetParent(tree.Transform, false);
+        });
+        var trunk = Trunk(tree);
+
+        cutter.OnTriggerEnter(trunk);
+        for (int i = 0; i < 20; i++) cutter.OnTriggerStay(trunk);
+        cutter.OnTriggerExit(trunk);
+        Assert.Equal(SceneTags.Stones, tree.Tag);
+
+        cutter.OnTriggerEnter(trunk);
+        for (int i = 0; i < 24; i++) cutter.OnTriggerStay(trunk);
+        Assert.Equal(SceneTags.Stones, tree.Tag);
+        cutter.OnTriggerStay(trunk);
+        cutter.OnTriggerStay(trunk);
+
+        Assert.Equal(SceneTags.Untagged, tree.Tag);
+        Assert.False(trunk.Enabled);
+        Assert.False(tree.Transform.GetChild(0).GameObject.ActiveSelf);
+        t.Seconds(1.3f);
+        Assert.Equal(1, s.Steps);
+        Assert.Equal(90f, tree.Transform.LocalEulerAngles.X, 1f);
+
+        for (int i = 0; i < 40; i++) cutter.OnTriggerStay(trunk);
+        t.Seconds(1.5f);
+        Assert.Equal(1, s.Steps);
+        Assert.Contains("Down", t.LogLines);
+    }
+
+    sealed class Hand
+    {
+        public ExcavatorHand Component = null!;
+        public GameObject Soil = null!, Dump = null!, Pile = null!, InHand = null!, PickArea = null!, DropArea = null!;
+    }
+
+    static (Scene, Hand) LoadHand(TestEngine t)
+    {
+        var h = new Hand();
+        var s = Load(t, () =>
+        {
+            h.Soil = Scene.Thing("Soil", SceneTags.Pickable);
+            h.Dump = Scene.Thing("Dump", SceneTags.DropArea);
+            h.Pile = Scene.Thing("Pile", SceneTags.Untagged, new(0, -2, 0));
+            h.InHand = Scene.Thing("In hand", SceneTags.Untagged);
+            h.PickArea = Scene.Thing("Pick marker", SceneTags.Untagged);
+            h.DropArea = Scene.Thing("Drop marker", SceneTags.Untagged);
+            h.Component = new GameObject("Bucket").AddComponent<ExcavatorHand>(c =>
+            {
+                (c.tag, c.othertag) = (SceneTags.Pickable, SceneTags.DropArea);
+                (c.dust_in_hand, c.pile, c.pick_area, c.drop_area) = (h.InHand, h.Pile, h.PickArea, h.DropArea);
+                c.pos = [-0.2f, -0.4f, -0.6f];
+                c.pile_size = [-1.5f, -1f, -0.5f];
+            });
+        });
+        return (s, h);
+    }
+
+    [Fact]
+    public void The_hand_digs_only_when_empty_and_dumps_only_when_full()
+    {
+        using var t = new TestEngine();
+        var (s, h) = LoadHand(t);
+        var soil = h.Soil.AddComponent<BoxCollider>();
+        var dump = h.Dump.AddComponent<BoxCollider>();
+
+        h.Component.OnTriggerEnter(dump);
+        t.Seconds(6f);
+        Assert.Equal(0, s.Steps);
+        Assert.Equal(0, h.Component.no);
+
+        h.Component.OnTriggerEnter(soil);
+        Assert.True(h.Component.picked);
+        h.Component.OnTriggerEnter(soil);
+        t.Seconds(1f);
+        Assert.Equal(-0.2f, h.Soil.Transform.LocalPosition.Y, 3);
+        Assert.True(h.DropArea.ActiveSelf);
+        Assert.False(h.PickArea.ActiveSelf);
+
+        h.Component.OnTriggerEnter(dump);
+        t.Seconds(4.8f);
+        Assert.Equal(0, s.Steps);
+        t.Seconds(0.4f);
+        Assert.Equal(1, s.Steps);
+        Assert.Equal(-1.5f, h.Pile.Transform.LocalPosition.Y, 3);
+        Assert.True(h.PickArea.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_dump_begun_early_reports_its_own_step_and_the_last_hides_the_pick_area()
+    {
+        using var t = new TestEngine();
+        var (s, h) = LoadHand(t);
+        var soil = h.Soil.AddComponent<BoxCollider>();
+        var dump = h.Dump.AddComponent<BoxCollider>();
+        for (int i = 0; i < 3; i++)
+        {
+            h.Component.OnTriggerEnter(soil);
+            h.Component.OnTriggerEnter(dump);
+            t.Seconds(1f);
+        }
+        t.Seconds(5f);
+        Assert.Equal(3, s.Steps);
+        Assert.False(h.PickArea.ActiveSelf);
+        Assert.Equal(-0.5f, h.Pile.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_stone_is_cut_once_and_crushed_once_each_a_step_when_its_shrink_ends()
+    {
+        using var t = new TestEngine();
+        StoneCutter cutter = null!;
+        Crusher crusher = null!;
+        GameObject stone = null!;
+        var s = Load(t, () =>
+        {
+            cutter = new GameObject("Saw").AddComponent<StoneCutter>(c => c.least_size = new(0.5f, 0.5f, 0.5f));
+            crusher = new GameObject("Crusher").AddComponent<Crusher>();
+            stone = Scene.Thing("Stone", SceneTags.Stones);
+        });
+        var box = stone.AddComponent<BoxCollider>();
+
+        cutter.OnTriggerEnter(box);
+        Assert.Equal(SceneTags.StonesDone, stone.Tag);
+        cutter.OnTriggerExit(box);
+        cutter.OnTriggerEnter(box);
+        t.Seconds(0.4f);
+        Assert.Equal(1, s.Steps);
+        Assert.Equal(new Vector3(0.5f), stone.Transform.LocalScale);
+
+        crusher.OnTriggerEnter(box);
+        Assert.Equal(SceneTags.Untagged, stone.Tag);
+        crusher.OnTriggerEnter(box);
+        t.Seconds(1.2f);
+        Assert.Equal(2, s.Steps);
+        Assert.Equal(Vector3.Zero, stone.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_delivered_load_spreads_its_parts_over_consecutive_slots_and_counts_one_step()
+    {
+        using var t = new TestEngine();
+        DropArea zone = null!;
+        GameObject load = null!, next = null!, arrow = null!;
+        Transform[] slots = [];
+        var s = Load(t, () =>
+        {
+            slots = [.. Enumerable.Range(0, 4).Select(i => Scene.Thing($"Slot {i}", SceneTags.Untagged, new(10 + i, 0, 0)).Transform)];
+            load = Scene.Thing("Load", SceneTags.Picked, new(0, 3, 0));
+            for (int i = 0; i < 3; i++) Scene.Thing($"Part {i}", SceneTags.Stones, new(i, 3, 0)).Transform.SetParent(load.Transform, true);
+            next = Scene.Thing("Next load", SceneTags.Pickable, new(-5, 0, 0));
+            arrow = Scene.Thing("Pick arrow", SceneTags.Untagged);
+            arrow.SetActive(false);
+            zone = new GameObject("Drop zone").AddComponent<DropArea>(d => (d.pos, d.pickarrow) = (slots, arrow));
+        });
+        var loadBox = load.AddComponent<BoxCollider>();
+        var nextBox = next.AddComponent<BoxCollider>(b => b.Enabled = false);
+
+        zone.OnTriggerEnter(next.GetComponent<BoxCollider>()!);
+        Assert.Equal(0, s.Steps);
+
+        zone.OnTriggerEnter(loadBox);
+        Assert.Equal(1, s.Steps);
+        Assert.False(loadBox.Enabled);
+        Assert.True(nextBox.Enabled);
+        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(new Vector3(-5, 2, 0), arrow.Transform.Position);
+        t.Seconds(1.5f);
+        for (int i = 0; i < 3; i++) Assert.Equal(slots[i].Position, load.Transform.GetChild(i).Position);
+        Assert.Equal(3, zone.count);
+        Assert.Equal(new Vector3(0, 3, 0), load.Transform.Position);
+    }
+}
