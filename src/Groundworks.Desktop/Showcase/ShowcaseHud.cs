@@ -41,7 +41,12 @@ public static class ShowcaseHud
         reset.RectTransform()!.Place(new Vector2(0f, 0f), new Vector2(110, 40), new Vector2(180, 48));
         reset.GetComponentInChildren<Label>()!.Color = Charcoal;
         var home = cube.Transform.Position;
-        reset.Clicked.Add(() => cube.Transform.Position = home);
+        var click = reset.GameObject.AddComponent<AudioSource>(a => { a.Clip = SoundSynth.Click(); a.PlayOnAwake = false; });
+        reset.Clicked.Add(() =>
+        {
+            cube.Transform.Position = home;
+            click.Play();
+        });
 
         var helpButton = Widgets.Button(canvas, "HelpButton", new Vector2(56, 56), Yellow, "?",
             Sprites.Rounded(56, 56, 28f, Color.White), 30f);

@@ -6,7 +6,7 @@ namespace Groundworks.Desktop.Showcase;
 
 /// <summary>
 /// A small lit site that proves the window before the game's own scenes exist: ground, huts, trees, a fence, an
-/// excavator slowly turning its turret, a tipper truck, a row of cones, and a cube that the on-screen stick (or
+/// excavator slowly turning its turret (with its engine humming), a tipper truck, a row of cones, and a cube that the on-screen stick (or
 /// W/A/S/D) moves across the yard.
 /// </summary>
 public static class ShowcaseScene
@@ -87,6 +87,7 @@ public static class ShowcaseScene
         var root = Solid("Excavator", ExcavatorUndercarriage, Color.White, at, yaw: 30f);
         var turret = Solid("Turret", ExcavatorTurret, Color.White, new(0, 0.85f, 0), parent: root.Transform);
         turret.AddComponent<TurretSway>();
+        turret.AddComponent<AudioSource>(a => { a.Clip = SoundSynth.EngineHum(); a.Loop = true; a.Volume = 0.35f; });
         var boom = Solid("Boom", ExcavatorBoom, Color.White, new(0.6f, 1.1f, 0.9f), parent: turret.Transform);
         boom.Transform.LocalEulerAngles = new Vector3(-35f, 0, 0);
         var stick = Solid("Stick", ExcavatorStick, Color.White, new(0, 0, 4.0f), parent: boom.Transform);
