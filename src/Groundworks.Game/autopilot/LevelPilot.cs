@@ -15,5 +15,6 @@ public abstract class LevelPilot
     {
         [1] = () => new ClearingPilot(),
         [2] = () => new DiggingPilot(),
+        [3] = () => new StoneYardPilot(),
     };
 }
