@@ -30,12 +30,17 @@ public sealed class StoneYardPilot : LevelPilot
         var slew = new JointServo(AxisNames.CraneSlew, superstructure, JointAxis.Y, Head, p => Cockpit.Bearing(Axis(), p)) { Angular = true, Tolerance = 0.5f };
         var luff = new JointServo(AxisNames.CraneLuff, boom, JointAxis.X, Head, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.12f };
 
+        // Pays out or hauls in until the hook is at the height, the rope can go no further, or the condition holds.
         IEnumerator HookTo(float height, Func<bool>? stopWhen = null)
         {
             float until = cockpit.Time + MoveTimeout;
-            while (MathF.Abs(hook.Position.Y - height) > 0.1f && cockpit.Time < until && stopWhen?.Invoke() != true)
+            float last = float.NaN;
+            int still = 0;
+            while (MathF.Abs(hook.Position.Y - height) > 0.1f && cockpit.Time < until && stopWhen?.Invoke() != true && still < 10)
             {
                 cockpit.Hold(AxisNames.Hoist, hook.Position.Y > height ? 1f : -1f);
+                still = MathF.Abs(hook.Position.Y - last) < 1e-4f ? still + 1 : 0;
+                last = hook.Position.Y;
                 yield return null;
             }
             cockpit.Release(AxisNames.Hoist);
@@ -43,15 +48,14 @@ public sealed class StoneYardPilot : LevelPilot
 
         IEnumerator BoomOver(Vector3 place)
         {
-            yield return HookTo(Math.Min(CarryHookHeight, head.Position.Y - 3.2f));
+            yield return HookTo(CarryHookHeight);
             (slew.Target, luff.Target) = (Cockpit.Bearing(Axis(), place), Cockpit.Reach(Axis(), place));
             yield return PilotMoves.Servo(cockpit, MoveTimeout, slew, luff);
         }
 
         for (int attempt = 0; attempt < 4 && cockpit.See("Pick arrow") is { } arrow; attempt++)
         {
-            var load = Nearest(cockpit.See(StoneYardSite.LoadName) is null ? [] : LoadsUnder(cockpit, arrow.Transform.Position), arrow.Transform.Position);
-            if (load is null) break;
+            if (Nearest(LoadsInYard(cockpit), arrow.Transform.Position) is not { } load) break;
             yield return BoomOver(load.Position);
             bool Hanging() => load.Parent == hook;
             yield return HookTo(load.Position.Y + 0.9f, Hanging);
@@ -65,7 +69,7 @@ public sealed class StoneYardPilot : LevelPilot
     }
 
     /// <summary>The loads standing in the yard (not hanging on a hook).</summary>
-    static List<Transform> LoadsUnder(Cockpit cockpit, Vector3 arrow)
+    static List<Transform> LoadsInYard(Cockpit cockpit)
     {
         var loads = new List<Transform>();
         foreach (var go in cockpit.SeeTagged(SceneTags.Pickable))

@@ -35,7 +35,7 @@ public sealed class StoneYardSite : LevelSite
     static readonly Lazy<Mesh> palletMesh = new(() => MeshOf("Stone pallet",
         Box(new(2.2f, 0.15f, 1.3f), new(0, 0.075f, 0), SiteKit.Bark),
         Box(new(0.1f, 0.1f, 1.3f), new(0, 0.2f, 0), MachinePalette.Steel)));
-    static readonly Lazy<Mesh> stoneMesh = new(() => MeshOf("Stone block", Box(new(0.9f, 0.8f, 0.9f), Vector3.Zero, SiteKit.Stone)));
+    static readonly Lazy<Mesh> stoneMesh = new(() => MeshOf("Stone block", Box(new(0.9f, 0.6f, 0.9f), Vector3.Zero, SiteKit.Stone)));
     static readonly Lazy<Mesh> sawMesh = new(() => MeshOf("Stone saw",
         Box(new(SlotSpacing * 4 + 0.6f, 0.5f, 1.8f), new(0, -0.25f, 0), MachinePalette.Steel),
         Box(new(0.3f, 2.4f, 2.0f), new(-SlotSpacing * 2, 0.9f, 0), MachinePalette.Orange),
@@ -134,13 +134,13 @@ public sealed class StoneYardSite : LevelSite
     {
         var load = Part(site, LoadName, palletMesh.Value, at).GameObject;
         load.Tag = SceneTags.Pickable;
-        load.AddComponent<BoxCollider>(b => { b.Size = new(2.2f, 1.2f, 1.3f); b.Center = new(0, 0.6f, 0); });
+        load.AddComponent<BoxCollider>(b => { b.Size = new(2.2f, 0.9f, 1.3f); b.Center = new(0, 0.45f, 0); });
         var stones = new Transform[StonesPerLoad];
         for (int i = 0; i < StonesPerLoad; i++)
         {
-            var stone = Part(load.Transform, "Stone", stoneMesh.Value, new(-0.5f + i * 1.0f, 0.6f, 0));
+            var stone = Part(load.Transform, "Stone", stoneMesh.Value, new(-0.5f + i * 1.0f, 0.5f, 0));
             stone.GameObject.Tag = SceneTags.Stones;
-            stone.GameObject.AddComponent<BoxCollider>(b => b.Size = new(0.8f, 0.7f, 0.8f));
+            stone.GameObject.AddComponent<BoxCollider>(b => b.Size = new(0.8f, 0.5f, 0.8f));
             stones[i] = stone;
         }
         return stones;
