@@ -11,8 +11,8 @@ namespace Groundworks.Game.Autopilot;
 /// </summary>
 public sealed class DiggingPilot : LevelPilot
 {
-    const float SafeReach = 4.2f;
-    const float CarryHeight = 4.6f;
+    const float SafeReach = 4.6f;
+    const float CarryHeight = 4.0f;
     const float MoveTimeout = 20f;
 
     public override int Level => 2;
