@@ -38,7 +38,7 @@ public static class GameHost
         }
         if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
         else if (options.Yard) engine.Scenes.LoadNow(YardScene.Name);
-        // The benchmark measures the renderer's own scene unless a level or scene is named.
+        // The benchmark measures the renderer's own scene unless a level, scene or the yard is named.
         else if (options.Bench) engine.Scenes.LoadNow(ShowcaseScene.Name);
         else engine.Scenes.LoadNow(GameScenes.First);
     }

@@ -12,6 +12,12 @@ public sealed class JointServo(string axis, Transform joint, JointAxis component
 {
     const float ProbeDegrees = 0.5f;
 
+    /// <summary>Frames of pushing without any change after which the joint counts as stopped at its limit.</summary>
+    const int StallFrames = 12;
+
+    float lastError = float.NaN;
+    int stalledFrames;
+
     public float Target;
     public float Tolerance = 0.1f;
 
@@ -29,11 +35,14 @@ public sealed class JointServo(string axis, Transform joint, JointAxis component
         }
     }
 
-    /// <summary>Pushes the axis for this frame; true (and the axis let go) once the target is within tolerance.</summary>
+    /// <summary>Pushes the axis for this frame; true (and the axis let go) once the target is within tolerance,
+    /// or when the joint has stopped at a limit short of it.</summary>
     public bool Drive(Cockpit cockpit)
     {
         float error = Error;
-        if (MathF.Abs(error) <= Tolerance)
+        stalledFrames = MathF.Abs(error - lastError) < 1e-5f ? stalledFrames + 1 : 0;
+        lastError = error;
+        if (MathF.Abs(error) <= Tolerance || stalledFrames >= StallFrames)
         {
             cockpit.Release(axis);
             return true;

@@ -14,5 +14,7 @@ public abstract class LevelPilot
     public static IReadOnlyDictionary<int, Func<LevelPilot>> All { get; } = new Dictionary<int, Func<LevelPilot>>
     {
         [1] = () => new ClearingPilot(),
+        [2] = () => new DiggingPilot(),
+        [3] = () => new StoneYardPilot(),
     };
 }

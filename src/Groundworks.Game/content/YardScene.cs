@@ -167,7 +167,7 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "truckcrane", Title = "TRUCK CRANE", Root = truckCrane.GameObject, Controls = [truckCrane], Drives = true,
-            Keys = "Left/Right slew, Up/Down luff, K/I telescope out/in, PageUp/PageDown hoist, E drop; " + DriveKeys,
+            Keys = "Left/Right slew, Up/Down luff, K/I telescope out/in, PageDown/PageUp hook up/down, E drop; " + DriveKeys,
             Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Luff", AxisNames.CraneLuff, "v", "^"),
                 .. Pair("Tele", AxisNames.CraneTelescope, "out", "in"), .. Pair("Hoist", AxisNames.Hoist, "up", "down"),
                 new("Drop", Press: truckHook.Detach), .. Drive()],
@@ -181,7 +181,7 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "loadercrane", Title = "LOADER CRANE TRUCK", Root = loaderCrane.GameObject, Controls = [loaderCrane], Drives = true,
-            Keys = "Left/Right slew, K/I boom longer/shorter, PageUp/PageDown hoist, E drop; " + DriveKeys,
+            Keys = "Left/Right slew, K/I boom longer/shorter, PageDown/PageUp hook up/down, E drop; " + DriveKeys,
             Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Boom", AxisNames.CraneTelescope, "long", "short"),
                 .. Pair("Hoist", AxisNames.Hoist, "up", "down"), new("Drop", Press: loaderHook.Detach), .. Drive()],
             Primary = loaderHook.Detach,
@@ -192,6 +192,8 @@ public static class YardScene
         magnetCrane.GameObject.Name = "Magnet crane";
         var plate = magnetCrane.Rope!.Hook!;
         plate.GameObject.GetComponent<MeshRenderer>()!.Mesh = magnetPlate.Value;
+        var plateShape = plate.GameObject.GetComponent<BoxCollider>()!;
+        (plateShape.Size, plateShape.Center) = (new(1.4f, 0.5f, 1.4f), new(0, -0.5f, 0));
         plate.GameObject.AddComponent<Hook>();
         for (int i = 0; i < 4; i++)
         {
@@ -200,12 +202,12 @@ public static class YardScene
             piece.AddComponent<MeshRenderer>(r => r.Mesh = scrap.Value);
             piece.AddComponent<BoxCollider>(c => c.Size = new(0.9f, 0.4f, 0.6f));
             piece.AddComponent<Rigidbody>(b => b.Mass = 40f);
-            piece.AddComponent<Magnet>(m => (m.magnet, m.forceFactor, m.distance) = (plate, 2500f, 3f));
+            piece.AddComponent<Magnet>(m => (m.magnet, m.forceFactor, m.distance) = (plate, 30000f, 3f));
         }
         list.Add(new YardMachine
         {
             Key = "magnet", Title = "MAGNET CRANE", Root = magnetCrane.GameObject, Controls = [magnetCrane], Drives = true,
-            Keys = "Left/Right slew, K/I boom longer/shorter, PageUp/PageDown hoist (scrap jumps up within 3 m); " + DriveKeys,
+            Keys = "Left/Right slew, K/I boom longer/shorter, PageDown/PageUp hook up/down (scrap jumps up within 3 m); " + DriveKeys,
             Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Boom", AxisNames.CraneTelescope, "long", "short"),
                 .. Pair("Hoist", AxisNames.Hoist, "up", "down"), .. Drive()],
             CameraDistance = 18f, CameraHeight = 8f,
@@ -294,7 +296,7 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "tower", Title = "TOWER CRANE", Root = tower.GameObject, Focus = tower.Rope!.Hook, Controls = [tower],
-            Keys = "Left/Right slew, Up/Down trolley in/out, PageUp/PageDown hoist, E drop",
+            Keys = "Left/Right slew, Up/Down trolley in/out, PageDown/PageUp hook up/down, E drop",
             Panel = [new("Slew <", AxisNames.TowerSlew, 1f), new("Slew >", AxisNames.TowerSlew, -1f),
                 new("Trolley in", AxisNames.TowerTrolley, 1f), new("Trolley out", AxisNames.TowerTrolley, -1f),
                 .. Pair("Hoist", AxisNames.Hoist, "up", "down"), new("Drop", Press: towerHook.Detach)],

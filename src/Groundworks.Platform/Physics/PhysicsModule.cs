@@ -27,6 +27,9 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// velocity (pushing dynamic bodies aside); a longer jump places it without touching anything on the way.</summary>
     public const float MaximumKinematicSweep = 2f;
 
+    /// <summary>Likewise for turns: at most this many degrees since the last step are swept, more are placed.</summary>
+    public const float MaximumKinematicTurn = 45f;
+
     readonly List<BodyEntry> bodies = [];
     readonly List<ColliderEntry> colliders = [];
     readonly Dictionary<ulong, ColliderShape> shapesById = [];
@@ -36,7 +39,6 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     readonly ContactTracker contacts;
     PhysicsEventDispatcher? dispatcher;
     int nextSerial;
-    float stepDt;
 
     public PhysicsModule()
     {
@@ -77,11 +79,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>Overlapping trigger pairs right now.</summary>
     public int TriggerPairCount => triggers.PairCount;
 
+    /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
-
-    /// <summary>Raised after each step's poses are written back, before any callback: for code that reads or
-    /// drives bodies in lock-step with physics.</summary>
-    public event Action<float>? Stepped;
 
     /// <summary>The world matrix to draw <paramref name="transform"/> with: its own, moved along with the nearest
     /// interpolating rigid body it sits on (see <see cref="Rigidbody.DrawOffset"/>).</summary>
@@ -99,19 +98,13 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     public void Step(float dt)
     {
         if (dt <= 0f) return;
-        stepDt = dt;
         SyncBodies(dt);
-        SyncColliders();
+        SyncColliders(dt);
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
         World.Step(dt, MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount);
         StepCount++;
         FinishStaticSweeps();
         WriteBack();
-        if (Stepped is not null)
-        {
-            try { Stepped(dt); }
-            catch (Exception e) { Engine.Log.Error($"{nameof(PhysicsModule)}.{nameof(Stepped)} handler failed: {e}"); }
-        }
         events.Clear();
         triggers.Detect(colliders, events);
         contacts.Collect(events);
@@ -189,7 +182,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
                 b.Stamp = t.ChangeStamp;
                 var turn = t.Rotation;
                 var target = b.CentreFor(t.Position, turn);
-                if (body.MotionType == MotionType.Kinematic && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep)
+                if (body.MotionType == MotionType.Kinematic && IsSweepable(body, target, turn))
                 {
                     // Carried there by velocity during the step, so it pushes what lies in its way.
                     b.SweepTarget = target;
@@ -210,6 +203,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             ApplyPendingForces(b, dt);
             ApplyDrag(b, dt);
         }
+    }
+
+    /// <summary>Whether a kinematic move is short enough to be made by velocity during one step.</summary>
+    static bool IsSweepable(RigidBody body, Vector3 target, Quaternion turn)
+    {
+        if (Vector3.Distance(target, body.Position) > MaximumKinematicSweep) return false;
+        float cosHalf = MathF.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(turn), body.Orientation)));
+        return 2f * MathF.Acos(cosHalf) <= MaximumKinematicTurn * MathF.PI / 180f;
     }
 
     static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
@@ -335,7 +336,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var body = World.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Tag = entry;
-            PlaceInOwnBody(entry, shape, t, scale);
+            PlaceInOwnBody(entry, shape, scale);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Position = t.Position;
             body.Orientation = t.Rotation;
@@ -385,7 +386,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         return Layers.IndexOf(name);
     }
 
-    void SyncColliders()
+    void SyncColliders(float dt)
     {
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -394,8 +395,12 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var shape = entry.Shape;
             if (shape is null) continue;
             var layerName = entry.GameObject.Layer;
-            bool relayered = !ReferenceEquals(layerName, entry.LayerName) && Layers.IndexOf(layerName) != shape.Layer;
-            if (!ReferenceEquals(layerName, entry.LayerName) && !relayered) entry.LayerName = layerName;
+            bool relayered = false;
+            if (!ReferenceEquals(layerName, entry.LayerName))
+            {
+                if (Layers.IndexOf(layerName) == shape.Layer) entry.LayerName = layerName;
+                else relayered = true;
+            }
             var t = collider.Transform;
             if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty && !relayered) continue;
 
@@ -420,8 +425,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             {
                 bool reshaped = entry.GeometryDirty;
                 if (t.ChangeStamp != entry.Stamp) entry.HasMoved = true;
-                PlaceInOwnBody(entry, shape, t, scale);
-                MoveOwnBody(entry, t.Position, t.Rotation, sweep: !reshaped);
+                PlaceInOwnBody(entry, shape, scale);
+                MoveOwnBody(entry, t.Position, t.Rotation, sweep: !reshaped, dt);
             }
             else
             {
@@ -436,14 +441,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>Moves a static collider's own body. A short move is made by velocity during the step, the body
     /// turning kinematic for it, so that a collider moved by code or tweens (a bucket, a platform) pushes and
     /// carries dynamic bodies instead of jumping into them.</summary>
-    void MoveOwnBody(ColliderEntry entry, Vector3 target, Quaternion turn, bool sweep)
+    void MoveOwnBody(ColliderEntry entry, Vector3 target, Quaternion turn, bool sweep, float dt)
     {
         var body = entry.Body!;
-        if (sweep && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep && stepDt > 0f)
+        if (sweep && IsSweepable(body, target, turn))
         {
             if (body.MotionType != MotionType.Kinematic) body.MotionType = MotionType.Kinematic;
-            body.Velocity = (target - (Vector3)body.Position) / stepDt;
-            body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, stepDt);
+            body.Velocity = (target - (Vector3)body.Position) / dt;
+            body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, dt);
             body.SetActivationState(true);
             entry.SweepTarget = target;
             entry.SweepTurn = turn;
@@ -475,7 +480,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         sweepingStatics.Clear();
     }
 
-    static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Transform t, Vector3 scale)
+    static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Vector3 scale)
     {
         var collider = entry.Collider;
         shape.Place(collider.Center * scale, collider.ShapeRotation);

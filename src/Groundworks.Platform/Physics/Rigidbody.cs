@@ -137,7 +137,15 @@ public sealed class Rigidbody : Component
     /// disabled and enabled again is a new Jitter body.</summary>
     public RigidBody? Body => Entry?.Body;
 
-    internal BodyEntry? Entry { get; set; }
+    /// <summary>The module's record while in the world. A copy of a live object copies the field too, so the record
+    /// counts only when it is this component's own.</summary>
+    internal BodyEntry? Entry
+    {
+        get => entry is { } e && e.Component == this ? e : null;
+        set => entry = value;
+    }
+
+    BodyEntry? entry;
 
     public void WakeUp() => Entry?.Body.SetActivationState(true);
 

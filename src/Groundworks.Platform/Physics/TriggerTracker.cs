@@ -1,6 +1,6 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2;
-using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -111,6 +111,4 @@ internal sealed class TriggerTracker(World world, PhysicsLayers layers)
         foreach (var (key, pair) in pairs)
             if (pair.A == entry || pair.B == entry) pairs.Remove(key);
     }
-
-    public void Clear() => pairs.Clear();
 }

@@ -103,7 +103,6 @@ public sealed class VehicleController : Component
         if (gas > 0f) push = gas * Curve(speed / TopSpeed);
         else if (gas < 0f && speed < 0.5f) push = gas * Curve(-speed / ReverseSpeed);
         else if (gas < 0f) brake = MathF.Max(brake, -gas);
-        else if (brake > 0f && speed < 0.3f) brake = 0f;
 
         float weight = Mass * 9.81f;
         int drivenCount = 0;

@@ -40,6 +40,31 @@ public class SplashAndLoadingTests
     }
 
     [Fact]
+    public void The_splash_bar_follows_the_load_without_letting_the_scene_in_and_the_scene_event_does()
+    {
+        using var t = new TestEngine(backgroundLoadSeconds: 0.5f);
+        t.Engine.Scenes.Register("Next", _ => { });
+        Image? bar = null;
+        SplashScene? splash = null;
+        t.LoadScene("Splash", _ =>
+        {
+            bar = Widgets.Image(Widgets.Canvas("Canvas"), "Bar", new Vector2(400f, 30f), Color.White);
+            bar.FillMethod = FillMethod.Horizontal;
+            bar.FillAmount = 0f;
+            // No stories: the tower's readiness test comes only once, at the start.
+            splash = new GameObject("Splash").AddComponent<SplashScene>(s => { s.load = bar; s.level = "Next"; s.autoload = true; s.time = 60f; });
+        });
+        t.Frames(1);
+        splash!._Loading();
+        t.Seconds(8f);
+        Assert.Equal(1f, bar!.FillAmount);
+        Assert.Equal("Splash", t.Engine.Scenes.ActiveScene!.Name);
+        splash.Loading_complete();
+        t.Frames(1);
+        Assert.Equal("Next", t.Engine.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
     public void The_loading_scene_restarts_time_shows_the_indicator_and_loads_the_gameplay()
     {
         using var run = new GameRun();

@@ -1,19 +1,32 @@
 using Groundworks.Game;
 using Groundworks.Game.Content;
 using Groundworks.Platform;
-using Groundworks.Tests.Flow;
 using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Menus;
 
 public class BriefingTests
 {
-    static (GameRun Run, MissionStatement Briefing, RectTransform Panel, Label Text) Level()
+    /// <summary>A briefing panel resting above the top edge, with its toggle button, as the gameplay scene has it
+    /// (without a level, whose script would brief the player itself).</summary>
+    static (TestEngine Run, MissionStatement Briefing, RectTransform Panel, Label Text) Level()
     {
-        var run = new GameRun();
-        run.StartAtLevel(1);
-        var briefing = MissionStatement.instance!;
-        return (run, briefing, briefing.panelMission!.GetComponent<RectTransform>()!, briefing.txtMission!);
+        var run = new TestEngine();
+        MissionStatement? briefing = null;
+        run.LoadScene("Briefing", _ =>
+        {
+            var canvas = Widgets.Canvas("Canvas");
+            var panel = Widgets.Rect(canvas, "BriefingPanel", new System.Numerics.Vector2(760f, 170f));
+            panel.Place(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, GamePlayScene.BriefingClosedY), panel.SizeDelta);
+            var text = Widgets.Label(panel, "Mission", "", new System.Numerics.Vector2(700f, 80f));
+            briefing = new GameObject("MissionStatement").AddComponent<MissionStatement>(m =>
+            {
+                m.txtMission = text;
+                m.panelMission = panel.GameObject;
+            });
+        });
+        run.Frames(1);
+        return (run, briefing!, briefing!.panelMission!.GetComponent<RectTransform>()!, briefing.txtMission!);
     }
 
     [Fact]
@@ -47,7 +60,7 @@ public class BriefingTests
         {
             briefing.btnOpenBriefingDontAutoclose("Dig and dump three times");
             run.Seconds(0.5f);
-            run.Click(GamePlayScene.BriefingButtonName);
+            briefing.btnOpenBriefing();
             Assert.False(briefing.active);
             run.Seconds(1.3f);
             Assert.Equal("Dig and dump three times", text.Text);

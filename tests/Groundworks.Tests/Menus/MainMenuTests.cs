@@ -12,6 +12,7 @@ public class MainMenuTests
         var run = new GameRun();
         Preferences.Instance.RateUs = rateUsBefore;
         run.Engine.Time.TimeScale = 0f;
+        AudioListener.Pause = true;
         run.Engine.Scenes.LoadNow(SceneNames.MainMenu);
         run.Seconds(0.6f);
         return run;
@@ -31,10 +32,11 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_menu_starts_time_shows_the_banner_and_hides_the_native_view()
+    public void The_menu_starts_time_and_sound_shows_the_banner_and_hides_the_native_view()
     {
         using var run = OpenMenu();
         Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.False(AudioListener.Pause);
         Assert.Equal(["ShowBanner()", "HideNative()"], run.Calls);
         Assert.False(run.Single<MainMenuUI>().rate_Us_Panel!.ActiveSelf);
     }

@@ -76,6 +76,40 @@ public sealed class RigidbodyTests
         Assert.InRange(crate.Transform.Position.X, -0.05f, 0.05f);
     }
 
+    /// <summary>Turns its kinematic body about Y at a steady rate, one step of the turn per physics step.</summary>
+    sealed class Turntable : Component
+    {
+        public float DegreesPerSecond;
+        public float Turned;
+
+        protected override void FixedUpdate()
+        {
+            Turned += DegreesPerSecond * Engine.Time.FixedDeltaTime;
+            GetComponent<Rigidbody>()!.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, Turned * MathF.PI / 180f));
+        }
+    }
+
+    [Fact]
+    public void A_turning_kinematic_platform_carries_a_crate_round_with_it()
+    {
+        using var t = new TestEngine();
+        GameObject platform = null!, crate = null!;
+        t.LoadScene("S", _ =>
+        {
+            platform = PhysicsScene.Box("Platform", Vector3.Zero, size: new Vector3(6, 0.5f, 6));
+            platform.GetComponent<Rigidbody>()!.IsKinematic = true;
+            crate = PhysicsScene.Box("Crate", new Vector3(2, 0.76f, 0));
+        });
+        t.Seconds(0.5f);
+        var table = platform.AddComponent<Turntable>(c => c.DegreesPerSecond = 30f);
+        while (table.Turned < 90f - 1e-3f) t.Frames(1);
+        // It slips for a moment while it picks up speed, then rides along at the platform's rate.
+        var p = crate.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(0, p.Y, -2), p) < 0.4f, $"crate at {p}");
+        var expected = Vector3.Cross(new Vector3(0, 30f * MathF.PI / 180f, 0), p with { Y = 0 });
+        Assert.True(Vector3.Distance(expected, crate.GetComponent<Rigidbody>()!.Velocity) < 0.1f);
+    }
+
     [Fact]
     public void A_static_collider_moved_by_code_pushes_a_body_aside_instead_of_jumping_into_it()
     {
@@ -185,6 +219,34 @@ public sealed class RigidbodyTests
         Assert.NotNull(load.GetComponent<BoxCollider>()!.Entry);
         Assert.True(Platform.Physics.Raycast(t.Engine, heldAt + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Equal(load, hit.GameObject);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_body_is_a_body_of_its_own()
+    {
+        using var t = new TestEngine();
+        GameObject original = null!;
+        t.LoadScene("S", _ =>
+        {
+            original = PhysicsScene.Box("Crate", new Vector3(0, 10, 0), mass: 5f);
+            original.GetComponent<Rigidbody>()!.UseGravity = false;
+        });
+        t.Frames(2);
+        var copy = Component.Instantiate(original);
+        copy.Transform.Position = new Vector3(5, 10, 0);
+        copy.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        t.Seconds(1f);
+        Assert.Equal(2, t.Engine.GetModule<PhysicsModule>()!.BodyCount);
+        Assert.Equal(new Vector3(0, 10, 0), original.Transform.Position);
+        Assert.InRange(copy.Transform.Position.Z, 2.8f, 3.1f);
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        var shelf = new GameObject("Shelf");
+        shelf.SetActive(false);
+        var stored = Component.Instantiate(original, shelf.Transform);
+        stored.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        Assert.Null(stored.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(Vector3.Zero, original.GetComponent<Rigidbody>()!.Velocity);
     }
 
     [Fact]

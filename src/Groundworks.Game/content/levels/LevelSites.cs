@@ -9,6 +9,7 @@ public static class LevelSites
     [
         new ClearingSite(),
         new DiggingSite(),
-        .. Enumerable.Range(3, Count - 2).Select(n => (LevelSite)new PendingSite(n)),
+        new StoneYardSite(),
+        .. Enumerable.Range(4, Count - 3).Select(n => (LevelSite)new PendingSite(n)),
     ];
 }

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Autopilot;
+
+/// <summary>
+/// Level 3: with the hook hauled up, slew and luff the boom over the load under the pick arrow, lower the hook
+/// onto it until it hangs on the hook, lift it, bring it over the drop zone and lower it until the zone takes it.
+/// </summary>
+public sealed class StoneYardPilot : LevelPilot
+{
+    const float CarryHookHeight = 6f;
+    const float MoveTimeout = 30f;
+
+    public override int Level => 3;
+
+    public override IEnumerator Fly(Cockpit cockpit)
+    {
+        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.TruckCrane), 30f);
+        var crane = cockpit.See("Truck crane")!.Transform;
+        var superstructure = crane.Find("Superstructure")!;
+        var boom = superstructure.Find("Boom")!;
+        var head = boom.Find("Boom stage 2/Boom stage 3/Boom head")!;
+        var hook = cockpit.See(StoneYardSite.HookName)!.Transform;
+        Vector3 Head() => head.Position;
+        Vector3 Axis() => superstructure.Position;
+
+        var slew = new JointServo(AxisNames.CraneSlew, superstructure, JointAxis.Y, Head, p => Cockpit.Bearing(Axis(), p)) { Angular = true, Tolerance = 0.5f };
+        var luff = new JointServo(AxisNames.CraneLuff, boom, JointAxis.X, Head, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.12f };
+
+        // Pays out or hauls in until the hook is at the height, the rope can go no further, or the condition holds.
+        IEnumerator HookTo(float height, Func<bool>? stopWhen = null)
+        {
+            float until = cockpit.Time + MoveTimeout;
+            float last = float.NaN;
+            int still = 0;
+            while (MathF.Abs(hook.Position.Y - height) > 0.1f && cockpit.Time < until && stopWhen?.Invoke() != true && still < 10)
+            {
+                cockpit.Hold(AxisNames.Hoist, hook.Position.Y > height ? 1f : -1f);
+                still = MathF.Abs(hook.Position.Y - last) < 1e-4f ? still + 1 : 0;
+                last = hook.Position.Y;
+                yield return null;
+            }
+            cockpit.Release(AxisNames.Hoist);
+        }
+
+        IEnumerator BoomOver(Vector3 place)
+        {
+            yield return HookTo(CarryHookHeight);
+            (slew.Target, luff.Target) = (Cockpit.Bearing(Axis(), place), Cockpit.Reach(Axis(), place));
+            yield return PilotMoves.Servo(cockpit, MoveTimeout, slew, luff);
+        }
+
+        for (int attempt = 0; attempt < 4 && cockpit.See("Pick arrow") is { } arrow; attempt++)
+        {
+            if (Nearest(LoadsInYard(cockpit), arrow.Transform.Position) is not { } load) break;
+            yield return BoomOver(load.Position);
+            bool Hanging() => load.Parent == hook;
+            yield return HookTo(load.Position.Y + 0.9f, Hanging);
+            yield return PilotMoves.Wait(cockpit, 0.3f);
+            if (!Hanging()) continue;
+            yield return BoomOver(StoneYardSite.DropZone);
+            yield return HookTo(0.5f, () => !Hanging());
+            yield return HookTo(CarryHookHeight);
+            yield return PilotMoves.Wait(cockpit, 1f);
+        }
+    }
+
+    /// <summary>The loads standing in the yard (not hanging on a hook).</summary>
+    static List<Transform> LoadsInYard(Cockpit cockpit)
+    {
+        var loads = new List<Transform>();
+        foreach (var go in cockpit.SeeTagged(SceneTags.Pickable))
+            if (go.Name == StoneYardSite.LoadName) loads.Add(go.Transform);
+        return loads;
+    }
+
+    static Transform? Nearest(List<Transform> loads, Vector3 arrow)
+    {
+        Transform? best = null;
+        foreach (var load in loads)
+            if (best is null || Cockpit.Reach(arrow, load.Position) < Cockpit.Reach(arrow, best.Position)) best = load;
+        return best;
+    }
+}
