@@ -23,7 +23,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        foreach (var (sleeping, threads) in new[] { (true, true), (false, true), (false, false) })
+        foreach (var (sleeping, threads) in new (bool, bool?)[] { (true, null), (false, null), (false, false) })
         {
             var dir = Path.Combine(Path.GetTempPath(), "groundworks-bench", Guid.NewGuid().ToString("N"));
             using (var engine = new Engine(new EngineOptions { DataDirectory = dir, LogToConsole = false }))
@@ -38,7 +38,7 @@ public sealed class PhysicsBenchmark : IBenchmark
                 var figures = Measure.Steps(0, Steps, () => physics.Step(0.02f));
                 double allThreads = (double)(GC.GetTotalAllocatedBytes(precise: true) - before) / Steps;
                 int awake = physics.World.RigidBodies.Count(b => b.IsActive && b.MotionType == Jitter2.Dynamics.MotionType.Dynamic);
-                output.WriteLine($"sleeping {(sleeping ? "on " : "off")}, {(threads ? "worker threads" : "one thread    ")}: " +
+                output.WriteLine($"sleeping {(sleeping ? "on " : "off")}, {(threads is null ? "threads by load" : "one thread     ")}: " +
                     $"median {figures.MedianMs:F3} ms, p99 {figures.P99Ms:F3} ms, {figures.BytesPerStep:F1} B/step on this thread, " +
                     $"{allThreads:F1} B/step all threads; {physics.BodyCount} bodies, {awake} awake at the end, {physics.TriggerPairCount} trigger pairs");
             }

@@ -8,6 +8,7 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public string? Autoplay { get; init; }
     public bool Yard { get; init; }
+    public string? Scene { get; init; }
     public string? YardMachine { get; init; }
     public bool Headless { get; init; }
     public float? Seconds { get; init; }
@@ -34,6 +35,7 @@ public static class CommandLine
           --level N            start level N (1..15) through the loading scene, as if chosen in the menu
           --autoplay N|all     the autopilot plays level N, or levels 1..15 in order
           --yard [MACHINE]     the machine yard (free play)
+          --scene NAME         open a registered scene by name (test scenes such as AdsShowcase)
           --headless           no window; run as fast as the machine allows on the fixed frame
           --seconds S          stop after S seconds of game time
           --screenshot FILE    save a PNG of the window and exit (with --at S: after S game seconds)
@@ -72,6 +74,7 @@ public static class CommandLine
                     o = o with { Yard = true };
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o = o with { YardMachine = args[++i] };
                     break;
+                case "--scene": o = o with { Scene = Value() }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--seconds": o = o with { Seconds = ParsePositive(Value(), arg) }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;

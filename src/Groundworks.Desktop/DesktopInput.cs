@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Platform;
 using Raylib_cs;
 
@@ -40,6 +41,21 @@ public sealed class DesktopInput
         }
         padHeld = pad.Buttons;
         bindings.Apply(ControlAxes.Of(engine), input, pad);
+        PollPointer(engine);
+    }
+
+    Vector2 lastPointer = new(float.NaN);
+
+    // The mouse reaches buttons, sliders and on-screen controls through the interface's hit test.
+    void PollPointer(Engine engine)
+    {
+        var ui = UiSystem.Of(engine);
+        ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var at = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) ui.PointerDown(at);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) ui.PointerUp(at);
+        else if (at != lastPointer) ui.PointerMove(at);
+        lastPointer = at;
     }
 
     static GamepadState ReadPad()

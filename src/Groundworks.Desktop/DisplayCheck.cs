@@ -7,6 +7,9 @@ public static class DisplayCheck
     public const string NoDisplayMessage =
         "groundworks: no display to open a window on; run with --headless, or under a virtual display with xvfb-run.";
 
+    public const string NoWindowMessage =
+        "groundworks: the window could not be opened (it needs OpenGL 3.3); run with --headless instead.";
+
     public static bool HasDisplay(Func<string, string?>? environment = null)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;

@@ -6,7 +6,8 @@ namespace Groundworks.Desktop;
 
 /// <summary>
 /// Measures the loaded scene in the window with no frame limit: whole frames (input, game logic, drawing, UI) against
-/// the same scene's bare draw (meshes only) in the same run, plus draw calls, physics time and allocation per frame.
+/// the same scene's bare draw (meshes only) in the same run, plus draw calls and allocation per frame, and the
+/// physics step timed on its own afterwards.
 /// A second pass of every mesh into an off-screen target stands in for what a sun shadow map would cost.
 /// </summary>
 public static class FrameBench
@@ -20,7 +21,7 @@ public static class FrameBench
         using var window = GameWindow.Open(options, engine.Log, limitFrameRate: false);
         if (window is null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
             return 1;
         }
         var input = new DesktopInput(ControlBindings.Default);
@@ -60,6 +61,7 @@ public static class FrameBench
             twice.Run(Twice);
         }
         Raylib.UnloadRenderTexture(shadowTarget);
+        var physics = PhysicsStep(engine);
         double drawCalls = (double)drawCallsTotal / MeasuredFrames;
 
         output.WriteLine($"scene {engine.Scenes.ActiveScene?.Name} at {window.Width}x{window.Height}, {MeasuredFrames} frames after {WarmupFrames} warm-up");
@@ -67,9 +69,21 @@ public static class FrameBench
         output.WriteLine($"bare draw       p50 {bare.P50:F2} ms   p99 {bare.P99:F2} ms   (meshes only, no game logic, no UI), {bare.BytesPerFrame:F0} bytes per frame");
         output.WriteLine($"p99 / bare p99  {full.P99 / bare.P99:F2}");
         output.WriteLine($"draw calls      {drawCalls:F0} per frame ({window.Scene.RenderersDrawn} renderers)");
+        output.WriteLine(physics is { } p
+            ? $"physics         p50 {p.P50:F3} ms   p99 {p.P99:F3} ms per step ({engine.GetModule<PhysicsModule>()!.BodyCount} bodies)"
+            : "physics         none in this scene");
         output.WriteLine($"allocated       {full.BytesPerFrame:F0} bytes per frame (whole frame)");
         output.WriteLine($"draw twice      p50 {twice.P50:F2} ms   p99 {twice.P99:F2} ms   (cost of a shadow pass over every mesh)");
         return 0;
+    }
+
+    // Steps the scene's physics world on its own, as the fixed step does, after the frames are measured.
+    static Series? PhysicsStep(Engine engine)
+    {
+        if (engine.GetModule<PhysicsModule>() is not { } physics) return null;
+        var steps = new Series();
+        for (int round = 0; round < Rounds; round++) steps.Run(() => physics.Step(engine.Time.FixedDeltaTime));
+        return steps;
     }
 
     /// <summary>Frame times and allocation over several rounds of frames.</summary>

@@ -19,6 +19,7 @@ public static class GameHost
         });
         GameScenes.Register(engine);
         ShowcaseScene.Register(engine);
+        YardScene.Register(engine, options.YardMachine);
         return engine;
     }
 
@@ -26,7 +27,19 @@ public static class GameHost
     /// launch opens the splash, which leads to the main menu.</summary>
     public static void Enter(Engine engine, LaunchOptions options)
     {
+        if (options.Scene is string name)
+        {
+            if (engine.Scenes.IsRegistered(name))
+            {
+                engine.Scenes.LoadNow(name);
+                return;
+            }
+            engine.Log.Warning($"No scene is named '{name}'; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames)}");
+        }
         if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
+        else if (options.Yard) engine.Scenes.LoadNow(YardScene.Name);
+        // The benchmark measures the renderer's own scene unless a level, scene or the yard is named.
+        else if (options.Bench) engine.Scenes.LoadNow(ShowcaseScene.Name);
         else engine.Scenes.LoadNow(GameScenes.First);
     }
 }

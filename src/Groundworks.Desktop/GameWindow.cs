@@ -1,4 +1,5 @@
 using Groundworks.Desktop.Rendering;
+using Groundworks.Desktop.Ui;
 using Groundworks.Platform;
 using Raylib_cs;
 
@@ -11,9 +12,15 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    GameWindow() => Scene = new SceneRenderer();
+    GameWindow()
+    {
+        Scene = new SceneRenderer();
+        Ui = new UiRenderer(new FontLibrary(FontLibrary.FindWithFontconfig));
+    }
 
     public SceneRenderer Scene { get; }
+
+    public UiRenderer Ui { get; }
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -34,7 +41,13 @@ public sealed class GameWindow : IDisposable
             log.Error("The window could not be opened.");
             return null;
         }
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        if (options.Fullscreen)
+        {
+            // Fullscreen keeps the window's size: take the monitor's first.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
         // Esc belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(limitFrameRate ? 60 : 0);
@@ -51,12 +64,13 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws what lies over the 3D view: the canvases.</summary>
-    public void DrawOverlay(Engine engine) { }
+    public void DrawOverlay(Engine engine) => Ui.Draw(engine, Width, Height);
 
     public static void EndFrame() => Raylib.EndDrawing();
 
     public void Dispose()
     {
+        Ui.Dispose();
         Scene.Dispose();
         Raylib.CloseWindow();
     }

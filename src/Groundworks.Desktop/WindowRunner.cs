@@ -1,3 +1,4 @@
+using Groundworks.Desktop.Audio;
 using Groundworks.Platform;
 using Raylib_cs;
 
@@ -11,10 +12,13 @@ public static class WindowRunner
         using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true);
         if (window is null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        var input = new DesktopInput(Platform.ControlBindings.Default);
+        using var audio = AudioPlayer.Open(engine.Log);
+        // The controls help (F1) stays available in every scene.
+        Component.DontDestroyOnLoad(ControlHelpPanel.Create(ControlBindings.Default).GameObject);
+        var input = new DesktopInput(ControlBindings.Default);
         var clock = engine.Time;
         bool first = true;
         while (!window.CloseRequested && !engine.Application.QuitRequested)
@@ -25,8 +29,10 @@ public static class WindowRunner
             // The first frame carries no elapsed time: opening the window is not game time.
             engine.Frame(first ? 0f : Raylib.GetFrameTime());
             first = false;
+            audio?.Update(engine);
 
             window.DrawScene(engine);
+            window.DrawOverlay(engine);
             bool screenshotDue = options.Screenshot is not null && clock.Time >= (options.ScreenshotAt ?? 0f) - 1e-4f;
             if (screenshotDue)
             {

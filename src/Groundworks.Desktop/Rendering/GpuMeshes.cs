@@ -14,13 +14,17 @@ public sealed class GpuMeshes : IDisposable
     /// <summary>Mirrors Z: from the world's coordinates into raylib's.</summary>
     public static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
-    readonly Dictionary<Mesh, Raylib_cs.Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Mesh, GpuMesh> uploaded = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The uploaded form of a mesh, built on first use.</summary>
-    public Raylib_cs.Mesh Get(Mesh mesh)
+    public GpuMesh Get(Mesh mesh)
     {
         if (!uploaded.TryGetValue(mesh, out var gpu))
-            uploaded[mesh] = gpu = Upload(MeshGeometry.Build(mesh));
+        {
+            var geometry = MeshGeometry.Build(mesh);
+            var (centre, radius) = geometry.BoundingSphere();
+            uploaded[mesh] = gpu = new GpuMesh(Upload(geometry), centre, radius);
+        }
         return gpu;
     }
 
@@ -59,7 +63,10 @@ public sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in uploaded.Values) Raylib_cs.Raylib.UnloadMesh(mesh);
+        foreach (var mesh in uploaded.Values) Raylib_cs.Raylib.UnloadMesh(mesh.Mesh);
         uploaded.Clear();
     }
 }
+
+/// <summary>A mesh on the GPU with the sphere around it in its own space.</summary>
+public readonly record struct GpuMesh(Raylib_cs.Mesh Mesh, Vector3 Centre, float Radius);

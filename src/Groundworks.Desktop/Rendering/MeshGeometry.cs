@@ -18,6 +18,18 @@ public sealed class MeshGeometry
 
     public int VertexCount => Positions.Count;
 
+    /// <summary>A sphere around every vertex: the centre of the bounding box and the farthest vertex from it.</summary>
+    public (Vector3 Centre, float Radius) BoundingSphere()
+    {
+        if (Positions.Count == 0) return (Vector3.Zero, 0f);
+        Vector3 min = Positions[0], max = Positions[0];
+        foreach (var p in Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        var centre = (min + max) * 0.5f;
+        float radius = 0f;
+        foreach (var p in Positions) radius = MathF.Max(radius, Vector3.Distance(p, centre));
+        return (centre, radius);
+    }
+
     /// <summary>All parts of a mesh, each placed by its matrix and coloured with its colour.</summary>
     public static MeshGeometry Build(Mesh mesh)
     {

@@ -8,9 +8,11 @@ using Mesh = Groundworks.Platform.Mesh;
 namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes from the main camera: a sky gradient, then every active mesh renderer lit by the sun.
+/// Draws the loaded scenes from the main camera: a sky gradient, every active mesh renderer lit by the sun, then
+/// the particles.
 /// Static renderers are merged into a few large meshes (rebuilt when the set of them changes); moving renderers that
-/// share a mesh and a colour are drawn in one instanced call.
+/// share a mesh and a colour are drawn in one instanced call, and those out of view are skipped; those under an interpolating body are drawn between
+/// its last two physics poses.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
 
     readonly GpuMeshes meshes = new();
     readonly LightingShader lighting = new();
+    readonly ParticlePainter particles = new();
     readonly SceneWalker walker = new();
     readonly StaticBatches statics = new();
     readonly Dictionary<(Mesh Mesh, Color Color), InstanceGroup> groups = [];
@@ -38,8 +41,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame, merged or not.</summary>
     public int RenderersDrawn { get; private set; }
 
-    /// <summary>Chooses the pose a renderer is drawn at (interpolated between physics steps); the object's own by default.</summary>
-    public Func<MeshRenderer, Matrix4x4>? PoseOf { get; set; }
+    /// <summary>Moving renderers left out in the last frame because they were out of view.</summary>
+    public int RenderersCulled { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
     {
@@ -78,28 +81,35 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(batch, lighting.Single, Matrix4x4.Transpose(GpuMeshes.MirrorZ));
             calls++;
         }
-        calls += DrawMoving();
+        var cameraWorld = Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position);
+        calls += DrawMoving(new ViewVolume(cameraWorld, camera.FieldOfView, width / (float)Math.Max(1, height), camera.FarClip));
+        particles.Draw(engine, pose.Right, pose.Up);
         Raylib.EndMode3D();
         DrawCalls = calls;
-        RenderersDrawn = walker.Statics.Count + walker.Moving.Count;
+        RenderersDrawn = walker.Statics.Count + walker.Moving.Count - RenderersCulled;
     }
 
-    int DrawMoving()
+    int DrawMoving(in ViewVolume view)
     {
         foreach (var group in activeGroups) group.Count = 0;
         activeGroups.Clear();
         foreach (var renderer in walker.Moving)
         {
+            var gpuMesh = meshes.Get(renderer.Mesh);
+            var pose = DrawnPose(renderer);
+            if (!view.Sees(Vector3.Transform(gpuMesh.Centre, pose), gpuMesh.Radius * LargestScale(pose))) continue;
             var key = (renderer.Mesh, renderer.Color);
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new InstanceGroup(renderer.Mesh, renderer.Color);
             if (group.Count == 0) activeGroups.Add(group);
-            group.Add(GpuMeshes.ToDrawing(PoseOf?.Invoke(renderer) ?? renderer.Transform.LocalToWorldMatrix));
+            group.Add(GpuMeshes.ToDrawing(pose));
         }
+        RenderersCulled = walker.Moving.Count;
+        foreach (var group in activeGroups) RenderersCulled -= group.Count;
 
         int calls = 0;
         foreach (var group in activeGroups)
         {
-            var gpu = meshes.Get(group.Mesh);
+            var gpu = meshes.Get(group.Mesh).Mesh;
             var tint = ToRaylib(group.Color);
             if (group.Count >= InstancingThreshold)
             {
@@ -120,6 +130,18 @@ public sealed class SceneRenderer : IDisposable
         return calls;
     }
 
+    static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    /// <summary>Where a renderer is drawn: under an interpolating body, between its last two physics poses, so motion
+    /// stays smooth when frames and physics steps do not line up.</summary>
+    static Matrix4x4 DrawnPose(MeshRenderer renderer)
+    {
+        var world = renderer.Transform.LocalToWorldMatrix;
+        return renderer.GetComponentInParent<Rigidbody>() is { Interpolate: true } body ? world * body.DrawOffset : world;
+    }
+
     static unsafe void SetTint(Material material, Raylib_cs.Color tint) => material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
 
     static SceneLight Mirrored(in SceneLight light) => light with { SunDirection = GpuMeshes.ToDrawing(light.SunDirection) };
@@ -128,6 +150,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        particles.Dispose();
         statics.Dispose();
         meshes.Dispose();
         lighting.Dispose();

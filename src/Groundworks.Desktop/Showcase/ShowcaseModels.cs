@@ -100,6 +100,13 @@ public static class ShowcaseModels
         Part(PrimitiveShape.Cylinder, new(0.27f, 0.08f, 0.27f), new(0, 0.45f, 0), Color.White),
     ]);
 
+    public static Mesh Crate { get; } = new("Crate",
+    [
+        Part(PrimitiveShape.Box, new(1f, 1f, 1f), Vector3.Zero, Color.FromHex("#B5874E")),
+        Part(PrimitiveShape.Box, new(1.02f, 0.14f, 1.02f), new(0, 0.38f, 0), Color.FromHex("#7A5A32")),
+        Part(PrimitiveShape.Box, new(1.02f, 0.14f, 1.02f), new(0, -0.38f, 0), Color.FromHex("#7A5A32")),
+    ]);
+
     public static Mesh Pipe { get; } = new("Pipe",
     [
         Part(PrimitiveShape.Capsule, new(0.6f, 4f, 0.6f), Vector3.Zero, Steel, AlongX),

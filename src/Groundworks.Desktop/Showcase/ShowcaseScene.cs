@@ -6,7 +6,7 @@ namespace Groundworks.Desktop.Showcase;
 
 /// <summary>
 /// A small lit site that proves the window before the game's own scenes exist: ground, huts, trees, a fence, an
-/// excavator slowly turning its turret, a tipper truck, a row of cones, and a cube that the on-screen stick (or
+/// excavator slowly turning its turret (with its engine humming), a tipper truck, a row of cones, and a cube that the on-screen stick (or
 /// W/A/S/D) moves across the yard.
 /// </summary>
 public static class ShowcaseScene
@@ -35,12 +35,51 @@ public static class ShowcaseScene
             Solid("Fence", FencePost, Color.White, new(16f, 0, -8f + i * 2.5f), isStatic: true);
 
         BuildExcavator(new Vector3(-2.5f, 0, 8f));
-        Solid("Tipper", TipperTruck, Color.White, new(6.5f, 0, 9f), yaw: -20f);
+        var tipper = Solid("Tipper", TipperTruck, Color.White, new(6.5f, 0, 9f), yaw: -20f);
+        AddExhaust(tipper.Transform, new Vector3(0.9f, 3.2f, 1.6f));
         for (int i = 0; i < 8; i++)
             Solid("Cone", TrafficCone, Color.White, new(-4.5f + i * 1.6f, 0, 1.5f));
 
+        BuildCrates(new Vector3(-6.5f, 0, 15.5f));
+
         var cube = Solid("Cube", Mesh.Unit(PrimitiveShape.Box), Orange, new(2f, 0.5f, 3f));
         cube.AddComponent<AxisMover>();
+        ShowcaseHud.Build(cube);
+    }
+
+    // Crates dropped in a loose stack that settles in the first second or two: physics bodies drawn between steps.
+    static void BuildCrates(Vector3 at)
+    {
+        var ground = new GameObject("Ground Collider");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(400, 1, 400));
+        for (int layer = 0; layer < 4; layer++)
+            for (int i = 0; i < 6; i++)
+            {
+                var offset = new Vector3((i % 3) * 1.15f + (layer % 2) * 0.4f, 0.8f + layer * 1.3f + (i / 3) * 0.05f, (i / 3) * 1.15f);
+                var crate = Solid("Crate", Crate, Color.White, at + offset, yaw: layer * 17f + i * 5f);
+                crate.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+                crate.AddComponent<Rigidbody>(b => { b.Mass = 40f; b.Interpolate = true; });
+            }
+    }
+
+    static void AddExhaust(Transform machine, Vector3 pipe)
+    {
+        var exhaust = new GameObject("Exhaust");
+        exhaust.Transform.SetParent(machine, worldPositionStays: false);
+        exhaust.Transform.LocalPosition = pipe;
+        exhaust.AddComponent<ParticleSystem>(p =>
+        {
+            p.EmissionRate = 14f;
+            p.Lifetime = 2.2f;
+            p.StartSpeed = 1.6f;
+            p.ConeAngle = 12f;
+            p.StartSize = 0.35f;
+            p.EndSize = 1.6f;
+            p.Drag = 0.6f;
+            p.StartColor = new Color(0.32f, 0.32f, 0.34f, 0.55f);
+            p.EndColor = new Color(0.6f, 0.6f, 0.62f, 0f);
+        });
     }
 
     static void BuildExcavator(Vector3 at)
@@ -48,6 +87,7 @@ public static class ShowcaseScene
         var root = Solid("Excavator", ExcavatorUndercarriage, Color.White, at, yaw: 30f);
         var turret = Solid("Turret", ExcavatorTurret, Color.White, new(0, 0.85f, 0), parent: root.Transform);
         turret.AddComponent<TurretSway>();
+        turret.AddComponent<AudioSource>(a => { a.Clip = SoundSynth.EngineHum(); a.Loop = true; a.Volume = 0.35f; });
         var boom = Solid("Boom", ExcavatorBoom, Color.White, new(0.6f, 1.1f, 0.9f), parent: turret.Transform);
         boom.Transform.LocalEulerAngles = new Vector3(-35f, 0, 0);
         var stick = Solid("Stick", ExcavatorStick, Color.White, new(0, 0, 4.0f), parent: boom.Transform);

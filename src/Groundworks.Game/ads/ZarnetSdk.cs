@@ -55,10 +55,10 @@ public sealed class ZarnetSdk : Component
     public bool initAdmobHouseInterstitial;
 
     public CrossPromo? crossPromo;
-    AdMob? adMob;
+    AdMob? adapter;
 
     /// <summary>The mobile-ads adapter, created together with this object.</summary>
-    public AdMob adMobAdapter => adMob ??= new AdMob(MobileAdsNetwork.For(Engine), Engine.Application, Log);
+    public AdMob adMob => adapter ??= new AdMob(MobileAdsNetwork.For(Engine), Engine.Application, Log);
 
     VideoAdNetwork Video => VideoAdNetwork.For(Engine);
 
@@ -85,7 +85,7 @@ public sealed class ZarnetSdk : Component
     protected override void Awake()
     {
         AdsServices.For(Engine);
-        _ = adMobAdapter;
+        _ = adMob;
         bundleIdentifier = Engine.Application.Identifier;
         var current = registered[Engine];
         if (current is null || current.IsDestroyed)
@@ -100,6 +100,9 @@ public sealed class ZarnetSdk : Component
     void initialize()
     {
         if (initialized) return;
+        // A caller that reaches the object before it became live would otherwise build a rate-us link without
+        // the application's identifier.
+        if (bundleIdentifier.Length == 0) bundleIdentifier = Engine.Application.Identifier;
 
         moreFunURL = gpMoreFunURL;
         rateUsURL = gpRateUsURL + bundleIdentifier;
@@ -124,7 +127,7 @@ public sealed class ZarnetSdk : Component
         if (admobBanner) initializeAdmobBanner();
         if (admobNative) initializeAdmobNative();
 
-        adMobAdapter.hideNative = hideNativeOnStart;
+        adMob.hideNative = hideNativeOnStart;
 
         foreach (var sequence in adSequences)
         {
@@ -150,7 +153,7 @@ public sealed class ZarnetSdk : Component
     {
         if (initAdmobBanner) return;
         initAdmobBanner = true;
-        if (SizeOf(admobBannerSize) is { } size) adMobAdapter.RequestBanner(admobBannerID, size, admobBannerPosition);
+        if (SizeOf(admobBannerSize) is { } size) adMob.RequestBanner(admobBannerID, size, admobBannerPosition);
     }
 
     static AdSize? SizeOf(BannerSize size) => size switch
@@ -167,21 +170,21 @@ public sealed class ZarnetSdk : Component
     {
         if (initAdmobNative) return;
         initAdmobNative = true;
-        adMobAdapter.RequestNativeExpressAdView(admobNativeID, admobNativePosition);
+        adMob.RequestNativeExpressAdView(admobNativeID, admobNativePosition);
     }
 
     void initializeAdmobInterstitial()
     {
         if (initAdmobInterstitial) return;
         initAdmobInterstitial = true;
-        adMobAdapter.RequestInterstitial(admobInterstitialID);
+        adMob.RequestInterstitial(admobInterstitialID);
     }
 
     void initializeAdmobHouseInterstitial()
     {
         if (initAdmobHouseInterstitial) return;
         initAdmobHouseInterstitial = true;
-        adMobAdapter.RequestHouseInterstitial(admobHouseInterstitialID);
+        adMob.RequestHouseInterstitial(admobHouseInterstitialID);
     }
 
     void initializeApplovin()
@@ -192,7 +195,8 @@ public sealed class ZarnetSdk : Component
 
     public void ShowSequence(int sequenceId)
     {
-        if (sequenceId > adSequences.Count - 1) return;
+        // Ids are indices; one below zero names no sequence either.
+        if (sequenceId < 0 || sequenceId > adSequences.Count - 1) return;
         var sequence = adSequences[sequenceId];
         // A sequence without sources has nothing to rotate through.
         if (sequence.adSequence.Count == 0) return;
@@ -226,15 +230,15 @@ public sealed class ZarnetSdk : Component
 
     public bool ShowAdmobInterstitial()
     {
-        bool shown = adMobAdapter.ShowInterstitial();
-        adMobAdapter.RequestInterstitial(admobInterstitialID);
+        bool shown = adMob.ShowInterstitial();
+        adMob.RequestInterstitial(admobInterstitialID);
         return shown;
     }
 
     public bool ShowAdmobHouseInterstitial()
     {
-        bool shown = adMobAdapter.ShowHouseInterstitial();
-        adMobAdapter.RequestHouseInterstitial(admobHouseInterstitialID);
+        bool shown = adMob.ShowHouseInterstitial();
+        adMob.RequestHouseInterstitial(admobHouseInterstitialID);
         return shown;
     }
 
@@ -305,24 +309,24 @@ public sealed class ZarnetSdk : Component
 
     public void ShowBanner()
     {
-        if (adMobAdapter.bannerView is null) return;
+        if (adMob.bannerView is null) return;
         initializeAdmobBanner();
-        adMobAdapter.ShowAdmobBanner();
+        adMob.ShowAdmobBanner();
     }
 
     public void HideBanner()
     {
-        if (adMobAdapter.bannerView is null) return;
-        adMobAdapter.HideAdmobBanner();
+        if (adMob.bannerView is null) return;
+        adMob.HideAdmobBanner();
     }
 
     public void ShowNative()
     {
         initializeAdmobNative();
-        adMobAdapter.ShowAdmobNative();
+        adMob.ShowAdmobNative();
     }
 
-    public void HideNative() => adMobAdapter.HideAdmobNative();
+    public void HideNative() => adMob.HideAdmobNative();
 
     public string MoreFunURL() => moreFunURL;
 

@@ -27,9 +27,6 @@ public static class GamePlayScene
         camera.AddComponent<Camera>(c => c.FarClip = 800f);
         camera.AddComponent<VehicleCamera>();
 
-        var ground = new GameObject("Ground");
-        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
-        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Unit(PrimitiveShape.Plane); r.Color = UiStyle.Earth; r.Static = true; });
 
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.camera = camera.Transform);
         new GameObject("CarControls").AddComponent<CarControls>(c =>
@@ -56,9 +53,9 @@ public static class GamePlayScene
         levelManager.Levels = BuildLevels(new LevelContext(bar.RectTransform!, controls));
 
         var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 430f));
-        var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 10f);
-        UiStyle.Button(pauseBody, "ReplayButton", "RESTART", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, 0f, -80f);
-        UiStyle.Button(pauseBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -170f);
+        var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 40f);
+        UiStyle.Button(pauseBody, "ReplayButton", "RESTART", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, 0f, -45f);
+        UiStyle.Button(pauseBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -130f);
         pause.Clicked.Add(() => manager.Animation(pausePanel));
         pausePanel.SetActive(false);
 

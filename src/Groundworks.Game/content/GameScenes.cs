@@ -14,6 +14,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(SceneNames.LoadingScene, LoadingSceneContent.Build);
         engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        AdsShowcaseScene.Register(engine);
     }
 
     /// <summary>Starts a run at level <paramref name="level"/> as if it had been chosen in the menu: the run's kept

@@ -11,7 +11,7 @@ public static class KeptObjects
 
     public static void Create(Engine engine)
     {
-        ZarnetSdkSetup.Create(AdsServices.For(engine).Configuration.Ads, crossPromoTemplate: null);
+        ZarnetSdkSetup.Create(engine);
         new GameObject(ScreenKeeperName).AddComponent<StayAwake>();
         var keys = new GameObject(TimeKeysName);
         keys.AddComponent<DontDestroyOnLoad>();

@@ -57,7 +57,7 @@ public static class LevelSelectionContent
             .At(1f, 1f, -rightWallWidth / 2f, -60f);
         title.Transform.LocalScale = Vector3.Zero;
 
-        var levelsPanel = UiStyle.Panel(panel, "LevelsPanel", new Vector2(330f, 500f)).At(1f, 0.5f, -rightWallWidth / 2f, -20f);
+        var levelsPanel = UiStyle.Panel(panel, "LevelsPanel", new Vector2(330f, 480f)).At(1f, 0.5f, -rightWallWidth / 2f, 20f);
         levelsPanel.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         levelsPanel.Transform.LocalScale = Vector3.Zero;
         var selection = panel.GameObject.AddComponent<LevelSelection>();
@@ -76,7 +76,7 @@ public static class LevelSelectionContent
             {
                 number.Color = UiStyle.Charcoal;
                 number.Bold = true;
-                number.RectTransform!.AnchoredPosition = new Vector2(0f, -20f);
+                number.RectTransform!.AnchoredPosition = new Vector2(0f, -16f);
             }
             button.Clicked.Add(() => selection.btnSelectLevel(level));
             var group = button.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
@@ -86,7 +86,7 @@ public static class LevelSelectionContent
         }
 
         var back = UiStyle.Button(panel, "BackButton", "BACK", new Vector2(220f, UiStyle.ButtonHeight), selection.btn_back, primary: false)
-            .At(1f, 0f, -rightWallWidth / 2f, 56f);
+            .At(1f, 0f, -rightWallWidth / 2f, 92f);
         back.Transform.LocalScale = Vector3.Zero;
 
         var pleaseWait = UiStyle.Backdrop(panel, "PleaseWait", UiStyle.Shade);

@@ -36,7 +36,7 @@ public static class MainMenuScene
         UiStyle.Stripes(mainPanel, "Stripes", new Vector2(620f, 18f)).At(0.5f, 1f, 0f, -150f);
         UiStyle.Caption(mainPanel, "Tagline", "Fifteen missions on site", new Vector2(700f, 40f), UiStyle.BodySize).At(0.5f, 1f, 0f, -185f);
 
-        var play = UiStyle.Button(mainPanel, PlayButtonName, "PLAY", new Vector2(340f, 120f), null, fontSize: 54f).At(0.5f, 0.5f, 0f, 10f);
+        var play = UiStyle.Button(mainPanel, PlayButtonName, "PLAY", new Vector2(340f, 120f), null, fontSize: 54f).At(0.5f, 0.5f, -330f, 10f);
         play.Transform.LocalScale = Vector3.Zero;
         // The rate and exit buttons open their dialogues below.
         var secondary = new (string Name, string Caption, Action? OnClick)[]
@@ -88,11 +88,9 @@ public static class MainMenuScene
         camera.Transform.LookAt(new Vector3(0.5f, 1.8f, 1f));
         camera.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.Background = Color.FromHex("#9CC3E6"); });
 
-        var ground = new GameObject("Ground");
-        ground.Transform.LocalScale = new Vector3(200f, 1f, 200f);
-        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Unit(PrimitiveShape.Plane); r.Color = UiStyle.Earth; r.Static = true; });
+        SiteGround.Create(200f);
 
-        var excavator = ExcavatorModel.Build(null, new Vector3(1f, 0f, 2f), heading: -35f);
+        var excavator = ExcavatorModel.Build(null, new Vector3(3.5f, 0f, 3f), heading: -35f);
         // Parked: the menu's keys must not work its arm.
         excavator.Enabled = false;
         for (int i = 0; i < 6; i++)
@@ -108,7 +106,7 @@ public static class MainMenuScene
         var (help, body) = UiStyle.Dialogue(canvas, "HelpScreen", "CONTROLS", new Vector2(1040f, 600f));
         for (int i = 0; i < Controls.Length; i++)
         {
-            float y = -150f - i * 44f;
+            float y = -145f - i * 42f;
             UiStyle.Text(body, "What", Controls[i].What, new Vector2(520f, 40f), UiStyle.BodySize, Color.White, TextAlignment.MiddleLeft).At(0f, 1f, 320f, y);
             UiStyle.Text(body, "Keys", Controls[i].Keys, new Vector2(440f, 40f), UiStyle.BodySize, UiStyle.Yellow, TextAlignment.MiddleLeft).At(0f, 1f, 790f, y);
         }

@@ -18,13 +18,11 @@ public static class SplashSceneContent
         KeptObjects.Create(Engine.Current);
 
         var camera = new GameObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 6.5f, -17f);
-        camera.Transform.LookAt(new Vector3(0f, 4.6f, 0f));
-        camera.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.Background = Color.FromHex("#9CC3E6"); });
+        camera.Transform.Position = new Vector3(0f, 4.5f, -24f);
+        camera.Transform.LookAt(new Vector3(0f, 6.2f, 0f));
+        camera.AddComponent<Camera>(c => { c.FieldOfView = 45f; c.Background = Color.FromHex("#9CC3E6"); });
 
-        var ground = new GameObject("Ground");
-        ground.Transform.LocalScale = new Vector3(200f, 1f, 200f);
-        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Unit(PrimitiveShape.Plane); r.Color = UiStyle.Earth; r.Static = true; });
+        SiteGround.Create(200f);
 
         var tower = new GameObject("Tower");
         var stories = new Transform[StoryCount];
@@ -45,7 +43,7 @@ public static class SplashSceneContent
         var canvas = UiStyle.Screen("SplashCanvas");
         UiStyle.Caption(canvas, "Title", "GROUNDWORKS", new Vector2(900f, 100f), 84f, UiStyle.Yellow).At(0.5f, 1f, 0f, -90f);
         UiStyle.Stripes(canvas, "Stripes", new Vector2(620f, 18f)).At(0.5f, 1f, 0f, -150f);
-        UiStyle.Caption(canvas, "Loading", "LOADING THE SITE", new Vector2(600f, 50f), UiStyle.BodySize).At(0.5f, 0f, 0f, 60f);
+        UiStyle.Caption(canvas, "Loading", "LOADING THE SITE", new Vector2(600f, 50f), UiStyle.BodySize).At(0.5f, 0f, 0f, 78f);
 
         new GameObject("Splash").AddComponent<SplashScene>(s =>
         {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Numerics;
 using Groundworks.Platform;
 
 namespace Groundworks.Game.Content;
@@ -8,10 +10,11 @@ namespace Groundworks.Game.Content;
 /// </summary>
 public static class UiPictures
 {
-    static readonly Lazy<Picture> button = new(() => Named(Sprites.Rounded(192, 72, 20, UiStyle.Yellow, 5, UiStyle.DarkYellow), "button"));
-    static readonly Lazy<Picture> darkButton = new(() => Named(Sprites.Rounded(192, 72, 20, UiStyle.Steel, 5, UiStyle.Yellow), "dark button"));
-    static readonly Lazy<Picture> panel = new(() => Named(Sprites.Rounded(256, 256, 28, UiStyle.Charcoal.WithAlpha(0.96f), 6, UiStyle.Yellow), "panel"));
-    static readonly Lazy<Picture> levelOpen = new(() => Named(Sprites.Rounded(112, 112, 56, UiStyle.Yellow, 7, UiStyle.DarkYellow), "level button"));
+    enum Plate { Button, DarkButton, Panel }
+
+    // Plates are painted at the size they are shown, so their rounded corners are never stretched.
+    static readonly ConcurrentDictionary<(Plate, int, int), Lazy<Picture>> plates = new();
+    static readonly Lazy<Picture> levelOpen = new(() => Named(PaintOpen(112), "level button"));
     static readonly Lazy<Picture> levelLocked = new(() => Named(PaintLocked(112), "locked level button"));
     static readonly Lazy<Picture> arrow = new(() => Named(PaintArrow(64, 48), "lift arrow"));
     static readonly Lazy<Picture> door = new(() => Named(PaintDoor(64, 128), "lift door"));
@@ -19,9 +22,9 @@ public static class UiPictures
     static readonly Lazy<Picture[]> floors = new(() => [.. Enumerable.Range(1, LevelSites.Count).Select(n => Named(SevenSegment.Number(n), $"floor {n}"))]);
     static readonly Lazy<Picture[]> backdrops = new(() => [.. Enumerable.Range(1, LevelSites.Count).Select(n => Named(PaintBackdrop(n), $"backdrop {n}"))]);
 
-    public static Picture Button => button.Value;
-    public static Picture DarkButton => darkButton.Value;
-    public static Picture Panel => panel.Value;
+    public static Picture Button(Vector2 size) => PlateOf(Plate.Button, size);
+    public static Picture DarkButton(Vector2 size) => PlateOf(Plate.DarkButton, size);
+    public static Picture Panel(Vector2 size) => PlateOf(Plate.Panel, size);
     public static Picture LevelOpen => levelOpen.Value;
     public static Picture LevelLocked => levelLocked.Value;
 
@@ -35,6 +38,24 @@ public static class UiPictures
 
     /// <summary>The view out of the lift on each level's floor, at index level - 1.</summary>
     public static IReadOnlyList<Picture> Backdrops => backdrops.Value;
+
+    static Picture PlateOf(Plate plate, Vector2 size)
+    {
+        var key = (plate, Math.Max(8, (int)MathF.Round(size.X)), Math.Max(8, (int)MathF.Round(size.Y)));
+        return plates.GetOrAdd(key, k => new Lazy<Picture>(() => PaintPlate(k.Item1, k.Item2, k.Item3))).Value;
+    }
+
+    static Picture PaintPlate(Plate plate, int width, int height)
+    {
+        float radius = MathF.Min(22f, MathF.Min(width, height) * 0.28f);
+        var picture = plate switch
+        {
+            Plate.Button => Sprites.Rounded(width, height, radius, UiStyle.Yellow, 5, UiStyle.DarkYellow),
+            Plate.DarkButton => Sprites.Rounded(width, height, radius, UiStyle.Steel, 4, UiStyle.Yellow),
+            _ => Sprites.Rounded(width, height, radius + 6f, UiStyle.Charcoal.WithAlpha(0.96f), 5, UiStyle.Yellow),
+        };
+        return Named(picture, $"{plate} {width}x{height}");
+    }
 
     static Picture Named(Picture picture, string name)
     {
@@ -50,7 +71,21 @@ public static class UiPictures
         return picture;
     }
 
-    /// <summary>A grey disc with a padlock in it.</summary>
+    /// <summary>A lift button's yellow disc with its lamp lit above the floor number.</summary>
+    static Picture PaintOpen(int size)
+    {
+        var disc = Sprites.Rounded(size, size, size / 2f, UiStyle.Yellow, 7, UiStyle.DarkYellow);
+        float c = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - c, dy = y + 0.5f - c + size * 0.2f;
+                if (dx * dx + dy * dy <= size * size * 0.006f) disc.SetPixel(x, y, UiStyle.Orange);
+            }
+        return disc;
+    }
+
+    /// <summary>A grey disc with a padlock above the floor number.</summary>
     static Picture PaintLocked(int size)
     {
         var disc = Sprites.Rounded(size, size, size / 2f, UiStyle.SteelGrey, 7, UiStyle.Steel);
@@ -58,7 +93,7 @@ public static class UiPictures
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                float dx = x + 0.5f - c, dy = y + 0.5f - c;
+                float dx = x + 0.5f - c, dy = (y + 0.5f - c + size * 0.2f) * 1.6f;
                 bool body = MathF.Abs(dx) <= size * 0.2f && dy >= -size * 0.04f && dy <= size * 0.24f;
                 float ring = MathF.Sqrt(dx * dx + (dy + size * 0.04f) * (dy + size * 0.04f));
                 bool shackle = dy < -size * 0.04f && ring >= size * 0.1f && ring <= size * 0.16f;

@@ -74,7 +74,7 @@ public static class UiStyle
     /// yellow type) that calls <paramref name="onClick"/>.</summary>
     public static Button Button(Component parent, string name, string caption, Vector2 size, Action? onClick, bool primary = true, float fontSize = ButtonFontSize)
     {
-        var button = Widgets.Button(parent, name, size, Color.White, caption, primary ? UiPictures.Button : UiPictures.DarkButton, fontSize);
+        var button = Widgets.Button(parent, name, size, Color.White, caption, primary ? UiPictures.Button(size) : UiPictures.DarkButton(size), fontSize);
         if (button.GetComponentInChildren<Label>() is { } label)
         {
             label.Color = primary ? Charcoal : Yellow;
@@ -94,7 +94,7 @@ public static class UiStyle
     }
 
     /// <summary>A charcoal panel with a yellow border.</summary>
-    public static Image Panel(Component parent, string name, Vector2 size) => Widgets.Image(parent, name, size, Color.White, UiPictures.Panel);
+    public static Image Panel(Component parent, string name, Vector2 size) => Widgets.Image(parent, name, size, Color.White, UiPictures.Panel(size));
 
     /// <summary>A band of yellow and charcoal hazard stripes.</summary>
     public static Image Stripes(Component parent, string name, Vector2 size) => Widgets.Image(parent, name, size, Color.White, UiPictures.Stripes);

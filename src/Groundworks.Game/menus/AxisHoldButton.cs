@@ -16,5 +16,5 @@ public sealed class AxisHoldButton : Component
     }
 
     // A panel hidden under a held finger must not leave its machine moving.
-    protected override void OnDisable() => ControlAxes.Of(Engine).Release(this);
+    protected override void OnDisable() => Engine.GetModule<ControlAxes>()?.Release(this);
 }

@@ -35,6 +35,7 @@ public sealed class MainMenuUI : Component
     {
         instance = this;
         rate_Us_Panel?.SetActive(false);
+        AudioListener.Pause = false;
         Engine.Time.TimeScale = 1f;
         var preferences = Preferences.Instance;
         preferences.RateUs++;

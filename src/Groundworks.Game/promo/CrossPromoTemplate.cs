@@ -27,10 +27,8 @@ public static class CrossPromoTemplate
         var backdrop = AdWidgets.Panel(promo, "_promoBackdrop", AdWidgets.Charcoal.WithAlpha(0.94f));
         AdWidgets.Rect(backdrop.GameObject).Stretch();
 
-        var card = AdWidgets.Panel(promo, "_promoCard", AdWidgets.ConstructionYellow, radius: 28f);
-        AdWidgets.Rect(card.GameObject).Place(new(0.5f, 0.5f), Vector2.Zero, new(760f, 640f));
-        var inner = AdWidgets.Panel(card.GameObject, "_promoInner", Color.FromHex("#363636"), radius: 22f);
-        AdWidgets.Rect(inner.GameObject).Stretch(10f);
+        var card = AdWidgets.RoundedPanel(promo, "_promoCard", AdWidgets.ConstructionYellow, new(0.5f, 0.5f), Vector2.Zero, new(760f, 640f), radius: 28f);
+        var inner = AdWidgets.RoundedPanel(card.GameObject, "_promoInner", Color.FromHex("#363636"), new(0.5f, 0.5f), Vector2.Zero, new(740f, 620f), radius: 22f);
 
         var heading = AdWidgets.Text(inner.GameObject, "_promoHeading", "MORE GAMES FROM OUR STUDIO", 22f, AdWidgets.ConstructionYellow, bold: true);
         AdWidgets.Rect(heading.GameObject).Place(new(0.5f, 1f), new(0f, -34f), new(600f, 34f));

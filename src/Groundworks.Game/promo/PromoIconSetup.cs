@@ -9,8 +9,7 @@ public static class PromoIconSetup
 {
     public static PromoIcon2 Create(GameObject canvas, Vector2 anchor, Vector2 position, float size = 150f)
     {
-        var frame = AdWidgets.Panel(canvas, "PromoIcon", AdWidgets.ConstructionYellow, radius: 20f);
-        AdWidgets.Rect(frame.GameObject).Place(anchor, position, new(size, size));
+        var frame = AdWidgets.RoundedPanel(canvas, "PromoIcon", AdWidgets.ConstructionYellow, anchor, position, new(size, size), radius: 20f);
         var go = frame.GameObject;
         go.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         go.AddComponent<Button>();

@@ -12,21 +12,15 @@ public sealed class AdOverlays : EngineModule
 
     public IReadOnlyList<SampleAdOverlay> Open => open;
 
-    public event Action<SampleAdOverlay>? Shown;
-
-    public event Action<SampleAdOverlay>? Closed;
-
     public SampleAdOverlay Show(string network, string kind, string adUnit, Action<SampleAdOverlay>? onClosed = null)
     {
         var overlay = new SampleAdOverlay(network, kind, adUnit, Engine.Time.UnscaledTimeAsDouble, o =>
         {
             open.Remove(o);
             onClosed?.Invoke(o);
-            Closed?.Invoke(o);
         });
         open.Add(overlay);
         AdScreen.For(Engine);
-        Shown?.Invoke(overlay);
         return overlay;
     }
 

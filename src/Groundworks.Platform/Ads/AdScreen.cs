@@ -22,9 +22,6 @@ public sealed class AdScreen : EngineModule
 
     public static AdScreen For(Engine engine) => engine.GetOrAddModule(() => new AdScreen());
 
-    /// <summary>The canvas's object, once something was shown.</summary>
-    public GameObject? Root => root;
-
     /// <summary>The widget object of a view.</summary>
     public GameObject? ObjectOf(AdView view) => viewObjects.GetValueOrDefault(view);
 
@@ -77,10 +74,14 @@ public sealed class AdScreen : EngineModule
     GameObject BuildView(AdView view)
     {
         bool native = view is NativeAdView;
-        var panel = AdWidgets.Panel(EnsureRoot(), native ? "Sample native view" : "Sample banner", AdWidgets.ConstructionYellow, radius: native ? 16f : 6f);
-        var rect = AdWidgets.Rect(panel.GameObject);
         var (anchor, pivot) = Placement(view.Position);
-        rect.Place(anchor, Vector2.Zero, new Vector2(view.Size.Width, view.Size.Height));
+        var size = new Vector2(view.Size.Width, view.Size.Height);
+        var name = native ? "Sample native view" : "Sample banner";
+        var panel = view.Size.FullWidth
+            ? AdWidgets.Panel(EnsureRoot(), name, AdWidgets.ConstructionYellow)
+            : AdWidgets.RoundedPanel(EnsureRoot(), name, AdWidgets.ConstructionYellow, anchor, Vector2.Zero, size, radius: native ? 16f : 6f);
+        var rect = AdWidgets.Rect(panel.GameObject);
+        rect.Place(anchor, Vector2.Zero, size);
         rect.Pivot = pivot;
         if (view.Size.FullWidth)
         {
@@ -112,10 +113,8 @@ public sealed class AdScreen : EngineModule
         AdWidgets.Rect(backdrop.GameObject).Stretch();
         overlayObject = backdrop.GameObject;
 
-        var frame = AdWidgets.Panel(overlayObject, "Frame", AdWidgets.ConstructionYellow, radius: 24f);
-        AdWidgets.Rect(frame.GameObject).Place(new(0.5f, 0.5f), Vector2.Zero, new(860f, 480f));
-        var inner = AdWidgets.Panel(frame.GameObject, "Inner", Color.FromHex("#3A3A3A"), radius: 18f);
-        AdWidgets.Rect(inner.GameObject).Stretch(10f);
+        var frame = AdWidgets.RoundedPanel(overlayObject, "Frame", AdWidgets.ConstructionYellow, new(0.5f, 0.5f), Vector2.Zero, new(860f, 480f), radius: 24f);
+        var inner = AdWidgets.RoundedPanel(frame.GameObject, "Inner", Color.FromHex("#3A3A3A"), new(0.5f, 0.5f), Vector2.Zero, new(840f, 460f), radius: 18f);
 
         var title = AdWidgets.Text(inner.GameObject, "Title", "SAMPLE ADVERTISEMENT", 60f, AdWidgets.ConstructionYellow, bold: true);
         AdWidgets.Rect(title.GameObject).Place(new(0.5f, 0.5f), new(0f, 110f), new(800f, 90f));

@@ -10,7 +10,4 @@ public readonly record struct AdSize(int Width, int Height, bool FullWidth = fal
 
     /// <summary>As wide as the screen, 50 high.</summary>
     public static AdSize SmartBanner { get; } = new(0, 50, FullWidth: true);
-
-    /// <summary>The width on a screen of <paramref name="screenWidth"/>.</summary>
-    public int WidthOn(int screenWidth) => FullWidth ? screenWidth : Width;
 }

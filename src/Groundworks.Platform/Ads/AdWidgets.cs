@@ -20,12 +20,21 @@ public static class AdWidgets
 
     public static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
 
-    public static Image Panel(GameObject parent, string name, Color color, float radius = 0f)
+    /// <summary>A flat rectangle of one colour.</summary>
+    public static Image Panel(GameObject parent, string name, Color color)
     {
         var go = Child(parent, name);
+        return go.AddComponent<Image>(i => i.Color = color);
+    }
+
+    /// <summary>A rounded rectangle placed at its size; its picture is drawn at that size so the corners stay round.</summary>
+    public static Image RoundedPanel(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, float radius)
+    {
+        var go = Child(parent, name);
+        Rect(go).Place(anchor, position, size);
         return go.AddComponent<Image>(i =>
         {
-            i.Picture = Sprites.Rounded(64, 64, radius, Color.White);
+            i.Picture = Sprites.Rounded(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y), radius, Color.White);
             i.Color = color;
         });
     }
@@ -45,8 +54,7 @@ public static class AdWidgets
     /// <summary>A rounded button with a centred caption.</summary>
     public static Button LabelledButton(GameObject parent, string name, string caption, Color color, Color captionColor, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var image = Panel(parent, name, color, radius: 14f);
-        Rect(image.GameObject).Place(anchor, position, size);
+        var image = RoundedPanel(parent, name, color, anchor, position, size, radius: 14f);
         var label = Text(image.GameObject, "Caption", caption, MathF.Min(30f, size.Y * 0.5f), captionColor, bold: true);
         Rect(label.GameObject).Stretch();
         return image.GameObject.AddComponent<Button>();

@@ -10,8 +10,6 @@ public sealed class InterstitialAd(MobileAdsNetwork network, string adUnitId)
 
     public AdRequest? Request { get; private set; }
 
-    public bool IsLoading { get; private set; }
-
     /// <summary>The overlay of the latest show while it is on screen.</summary>
     public SampleAdOverlay? Overlay { get; private set; }
 
@@ -20,12 +18,7 @@ public sealed class InterstitialAd(MobileAdsNetwork network, string adUnitId)
     public void LoadAd(AdRequest request)
     {
         Request = request;
-        IsLoading = true;
-        network.BeginLoad(filled =>
-        {
-            IsLoading = false;
-            loaded = filled;
-        });
+        network.BeginLoad(filled => loaded = filled);
     }
 
     public void Show()

@@ -31,8 +31,6 @@ public sealed class InterstitialNetwork : EngineModule
 
     public int PreloadsRequested { get; private set; }
 
-    public int PendingPreloads => loads?.Count ?? 0;
-
     AdLoadQueue Loads => loads ??= new AdLoadQueue(Engine.Options.Seed * 31 + 3);
 
     public void Start() => IsStarted = true;

@@ -12,6 +12,8 @@ public sealed class VideoAdNetwork : EngineModule
     public const string DefaultPlacement = "video";
     public const string RewardedPlacement = "rewardedVideo";
 
+    static readonly string[] placementNames = [DefaultPlacement, RewardedPlacement];
+
     readonly Dictionary<string, PlacementState> placements = new(StringComparer.Ordinal)
     {
         [DefaultPlacement] = PlacementState.Idle,
@@ -60,7 +62,7 @@ public sealed class VideoAdNetwork : EngineModule
     {
         double now = Engine.Time.UnscaledTimeAsDouble;
         if (playing is { } play && now - play.Overlay.ShownAt >= Simulation.VideoSeconds - 1e-6) play.Overlay.Close();
-        foreach (var name in placements.Keys.ToArray())
+        foreach (var name in placementNames)
         {
             if (placements[name] != PlacementState.Idle) continue;
             placements[name] = PlacementState.Loading;

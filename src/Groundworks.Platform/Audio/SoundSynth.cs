@@ -2,8 +2,8 @@ namespace Groundworks.Platform;
 
 /// <summary>
 /// Makes the game's machine sounds from oscillators and noise, so the game ships no audio files. Every sound is
-/// mono at <see cref="SampleRate"/>, the same on every run, and the looping ones hold whole cycles of their
-/// tones so they loop without a click.
+/// mono at <see cref="SampleRate"/> and the same on every run. At their default lengths the looping ones (all
+/// but the click) hold whole cycles of every tone, so they loop without a click.
 /// </summary>
 public static class SoundSynth
 {
@@ -56,7 +56,7 @@ public static class SoundSynth
         {
             float sinceClick = t * clicksPerSecond % 1f / clicksPerSecond;
             float click = MathF.Exp(-sinceClick * 900f) * noise.Next();
-            float drum = 0.5f * MathF.Sin(MathF.Tau * 150f * t) + 0.2f * Saw(75f * t);
+            float drum = 0.5f * MathF.Sin(MathF.Tau * 150f * t) + 0.2f * Saw(50f * t);
             return 0.4f * (0.6f * drum + 0.9f * click);
         });
     }

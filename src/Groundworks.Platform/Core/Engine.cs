@@ -87,7 +87,7 @@ public sealed class Engine : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdates();
-                for (int m = 0; m < modules.Count; m++) Guard(modules[m], static (mod, dt) => mod.RunFixedStep(dt), Time.FixedDeltaTime);
+                ForEachModule(static (mod, dt) => mod.RunFixedStep(dt), Time.FixedDeltaTime);
             }
             finally { Time.InFixedStep = false; }
             Lifecycle.RunPendingStarts();
@@ -97,9 +97,9 @@ public sealed class Engine : IDisposable
         Lifecycle.RunUpdates();
         Scheduler.ResumeRoutines();
         Scheduler.FireDueCalls();
-        for (int m = 0; m < modules.Count; m++) Guard(modules[m], static (mod, _) => mod.RunUpdate(), 0f);
+        ForEachModule(static (mod, dt) => mod.RunUpdate(), 0f);
         Lifecycle.RunLateUpdates();
-        for (int m = 0; m < modules.Count; m++) Guard(modules[m], static (mod, _) => mod.RunLateUpdate(), 0f);
+        ForEachModule(static (mod, dt) => mod.RunLateUpdate(), 0f);
 
         EndOfFrame();
         Time.EndFrame();
@@ -110,6 +110,13 @@ public sealed class Engine : IDisposable
     {
         int frames = (int)MathF.Ceiling(seconds / Options.FrameDelta - 1e-4f);
         for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Runs a step of every module; a module added by a step (a tween callback that needs one) joins the
+    /// same pass.</summary>
+    void ForEachModule(Action<EngineModule, float> step, float dt)
+    {
+        for (int i = 0; i < modules.Count; i++) Guard(modules[i], step, dt);
     }
 
     void Guard(EngineModule module, Action<EngineModule, float> step, float dt)
@@ -139,7 +146,7 @@ public sealed class Engine : IDisposable
         }
         Scenes.EndOfFrame();
         Lifecycle.CompactLists();
-        foreach (var m in modules) Guard(m, static (mod, _) => mod.RunEndOfFrame(), 0f);
+        ForEachModule(static (mod, dt) => mod.RunEndOfFrame(), 0f);
         Input.EndFrame();
     }
 

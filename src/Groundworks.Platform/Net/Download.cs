@@ -28,8 +28,6 @@ public sealed class Download : IPendingOperation
     /// <summary>The body as UTF-8 text; empty until done and after a failure.</summary>
     public string Text { get; private set; } = "";
 
-    public byte[] Bytes { get; private set; } = [];
-
     /// <summary>The decoded picture of a picture download that succeeded.</summary>
     public Picture? Picture { get; private set; }
 
@@ -56,9 +54,8 @@ public sealed class Download : IPendingOperation
         Interlocked.Exchange(ref bytesReceived, received);
     }
 
-    internal void Succeed(byte[] bytes, string text, Picture? picture)
+    internal void Succeed(string text, Picture? picture)
     {
-        Bytes = bytes;
         Text = text;
         Picture = picture;
         IsDone = true;

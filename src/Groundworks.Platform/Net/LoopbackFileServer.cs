@@ -15,6 +15,10 @@ public sealed class LoopbackFileServer : IDisposable
     const int MaxFileBytes = 4 * 1024 * 1024;
     const int PortAttempts = 8;
 
+    // Listeners of one process share their sockets by port, so two servers starting at once could both be handed
+    // the port that a probe has just released. Starting one at a time keeps each port to one server.
+    static readonly Lock starting = new();
+
     readonly ConcurrentDictionary<string, (byte[] Body, string ContentType)> files = new(StringComparer.Ordinal);
     readonly HttpListener listener;
     readonly Task serving;
@@ -38,6 +42,11 @@ public sealed class LoopbackFileServer : IDisposable
 
     /// <summary>Starts on <paramref name="port"/>, or on a free port when it is 0.</summary>
     public static LoopbackFileServer Start(int port = 0)
+    {
+        lock (starting) return StartOnePort(port);
+    }
+
+    static LoopbackFileServer StartOnePort(int port)
     {
         for (int attempt = 0; ; attempt++)
         {
@@ -86,8 +95,7 @@ public sealed class LoopbackFileServer : IDisposable
         {
             var full = Path.GetFullPath(file);
             if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal)) continue;
-            var info = new FileInfo(full);
-            if (info.LinkTarget is not null || info.Length > MaxFileBytes) continue;
+            if (new FileInfo(full).Length > MaxFileBytes) continue;
             var path = "/" + Path.GetRelativePath(root, full).Replace(Path.DirectorySeparatorChar, '/');
             var bytes = File.ReadAllBytes(full);
             Publish(path, transform is null ? bytes : transform(path, bytes));
@@ -148,9 +156,13 @@ public sealed class LoopbackFileServer : IDisposable
     public void Dispose()
     {
         if (!listener.IsListening) return;
-        listener.Stop();
-        listener.Close();
-        try { serving.Wait(TimeSpan.FromSeconds(2)); }
-        catch (AggregateException) { }
+        // Stopping must never stop the game from shutting down cleanly.
+        try
+        {
+            listener.Stop();
+            listener.Close();
+            serving.Wait(TimeSpan.FromSeconds(2));
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or AggregateException) { }
     }
 }

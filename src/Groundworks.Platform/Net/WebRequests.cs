@@ -74,12 +74,12 @@ public sealed class WebRequests : EngineModule, IDisposable
             if (download.WantsPicture)
             {
                 var (picture, error) = PictureDecoder.Decode(bytes, limits.MaxPictureSide);
-                Hand(download, error is null ? () => download.Succeed(bytes, "", picture) : () => download.Fail(error));
+                Hand(download, error is null ? () => download.Succeed("", picture) : () => download.Fail(error));
             }
             else
             {
                 var text = Encoding.UTF8.GetString(bytes);
-                Hand(download, () => download.Succeed(bytes, text, null));
+                Hand(download, () => download.Succeed(text, null));
             }
         }
         catch (OperationCanceledException) when (!stop.IsCancellationRequested)
@@ -90,7 +90,8 @@ public sealed class WebRequests : EngineModule, IDisposable
         {
             Hand(download, () => download.Fail("cancelled"));
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        // The worker's last word: whatever went wrong, the download must end so that its waiting routine resumes.
+        catch (Exception e)
         {
             Hand(download, () => download.Fail(e.Message));
         }
@@ -107,9 +108,6 @@ public sealed class WebRequests : EngineModule, IDisposable
         while (finished.TryDequeue(out var complete)) complete();
     }
 
-    public void Dispose()
-    {
-        lifetime.Cancel();
-        lifetime.Dispose();
-    }
+    // The source is only cancelled, never disposed: workers still running may be linking their deadlines to it.
+    public void Dispose() => lifetime.Cancel();
 }

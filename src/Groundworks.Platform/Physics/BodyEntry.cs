@@ -19,6 +19,16 @@ internal sealed class BodyEntry(Rigidbody component, RigidBody body)
 
     public bool MassDirty { get; set; } = true;
 
+    /// <summary>Where the centre of mass (Jitter's body origin) sits from the object's origin, in the object's
+    /// axes, scale applied.</summary>
+    public Vector3 CentreOffset;
+
+    public bool CentreDirty;
+
+    public Vector3 CentreFor(Vector3 origin, Quaternion rotation) => origin + Vector3.Transform(CentreOffset, rotation);
+
+    public Vector3 OriginFor(Vector3 centre, Quaternion rotation) => centre - Vector3.Transform(CentreOffset, rotation);
+
     public Vector3 PendingForce;
     public Vector3 PendingAcceleration;
     public Vector3 PendingTorque;

@@ -33,8 +33,17 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to; null for a static collider or one out of the world.</summary>
     public Rigidbody? AttachedRigidbody => Entry?.Owner?.Component;
 
-    /// <summary>The module's record of this collider while it is in the world.</summary>
-    internal ColliderEntry? Entry { get; set; }
+    /// <summary>The module's record of this collider while it is in the world. A copy of a live object copies the
+    /// field too, so the record counts only when it is this component's own.</summary>
+    internal ColliderEntry? Entry
+    {
+        get => entry is { } e && e.Collider == this ? e : null;
+        set => entry = value;
+    }
+
+    ColliderEntry? entry;
+
+    internal bool HasMoved { get; set; }
 
     /// <summary>Builds the unscaled-axis shape for the given world scale, centred on the origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

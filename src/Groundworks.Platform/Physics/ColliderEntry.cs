@@ -34,6 +34,14 @@ internal sealed class ColliderEntry(Collider collider, int serial)
 
     public string LayerName { get; set; } = "";
 
+    /// <summary>The collider has moved while in the world, or has been part of a body (kept on the component,
+    /// so it outlives a disable): static scenery that never moves does not pair with other static colliders.</summary>
+    public bool HasMoved
+    {
+        get => Collider.HasMoved;
+        set => Collider.HasMoved = value;
+    }
+
     /// <summary>A static collider on its way to where its transform was put (see <see cref="PhysicsModule"/>).</summary>
     public bool Sweeping;
     public Vector3 SweepTarget;

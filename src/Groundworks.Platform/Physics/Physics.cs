@@ -12,13 +12,15 @@ public static class Physics
 {
     public const int AllLayers = PhysicsLayers.AllLayers;
 
+    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/> metres (the direction's
+    /// length does not matter), leaving out the colliders of <paramref name="ignoreBody"/> (a vehicle's own).</summary>
     public static bool Raycast(Engine engine, Vector3 origin, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool includeTriggers = false) =>
-        PhysicsModule.Of(engine).Queries.Raycast(origin, direction, maxDistance, layerMask, includeTriggers, out hit);
+        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool includeTriggers = false, Rigidbody? ignoreBody = null) =>
+        PhysicsModule.Of(engine).Queries.Raycast(origin, direction, maxDistance, layerMask, includeTriggers, ignoreBody, out hit);
 
     public static bool Raycast(Engine engine, Vector3 origin, Vector3 direction,
-        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool includeTriggers = false) =>
-        Raycast(engine, origin, direction, out _, maxDistance, layerMask, includeTriggers);
+        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool includeTriggers = false, Rigidbody? ignoreBody = null) =>
+        Raycast(engine, origin, direction, out _, maxDistance, layerMask, includeTriggers, ignoreBody);
 
     /// <summary>Adds every collider that overlaps the sphere to <paramref name="results"/>; returns how many.</summary>
     public static int OverlapSphere(Engine engine, Vector3 center, float radius, List<Collider> results,

@@ -10,7 +10,7 @@ namespace Groundworks.Platform;
 /// (1) brings Jitter up to date with the scene: bodies and static colliders whose transforms were moved are placed
 /// anew, colliders that were re-parented, resized, re-layered or switched to trigger are rebuilt, and waiting
 /// forces are applied; (2) steps the world in substeps of at most 1/60 s, deterministically, on one thread below
-/// <see cref="MultiThreadedBodyCount"/> bodies; (3) writes body poses back to their transforms; (4) finds trigger
+/// <see cref="MultiThreadedBodyCount"/> awake bodies; (3) writes body poses back to their transforms; (4) finds trigger
 /// overlaps and collects contact begins and ends; (5) calls the handlers (see <see cref="ITriggerEnterHandler"/>).
 /// Components register themselves when enabled and leave when disabled or destroyed; that may happen at any time
 /// outside the Jitter step itself, callbacks included.
@@ -20,19 +20,21 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>The longest substep Jitter is given.</summary>
     public const float MaximumSubstep = 1f / 60f;
 
-    /// <summary>From this many bodies on the step uses Jitter's worker threads.</summary>
+    /// <summary>From this many awake bodies on the step uses Jitter's worker threads.</summary>
     public const int MultiThreadedBodyCount = 150;
 
     /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
     /// velocity (pushing dynamic bodies aside); a longer jump places it without touching anything on the way.</summary>
     public const float MaximumKinematicSweep = 2f;
 
+    /// <summary>Likewise for turns: at most this many degrees since the last step are swept, more are placed.</summary>
+    public const float MaximumKinematicTurn = 45f;
+
     readonly List<BodyEntry> bodies = [];
     readonly List<ColliderEntry> colliders = [];
     readonly Dictionary<ulong, ColliderShape> shapesById = [];
     readonly List<PhysicsEvent> events = [];
     readonly List<ColliderEntry> sweepingStatics = [];
-    float stepDt;
     readonly TriggerTracker triggers;
     readonly ContactTracker contacts;
     PhysicsEventDispatcher? dispatcher;
@@ -61,7 +63,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// ropes and tall stacks want 4.</summary>
     public int MinimumSubsteps { get; set; } = 1;
 
-    /// <summary>Forces the choice of threads; null picks by body count.</summary>
+    /// <summary>Forces the choice of threads; null picks by the number of awake bodies.</summary>
     public bool? MultiThreaded { get; set; }
 
     public Vector3 Gravity
@@ -77,11 +79,17 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>Overlapping trigger pairs right now.</summary>
     public int TriggerPairCount => triggers.PairCount;
 
+    /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>Raised after each step's poses are written back, before any callback: for code that reads or
-    /// drives bodies in lock-step with physics.</summary>
-    public event Action<float>? Stepped;
+    /// <summary>The world matrix to draw <paramref name="transform"/> with: its own, moved along with the nearest
+    /// interpolating rigid body it sits on (see <see cref="Rigidbody.DrawOffset"/>).</summary>
+    public static Matrix4x4 DrawMatrix(Transform transform)
+    {
+        var world = transform.LocalToWorldMatrix;
+        var body = transform.GetComponentInParent<Rigidbody>();
+        return body is { Interpolate: true, Entry: not null } ? world * body.DrawOffset : world;
+    }
 
     protected override void FixedStep(float dt) => Step(dt);
 
@@ -90,15 +98,13 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     public void Step(float dt)
     {
         if (dt <= 0f) return;
-        stepDt = dt;
         SyncBodies(dt);
-        SyncColliders();
+        SyncColliders(dt);
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
-        World.Step(dt, MultiThreaded ?? bodies.Count >= MultiThreadedBodyCount);
+        World.Step(dt, MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount);
         StepCount++;
         FinishStaticSweeps();
         WriteBack();
-        Stepped?.Invoke(dt);
         events.Clear();
         triggers.Detect(colliders, events);
         contacts.Collect(events);
@@ -116,7 +122,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         body.Tag = entry;
         body.MotionType = component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = component.UseGravity;
-        body.Position = t.Position;
+        entry.CentreOffset = component.CenterOfMass * t.LossyScale;
+        body.Position = entry.CentreFor(t.Position, t.Rotation);
         body.Orientation = t.Rotation;
         var (linear, angular) = component.StoredVelocities;
         body.Velocity = linear;
@@ -149,7 +156,10 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         RemoveAt(bodies, entry.Index, static (e, i) => e.Index = i);
         World.Remove(entry.Body);
         foreach (var c in owned)
+        {
+            c.HasMoved = true;
             if (c.Collider.IsActiveAndEnabled) Attach(c, FindOwner(c.Collider));
+        }
     }
 
     void SyncBodies(float dt)
@@ -159,12 +169,20 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var b = bodies[i];
             var body = b.Body;
             var t = b.Component.Transform;
+            if (b.CentreDirty)
+            {
+                b.CentreDirty = false;
+                b.CentreOffset = b.Component.CenterOfMass * t.LossyScale;
+                foreach (var c in b.Colliders) PlaceInOwner(c, c.Shape!, b);
+                b.MassDirty = true;
+                b.Stamp = -1;
+            }
             if (t.ChangeStamp != b.Stamp)
             {
                 b.Stamp = t.ChangeStamp;
-                var target = t.Position;
                 var turn = t.Rotation;
-                if (body.MotionType == MotionType.Kinematic && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep)
+                var target = b.CentreFor(t.Position, turn);
+                if (body.MotionType == MotionType.Kinematic && IsSweepable(body, target, turn))
                 {
                     // Carried there by velocity during the step, so it pushes what lies in its way.
                     b.SweepTarget = target;
@@ -178,13 +196,21 @@ public sealed class PhysicsModule : EngineModule, IDisposable
                 {
                     body.Position = target;
                     body.Orientation = turn;
-                    b.ResetPoses(target, turn);
+                    b.ResetPoses(t.Position, turn);
                 }
             }
             if (b.MassDirty) UpdateMass(b);
             ApplyPendingForces(b, dt);
             ApplyDrag(b, dt);
         }
+    }
+
+    /// <summary>Whether a kinematic move is short enough to be made by velocity during one step.</summary>
+    static bool IsSweepable(RigidBody body, Vector3 target, Quaternion turn)
+    {
+        if (Vector3.Distance(target, body.Position) > MaximumKinematicSweep) return false;
+        float cosHalf = MathF.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(turn), body.Orientation)));
+        return 2f * MathF.Acos(cosHalf) <= MaximumKinematicTurn * MathF.PI / 180f;
     }
 
     static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
@@ -200,13 +226,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
 
     static void ApplyPendingForces(BodyEntry b, float dt)
     {
+        if (b.PendingForce == Vector3.Zero && b.PendingAcceleration == Vector3.Zero &&
+            b.PendingTorque == Vector3.Zero && b.PendingAngularAcceleration == Vector3.Zero) return;
         var rb = b.Component;
         var body = b.Body;
         var linear = (b.PendingForce / rb.Mass + b.PendingAcceleration) * dt;
         var angular = (rb.WorldInverseInertia(b.PendingTorque) + b.PendingAngularAcceleration) * dt;
         b.PendingForce = b.PendingAcceleration = b.PendingTorque = b.PendingAngularAcceleration = Vector3.Zero;
         if (body.MotionType != MotionType.Dynamic) return;
-        if (linear == Vector3.Zero && angular == Vector3.Zero) return;
         body.Velocity += (JVector)linear;
         body.AngularVelocity += (JVector)angular;
         body.SetActivationState(true);
@@ -246,8 +273,8 @@ public sealed class PhysicsModule : EngineModule, IDisposable
                 body.AngularVelocity = JVector.Zero;
             }
             if (!body.IsActive) continue;
-            Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
+            var position = b.OriginFor(body.Position, rotation);
             b.CurrentPosition = position;
             b.CurrentRotation = rotation;
             var t = b.Component.Transform;
@@ -309,7 +336,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var body = World.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Tag = entry;
-            PlaceInOwnBody(entry, shape, t, scale);
+            PlaceInOwnBody(entry, shape, scale);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Position = t.Position;
             body.Orientation = t.Rotation;
@@ -359,7 +386,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         return Layers.IndexOf(name);
     }
 
-    void SyncColliders()
+    void SyncColliders(float dt)
     {
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -368,8 +395,12 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             var shape = entry.Shape;
             if (shape is null) continue;
             var layerName = entry.GameObject.Layer;
-            bool relayered = !ReferenceEquals(layerName, entry.LayerName) && Layers.IndexOf(layerName) != shape.Layer;
-            if (!ReferenceEquals(layerName, entry.LayerName) && !relayered) entry.LayerName = layerName;
+            bool relayered = false;
+            if (!ReferenceEquals(layerName, entry.LayerName))
+            {
+                if (Layers.IndexOf(layerName) == shape.Layer) entry.LayerName = layerName;
+                else relayered = true;
+            }
             var t = collider.Transform;
             if (t.ChangeStamp == entry.Stamp && !entry.GeometryDirty && !relayered) continue;
 
@@ -393,8 +424,9 @@ public sealed class PhysicsModule : EngineModule, IDisposable
             if (owner is null)
             {
                 bool reshaped = entry.GeometryDirty;
-                PlaceInOwnBody(entry, shape, t, scale);
-                MoveOwnBody(entry, t.Position, t.Rotation, sweep: !reshaped);
+                if (t.ChangeStamp != entry.Stamp) entry.HasMoved = true;
+                PlaceInOwnBody(entry, shape, scale);
+                MoveOwnBody(entry, t.Position, t.Rotation, sweep: !reshaped, dt);
             }
             else
             {
@@ -409,14 +441,14 @@ public sealed class PhysicsModule : EngineModule, IDisposable
     /// <summary>Moves a static collider's own body. A short move is made by velocity during the step, the body
     /// turning kinematic for it, so that a collider moved by code or tweens (a bucket, a platform) pushes and
     /// carries dynamic bodies instead of jumping into them.</summary>
-    void MoveOwnBody(ColliderEntry entry, Vector3 target, Quaternion turn, bool sweep)
+    void MoveOwnBody(ColliderEntry entry, Vector3 target, Quaternion turn, bool sweep, float dt)
     {
         var body = entry.Body!;
-        if (sweep && Vector3.Distance(target, body.Position) <= MaximumKinematicSweep && stepDt > 0f)
+        if (sweep && IsSweepable(body, target, turn))
         {
             if (body.MotionType != MotionType.Kinematic) body.MotionType = MotionType.Kinematic;
-            body.Velocity = (target - (Vector3)body.Position) / stepDt;
-            body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, stepDt);
+            body.Velocity = (target - (Vector3)body.Position) / dt;
+            body.AngularVelocity = AngularVelocityBetween(body.Orientation, turn, dt);
             body.SetActivationState(true);
             entry.SweepTarget = target;
             entry.SweepTurn = turn;
@@ -448,7 +480,7 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         sweepingStatics.Clear();
     }
 
-    static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Transform t, Vector3 scale)
+    static void PlaceInOwnBody(ColliderEntry entry, ColliderShape shape, Vector3 scale)
     {
         var collider = entry.Collider;
         shape.Place(collider.Center * scale, collider.ShapeRotation);
@@ -459,9 +491,11 @@ public sealed class PhysicsModule : EngineModule, IDisposable
         var collider = entry.Collider;
         var t = collider.Transform;
         var bodyTransform = owner.Component.Transform;
-        var inverseBody = Quaternion.Inverse(bodyTransform.Rotation);
+        var bodyTurn = bodyTransform.Rotation;
+        var inverseBody = Quaternion.Inverse(bodyTurn);
         var centre = t.TransformPoint(collider.Center);
-        shape.Place(Vector3.Transform(centre - bodyTransform.Position, inverseBody),
+        var massCentre = owner.CentreFor(bodyTransform.Position, bodyTurn);
+        shape.Place(Vector3.Transform(centre - massCentre, inverseBody),
             Quaternion.Normalize(inverseBody * t.Rotation * collider.ShapeRotation));
     }
 

@@ -16,6 +16,7 @@ internal sealed class PhysicsQueries
     readonly List<IDynamicTreeProxy> candidates = [];
     int mask;
     bool includeTriggers;
+    BodyEntry? ignored;
 
     public PhysicsQueries(World world, PhysicsLayers layers)
     {
@@ -26,9 +27,10 @@ internal sealed class PhysicsQueries
     }
 
     bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && shape.Entry.InWorld && (includeTriggers || !shape.IsTrigger) && PhysicsLayers.InMask(mask, shape.Layer);
+        proxy is ColliderShape shape && shape.Entry.InWorld && (includeTriggers || !shape.IsTrigger) &&
+        PhysicsLayers.InMask(mask, shape.Layer) && (ignored is null || shape.Entry.Owner != ignored);
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, Rigidbody? ignore, out RaycastHit hit)
     {
         hit = default;
         float length = direction.Length();
@@ -36,6 +38,7 @@ internal sealed class PhysicsQueries
         var dir = direction / length;
         mask = layerMask;
         includeTriggers = triggers;
+        ignored = ignore?.Entry;
         float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         if (!world.DynamicTree.RayCast(origin, dir, limit, rayPre, rayPost, out var proxy, out var normal, out float lambda)) return false;
         var shape = (ColliderShape)proxy!;
@@ -49,6 +52,7 @@ internal sealed class PhysicsQueries
     {
         mask = layerMask;
         includeTriggers = triggers;
+        ignored = null;
         JQuaternion q = rotation;
         JVector p = position;
         var box = BoundsOf(query, rotation, position);

@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     bool isKinematic;
     Vector3 velocity;
     Vector3 angularVelocity;
+    Vector3 centerOfMass;
 
     /// <summary>Kilograms; the colliders' shapes spread it into the body's inertia.</summary>
     public float Mass
@@ -39,7 +40,9 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (Entry is not null) Entry.Body.AffectedByGravity = value;
+            if (Entry is null) return;
+            Entry.Body.AffectedByGravity = value;
+            Entry.Body.SetActivationState(true);
         }
     }
 
@@ -50,9 +53,27 @@ public sealed class Rigidbody : Component
         set
         {
             isKinematic = value;
-            if (Entry is not null) Entry.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (Entry is null) return;
+            Entry.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            Entry.MassDirty = true;
+            Entry.Body.SetActivationState(true);
         }
     }
+
+    /// <summary>The centre of mass in the object's own space (the origin unless set): low for trucks, so they do
+    /// not tip. The body turns about it and forces without a point act on it.</summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass;
+        set
+        {
+            centerOfMass = value;
+            if (Entry is not null) Entry.CentreDirty = true;
+        }
+    }
+
+    /// <summary>The centre of mass in the world.</summary>
+    public Vector3 WorldCenterOfMass => Entry is null ? Transform.TransformPoint(centerOfMass) : Entry.Body.Position;
 
     /// <summary>Draw the body between its last two physics poses instead of at the last one.</summary>
     public bool Interpolate { get; set; }
@@ -89,16 +110,16 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's position (its object's world position, also the centre of mass).</summary>
+    /// <summary>The body's position: its object's world position as of the last physics step (or as placed).</summary>
     public Vector3 Position
     {
-        get => Entry is null ? Transform.Position : Entry.Body.Position;
+        get => Transform.Position;
         set => Transform.Position = value;
     }
 
     public Quaternion Rotation
     {
-        get => Entry is null ? Transform.Rotation : Entry.Body.Orientation;
+        get => Transform.Rotation;
         set => Transform.Rotation = value;
     }
 
@@ -116,7 +137,15 @@ public sealed class Rigidbody : Component
     /// disabled and enabled again is a new Jitter body.</summary>
     public RigidBody? Body => Entry?.Body;
 
-    internal BodyEntry? Entry { get; set; }
+    /// <summary>The module's record while in the world. A copy of a live object copies the field too, so the record
+    /// counts only when it is this component's own.</summary>
+    internal BodyEntry? Entry
+    {
+        get => entry is { } e && e.Component == this ? e : null;
+        set => entry = value;
+    }
+
+    BodyEntry? entry;
 
     public void WakeUp() => Entry?.Body.SetActivationState(true);
 
@@ -135,12 +164,12 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>A force at a world point: it pushes the body and turns it about its centre.</summary>
+    /// <summary>A force at a world point: it pushes the body and turns it about its centre of mass.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (Entry is null) return;
         AddForce(force, mode);
-        AddTorque(Vector3.Cross(position - Position, force), mode);
+        AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
     /// <summary>A torque about the world axes (newton-metres for <see cref="ForceMode.Force"/>).</summary>
@@ -158,7 +187,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>The body's velocity at a world point, turning included.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     /// <summary>Where to draw the body now: between the last two physics poses when interpolating.</summary>
     public Vector3 DrawPosition

@@ -1,6 +1,6 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2;
-using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -12,6 +12,8 @@ namespace Groundworks.Platform;
 /// asks the tree for the shapes whose boxes touch its own, and an exact convex overlap test decides. That sees
 /// every pair the same way whatever moves the colliders (physics, parenting, tweens, placement) and also when both
 /// sides sleep or neither is dynamic, cases in which Jitter's own narrow phase never runs.
+/// Two static colliders pair only once one of them has moved (a load carried on a hook without a body, a zone
+/// that jumps to its next slot): scenery that never moves, such as the ground under a zone, never enters it.
 /// Pairs are kept per collider pair: enter once, stay each step, exit when apart.
 /// </summary>
 internal sealed class TriggerTracker(World world, PhysicsLayers layers)
@@ -98,7 +100,7 @@ internal sealed class TriggerTracker(World world, PhysicsLayers layers)
     {
         if (!b.InWorld || b.Body is null) return false;
         if (a.Owner is not null && a.Owner == b.Owner) return false;
-        if (a.Owner is null && b.Owner is null && a.GameObject == b.GameObject) return false;
+        if (a.Owner is null && b.Owner is null && (a.GameObject == b.GameObject || !(a.HasMoved || b.HasMoved))) return false;
         return layers.Meet(shapeA.Layer, shapeB.Layer);
     }
 
@@ -109,6 +111,4 @@ internal sealed class TriggerTracker(World world, PhysicsLayers layers)
         foreach (var (key, pair) in pairs)
             if (pair.A == entry || pair.B == entry) pairs.Remove(key);
     }
-
-    public void Clear() => pairs.Clear();
 }

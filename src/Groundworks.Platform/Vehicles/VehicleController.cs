@@ -1,6 +1,14 @@
+using System.Numerics;
+
 namespace Groundworks.Platform;
 
-/// <summary>A wheeled vehicle on raycast wheels, driven by its writable inputs.</summary>
+/// <summary>
+/// A wheeled vehicle on raycast wheels, driven by its writable inputs: the engine pushes through the driven wheels
+/// along a simple torque curve that fades to nothing at top speed, the brakes and handbrake hold the wheels, and the
+/// steered wheels turn up to a lock that narrows with speed. Pulling back on the gas at a standstill reverses;
+/// while rolling forward it brakes. A vehicle the player may not drive and no script drives stands parked.
+/// Needs a <see cref="Rigidbody"/> (with its colliders) on the same object; its origin is the centre of mass.
+/// </summary>
 public sealed class VehicleController : Component
 {
     [ThreadStatic] static Action<VehicleController>? playerVehicleSpawned;
@@ -19,7 +27,7 @@ public sealed class VehicleController : Component
     public bool AIController;
 
     /// <summary>Throttle -1…1 (negative reverses), brake 0…1, steering -1…1 (positive to the right), handbrake 0…1,
-    /// boost 0…1 (a multiplier of extra engine force).</summary>
+    /// boost 0…1 (a share of extra engine force).</summary>
     public float gasInput, brakeInput, steerInput, handbrakeInput, boostInput;
 
     /// <summary>The wheels, placed by the vehicle's model.</summary>
@@ -31,8 +39,108 @@ public sealed class VehicleController : Component
     /// <summary>Kilograms of the whole vehicle.</summary>
     public float Mass = 8000f;
 
+    /// <summary>Engine push at standstill as a share of the vehicle's weight (0.35 climbs about a 1-in-3 slope).</summary>
+    public float EnginePull = 0.35f;
+    public float TopSpeed = 22f;
+    public float ReverseSpeed = 5f;
+    /// <summary>Extra engine force at full boost, as a share.</summary>
+    public float BoostShare = 0.2f;
+    /// <summary>Braking force as a share of the weight (0.8 is a good road brake).</summary>
+    public float BrakePull = 0.8f;
+    public float MaxSteerDegrees = 32f;
+    /// <summary>Degrees per second the steering follows its input.</summary>
+    public float SteerRate = 120f;
+
+    readonly RaycastWheels wheels = new();
+    WheelDemand[] demands = [];
+    Vector3[] restCentres = [];
+    float[] spins = [];
+    float steer;
+    Rigidbody? body;
+
+    public RaycastWheels Suspension => wheels;
+
+    /// <summary>Forward speed in metres per second (negative when reversing).</summary>
+    public float ForwardSpeed => body is null ? 0f : Vector3.Dot(body.Velocity, Transform.Forward);
+
+    /// <summary>The steering angle the wheels are at, degrees.</summary>
+    public float SteerAngle => steer;
+
+    /// <summary>True while the inputs drive it: the player's vehicle or one a script drives.</summary>
+    public bool IsDriven => canControl || AIController;
+
     protected override void Start()
     {
+        body = GetComponent<Rigidbody>();
+        if (body is not null) body.Mass = Mass;
+        restCentres = new Vector3[Wheels.Count];
+        spins = new float[Wheels.Count];
+        demands = new WheelDemand[Wheels.Count];
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            var pivot = Wheels[i].Pivot;
+            restCentres[i] = Transform.InverseTransformPoint(pivot.Position);
+            wheels.AddWheel(restCentres[i], Wheels[i].Radius);
+        }
+        wheels.TuneFor(Mass);
         if (canControl) playerVehicleSpawned?.Invoke(this);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (body?.Body is null || Wheels.Count == 0) return;
+        float dt = Engine.Time.DeltaTime;
+        float speed = ForwardSpeed;
+        bool driven = IsDriven;
+        float gas = driven ? Math.Clamp(gasInput, -1f, 1f) : 0f;
+        float brake = driven ? Math.Clamp(brakeInput, 0f, 1f) : 0f;
+        float handbrake = driven ? Math.Clamp(handbrakeInput, 0f, 1f) : 1f;
+        float wantedSteer = (driven ? Math.Clamp(steerInput, -1f, 1f) : 0f) * MaxSteerDegrees / (1f + MathF.Abs(speed) / 12f);
+        steer += Math.Clamp(wantedSteer - steer, -SteerRate * dt, SteerRate * dt);
+
+        // Pulling back while rolling forward is braking; at a crawl it selects reverse.
+        float push = 0f;
+        if (gas > 0f) push = gas * Curve(speed / TopSpeed);
+        else if (gas < 0f && speed < 0.5f) push = gas * Curve(-speed / ReverseSpeed);
+        else if (gas < 0f) brake = MathF.Max(brake, -gas);
+
+        float weight = Mass * 9.81f;
+        int drivenCount = 0;
+        foreach (var w in Wheels) if (w.Driven) drivenCount++;
+        float drive = push * EnginePull * weight * (1f + BoostShare * Math.Clamp(boostInput, 0f, 1f)) / Math.Max(1, drivenCount);
+        float perWheelBrake = BrakePull * weight / Wheels.Count;
+
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            var w = Wheels[i];
+            float held = w.Handbrake ? MathF.Max(brake, handbrake) : brake;
+            demands[i] = new WheelDemand
+            {
+                DriveForce = w.Driven ? drive : 0f,
+                BrakeForce = held * perWheelBrake * (w.Handbrake && handbrake > 0f ? 1.5f : 1f),
+                SteerDegrees = w.Steered ? (ReverseSteering ? -steer : steer) : 0f,
+                SideGrip = w.Handbrake && handbrake > 0.5f && MathF.Abs(speed) > 3f ? 0.4f : 1f,
+            };
+        }
+        wheels.Step(Engine, body, demands, dt);
+    }
+
+    /// <summary>The engine's pull at a share of top speed: full at a standstill, gone at top speed.</summary>
+    static float Curve(float speedShare) => Math.Clamp(1f - speedShare * speedShare, 0f, 1f);
+
+    protected override void LateUpdate()
+    {
+        float dt = Engine.Time.DeltaTime;
+        for (int i = 0; i < Wheels.Count && i < restCentres.Length; i++)
+        {
+            var w = Wheels[i];
+            float compression = i < wheels.Compression.Length ? wheels.Compression[i] : 0f;
+            float rolling = i < wheels.RollingSpeed.Length ? wheels.RollingSpeed[i] : 0f;
+            spins[i] = EulerAngles.Normalize(spins[i] + rolling / MathF.Max(w.Radius, 0.05f) * dt * 180f / MathF.PI);
+            // Unloaded the wheel hangs at full droop; compressed it rises toward the body.
+            if (w.Pivot.Parent == Transform) w.Pivot.LocalPosition = restCentres[i] + Vector3.UnitY * (compression - wheels.Droop);
+            float yaw = w.Steered ? (ReverseSteering ? -steer : steer) : 0f;
+            w.Pivot.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, spins[i] * MathF.PI / 180f, 0f);
+        }
     }
 }

@@ -74,7 +74,7 @@ public class AdSequencerTests
     {
         using var run = new AdsRun();
         var sdk = run.LoadSdkScene(With(AdsRun.Sequence(false, ADMOBHOUSEINTERSTITIAL, EMPTY, ADMOBINTERSTITIAL)));
-        var adapter = sdk.adMobAdapter;
+        var adapter = sdk.adMob;
         var first = adapter.interstitial;
 
         var lines = run.LinesOf(() => sdk.ShowSequence(0));
@@ -101,6 +101,7 @@ public class AdSequencerTests
 
         Assert.Empty(run.LinesOf(() => sdk.ShowSequence(5)));
         Assert.Empty(run.LinesOf(() => sdk.ShowSequence(3)));
+        Assert.Empty(run.LinesOf(() => sdk.ShowSequence(-1)));
         Assert.All(sdk.adSequences, s => Assert.Equal(0, s.Count));
     }
 
@@ -234,7 +235,7 @@ public class AdSequencerTests
 
         sdk.ShowBanner();
         sdk.HideNative();
-        Assert.Null(sdk.adMobAdapter.bannerView);
+        Assert.Null(sdk.adMob.bannerView);
         Assert.Empty(network.Views);
 
         sdk.ShowNative();
@@ -251,7 +252,7 @@ public class AdSequencerTests
     {
         using var run = new AdsRun();
         var sdk = run.LoadSdkScene(With() with { AdmobBanner = true, AdmobBannerSize = BannerSize.Leaderboard, AdmobBannerPosition = AdPosition.Bottom, GpAdmobBannerID = "banner" });
-        var banner = sdk.adMobAdapter.bannerView!;
+        var banner = sdk.adMob.bannerView!;
         Assert.Equal((AdSize.Leaderboard, AdPosition.Bottom, "banner"), (banner.Size, banner.Position, banner.AdUnitId));
 
         run.FramesUntil(() => banner.IsLoaded);
@@ -269,7 +270,7 @@ public class AdSequencerTests
         var sdk = run.LoadSdkScene(With() with { AdmobBanner = true, AdmobBannerSize = (BannerSize)9 });
 
         Assert.True(sdk.initAdmobBanner);
-        Assert.Null(sdk.adMobAdapter.bannerView);
+        Assert.Null(sdk.adMob.bannerView);
     }
 
     [Fact]
@@ -279,7 +280,7 @@ public class AdSequencerTests
         var sdk = run.LoadSdkScene(With() with { HideNativeOnStart = true });
 
         sdk.ShowNative();
-        var native = sdk.adMobAdapter.nativeExpressAdView!;
+        var native = sdk.adMob.nativeExpressAdView!;
         Assert.True(native.IsVisible);
         run.FramesUntil(() => native.IsLoaded);
 
@@ -317,5 +318,27 @@ public class AdSequencerTests
         Assert.Equal("https://apps.example.com/more", sdk.MoreFunURL());
         Assert.Equal("https://apps.example.com/store/apps/details?id=com.groundworks.game", sdk.RateUsURL());
         Assert.Equal(Scene.KeptAcrossLoads, sdk.GameObject.Scene!.Name);
+    }
+
+    sealed class EarlyCaller : Component
+    {
+        public ZarnetSdk? Found;
+        protected override void Awake() => Found = ZarnetSdk.Instance;
+    }
+
+    [Fact]
+    public void A_caller_that_wakes_before_the_advertising_object_still_gets_it_initialised_with_the_full_rate_us_link()
+    {
+        using var run = new AdsRun();
+        EarlyCaller? caller = null;
+        run.Test.LoadScene("Early", _ =>
+        {
+            caller = new GameObject("Caller").AddComponent<EarlyCaller>();
+            ZarnetSdkSetup.Create(With(), null);
+        });
+
+        Assert.NotNull(caller!.Found);
+        Assert.Equal("https://apps.example.com/store/apps/details?id=com.groundworks.game", caller.Found.RateUsURL());
+        Assert.Single(run.Engine.FindObjectsOfType<ZarnetSdk>());
     }
 }

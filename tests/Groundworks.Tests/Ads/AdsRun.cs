@@ -11,13 +11,23 @@ public sealed class AdsRun : IDisposable
 {
     public const float LoadSeconds = 0.1f;
 
-    public AdsRun(double fillRate = 1.0, string feedHost = "http://127.0.0.1:9", AdsSettings? ads = null, TestEngine? engine = null)
+    public AdsRun(double fillRate = 1.0, string feedHost = "http://127.0.0.1:9")
+        : this(TestConfiguration(fillRate, feedHost)) { }
+
+    public AdsRun(AdsConfiguration configuration)
     {
-        Test = engine ?? new TestEngine();
+        Test = new TestEngine();
+        Services = AdsServices.Install(Test.Engine, configuration);
+    }
+
+    /// <summary>A run with the configuration shipped with the game.</summary>
+    public static AdsRun Shipped() => new(AdsConfigurationLoader.Load(AdsConfigurationLoader.ShippedPath, "", new Log(null, toConsole: false)));
+
+    static AdsConfiguration TestConfiguration(double fillRate, string feedHost)
+    {
         var simulation = new NetworkSimulationSettings { LoadSeconds = LoadSeconds, FillRate = fillRate };
-        Services = AdsServices.Install(Test.Engine, new AdsConfiguration
+        return new AdsConfiguration
         {
-            Ads = ads ?? new AdsSettings(),
             AdNetworks = new AdNetworkSettings
             {
                 MobileAds = simulation,
@@ -25,7 +35,7 @@ public sealed class AdsRun : IDisposable
                 Video = new VideoNetworkSettings { GameId = "4242", LoadSeconds = LoadSeconds, FillRate = fillRate, VideoSeconds = 0.5f },
             },
             Promotion = new PromotionSettings { FeedHost = feedHost },
-        });
+        };
     }
 
     public TestEngine Test { get; }

@@ -12,7 +12,7 @@ public class WindowSmokeTests
         var shot = Path.Combine(dir, "shot.png");
         try
         {
-            var (code, output) = RunGame("--screenshot", shot, "--at", "0.5", "--data-dir", dir);
+            var (code, output) = RunGame("--scene", "Showcase", "--screenshot", shot, "--at", "0.5", "--data-dir", dir);
             Assert.True(code == 0, $"exit {code}: {output}");
             Assert.True(File.Exists(shot), output);
             Assert.True(DistinctColours(shot) > 16, "the screenshot is (nearly) a single colour");

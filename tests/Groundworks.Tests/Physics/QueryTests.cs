@@ -57,6 +57,19 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_ray_can_leave_out_the_colliders_of_one_body()
+    {
+        var truck = PhysicsScene.Box("Truck", new Vector3(0, 3, 0), size: new Vector3(2, 1, 4));
+        var rb = truck.GetComponent<Rigidbody>()!;
+        rb.IsKinematic = true;
+        Assert.True(PhysicsApi.Raycast(t.Engine, new Vector3(0, 5, 0), -Vector3.UnitY, out var first));
+        Assert.Equal("Truck", first.GameObject.Name);
+        Assert.True(PhysicsApi.Raycast(t.Engine, new Vector3(0, 5, 0), -Vector3.UnitY, out var past, ignoreBody: rb));
+        Assert.Equal("Ground", past.GameObject.Name);
+        Assert.Equal(0f, past.Point.Y, 3);
+    }
+
+    [Fact]
     public void Overlap_queries_find_what_the_shape_touches()
     {
         var found = new List<Collider>();

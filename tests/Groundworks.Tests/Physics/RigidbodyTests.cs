@@ -45,6 +45,12 @@ public sealed class RigidbodyTests
         kinematic.Transform.Position = new Vector3(3, 7, 0);
         t.Frames(3);
         Assert.Equal(7f, kinematic.Transform.Position.Y, 3);
+
+        t.Seconds(2f);
+        floating.GetComponent<Rigidbody>()!.UseGravity = true;
+        kinematic.GetComponent<Rigidbody>()!.IsKinematic = false;
+        t.Seconds(0.5f);
+        Assert.True(floating.Transform.Position.Y < 4f && kinematic.Transform.Position.Y < 6f, "both fall once switched");
     }
 
     [Fact]
@@ -70,6 +76,40 @@ public sealed class RigidbodyTests
         Assert.InRange(crate.Transform.Position.X, -0.05f, 0.05f);
     }
 
+    /// <summary>Turns its kinematic body about Y at a steady rate, one step of the turn per physics step.</summary>
+    sealed class Turntable : Component
+    {
+        public float DegreesPerSecond;
+        public float Turned;
+
+        protected override void FixedUpdate()
+        {
+            Turned += DegreesPerSecond * Engine.Time.FixedDeltaTime;
+            GetComponent<Rigidbody>()!.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, Turned * MathF.PI / 180f));
+        }
+    }
+
+    [Fact]
+    public void A_turning_kinematic_platform_carries_a_crate_round_with_it()
+    {
+        using var t = new TestEngine();
+        GameObject platform = null!, crate = null!;
+        t.LoadScene("S", _ =>
+        {
+            platform = PhysicsScene.Box("Platform", Vector3.Zero, size: new Vector3(6, 0.5f, 6));
+            platform.GetComponent<Rigidbody>()!.IsKinematic = true;
+            crate = PhysicsScene.Box("Crate", new Vector3(2, 0.76f, 0));
+        });
+        t.Seconds(0.5f);
+        var table = platform.AddComponent<Turntable>(c => c.DegreesPerSecond = 30f);
+        while (table.Turned < 90f - 1e-3f) t.Frames(1);
+        // It slips for a moment while it picks up speed, then rides along at the platform's rate.
+        var p = crate.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(0, p.Y, -2), p) < 0.4f, $"crate at {p}");
+        var expected = Vector3.Cross(new Vector3(0, 30f * MathF.PI / 180f, 0), p with { Y = 0 });
+        Assert.True(Vector3.Distance(expected, crate.GetComponent<Rigidbody>()!.Velocity) < 0.1f);
+    }
+
     [Fact]
     public void A_static_collider_moved_by_code_pushes_a_body_aside_instead_of_jumping_into_it()
     {
@@ -92,6 +132,24 @@ public sealed class RigidbodyTests
         Assert.Equal(1f, blade.Transform.Position.X, 3);
         Assert.InRange(crate.Transform.Position.X, 1.55f, 1.75f);
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1.9f, true)]
+    public void A_low_centre_of_mass_rights_a_tilted_post_that_would_otherwise_fall(float centreHeight, bool staysUp)
+    {
+        using var t = new TestEngine();
+        GameObject post = null!;
+        t.LoadScene("S", _ =>
+        {
+            PhysicsScene.Ground();
+            post = PhysicsScene.Box("Post", new Vector3(0, 2.2f, 0), mass: 50f, size: new Vector3(1, 4, 1));
+            post.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+            post.GetComponent<Rigidbody>()!.CenterOfMass = new Vector3(0, centreHeight, 0);
+        });
+        t.Seconds(4f);
+        Assert.Equal(staysUp, post.Transform.Up.Y > 0.95f);
     }
 
     [Theory]
@@ -164,6 +222,34 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_copy_of_a_live_body_is_a_body_of_its_own()
+    {
+        using var t = new TestEngine();
+        GameObject original = null!;
+        t.LoadScene("S", _ =>
+        {
+            original = PhysicsScene.Box("Crate", new Vector3(0, 10, 0), mass: 5f);
+            original.GetComponent<Rigidbody>()!.UseGravity = false;
+        });
+        t.Frames(2);
+        var copy = Component.Instantiate(original);
+        copy.Transform.Position = new Vector3(5, 10, 0);
+        copy.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        t.Seconds(1f);
+        Assert.Equal(2, t.Engine.GetModule<PhysicsModule>()!.BodyCount);
+        Assert.Equal(new Vector3(0, 10, 0), original.Transform.Position);
+        Assert.InRange(copy.Transform.Position.Z, 2.8f, 3.1f);
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        var shelf = new GameObject("Shelf");
+        shelf.SetActive(false);
+        var stored = Component.Instantiate(original, shelf.Transform);
+        stored.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        Assert.Null(stored.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(Vector3.Zero, original.GetComponent<Rigidbody>()!.Velocity);
+    }
+
+    [Fact]
     public void Interpolation_draws_between_the_last_two_steps()
     {
         using var t = new TestEngine();
@@ -181,5 +267,10 @@ public sealed class RigidbodyTests
         Assert.True(drawn <= stepped + 1e-5f && drawn >= stepped - 3f * 0.02f - 1e-4f, $"drawn {drawn} stepped {stepped}");
         var offset = rb.DrawOffset;
         Assert.Equal(drawn - stepped, offset.Translation.X, 4);
+        var child = new GameObject("Lamp");
+        child.Transform.SetParent(rb.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var draw = PhysicsModule.DrawMatrix(child.Transform);
+        Assert.True(Vector3.Distance(new Vector3(drawn, 11, 0), draw.Translation) < 1e-4f, $"drawn at {draw.Translation}");
     }
 }

@@ -86,8 +86,11 @@ public sealed class TriggerTests
         {
             zone = PhysicsScene.Zone("Zone", Vector3.Zero, new Vector3(3, 3, 3));
             load = new GameObject("Load");
+            load.Transform.Position = new Vector3(10, 0, 0);
             load.AddComponent<BoxCollider>();
         });
+        t.Frames(2);
+        load.Transform.Position = Vector3.Zero;
         t.Frames(3);
         var recorder = zone.GetComponent<EventRecorder>()!;
         Assert.Equal(1, recorder.Enters);
@@ -143,12 +146,13 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_zone_placed_over_a_static_collider_and_moved_away_reports_both()
+    public void A_zone_on_scenery_hears_nothing_until_it_moves_onto_a_static_collider_and_away()
     {
         using var t = new TestEngine();
         GameObject zone = null!;
         t.LoadScene("S", _ =>
         {
+            PhysicsScene.Ground(top: 0.2f);
             var post = new GameObject("Post");
             post.Transform.Position = new Vector3(5, 0, 0);
             post.AddComponent<CapsuleCollider>();
@@ -159,7 +163,7 @@ public sealed class TriggerTests
         Assert.Empty(recorder.Events);
         zone.Transform.Position = new Vector3(5, 1.2f, 0);
         t.Frames(3);
-        Assert.Equal(1, recorder.Enters);
+        Assert.Equal(["enter Post"], recorder.Events.Where(e => !e.StartsWith("stay")));
         zone.Transform.Position = new Vector3(5, 2.2f, 0);
         t.Frames(3);
         Assert.Equal(1, recorder.Exits);

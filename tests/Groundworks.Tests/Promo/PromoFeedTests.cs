@@ -129,6 +129,7 @@ public class PromoFeedTests
     {
         { "missing", "Zarnet Interstitial ERROR: HTTP 404 Not Found" },
         { "too large", "Zarnet Interstitial ERROR: body of 5000 bytes is larger than the limit of 1024 bytes" },
+        { "unannounced", "Zarnet Interstitial ERROR: body is larger than the limit of 1024 bytes" },
         { "truncated", "Zarnet Interstitial ERROR: The response ended prematurely" },
         { "stalled", "Zarnet Interstitial ERROR: timed out after 0.3 s" },
     };
@@ -137,7 +138,12 @@ public class PromoFeedTests
     public void A_failed_download_is_logged_and_leaves_the_interstitial_silent(string failure, string logged)
     {
         using var site = new FeedSite();
-        using var raw = new RawHttpServer(failure == "stalled" ? RawHttpServer.Behaviour.Stall : RawHttpServer.Behaviour.Truncate);
+        using var raw = new RawHttpServer(failure switch
+        {
+            "stalled" => RawHttpServer.Behaviour.Stall,
+            "unannounced" => RawHttpServer.Behaviour.Unannounced,
+            _ => RawHttpServer.Behaviour.Truncate,
+        });
         site.Feed(FeedSite.InterstitialPath, new string(' ', 5000 - 9) + "<games/>\n");
         var host = failure switch
         {

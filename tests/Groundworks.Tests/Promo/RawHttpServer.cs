@@ -4,11 +4,11 @@ using System.Text;
 
 namespace Groundworks.Tests.Promo;
 
-/// <summary>A misbehaving server on 127.0.0.1: it stalls without answering, or announces a body longer than the
-/// one it sends and hangs up.</summary>
+/// <summary>A misbehaving server on 127.0.0.1: it stalls without answering, announces a body longer than the
+/// one it sends and hangs up, or sends a long body without announcing its length.</summary>
 public sealed class RawHttpServer : IDisposable
 {
-    public enum Behaviour { Stall, Truncate }
+    public enum Behaviour { Stall, Truncate, Unannounced }
 
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource stop = new();
@@ -38,8 +38,10 @@ public sealed class RawHttpServer : IDisposable
                 var stream = client.GetStream();
                 var buffer = new byte[4096];
                 await stream.ReadAtLeastAsync(buffer, 1, throwOnEndOfStream: false, stop.Token);
-                var head = "HTTP/1.1 200 OK\r\nContent-Type: application/xml\r\nContent-Length: 1000\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head + "<games><count id=\"3\"/>"), stop.Token);
+                var response = behaviour == Behaviour.Truncate
+                    ? "HTTP/1.1 200 OK\r\nContent-Type: application/xml\r\nContent-Length: 1000\r\nConnection: close\r\n\r\n<games><count id=\"3\"/>"
+                    : "HTTP/1.1 200 OK\r\nContent-Type: application/xml\r\nConnection: close\r\n\r\n<games>" + new string(' ', 5000) + "</games>";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(response), stop.Token);
                 client.Close();
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException) { }

@@ -15,7 +15,7 @@ public sealed class RecordingUrlOpener : IUrlOpener
 /// </summary>
 public sealed class TestEngine : IDisposable
 {
-    public TestEngine(float backgroundLoadSeconds = 0.5f, int seed = 1, string? dataDirectory = null)
+    public TestEngine(float backgroundLoadSeconds = 0.5f, int seed = 1, string? dataDirectory = null, bool developmentBuild = false)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
         Engine = new Engine(new EngineOptions
@@ -25,6 +25,7 @@ public sealed class TestEngine : IDisposable
             Seed = seed,
             BackgroundLoadSeconds = backgroundLoadSeconds,
             UrlOpener = Opener,
+            DevelopmentBuild = developmentBuild,
         });
     }
 

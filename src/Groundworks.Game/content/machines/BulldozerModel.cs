@@ -37,7 +37,7 @@ public static class BulldozerModel
         root.GameObject.AddComponent<MeshRenderer>(r => r.Mesh = body.Value);
         var arm = Part(root, "Blade arm", pushArms.Value, new(0, 0.7f, -0.2f), new(2, 0, 0));
         var hand = Part(arm, "Blade", blade.Value, new(0, -0.05f, 2.6f));
-        root.GameObject.AddComponent<TankController>(t => t.canControl = false);
+        TrackRig.Fit(root, 16000f, 2.1f, 2.8f, 0.45f, 2.0f);
         return root.GameObject.AddComponent<BullDozerControls>(c =>
         {
             (c.arm, c.hand) = (arm, hand);

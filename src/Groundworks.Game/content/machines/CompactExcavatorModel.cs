@@ -38,7 +38,7 @@ public static class CompactExcavatorModel
         var arm = Part(lBow, "Stick", stick.Value, new(0, 0, 2.2f), new(95, 0, 0));
         // Yawed so that the bucket's own X runs back along the stick and its Z angle curls it.
         var hand = Part(arm, "Bucket", bucket.Value, new(0, 0, 1.3f), new(0, 90, 180));
-        root.GameObject.AddComponent<TankController>(t => t.canControl = false);
+        TrackRig.Fit(root, 3000f, 1.3f, 1.7f, 0.25f, 1.2f);
         return root.GameObject.AddComponent<CompactExcavatorControl>(c =>
         {
             (c.lBow, c.arm, c.hand) = (lBow, arm, hand);

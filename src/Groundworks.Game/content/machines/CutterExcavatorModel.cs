@@ -25,6 +25,7 @@ public static class CutterExcavatorModel
         bucket.GameObject.GetComponent<MeshRenderer>()!.Mesh = head.Value;
         bucket.GameObject.Name = "Cutter head";
         bucket.LocalEulerAngles = new(0, 0, -70);
+        excavator.Enabled = false;
         Component.Destroy(excavator);
         return root.AddComponent<ExcavatorCutterControl>(c =>
         {

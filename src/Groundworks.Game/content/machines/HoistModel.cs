@@ -14,17 +14,22 @@ public static class HoistModel
         Box(new(0.3f, 0.08f, 0.08f), new(0.1f, -0.62f, 0), MachinePalette.Steel),
         Box(new(0.08f, 0.18f, 0.08f), new(0.22f, -0.55f, 0), MachinePalette.Steel)));
 
+    public const float HookMass = 80f;
+
     /// <summary>Hangs a rope from <paramref name="sheave"/> with a hook block; the hook is a root object so it can
     /// swing on its own.</summary>
     public static Rope Add(Transform sheave, float baseLength, float extensibleLength, string hookName = "Hook")
     {
-        var hook = Part(null, hookName, block.Value, sheave.Position - Vector3.UnitY * baseLength);
+        var hook = Part(null, hookName, block.Value, sheave.Position - Vector3.UnitY * (baseLength + 0.4f));
         hook.GameObject.Tag = "Hook";
+        hook.GameObject.AddComponent<BoxCollider>(c => (c.Size, c.Center) = (new(0.5f, 0.9f, 0.35f), new(0, -0.05f, 0)));
+        hook.GameObject.AddComponent<Rigidbody>(b => (b.Mass, b.Drag, b.AngularDrag, b.Interpolate) = (HookMass, 0.4f, 2f, true));
         var rope = sheave.GameObject.AddComponent<Rope>(r =>
         {
             r.BaseLength = baseLength;
             r.ExtensibleLength = extensibleLength;
             r.Hook = hook;
+            r.HookAnchor = new(0, 0.4f, 0);
         });
         new GameObject(hookName + " cable").AddComponent<RopeLine>(l => (l.Rope, l.Color) = (rope, MachinePalette.Rope));
         return rope;

@@ -38,7 +38,7 @@ public static class MixerTruckModel
         var wheels = TruckChassis.Add(root, 8.6f, 2.5f, [3.1f, -1.9f, -3.3f], 1, 1.1f, MachinePalette.Blue, 2.0f, 2.0f);
         Part(root, "Mixer frame", drumFrame.Value);
         // Drum axis along the truck, raised at the rear: local X runs rearwards and up.
-        var drumPivot = Pivot(root, "Drum mount", new(0, 2.75f, -1.6f), new(0, 90, -14));
+        var drumPivot = Pivot(root, "Drum mount", new(0, 2.75f, -1.6f), new(0, 90, 14));
         var drumPart = Part(drumPivot, "Drum", drum.Value);
         // The chute arm hangs at the rear opening; its resting pose is folded up.
         var rear = Pivot(root, "Chute mount", new(0, 1.2f, -4.6f));

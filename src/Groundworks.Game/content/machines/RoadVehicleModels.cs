@@ -46,6 +46,8 @@ public static class RoadVehicleModels
                     Driven = z > 0f,
                     Handbrake = z < 0f,
                 });
-        return VehicleRig.Fit(root, wheels, 1200f);
+        var vehicle = VehicleRig.Fit(root, wheels, 1200f, height: 1.5f);
+        (vehicle.TopSpeed, vehicle.EnginePull) = (32f, 0.5f);
+        return vehicle;
     }
 }

@@ -20,17 +20,35 @@ public static class TowerCraneModel
             Box(new(1.7f, 1.2f, 1.7f), new(0, 1.1f, 0), MachinePalette.Yellow),
             Box(new(1.1f, 1.6f, 1.4f), new(1.3f, 1.0f, 1.0f), MachinePalette.Yellow),
             Box(new(1.0f, 1.1f, 1.42f), new(1.35f, 1.15f, 1.05f), MachinePalette.Glass),
-            Box(new(1.2f, 0.5f, JibLength), new(0, 1.95f, JibLength / 2f + 0.5f), MachinePalette.Yellow),
-            Box(new(0.8f, 0.9f, JibLength), new(0, 2.55f, JibLength / 2f + 0.5f), MachinePalette.DarkYellow),
-            Box(new(1.2f, 0.45f, 11f), new(0, 1.95f, -6f), MachinePalette.Yellow),
             Box(new(1.8f, 2.2f, 2.4f), new(0, 1.3f, -10.5f), MachinePalette.Concrete),
             Box(new(1.4f, 0.8f, 1.8f), new(0, 2.5f, -7.5f), MachinePalette.Steel),
-            Box(new(0.3f, 0.3f, 0.3f), new(0, 2.3f, JibLength + 0.6f), MachinePalette.Red),
+            Box(new(0.3f, 0.3f, 0.3f), new(0, 2.9f, JibLength + 0.6f), MachinePalette.Red),
         };
-        for (int i = 0; i < 16; i++)
-            parts.Add(Box(new(1.22f, 0.08f, 0.08f), new(0, 2.2f, 1.5f + i * 2f), MachinePalette.Steel));
+        parts.AddRange(JibLattice(1.7f, 0.5f, JibLength + 0.5f));
+        parts.AddRange(JibLattice(1.7f, -11.5f, 11.5f));
         return new Mesh("Tower slewing unit", parts);
     });
+
+    /// <summary>A triangular lattice jib along Z from <paramref name="from"/> to <paramref name="to"/>: two bottom
+    /// chords (the trolley's rails), a top chord and diagonal braces every 2 m.</summary>
+    static IEnumerable<MeshPart> JibLattice(float baseY, float from, float to)
+    {
+        float length = to - from, mid = (from + to) / 2f;
+        const float half = 0.6f, height = 1.2f;
+        yield return Box(new(0.16f, 0.16f, length), new(half, baseY, mid), MachinePalette.Yellow);
+        yield return Box(new(0.16f, 0.16f, length), new(-half, baseY, mid), MachinePalette.Yellow);
+        yield return Box(new(0.16f, 0.16f, length), new(0, baseY + height, mid), MachinePalette.Yellow);
+        float slant = MathF.Atan2(height, half) * 180f / MathF.PI;
+        for (float z = from + 1f; z < to; z += 2f)
+        {
+            yield return Box(new(1.2f, 0.08f, 0.08f), new(0, baseY, z), MachinePalette.Yellow);
+            yield return Box(new(0.08f, 1.4f, 0.08f), new(half / 2f, baseY + height / 2f, z), MachinePalette.Yellow, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (90f - slant) * Deg));
+            yield return Box(new(0.08f, 1.4f, 0.08f), new(-half / 2f, baseY + height / 2f, z), MachinePalette.Yellow, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -(90f - slant) * Deg));
+            yield return Box(new(0.07f, 0.07f, 2.3f), new(half, baseY + height / 2f, z + 1f), MachinePalette.Yellow, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 31f * Deg));
+            yield return Box(new(0.07f, 0.07f, 2.3f), new(-half, baseY + height / 2f, z + 1f), MachinePalette.Yellow, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 31f * Deg));
+        }
+    }
+
     static readonly Lazy<Mesh> trolley = new(() => MeshOf("Trolley",
         Box(new(1.5f, 0.35f, 1.3f), new(0, 0, 0), MachinePalette.Steel),
         CylinderX(0.45f, 1.6f, new(0, 0.2f, 0.45f), MachinePalette.SteelGrey),
@@ -62,8 +80,8 @@ public static class TowerCraneModel
         root.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Static) = (foundation.Value, true));
         Part(root, "Mast", mast.Value, new(0, 1.4f, 0)).GameObject.GetComponent<MeshRenderer>()!.Static = true;
         var jib = Part(root, "Slewing unit", slewing.Value, new(0, MastHeight + 1.4f, 0));
-        var inStop = Pivot(jib, "Trolley in-stop", new(0, 1.55f, 4f));
-        var outStop = Pivot(jib, "Trolley out-stop", new(0, 1.55f, JibLength - 1f));
+        var inStop = Pivot(jib, "Trolley in-stop", new(0, 1.45f, 4f));
+        var outStop = Pivot(jib, "Trolley out-stop", new(0, 1.45f, JibLength - 1f));
         var trolley = Part(jib, "Trolley", TowerCraneModel.trolley.Value, (inStop.LocalPosition + outStop.LocalPosition) / 2f);
         var sheave = Pivot(trolley, "Sheave", new(0, -0.3f, 0));
         var rope = HoistModel.Add(sheave, 4f, MastHeight - 4f, "Tower hook");

@@ -48,7 +48,7 @@ public static class TruckCraneModel
         var arm2 = Part(lBow, "Boom stage 2", middleSection.Value, new(0, 0.05f, 0.3f));
         var arm3 = Part(arm2, "Boom stage 3", topSection.Value, new(0, 0.03f, 0.3f));
         var sheave = Pivot(arm3, "Boom head", new(0, -0.55f, BoomLength - 0.3f));
-        var rope = HoistModel.Add(sheave, 3f, 25f, "Truck crane hook");
+        var rope = HoistModel.Add(sheave, 1.5f, 25f, "Truck crane hook");
         root.GameObject.AddComponent<VehicleController>(v => v.canControl = false);
         VehicleRig.Fit(root, wheels, 26000f);
         return root.GameObject.AddComponent<MobileCrane>(c =>

@@ -1,0 +1,237 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Groundworks.Platform;
+using Raylib_cs;
+using Color = Groundworks.Platform.Color;
+
+namespace Groundworks.Desktop.Ui;
+
+/// <summary>
+/// Draws labels with the TrueType fonts: rich-text runs, line breaks and word wrap at the label's width, its alignment
+/// and turn, and a dark outline
+/// around light type so it reads over any background. A label's runs are parsed and encoded again only when its
+/// text or style changes, so steady frames allocate nothing.
+/// </summary>
+public sealed class LabelDrawer(FontLibrary fonts)
+{
+    const float Spacing = 0f;
+    const float LineHeight = 1.2f;
+
+    sealed class Piece
+    {
+        /// <summary>The text as UTF-8 with a closing zero (the buffer may be longer).</summary>
+        public byte[] Utf8 = [0];
+        public Color? Color;
+        public float? Size;
+        public bool Bold;
+        public bool EndsLine;
+
+        public void SetText(string text, int start, int length)
+        {
+            int bytes = Encoding.UTF8.GetMaxByteCount(length) + 1;
+            if (Utf8.Length < bytes) Utf8 = new byte[bytes];
+            int written = Encoding.UTF8.GetBytes(text, start, length, Utf8, 0);
+            Utf8[written] = 0;
+        }
+    }
+
+    sealed class Parsed
+    {
+        public string Text = "";
+        public bool Rich;
+        public bool Bold;
+        public readonly List<Piece> Pieces = [];
+    }
+
+    // Held weakly: a label that is destroyed takes its cached runs with it.
+    readonly ConditionalWeakTable<Label, Parsed> parsed = new();
+    /// <summary>A stretch of one piece's bytes placed on one line.</summary>
+    readonly record struct Segment(Piece Piece, int Start, int End, float X, int Line, float Size);
+
+    readonly List<Segment> segments = [];
+    readonly List<(float Width, float Height)> lines = [];
+
+    public void Draw(in UiElement element, Label label, float alpha)
+    {
+        if (label.Text.Length == 0 || alpha <= 0f) return;
+        var text = Parse(label);
+        if (text.Pieces.Count == 0) return;
+        float scale = element.PixelsPerUnit;
+        // Laid out upright in the label's own rectangle, then turned with it about its centre.
+        var centre = Vector2.Transform(element.LocalMin + element.LocalSize * 0.5f, element.ToScreen);
+        var extent = element.LocalSize * scale;
+        var bounds = new ScreenRect(centre.X - extent.X * 0.5f, centre.Y - extent.Y * 0.5f, extent.X, extent.Y);
+        float degrees = element.ScreenRotationDegrees;
+        var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, centre);
+
+        Wrap(text, label.FontSize * scale, scale, bounds.Width);
+        float block = 0f;
+        foreach (var l in lines) block += l.Height * LineHeight;
+
+        var (column, row) = Placement(label.Alignment);
+        float top = bounds.Y + (bounds.Height - block) * row;
+        bool outline = Luminance(label.Color) > 0.6f;
+        int line = -1;
+        float lineTop = top, lineLeft = 0f;
+        foreach (var segment in segments)
+        {
+            while (line < segment.Line)
+            {
+                if (line >= 0) lineTop += lines[line].Height * LineHeight;
+                line++;
+                lineLeft = bounds.X + (bounds.Width - lines[line].Width) * column;
+            }
+            var piece = segment.Piece;
+            var color = (piece.Color ?? label.Color).WithAlpha((piece.Color ?? label.Color).A * label.Color.A * alpha);
+            float height = lines[line].Height;
+            // Runs of one line share a baseline: smaller runs sit lower.
+            var at = new Vector2(lineLeft + segment.X, lineTop + (height - segment.Size) * 0.8f + height * (LineHeight - 1f) * 0.5f);
+            DrawSegment(segment, Vector2.Transform(at, turn), degrees, color, outline);
+        }
+    }
+
+    // Places the pieces word by word on lines no wider than the label (a word wider than the label keeps a line of
+    // its own), merging neighbouring words of one piece into one segment.
+    unsafe void Wrap(Parsed text, float baseSize, float scale, float maxWidth)
+    {
+        segments.Clear();
+        lines.Clear();
+        float x = 0f, height = baseSize;
+        foreach (var piece in text.Pieces)
+        {
+            float size = piece.Size is float units ? units * scale : baseSize;
+            var font = fonts.Get((int)MathF.Round(size), piece.Bold);
+            int length = Array.IndexOf(piece.Utf8, (byte)0);
+            fixed (byte* utf8 = piece.Utf8)
+            {
+                int start = 0;
+                while (start < length)
+                {
+                    int wordEnd = start;
+                    while (wordEnd < length && utf8[wordEnd] != (byte)' ') wordEnd++;
+                    int end = wordEnd;
+                    while (end < length && utf8[end] == (byte)' ') end++;
+                    float word = MeasureRange(font, utf8, start, wordEnd, size);
+                    if (x > 0f && x + word > maxWidth + 0.5f)
+                    {
+                        lines.Add((x, height));
+                        x = 0f;
+                        height = baseSize;
+                    }
+                    float advance = MeasureRange(font, utf8, start, end, size);
+                    if (segments.Count > 0 && segments[^1] is var last && last.Piece == piece && last.Line == lines.Count && last.End == start)
+                        segments[^1] = last with { End = end };
+                    else segments.Add(new Segment(piece, start, end, x, lines.Count, size));
+                    x += advance;
+                    height = MathF.Max(height, size);
+                    start = end;
+                }
+            }
+            if (!piece.EndsLine) continue;
+            lines.Add((x, height));
+            x = 0f;
+            height = baseSize;
+        }
+        // Trailing spaces do not count towards a line's width when it is aligned.
+        for (int i = 0; i < lines.Count; i++) lines[i] = (TrimmedWidth(i), lines[i].Height);
+    }
+
+    unsafe float TrimmedWidth(int line)
+    {
+        float width = 0f;
+        foreach (var s in segments)
+        {
+            if (s.Line != line) continue;
+            int end = s.End;
+            while (end > s.Start && s.Piece.Utf8[end - 1] == (byte)' ') end--;
+            var font = fonts.Get((int)MathF.Round(s.Size), s.Piece.Bold);
+            fixed (byte* utf8 = s.Piece.Utf8) width = MathF.Max(width, s.X + MeasureRange(font, utf8, s.Start, end, s.Size));
+        }
+        return width;
+    }
+
+    // Measures bytes [start, end) by closing the string at end for the moment.
+    static unsafe float MeasureRange(Font font, byte* utf8, int start, int end, float size)
+    {
+        if (end <= start) return 0f;
+        byte kept = utf8[end];
+        utf8[end] = 0;
+        float width = Raylib.MeasureTextEx(font, (sbyte*)(utf8 + start), size, Spacing).X;
+        utf8[end] = kept;
+        return width;
+    }
+
+    unsafe void DrawSegment(in Segment segment, Vector2 at, float degrees, Color color, bool outline)
+    {
+        if (segment.End <= segment.Start) return;
+        var font = fonts.Get((int)MathF.Round(segment.Size), segment.Piece.Bold);
+        fixed (byte* utf8 = segment.Piece.Utf8)
+        {
+            byte kept = utf8[segment.End];
+            utf8[segment.End] = 0;
+            var text = (sbyte*)(utf8 + segment.Start);
+            if (outline)
+            {
+                float o = MathF.Max(1f, segment.Size / 18f);
+                var dark = new Raylib_cs.Color((byte)20, (byte)20, (byte)22, Byte(color.A * 0.8f));
+                foreach (var offset in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
+                    Raylib.DrawTextPro(font, text, at + offset, Vector2.Zero, degrees, segment.Size, Spacing, dark);
+            }
+            Raylib.DrawTextPro(font, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
+            utf8[segment.End] = kept;
+        }
+    }
+
+    Parsed Parse(Label label)
+    {
+        if (parsed.TryGetValue(label, out var cached)
+            && ReferenceEquals(cached.Text, label.Text) && cached.Rich == label.RichText && cached.Bold == label.Bold)
+            return cached;
+        cached ??= new Parsed();
+        parsed.AddOrUpdate(label, cached);
+        cached.Text = label.Text;
+        cached.Rich = label.RichText;
+        cached.Bold = label.Bold;
+        // Plain single-line text, such as a counter that changes every frame, reuses its piece and buffer.
+        if (label.Text.AsSpan().IndexOfAny('<', '\n') < 0)
+        {
+            if (cached.Pieces.Count != 1) { cached.Pieces.Clear(); cached.Pieces.Add(new Piece()); }
+            var only = cached.Pieces[0];
+            only.SetText(label.Text, 0, label.Text.Length);
+            only.Color = null;
+            only.Size = null;
+            only.Bold = label.Bold;
+            only.EndsLine = true;
+            return cached;
+        }
+        cached.Pieces.Clear();
+        var runs = label.RichText ? RichText.Parse(label.Text, label.Bold) : [new TextRun(label.Text, label.Bold, null, null)];
+        foreach (var run in runs)
+        {
+            int start = 0;
+            while (true)
+            {
+                int end = run.Text.IndexOf('\n', start);
+                var piece = new Piece { Color = run.Color, Size = run.Size, Bold = run.Bold, EndsLine = end >= 0 };
+                piece.SetText(run.Text, start, (end < 0 ? run.Text.Length : end) - start);
+                cached.Pieces.Add(piece);
+                if (end < 0) break;
+                start = end + 1;
+            }
+        }
+        if (cached.Pieces.Count > 0) cached.Pieces[^1].EndsLine = true;
+        return cached;
+    }
+
+    static (float Column, float Row) Placement(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.UpperLeft => (0f, 0f), TextAlignment.UpperCenter => (0.5f, 0f), TextAlignment.UpperRight => (1f, 0f),
+        TextAlignment.MiddleLeft => (0f, 0.5f), TextAlignment.MiddleCenter => (0.5f, 0.5f), TextAlignment.MiddleRight => (1f, 0.5f),
+        TextAlignment.LowerLeft => (0f, 1f), TextAlignment.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
+    };
+
+    static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using Groundworks.Platform;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Ui;
+
+/// <summary>GPU copies of the interface's pictures, uploaded on first use and again when a picture changes; those
+/// not drawn for a while are let go.</summary>
+public sealed class PictureTextures : IDisposable
+{
+    const int FramesKeptUnused = 600;
+
+    sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Picture> stale = [];
+    long frame;
+
+    public Texture2D Get(Picture picture)
+    {
+        if (!entries.TryGetValue(picture, out var entry))
+        {
+            entries[picture] = entry = new Entry { Texture = Upload(picture), Version = picture.Version };
+        }
+        else if (entry.Version != picture.Version)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = Upload(picture);
+            entry.Version = picture.Version;
+        }
+        entry.LastUsed = frame;
+        return entry.Texture;
+    }
+
+    /// <summary>Ends a frame: textures unused for long are unloaded.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (picture, entry) in entries)
+            if (frame - entry.LastUsed > FramesKeptUnused) stale.Add(picture);
+        foreach (var picture in stale)
+        {
+            Raylib.UnloadTexture(entries[picture].Texture);
+            entries.Remove(picture);
+        }
+        stale.Clear();
+    }
+
+    static unsafe Texture2D Upload(Picture picture)
+    {
+        var handle = GCHandle.Alloc(picture.Pixels, GCHandleType.Pinned);
+        try
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = (void*)handle.AddrOfPinnedObject(),
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        finally { handle.Free(); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,67 @@
+using Groundworks.Platform;
+using Raylib_cs;
+using Image = Groundworks.Platform.Image;
+
+namespace Groundworks.Desktop.Ui;
+
+/// <summary>
+/// Draws the canvases over the 3D view in their drawing order (see <see cref="UiLayout"/>): images with their
+/// fill, raw images, and labels, each in its colour times its canvas groups' alpha; a button's or slider's own
+/// image also takes the tint of its hover, pressed or disabled state.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    readonly PictureTextures textures = new();
+    readonly FontLibrary fonts;
+    readonly ImageDrawer images;
+    readonly LabelDrawer labels;
+
+    public UiRenderer(FontLibrary fonts)
+    {
+        this.fonts = fonts;
+        images = new ImageDrawer(textures);
+        labels = new LabelDrawer(fonts);
+    }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        var ui = UiSystem.Of(engine);
+        ui.SetScreenSize(width, height);
+        var elements = ui.Layout();
+        // Turned or mirrored widgets wind their triangles either way.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            switch (e.Graphic)
+            {
+                case Image image:
+                {
+                    var color = image.Color * StateTint(e.GameObject);
+                    images.Draw(e, image.Picture, color.WithAlpha(color.A * e.GroupAlpha), image.FillMethod, image.FillAmount, image.FillFromEnd);
+                    break;
+                }
+                case RawImage raw when raw.Texture is not null:
+                    images.Draw(e, raw.Texture, raw.Color.WithAlpha(raw.Color.A * e.GroupAlpha), FillMethod.None, 1f, false);
+                    break;
+                case Label label:
+                    labels.Draw(e, label, e.GroupAlpha);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        textures.EndFrame();
+    }
+
+    static Platform.Color StateTint(GameObject go) =>
+        go.GetComponent<Selectable>() is { } widget ? widget.StateTint : Platform.Color.White;
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+using Groundworks.Tests.Support;
+
+namespace Groundworks.Tests.Vehicles;
+
+public sealed class VehicleTests : IDisposable
+{
+    readonly TestEngine t = new();
+
+    public void Dispose() => t.Dispose();
+
+    static void Ground(float slopeDegrees = 0f)
+    {
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new(600, 1, 600));
+        if (slopeDegrees <= 0f) return;
+        // A ramp rising along +Z from z = 20.
+        var ramp = new GameObject("Ramp");
+        float length = 60f;
+        float rad = slopeDegrees * MathF.PI / 180f;
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rad);
+        ramp.Transform.Position = new(0, MathF.Sin(rad) * length / 2f - 0.5f * MathF.Cos(rad), 20f + MathF.Cos(rad) * length / 2f);
+        ramp.AddComponent<BoxCollider>(c => c.Size = new(20, 1, length));
+    }
+
+    VehicleController Truck(float slope = 0f)
+    {
+        VehicleController? truck = null;
+        t.LoadScene("Road", _ =>
+        {
+            Ground(slope);
+            truck = RoadVehicleModels.Truck(null, Vector3.Zero, 0f);
+            truck.canControl = true;
+        });
+        t.Seconds(1f);
+        return truck!;
+    }
+
+    static float Heading(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;
+
+    [Fact]
+    public void Truck_stands_still_on_its_wheels()
+    {
+        var truck = Truck();
+        t.Seconds(2f);
+        var body = truck.GetComponent<Rigidbody>()!;
+        Assert.True(body.Velocity.Length() < 0.05f, $"drifting at {body.Velocity}");
+        Assert.InRange(truck.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.InRange(MathF.Abs(truck.Transform.Position.X) + MathF.Abs(truck.Transform.Position.Z), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void Truck_accelerates_steers_and_stops_on_flat_ground()
+    {
+        var truck = Truck();
+        truck.gasInput = 1f;
+        t.Seconds(5f);
+        float speed = truck.ForwardSpeed;
+        Assert.True(speed > 8f, $"only {speed} m/s after 5 s");
+        Assert.True(truck.Transform.Position.Z > 15f);
+        Assert.InRange(Heading(truck.Transform), -2f, 2f);
+
+        truck.steerInput = 1f;
+        t.Seconds(2f);
+        Assert.True(Heading(truck.Transform) > 15f, $"heading {Heading(truck.Transform)}");
+        Assert.True(truck.Transform.Up.Y > 0.95f);
+
+        truck.steerInput = 0f;
+        truck.gasInput = 0f;
+        truck.brakeInput = 1f;
+        t.Seconds(4f);
+        Assert.True(MathF.Abs(truck.ForwardSpeed) < 0.2f, $"still at {truck.ForwardSpeed} m/s");
+        var stoppedAt = truck.Transform.Position;
+        t.Seconds(2f);
+        Assert.True(Vector3.Distance(stoppedAt, truck.Transform.Position) < 0.1f);
+        Assert.True(truck.Transform.Up.Y > 0.95f);
+    }
+
+    [Fact]
+    public void Pulling_back_brakes_then_reverses()
+    {
+        var truck = Truck();
+        truck.gasInput = 1f;
+        t.Seconds(2f);
+        truck.gasInput = -1f;
+        t.Seconds(1f);
+        Assert.True(truck.ForwardSpeed < 3f);
+        t.Seconds(4f);
+        Assert.True(truck.ForwardSpeed < -1f, $"speed {truck.ForwardSpeed}");
+    }
+
+    [Fact]
+    public void Truck_climbs_a_gentle_ramp()
+    {
+        var truck = Truck(slope: 8f);
+        truck.gasInput = 1f;
+        t.Seconds(10f);
+        Assert.True(truck.Transform.Position.Y > 2f, $"height {truck.Transform.Position.Y}");
+        Assert.True(truck.Transform.Up.Y > 0.9f);
+    }
+
+    [Fact]
+    public void Parked_vehicle_holds_still_whatever_its_inputs_say()
+    {
+        var truck = Truck();
+        truck.canControl = false;
+        truck.gasInput = 1f;
+        t.Seconds(3f);
+        Assert.True(MathF.Abs(truck.ForwardSpeed) < 0.05f);
+    }
+}
