@@ -40,7 +40,7 @@ public static class ControlPanels
         for (int i = 0; i < Panels.Length; i++)
         {
             var (name, pairs) = Panels[i];
-            var panel = Widgets.Rect(parent, name, new Vector2(pairs.Length * PairWidth, 150f)).At(1f, 0f, -pairs.Length * PairWidth / 2f - 20f, 95f);
+            var panel = Widgets.Rect(parent, name, new Vector2(pairs.Length * PairWidth, 150f)).At(1f, 0f, -pairs.Length * PairWidth / 2f - 20f, 130f);
             for (int p = 0; p < pairs.Length; p++) BuildPair(panel, pairs[p], p);
             panel.GameObject.SetActive(false);
             built[i] = panel.GameObject;

@@ -26,7 +26,8 @@ public static class GamePlayScene
         camera.Transform.LookAt(Vector3.Zero);
         camera.AddComponent<Camera>(c => c.FarClip = 800f);
         camera.AddComponent<VehicleCamera>();
-
+        // The earth every level site stands on.
+        SiteGround.Create(400f);
 
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.camera = camera.Transform);
         new GameObject("CarControls").AddComponent<CarControls>(c =>
