@@ -61,7 +61,6 @@ public sealed class DiggingSite : LevelSite
 
         var excavator = ExcavatorModel.Build(site, Vector3.Zero, 0f);
         if (excavator.GetComponent<TankController>() is { } tracks) tracks.canControl = true;
-        SiteKit.Footprint(excavator.GameObject, new(3f, 3f, 4.5f));
 
         var soil = Part(site, SoilName, soilMesh.Value, At(PickArea) + new Vector3(0, 0.3f, 0)).GameObject;
         soil.Tag = SceneTags.Pickable;
@@ -191,7 +190,14 @@ public sealed class DiggingSite : LevelSite
         tracks.Transform.LocalEulerAngles = new(0, 90, 0);
         tracks.Tag = SceneTags.Untagged;
         Component.Destroy(model);
+        // A machine for show only: no drive and no body of its own.
         if (tracks.GetComponent<TankController>() is { } drive) Component.Destroy(drive);
+        if (tracks.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Enabled = false;
+            Component.Destroy(body);
+        }
+        foreach (var box in tracks.GetComponents<BoxCollider>()) box.Enabled = false;
         return machine;
     }
 }

@@ -68,7 +68,7 @@ public sealed class StoneYardSite : LevelSite
 
         var crane = TruckCraneModel.Build(site, Vector3.Zero, 0f);
         crane.control = true;
-        SiteKit.Footprint(crane.GameObject, new(3f, 3.5f, 11f));
+        if (crane.GetComponent<VehicleController>() is { } drive) drive.canControl = true;
         var hook = crane.Rope!.Hook!;
         hook.SetParent(site, true);
         Engine.Current.Find(HookName + " cable")?.Transform.SetParent(site, true);
