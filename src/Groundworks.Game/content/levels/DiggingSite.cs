@@ -70,11 +70,15 @@ public sealed class DiggingSite : LevelSite
         dump.AddComponent<BoxCollider>(b => { b.Size = new(2.6f, 1.6f, 2.6f); b.IsTrigger = true; });
         var pile = Part(site, "Pile", pileMesh.Value, At(Pile) + new Vector3(0, -2f, 0)).GameObject;
         pile.SetActive(false);
-        for (int i = 0; i < 3; i++) Mound(site, At(Pile) + new Vector3(-2.2f + 2.2f * i, 0, 2.6f - 0.8f * MathF.Abs(i - 1)));
+        for (int i = 0; i < 3; i++)
+        {
+            float around = (-60f + 60f * i) * Deg;
+            Mound(site, At(Pile) + new Vector3(MathF.Sin(around), 0, -MathF.Cos(around)) * 1.4f);
+        }
 
         var pickMarker = SiteKit.Arrow(site, PickMarker, At(PickArea) + new Vector3(0, 2.5f, 0));
         var dropMarker = SiteKit.Arrow(site, DropMarker, At(Pile) + new Vector3(0, 5f, 0), shown: false);
-        FitHand(excavator.hand!, soil, pile, pickMarker, dropMarker);
+        FitHand(site, excavator.hand!, pile, pickMarker, dropMarker);
 
         var ai = new[]
         {
@@ -103,13 +107,14 @@ public sealed class DiggingSite : LevelSite
     static Vector3 At((float Bearing, float Distance) place) =>
         new(MathF.Sin(place.Bearing * Deg) * place.Distance, 0, MathF.Cos(place.Bearing * Deg) * place.Distance);
 
-    /// <summary>The hand on the bucket: its trigger, the soil it shows while full and the dust of a dump.</summary>
-    static void FitHand(Transform bucket, GameObject soil, GameObject pile, GameObject pickMarker, GameObject dropMarker)
+    /// <summary>The hand on the bucket: its trigger, the soil it shows while full, and the dust that a dump
+    /// raises over the pile.</summary>
+    static void FitHand(Transform site, Transform bucket, GameObject pile, GameObject pickMarker, GameObject dropMarker)
     {
         var inHand = Part(bucket, "Soil in bucket", bucketSoil.Value).GameObject;
         inHand.Transform.LocalScale = new(1f, 0f, 1f);
         inHand.SetActive(false);
-        var dust = Pivot(bucket, "Dump dust", new(0.5f, -0.3f, 0)).GameObject;
+        var dust = Pivot(site, "Dump dust", At(Pile) + new Vector3(0, DumpHeight - 0.6f, 0)).GameObject;
         var particles = dust.AddComponent<ParticleSystem>(p => DumpDust(p, collides: true));
         dust.AddComponent<DustParticle>(d => (d.objectname, d.newname) = (MoundSpot, "Mound"));
         dust.SetActive(false);
@@ -129,9 +134,9 @@ public sealed class DiggingSite : LevelSite
     {
         p.EmissionRate = 80f;
         p.Lifetime = 1.8f;
-        p.StartSpeed = 1.5f;
+        p.StartSpeed = 3f;
         p.Direction = -Vector3.UnitY;
-        p.ConeAngle = 35f;
+        p.ConeAngle = 60f;
         p.GravityModifier = 0.8f;
         p.StartSize = 0.35f;
         p.EndSize = 0.8f;
