@@ -12,12 +12,12 @@ public static class AutoplayLaunch
     /// <summary>Real seconds the window stays open on the last panel before the run ends.</summary>
     public const float WindowLingerSeconds = 3f;
 
-    public static Autopilot Start(Engine engine, LaunchOptions options, TextWriter output)
+    public static AutopilotRun Start(Engine engine, LaunchOptions options, TextWriter output)
     {
         var levels = options.Autoplay == "all"
             ? Enumerable.Range(1, CommandLine.LevelCount)
             : [int.Parse(options.Autoplay!, System.Globalization.CultureInfo.InvariantCulture)];
-        return Autopilot.Start(engine, levels, LevelLimitSeconds, result =>
+        return AutopilotRun.Start(engine, levels, LevelLimitSeconds, result =>
         {
             output.WriteLine(result.ToString());
             output.Flush();

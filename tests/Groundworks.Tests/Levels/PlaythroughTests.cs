@@ -17,13 +17,13 @@ public sealed class PlaythroughTests
     {
         using var run = new LevelRun();
         Preferences.Instance.LevelUnlock = level;
-        var pilot = Autopilot.Start(run.Engine, [level], LevelLimitSeconds);
+        var pilot = AutopilotRun.Start(run.Engine, [level], LevelLimitSeconds);
 
         Assert.True(run.RunUntil(() => pilot.Finished, LevelLimitSeconds + 60f), "the run did not finish");
         run.Test.Seconds(0.5f);
 
         Assert.True(pilot.AllCompleted, pilot.Results[0].ToString());
-        Assert.True(run.Shows(Autopilot.CompletePanel));
+        Assert.True(run.Shows(AutopilotRun.CompletePanel));
         Assert.Equal(level + 1, Preferences.Instance.LevelUnlock);
         Assert.Contains($"Event Level:{level} Completed 1", run.Calls);
         Assert.Empty(run.Test.Errors);
@@ -41,8 +41,8 @@ public sealed class PlaythroughTests
         machine.Transform.Position = zone.Transform.Position + new Vector3(0, 0.5f, 0);
         run.Test.Seconds(1f);
 
-        Assert.True(run.Shows(Autopilot.GameOverPanel));
-        Assert.False(run.Shows(Autopilot.CompletePanel));
+        Assert.True(run.Shows(AutopilotRun.GameOverPanel));
+        Assert.False(run.Shows(AutopilotRun.CompletePanel));
         Assert.Contains($"Event Level:{level} Failed 0", run.Calls);
     }
 }

@@ -20,7 +20,7 @@ public readonly record struct PilotResult(int Level, bool Completed, float Secon
 /// next one entered as if chosen in the menu. When all are played it asks the application to
 /// quit, <see cref="QuitDelaySeconds"/> later in real time so a watcher sees the last panel.
 /// </summary>
-public sealed class Autopilot : EngineModule
+public sealed class AutopilotRun : EngineModule
 {
     public const string CompletePanel = "LevelCompletePanel";
     public const string GameOverPanel = "GameOverPanel";
@@ -41,7 +41,7 @@ public sealed class Autopilot : EngineModule
     /// <summary>Real seconds the pilot looks at the level-complete panel before pressing next.</summary>
     public const float PanelSeconds = 1f;
 
-    public Autopilot(IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null)
+    public AutopilotRun(IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null)
     {
         this.levels = new Queue<int>(levels);
         this.limitSeconds = limitSeconds;
@@ -57,9 +57,9 @@ public sealed class Autopilot : EngineModule
     public bool AllCompleted => Finished && results.TrueForAll(r => r.Completed);
 
     /// <summary>Starts the run: the first level through the loading scene.</summary>
-    public static Autopilot Start(Engine engine, IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null, float quitDelaySeconds = 0f)
+    public static AutopilotRun Start(Engine engine, IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null, float quitDelaySeconds = 0f)
     {
-        var pilot = engine.GetOrAddModule(() => new Autopilot(levels, limitSeconds, report) { QuitDelaySeconds = quitDelaySeconds });
+        var pilot = engine.GetOrAddModule(() => new AutopilotRun(levels, limitSeconds, report) { QuitDelaySeconds = quitDelaySeconds });
         pilot.BeginNext(first: true);
         return pilot;
     }
