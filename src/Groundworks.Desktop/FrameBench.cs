@@ -18,7 +18,7 @@ public static class FrameBench
 
     public static int Run(Engine engine, LaunchOptions options, TextWriter output)
     {
-        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: false);
+        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: false, Screenshots.Folder(engine.Options.DataDirectory));
         if (window is null)
         {
             Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
