@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Groundworks.Game.Content;
 using Groundworks.Platform;
@@ -30,7 +29,7 @@ public sealed class AutopilotRun : EngineModule
     readonly float limitSeconds;
     readonly List<PilotResult> results = [];
     readonly Action<PilotResult>? report;
-    readonly Stack<IEnumerator> flight = new();
+    readonly PilotFlight flight = new();
     Cockpit? cockpit;
     int current;
     float startedAt;
@@ -103,7 +102,7 @@ public sealed class AutopilotRun : EngineModule
             inLevel = true;
             startedAt = cockpit.Time;
             startedAtReal = Engine.Time.UnscaledTime;
-            if (LevelPilot.All.TryGetValue(current, out var make)) flight.Push(make().Fly(cockpit));
+            if (LevelPilot.All.TryGetValue(current, out var make)) flight.Begin(make().Fly(cockpit));
             else
             {
                 End(false, "no pilot for this level");
@@ -116,29 +115,10 @@ public sealed class AutopilotRun : EngineModule
         if (cockpit.Shows(CompletePanel)) End(true, "");
         else if (cockpit.Shows(GameOverPanel)) End(false, "the level failed");
         else if (played > limitSeconds) End(false, string.Create(CultureInfo.InvariantCulture, $"not done within {limitSeconds:F0} s"));
-        else Step();
+        else flight.Step();
     }
 
     bool IsPlaying(int level) => Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay && cockpit!.Shows($"Level{level}");
-
-    /// <summary>One frame of the pilot: runs its routine (and the routines it yields) up to the next frame.</summary>
-    void Step()
-    {
-        while (flight.TryPeek(out var routine))
-        {
-            if (!routine.MoveNext())
-            {
-                flight.Pop();
-                continue;
-            }
-            if (routine.Current is IEnumerator nested)
-            {
-                flight.Push(nested);
-                continue;
-            }
-            return;
-        }
-    }
 
     void End(bool completed, string reason)
     {
