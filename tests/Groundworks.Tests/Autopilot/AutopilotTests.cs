@@ -39,18 +39,13 @@ public sealed class AutopilotTests
         Assert.True(run.Engine.Application.QuitRequested || run.RunUntil(() => run.Engine.Application.QuitRequested, 1f));
     }
 
-    /// <summary>Steps a pilot routine (and the routines it yields) once per frame.</summary>
     static void Fly(TestEngine t, IEnumerator routine, int maxFrames)
     {
-        var stack = new Stack<IEnumerator>([routine]);
-        for (int frame = 0; frame < maxFrames && stack.Count > 0; frame++)
+        var flight = new PilotFlight();
+        flight.Begin(routine);
+        for (int frame = 0; frame < maxFrames && !flight.Done; frame++)
         {
-            while (stack.TryPeek(out var top))
-            {
-                if (!top.MoveNext()) { stack.Pop(); continue; }
-                if (top.Current is IEnumerator nested) { stack.Push(nested); continue; }
-                break;
-            }
+            flight.Step();
             t.Engine.Frame();
         }
     }

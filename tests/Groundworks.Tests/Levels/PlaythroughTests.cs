@@ -45,4 +45,24 @@ public sealed class PlaythroughTests
         Assert.False(run.Shows(AutopilotRun.CompletePanel));
         Assert.Contains($"Event Level:{level} Failed 0", run.Calls);
     }
+
+    [Fact]
+    public void Driving_into_the_pond_while_the_full_bar_is_held_still_fails_the_level()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(1);
+        var manager = run.Engine.FindObjectOfType<GameManager>()!;
+        for (int i = 0; i < 3; i++) manager.Percentage();
+        run.Test.Seconds(2.5f);
+        Assert.False(run.Shows(AutopilotRun.CompletePanel));
+
+        var zone = run.Engine.FindObjectOfType<OnTriggerGameOver>()!;
+        run.Engine.FindWithTag(SceneTags.Player)!.Transform.Position = zone.Transform.Position + new Vector3(0, 0.5f, 0);
+        run.Test.Seconds(3f);
+
+        Assert.True(run.Shows(AutopilotRun.GameOverPanel));
+        Assert.False(run.Shows(AutopilotRun.CompletePanel));
+        Assert.Contains("Event Level:1 Failed 0", run.Calls);
+        Assert.DoesNotContain("Event Level:1 Completed 1", run.Calls);
+    }
 }
