@@ -59,7 +59,6 @@ public static class ControlPanels
 
     static void Key(Component group, string name, string caption, string axis, float value, float x)
     {
-        var key = UiStyle.Button(group, name, caption, new Vector2(KeySize, KeySize), null, fontSize: 40f).At(0.5f, 0.5f, x, -18f);
-        key.GameObject.AddComponent<AxisHoldButton>(b => { b.axis = axis; b.value = value; });
+        UiStyle.HoldKey(group, name, caption, new Vector2(KeySize, KeySize), axis, value, fontSize: 40f).At(0.5f, 0.5f, x, -18f);
     }
 }

@@ -343,15 +343,22 @@ public static class YardScene
         for (int i = 0; i < machine.Panel.Count; i++)
         {
             var control = machine.Panel[i];
-            var button = Widgets.Button(frame, control.Caption, size, control.Press is null ? MachinePalette.Yellow : MachinePalette.Orange, control.Caption, fontSize: 18f);
             int row = i / columns, column = i % columns;
-            button.RectTransform!.Place(new(0f, 1f), new(8 + 64 + column * 128, -(8 + 31 + row * 62)), size);
-            if (control.Press is { } press) button.Pressed.Add(press);
-            if (control.Release is { } release) button.Released.Add(release);
-            if (control.Axis.Length > 0)
-                button.GameObject.AddComponent<AxisHoldButton>(h => (h.axis, h.value) = (control.Axis, control.Value));
+            Selectable widget = control.Axis.Length > 0
+                ? UiStyle.HoldKey(frame, control.Caption, control.Caption, size, control.Axis, control.Value, fontSize: 18f)
+                : ActionButton(frame, control, size);
+            widget.RectTransform!.Place(new(0f, 1f), new(8 + 64 + column * 128, -(8 + 31 + row * 62)), size);
         }
         frame.GameObject.SetActive(false);
         return frame.GameObject;
+    }
+
+    /// <summary>A button that runs a machine's action when pressed (and another when let go, if it has one).</summary>
+    static Button ActionButton(Component frame, YardControl control, Vector2 size)
+    {
+        var button = UiStyle.Button(frame, control.Caption, control.Caption, size, null, primary: false, fontSize: 18f);
+        if (control.Press is { } press) button.Pressed.Add(press);
+        if (control.Release is { } release) button.Released.Add(release);
+        return button;
     }
 }
