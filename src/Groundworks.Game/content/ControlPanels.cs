@@ -11,6 +11,8 @@ public static class ControlPanels
 {
     public const string Drive = "DrivePanel";
     public const string Excavator = "ExcavatorPanel";
+    /// <summary>The tree cutter's: turret, boom and the arm that carries the cutter head, no bucket.</summary>
+    public const string Cutter = "CutterPanel";
     public const string Bulldozer = "BulldozerPanel";
     public const string TowerCrane = "TowerCranePanel";
     public const string TruckCrane = "TruckCranePanel";
@@ -28,6 +30,7 @@ public static class ControlPanels
     [
         (Drive, [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")]),
         (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "CURL", "DUMP")]),
+        (Cutter, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")]),
         (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")]),
         // The tower crane turns left and runs its trolley in on +1; every crane lets its hook down on +1.
         (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f)]),

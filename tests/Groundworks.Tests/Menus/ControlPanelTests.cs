@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game;
 using Groundworks.Game.Content;
 using Groundworks.Platform;
 using Groundworks.Tests.Support;
@@ -10,11 +11,19 @@ public sealed class ControlPanelTests : IDisposable
     readonly TestEngine t = new();
     readonly GameObject[] panels;
 
+    readonly ExcavatorCutterControl cutter;
+
     public ControlPanelTests()
     {
         GameObject[]? built = null;
-        t.LoadScene("Panels", _ => built = ControlPanels.Build(Widgets.Canvas("Canvas")));
+        ExcavatorCutterControl? machine = null;
+        t.LoadScene("Panels", _ =>
+        {
+            built = ControlPanels.Build(Widgets.Canvas("Canvas"));
+            machine = CutterExcavatorModel.Build(null, Vector3.Zero, 0f);
+        });
         panels = built!;
+        cutter = machine!;
     }
 
     public void Dispose() => t.Dispose();
@@ -61,5 +70,21 @@ public sealed class ControlPanelTests : IDisposable
 
         panel.SetActive(false);
         Assert.Equal(0f, t.Engine.Input.GetAxis(AxisNames.Hoist));
+    }
+
+    [Fact]
+    public void Every_key_of_the_cutter_panel_moves_a_joint_of_the_cutter_excavator()
+    {
+        var ui = UiSystem.Of(t.Engine);
+        var panel = Show(ControlPanels.Cutter);
+        Transform[] joints = [cutter.body!, cutter.lBow!, cutter.arm!];
+        foreach (var key in panel.GetComponentsInChildren<OnScreenButton>())
+        {
+            var before = joints.Select(j => j.LocalRotation).ToArray();
+            ui.PointerDown(At(key));
+            t.Seconds(0.5f);
+            ui.PointerUp(At(key));
+            Assert.Contains(joints.Select((j, i) => Quaternion.Dot(j.LocalRotation, before[i])), dot => MathF.Abs(dot) < 0.9999f);
+        }
     }
 }
