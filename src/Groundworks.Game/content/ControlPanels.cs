@@ -11,6 +11,8 @@ public static class ControlPanels
 {
     public const string Drive = "DrivePanel";
     public const string Excavator = "ExcavatorPanel";
+    /// <summary>The tree cutter's: turret, boom and the arm that carries the cutter head, no bucket.</summary>
+    public const string Cutter = "CutterPanel";
     public const string Bulldozer = "BulldozerPanel";
     public const string TowerCrane = "TowerCranePanel";
     public const string TruckCrane = "TruckCranePanel";
@@ -20,15 +22,20 @@ public static class ControlPanels
     const float PairWidth = 196f;
     const float KeySize = 88f;
 
-    readonly record struct AxisPair(string Caption, string Axis, string Minus, string Plus);
+    /// <summary>A captioned pair of keys for one axis: the left key pushes it to <paramref name="LeftValue"/>, the right
+    /// key the other way. Each key shows what it does to the machine, which is not always the sign of the axis.</summary>
+    readonly record struct AxisPair(string Caption, string Axis, string Left, string Right, float LeftValue = -1f);
 
     static readonly (string Name, AxisPair[] Pairs)[] Panels =
     [
         (Drive, [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")]),
-        (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "v", "^"), new("BUCKET", AxisNames.ExcavatorBucket, "v", "^")]),
-        (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE", AxisNames.BulldozerBlade, "v", "^")]),
-        (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">"), new("TROLLEY", AxisNames.TowerTrolley, "<", ">"), new("HOIST", AxisNames.Hoist, "v", "^")]),
-        (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^"), new("TELESCOPE", AxisNames.CraneTelescope, "-", "+"), new("HOIST", AxisNames.Hoist, "v", "^")]),
+        (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "CURL", "DUMP")]),
+        (Cutter, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")]),
+        (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")]),
+        // The tower crane turns left and runs its trolley in on +1; every crane lets its hook down on +1.
+        (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f)]),
+        // The truck crane's boom comes down and draws in on +1.
+        (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f)]),
         (Forklift, [new("FORKS", AxisNames.Forks, "v", "^")]),
         (RobotArm, [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")]),
     ];
@@ -53,13 +60,13 @@ public static class ControlPanels
         var group = UiStyle.Panel(panel, pair.Axis, new Vector2(PairWidth - 10f, 150f)).At(0f, 0.5f, PairWidth * (index + 0.5f));
         group.PointerTarget = false;
         UiStyle.Text(group, "Caption", pair.Caption, new Vector2(PairWidth - 20f, 30f), 20f, UiStyle.Yellow).At(0.5f, 1f, 0f, -22f);
-        if (pair.Minus.Length > 0) Key(group, "Minus", pair.Minus, pair.Axis, -1f, pair.Plus.Length > 0 ? -46f : 0f);
-        if (pair.Plus.Length > 0) Key(group, "Plus", pair.Plus, pair.Axis, 1f, pair.Minus.Length > 0 ? 46f : 0f);
+        if (pair.Left.Length > 0) Key(group, pair.Left, pair.Axis, pair.LeftValue, pair.Right.Length > 0 ? -46f : 0f);
+        if (pair.Right.Length > 0) Key(group, pair.Right, pair.Axis, -pair.LeftValue, pair.Left.Length > 0 ? 46f : 0f);
     }
 
-    static void Key(Component group, string name, string caption, string axis, float value, float x)
+    static void Key(Component group, string caption, string axis, float value, float x)
     {
-        var key = UiStyle.Button(group, name, caption, new Vector2(KeySize, KeySize), null, fontSize: 40f).At(0.5f, 0.5f, x, -18f);
-        key.GameObject.AddComponent<AxisHoldButton>(b => { b.axis = axis; b.value = value; });
+        float fontSize = caption.Length > 1 ? 24f : 40f; // a word, or an arrow or sign
+        UiStyle.HoldKey(group, value > 0f ? "Plus" : "Minus", caption, new Vector2(KeySize, KeySize), axis, value, fontSize: fontSize).At(0.5f, 0.5f, x, -18f);
     }
 }

@@ -74,15 +74,27 @@ public static class UiStyle
     /// yellow type) that calls <paramref name="onClick"/>.</summary>
     public static Button Button(Component parent, string name, string caption, Vector2 size, Action? onClick, bool primary = true, float fontSize = ButtonFontSize)
     {
-        var button = Widgets.Button(parent, name, size, Color.White, caption, primary ? UiPictures.Button(size) : UiPictures.DarkButton(size), fontSize);
-        if (button.GetComponentInChildren<Label>() is { } label)
-        {
-            label.Color = primary ? Charcoal : Yellow;
-            label.Bold = true;
-        }
+        var button = Face(parent, name, caption, size, primary, fontSize).GameObject.AddComponent<Button>();
         Feedback(button);
         if (onClick is not null) button.Clicked.Add(onClick);
         return button;
+    }
+
+    /// <summary>A key that looks like <see cref="Button"/> and, while held, pushes <paramref name="axis"/> to
+    /// <paramref name="value"/>; letting go or hiding it lets the axis go.</summary>
+    public static OnScreenButton HoldKey(Component parent, string name, string caption, Vector2 size, string axis, float value, bool primary = true, float fontSize = ButtonFontSize)
+    {
+        var key = Face(parent, name, caption, size, primary, fontSize).GameObject.AddComponent<OnScreenButton>(b => (b.Axis, b.Value) = (axis, value));
+        Feedback(key);
+        return key;
+    }
+
+    /// <summary>The plate and caption every button and key wears.</summary>
+    static Image Face(Component parent, string name, string caption, Vector2 size, bool primary, float fontSize)
+    {
+        var face = Widgets.Image(parent, name, size, Color.White, primary ? UiPictures.Button(size) : UiPictures.DarkButton(size));
+        Text(face, "Text", caption, size, fontSize, primary ? Charcoal : Yellow).RectTransform!.Stretch();
+        return face;
     }
 
     /// <summary>The hover and press tints of every button.</summary>

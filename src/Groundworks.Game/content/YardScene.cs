@@ -126,9 +126,9 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "excavator", Title = "EXCAVATOR", Root = excavator.GameObject, Controls = [excavator], Drives = true,
-            Keys = "Left/Right turret, Up/Down boom, I/K stick, J/L bucket; " + DriveKeys,
+            Keys = "Left/Right turret, Up/Down boom, I/K stick out/in, J/L bucket curl/dump; " + DriveKeys,
             Panel = [.. Pair("Turret", AxisNames.ExcavatorTurret, "<", ">"), .. Pair("Boom", AxisNames.ExcavatorBoom, "v", "^"),
-                .. Pair("Stick", AxisNames.ExcavatorStick, "v", "^"), .. Pair("Bucket", AxisNames.ExcavatorBucket, "<", ">"), .. Drive()],
+                .. Pair("Stick", AxisNames.ExcavatorStick, "in", "out"), .. Pair("Bucket", AxisNames.ExcavatorBucket, "curl", "dump"), .. Drive()],
             CameraDistance = 16f, CameraHeight = 7f,
         });
 
@@ -136,8 +136,9 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "compact", Title = "COMPACT EXCAVATOR", Root = compact.GameObject, Controls = [compact], Drives = true,
-            Keys = "Up/Down boom, I/K stick, J/L bucket; " + DriveKeys,
-            Panel = [.. Pair("Boom", AxisNames.ExcavatorBoom, "v", "^"), .. Pair("Stick", AxisNames.ExcavatorStick, "v", "^"),
+            // Its boom and stick answer the other way round from the big excavator's.
+            Keys = "Down/Up boom up/down, K/I stick out/in, J/L bucket; " + DriveKeys,
+            Panel = [.. Pair("Boom", AxisNames.ExcavatorBoom, "^", "v"), .. Pair("Stick", AxisNames.ExcavatorStick, "out", "in"),
                 .. Pair("Bucket", AxisNames.ExcavatorBucket, "<", ">"), .. Drive()],
             CameraDistance = 8f, CameraHeight = 4f,
         });
@@ -146,9 +147,9 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "cutter", Title = "CUTTER EXCAVATOR", Root = cutter.GameObject, Controls = [cutter], Drives = true,
-            Keys = "Left/Right turret, Up/Down boom, I/K arm; " + DriveKeys,
+            Keys = "Left/Right turret, Up/Down boom, I/K arm out/in; " + DriveKeys,
             Panel = [.. Pair("Turret", AxisNames.ExcavatorTurret, "<", ">"), .. Pair("Boom", AxisNames.ExcavatorBoom, "v", "^"),
-                .. Pair("Arm", AxisNames.ExcavatorStick, "v", "^"), .. Drive()],
+                .. Pair("Arm", AxisNames.ExcavatorStick, "in", "out"), .. Drive()],
             CameraDistance = 16f, CameraHeight = 7f,
         });
 
@@ -156,8 +157,8 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "bulldozer", Title = "BULLDOZER", Root = dozer.GameObject, Controls = [dozer], Drives = true,
-            Keys = "Up/Down blade arm, I/K blade tilt; " + DriveKeys,
-            Panel = [.. Pair("Blade arm", AxisNames.BulldozerArm, "v", "^"), .. Pair("Blade", AxisNames.BulldozerBlade, "v", "^"), .. Drive()],
+            Keys = "Up/Down blade arm, I/K blade tilt forward/back; " + DriveKeys,
+            Panel = [.. Pair("Blade arm", AxisNames.BulldozerArm, "v", "^"), .. Pair("Blade", AxisNames.BulldozerBlade, "back", "fwd"), .. Drive()],
             CameraDistance = 12f, CameraHeight = 5f,
         });
 
@@ -167,8 +168,8 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "truckcrane", Title = "TRUCK CRANE", Root = truckCrane.GameObject, Controls = [truckCrane], Drives = true,
-            Keys = "Left/Right slew, Up/Down luff, K/I telescope out/in, PageDown/PageUp hook up/down, E drop; " + DriveKeys,
-            Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Luff", AxisNames.CraneLuff, "v", "^"),
+            Keys = "Left/Right slew, Up/Down boom up/down, K/I telescope out/in, PageUp/PageDown hook up/down, E drop; " + DriveKeys,
+            Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Luff", AxisNames.CraneLuff, "^", "v"),
                 .. Pair("Tele", AxisNames.CraneTelescope, "out", "in"), .. Pair("Hoist", AxisNames.Hoist, "up", "down"),
                 new("Drop", Press: truckHook.Detach), .. Drive()],
             Primary = truckHook.Detach,
@@ -181,8 +182,8 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "loadercrane", Title = "LOADER CRANE TRUCK", Root = loaderCrane.GameObject, Controls = [loaderCrane], Drives = true,
-            Keys = "Left/Right slew, K/I boom longer/shorter, PageDown/PageUp hook up/down, E drop; " + DriveKeys,
-            Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Boom", AxisNames.CraneTelescope, "long", "short"),
+            Keys = "Left/Right slew, I/K boom longer/shorter, PageUp/PageDown hook up/down, E drop; " + DriveKeys,
+            Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Boom", AxisNames.CraneTelescope, "short", "long"),
                 .. Pair("Hoist", AxisNames.Hoist, "up", "down"), new("Drop", Press: loaderHook.Detach), .. Drive()],
             Primary = loaderHook.Detach,
             CameraDistance = 18f, CameraHeight = 8f,
@@ -207,8 +208,8 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "magnet", Title = "MAGNET CRANE", Root = magnetCrane.GameObject, Controls = [magnetCrane], Drives = true,
-            Keys = "Left/Right slew, K/I boom longer/shorter, PageDown/PageUp hook up/down (scrap jumps up within 3 m); " + DriveKeys,
-            Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Boom", AxisNames.CraneTelescope, "long", "short"),
+            Keys = "Left/Right slew, I/K boom longer/shorter, PageUp/PageDown hook up/down (scrap jumps up within 3 m); " + DriveKeys,
+            Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Boom", AxisNames.CraneTelescope, "short", "long"),
                 .. Pair("Hoist", AxisNames.Hoist, "up", "down"), .. Drive()],
             CameraDistance = 18f, CameraHeight = 8f,
         });
@@ -220,7 +221,8 @@ public static class YardScene
             (l.body, l.door, l.sandParticles) = (tipper.Body, tipper.Door, sand);
             (l.minBody, l.maxBody) = (-48f, 0f);
         });
-        var tipControl = tipper.Root.GameObject.AddComponent<TipperControl>(c => (c.loader, c.axis) = (loader, AxisNames.CraneLuff));
+        // The body rises on the forks' axis, so Up tips it and Down lowers it.
+        var tipControl = tipper.Root.GameObject.AddComponent<TipperControl>(c => (c.loader, c.axis) = (loader, AxisNames.Forks));
         list.Add(new YardMachine
         {
             Key = "tipper", Title = "TIPPER TRUCK", Root = tipper.Root.GameObject, Controls = [tipControl], Drives = true,
@@ -296,7 +298,7 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "tower", Title = "TOWER CRANE", Root = tower.GameObject, Focus = tower.Rope!.Hook, Controls = [tower],
-            Keys = "Left/Right slew, Up/Down trolley in/out, PageDown/PageUp hook up/down, E drop",
+            Keys = "Left/Right slew, Up/Down trolley out/in, PageUp/PageDown hook up/down, E drop",
             Panel = [new("Slew <", AxisNames.TowerSlew, 1f), new("Slew >", AxisNames.TowerSlew, -1f),
                 new("Trolley in", AxisNames.TowerTrolley, 1f), new("Trolley out", AxisNames.TowerTrolley, -1f),
                 .. Pair("Hoist", AxisNames.Hoist, "up", "down"), new("Drop", Press: towerHook.Detach)],
@@ -343,15 +345,22 @@ public static class YardScene
         for (int i = 0; i < machine.Panel.Count; i++)
         {
             var control = machine.Panel[i];
-            var button = Widgets.Button(frame, control.Caption, size, control.Press is null ? MachinePalette.Yellow : MachinePalette.Orange, control.Caption, fontSize: 18f);
             int row = i / columns, column = i % columns;
-            button.RectTransform!.Place(new(0f, 1f), new(8 + 64 + column * 128, -(8 + 31 + row * 62)), size);
-            if (control.Press is { } press) button.Pressed.Add(press);
-            if (control.Release is { } release) button.Released.Add(release);
-            if (control.Axis.Length > 0)
-                button.GameObject.AddComponent<AxisHoldButton>(h => (h.axis, h.value) = (control.Axis, control.Value));
+            Selectable widget = control.Axis.Length > 0
+                ? UiStyle.HoldKey(frame, control.Caption, control.Caption, size, control.Axis, control.Value, fontSize: 18f)
+                : ActionButton(frame, control, size);
+            widget.RectTransform!.Place(new(0f, 1f), new(8 + 64 + column * 128, -(8 + 31 + row * 62)), size);
         }
         frame.GameObject.SetActive(false);
         return frame.GameObject;
+    }
+
+    /// <summary>A button that runs a machine's action when pressed (and another when let go, if it has one).</summary>
+    static Button ActionButton(Component frame, YardControl control, Vector2 size)
+    {
+        var button = UiStyle.Button(frame, control.Caption, control.Caption, size, null, primary: false, fontSize: 18f);
+        if (control.Press is { } press) button.Pressed.Add(press);
+        if (control.Release is { } release) button.Released.Add(release);
+        return button;
     }
 }

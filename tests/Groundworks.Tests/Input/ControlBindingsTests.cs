@@ -18,8 +18,9 @@ public class ControlBindingsTests
     [InlineData(Key.L, AxisNames.ExcavatorBucket, 1f)]
     [InlineData(Key.Left, AxisNames.TowerSlew, 1f)]
     [InlineData(Key.Up, AxisNames.TowerTrolley, -1f)]
-    [InlineData(Key.PageUp, AxisNames.Hoist, 1f)]
-    [InlineData(Key.PageDown, AxisNames.RopeSound, -1f)]
+    [InlineData(Key.PageUp, AxisNames.Hoist, -1f)]
+    [InlineData(Key.PageDown, AxisNames.RopeSound, 1f)]
+    [InlineData(Key.Up, AxisNames.CraneLuff, -1f)]
     [InlineData(Key.O, AxisNames.RobotReach, 1f)]
     public void A_held_key_gives_its_axis_a_full_deflection_and_letting_go_returns_it_to_zero(Key key, string axis, float expected)
     {

@@ -10,8 +10,8 @@ public class ControlHelpTests
         var rows = ControlHelp.Rows(ControlBindings.Default).ToDictionary(r => r.What, r => r.Keys);
         Assert.Equal("W/S gas / brake, A/D steer, Space handbrake", rows["drive"]);
         Assert.Equal("Left/Right turret, Up/Down boom, I/K stick, J/L bucket", rows["excavator"]);
-        Assert.Equal("Left/Right slew, Up/Down trolley", rows["tower crane"]);
-        Assert.Equal("PageUp/PageDown hoist", rows["cranes"]);
+        Assert.Equal("Left/Right slew, Up/Down trolley out / in", rows["tower crane"]);
+        Assert.Equal("PageUp/PageDown hook up / down", rows["cranes"]);
         Assert.Equal("F12", rows["screenshot"]);
     }
 }

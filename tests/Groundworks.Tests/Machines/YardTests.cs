@@ -83,10 +83,12 @@ public sealed class YardTests : IDisposable
         var yard = Open("excavator");
         var excavator = (ExcavatorControl)yard.Current!.Controls[0];
         float before = LimitedJoint.ReadAngle(excavator.lBow!, JointAxis.Z);
-        var raise = yard.Current.PanelObject!.GetComponentsInChildren<AxisHoldButton>().First(b => b.axis == AxisNames.ExcavatorBoom && b.value > 0);
-        raise.GetComponent<Button>()!.Pressed.Invoke();
+        var raise = yard.Current.PanelObject!.GetComponentsInChildren<OnScreenButton>().First(b => b.Axis == AxisNames.ExcavatorBoom && b.Value > 0);
+        var ui = UiSystem.Of(t.Engine);
+        var at = ui.ElementOf(raise)!.Value.ScreenBounds.Center;
+        ui.PointerDown(at);
         t.Seconds(1f);
-        raise.GetComponent<Button>()!.Released.Invoke();
+        ui.PointerUp(at);
         t.Frames(2);
         float after = LimitedJoint.ReadAngle(excavator.lBow!, JointAxis.Z);
         Assert.Equal(0f, t.Engine.Input.GetAxis(AxisNames.ExcavatorBoom));
