@@ -19,7 +19,7 @@ public sealed class ClearingPilot : LevelPilot
 
     public override IEnumerator Fly(Cockpit cockpit)
     {
-        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.Excavator), 30f);
+        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.Cutter), 30f);
         var machine = cockpit.See("Cutter excavator")!.Transform;
         var turret = machine.Find("Turret")!;
         var boom = turret.Find("Boom")!;

@@ -72,7 +72,7 @@ public sealed class ClearingSite : LevelSite
             l.Missions = Missions;
             l.cam = camera;
             l.Vehicle = excavator;
-            l.Controls = context.Panel(ControlPanels.Excavator);
+            l.Controls = context.Panel(ControlPanels.Cutter);
             l.bulldozerControlls = context.Panel(ControlPanels.Bulldozer);
             l.progressbar = context.ProgressBar;
         });
