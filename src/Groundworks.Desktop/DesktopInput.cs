@@ -12,6 +12,7 @@ namespace Groundworks.Desktop;
 public sealed class DesktopInput
 {
     static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    static readonly Dictionary<int, int> KeyIndex = KeyMap.Select((k, i) => ((int)k.Raylib, i)).ToDictionary(p => p.Item1, p => p.Item2);
 
     readonly ControlBindings bindings;
     readonly bool[] keyboardHeld = new bool[KeyMap.Length];
@@ -29,6 +30,13 @@ public sealed class DesktopInput
             keyboardHeld[i] = down;
             if (down) input.PressKey(KeyMap[i].Key);
             else input.ReleaseKey(KeyMap[i].Key);
+        }
+        // A key tapped and let go between two frames is only in raylib's queue of presses: it is held for one frame.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (!KeyIndex.TryGetValue(code, out int i) || keyboardHeld[i]) continue;
+            keyboardHeld[i] = true;
+            input.PressKey(KeyMap[i].Key);
         }
 
         var pad = ReadPad();

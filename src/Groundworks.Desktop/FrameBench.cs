@@ -13,12 +13,12 @@ namespace Groundworks.Desktop;
 public static class FrameBench
 {
     const int WarmupFrames = 120;
-    const int MeasuredFrames = 600;
-    const int Rounds = 6;
+    const int MeasuredFrames = 1200;
+    const int Rounds = 12;
 
     public static int Run(Engine engine, LaunchOptions options, TextWriter output)
     {
-        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: false);
+        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: false, Screenshots.Folder(engine.Options.DataDirectory));
         if (window is null)
         {
             Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
@@ -52,13 +52,15 @@ public static class FrameBench
         var full = new Series();
         var bare = new Series();
         var twice = new Series();
+        Action bareFrame = Bare, twiceFrame = Twice;
+        Action counted = () => { Full(); drawCallsTotal += window.Scene.DrawCalls; };
         for (int i = 0; i < WarmupFrames; i++) Full();
         // Interleaved rounds, so a busy moment of the machine falls on all three alike.
         for (int round = 0; round < Rounds; round++)
         {
-            full.Run(() => { Full(); drawCallsTotal += window.Scene.DrawCalls; });
-            bare.Run(Bare);
-            twice.Run(Twice);
+            full.Run(counted);
+            bare.Run(bareFrame);
+            twice.Run(twiceFrame);
         }
         Raylib.UnloadRenderTexture(shadowTarget);
         var physics = PhysicsStep(engine);

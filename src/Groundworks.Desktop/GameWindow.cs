@@ -27,9 +27,13 @@ public sealed class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>Opens the window; null (with the reason logged) when there is no display or it cannot be opened.</summary>
-    public static GameWindow? Open(LaunchOptions options, Log log, bool limitFrameRate)
+    /// <param name="workingDirectory">Where raylib's own F12 captures may land (see <see cref="Screenshots.RemoveLibraryCopies"/>):
+    /// the process works from there while the window is open, so resolve relative paths first.</param>
+    public static GameWindow? Open(LaunchOptions options, Log log, bool limitFrameRate, string workingDirectory)
     {
         if (!DisplayCheck.HasDisplay()) return null;
+        Directory.CreateDirectory(workingDirectory);
+        Directory.SetCurrentDirectory(workingDirectory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (limitFrameRate) flags |= ConfigFlags.VSyncHint;

@@ -30,12 +30,7 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
 }
 
 using var engine = GameHost.Create(options);
-if (options.Autoplay is not null)
-{
-    var autopilot = AutoplayLaunch.Start(engine, options, Console.Out);
-    int status = options.Headless ? HeadlessRunner.Run(engine, options) : WindowRunner.Run(engine, options);
-    return status == 0 && autopilot.AllCompleted ? 0 : 1;
-}
+if (options.Autoplay is not null) return AutoplayLaunch.Run(engine, options, Console.Out);
 GameHost.Enter(engine, options);
 if (options.Headless) return HeadlessRunner.Run(engine, options);
 if (options.Bench) return FrameBench.Run(engine, options, Console.Out);

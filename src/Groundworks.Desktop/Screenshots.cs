@@ -20,7 +20,20 @@ public static class Screenshots
         finally { Raylib.UnloadImage(image); }
     }
 
+    public static string Folder(string dataDirectory) => Path.Combine(dataDirectory, FolderName);
+
     /// <summary>A fresh file name in the data directory's screenshot folder.</summary>
     public static string NextInDataDirectory(string dataDirectory, DateTime now) =>
-        Path.Combine(dataDirectory, FolderName, $"groundworks-{now:yyyyMMdd-HHmmss-fff}.png");
+        Path.Combine(Folder(dataDirectory), $"groundworks-{now:yyyyMMdd-HHmmss-fff}.png");
+
+    /// <summary>
+    /// raylib itself saves "screenshotNNN.png" into the working directory whenever F12 is pressed, and that cannot be
+    /// switched off; the window keeps its working directory in the screenshot folder, and this removes those copies
+    /// (ours are named apart) so each F12 leaves one picture.
+    /// </summary>
+    public static void RemoveLibraryCopies(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, "screenshot???.png"))
+            if (Path.GetFileNameWithoutExtension(file)[^3..].All(char.IsAsciiDigit)) File.Delete(file);
+    }
 }

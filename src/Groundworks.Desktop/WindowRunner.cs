@@ -9,7 +9,9 @@ public static class WindowRunner
 {
     public static int Run(Engine engine, LaunchOptions options)
     {
-        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true);
+        string? requestedShot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
+        string shots = Screenshots.Folder(engine.Options.DataDirectory);
+        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true, workingDirectory: shots);
         if (window is null)
         {
             Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
@@ -21,6 +23,7 @@ public static class WindowRunner
         var input = new DesktopInput(ControlBindings.Default);
         var clock = engine.Time;
         bool first = true;
+        int removeLibraryCopies = 0;
         while (!window.CloseRequested && !engine.Application.QuitRequested)
         {
             input.Poll(engine);
@@ -33,21 +36,30 @@ public static class WindowRunner
 
             window.DrawScene(engine);
             window.DrawOverlay(engine);
-            bool screenshotDue = options.Screenshot is not null && clock.Time >= (options.ScreenshotAt ?? 0f) - 1e-4f;
-            if (screenshotDue)
+            if (requestedShot is not null && clock.Time >= (options.ScreenshotAt ?? 0f) - 1e-4f)
             {
-                bool saved = Screenshots.Save(options.Screenshot!);
+                bool saved = Screenshots.Save(requestedShot);
                 GameWindow.EndFrame();
                 if (!saved)
                 {
-                    engine.Log.Error($"The screenshot could not be written to {options.Screenshot}.");
+                    engine.Log.Error($"The screenshot could not be written to {requestedShot}.");
                     return 1;
                 }
-                engine.Log.Info($"Screenshot saved to {Path.GetFullPath(options.Screenshot!)}");
+                engine.Log.Info($"Screenshot saved to {requestedShot}");
                 return 0;
             }
-            if (screenshotKey) SaveIntoDataDirectory(engine);
+            if (screenshotKey)
+            {
+                SaveIntoDataDirectory(engine);
+                removeLibraryCopies = 2;
+            }
             GameWindow.EndFrame();
+            // raylib writes its copy as the frame ends; look again a frame later in case it came late.
+            if (removeLibraryCopies > 0)
+            {
+                removeLibraryCopies--;
+                Screenshots.RemoveLibraryCopies(shots);
+            }
             if (options.Seconds is float limit && clock.Time >= limit - 1e-4f) break;
         }
         return 0;

@@ -10,7 +10,7 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>
 /// Draws the loaded scenes from the main camera: a sky gradient, every active mesh renderer lit by the sun, then
 /// the particles.
-/// Static renderers are merged into a few large meshes (rebuilt when the set of them changes); moving renderers that
+/// Static renderers are merged into large meshes per ground cell (rebuilt when the set of them changes); moving renderers that
 /// share a mesh and a colour are drawn in one instanced call, and those out of view are skipped; those under an interpolating body are drawn between
 /// its last two physics poses.
 /// </summary>
@@ -73,16 +73,18 @@ public sealed class SceneRenderer : IDisposable
         lighting.SetLight(Mirrored(Light), eye);
 
         int calls = 0;
-        statics.Refresh(walker.Statics, meshes);
+        var cameraWorld = Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position);
+        var seen = new ViewVolume(cameraWorld, camera.FieldOfView, width / (float)Math.Max(1, height), camera.FarClip);
+        statics.Refresh(walker.Statics);
         // Merged scenery carries its colours in its vertices.
         SetTint(lighting.Single, Raylib_cs.Color.White);
         foreach (var batch in statics.Meshes)
         {
-            Raylib.DrawMesh(batch, lighting.Single, Matrix4x4.Transpose(GpuMeshes.MirrorZ));
+            if (!seen.Sees(batch.Centre, batch.Radius)) continue;
+            Raylib.DrawMesh(batch.Mesh, lighting.Single, Matrix4x4.Transpose(GpuMeshes.MirrorZ));
             calls++;
         }
-        var cameraWorld = Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position);
-        calls += DrawMoving(new ViewVolume(cameraWorld, camera.FieldOfView, width / (float)Math.Max(1, height), camera.FarClip));
+        calls += DrawMoving(seen);
         particles.Draw(engine, pose.Right, pose.Up);
         Raylib.EndMode3D();
         DrawCalls = calls;

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Groundworks.Platform;
 
 namespace Groundworks.Game.Autopilot;
 
@@ -41,5 +43,89 @@ public static class PilotMoves
         cockpit.Hold(axis, value);
         yield return Wait(cockpit, seconds);
         cockpit.Release(axis);
+    }
+
+    /// <summary>Pays out or hauls in the hoist until the hook is at the height, the rope can go no further, or
+    /// <paramref name="stopWhen"/> holds.</summary>
+    public static IEnumerator HookTo(Cockpit cockpit, Transform hook, string hoistAxis, float height, float timeout, Func<bool>? stopWhen = null)
+    {
+        const int StillFrames = 10;
+        float until = cockpit.Time + timeout;
+        float last = float.NaN;
+        int still = 0;
+        while (MathF.Abs(hook.Position.Y - height) > 0.1f && cockpit.Time < until && stopWhen?.Invoke() != true && still < StillFrames)
+        {
+            cockpit.Hold(hoistAxis, hook.Position.Y > height ? 1f : -1f);
+            still = MathF.Abs(hook.Position.Y - last) < 1e-4f ? still + 1 : 0;
+            last = hook.Position.Y;
+            yield return null;
+        }
+        cockpit.Release(hoistAxis);
+    }
+
+    /// <summary>
+    /// Drives a vehicle through the waypoints with the driving axes, as a driver would: steer toward the next
+    /// point, hold the speed down near it and on sharp turns, and brake to a stop at the last one. Speed is judged
+    /// from how far the vehicle moves.
+    /// </summary>
+    public static IEnumerator DriveAlong(Cockpit cockpit, Transform vehicle, IReadOnlyList<Vector3> waypoints, float timeout,
+        float cruiseSpeed = 6f, float arriveRadius = 2f)
+    {
+        float until = cockpit.Time + timeout;
+        var gauge = new SpeedGauge(cockpit, vehicle);
+        int next = 0;
+        while (next < waypoints.Count && cockpit.Time < until)
+        {
+            yield return null;
+            gauge.Read();
+            var target = waypoints[next];
+            float distance = Cockpit.Reach(vehicle.Position, target);
+            if (distance < arriveRadius)
+            {
+                next++;
+                continue;
+            }
+            bool final = next == waypoints.Count - 1;
+            var forward = vehicle.Forward;
+            float heading = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+            float turn = EulerAngles.Signed(Cockpit.Bearing(vehicle.Position, target) - heading);
+            float wanted = MathF.Min(cruiseSpeed, MathF.Max(1.5f, (final ? 0.5f : 1f) * distance));
+            if (MathF.Abs(turn) > 45f) wanted = MathF.Min(wanted, 2.5f);
+            cockpit.Hold(AxisNames.Steer, Math.Clamp(turn / 30f, -1f, 1f));
+            cockpit.Hold(AxisNames.GasBrake, gauge.Speed < wanted ? 1f : gauge.Speed > wanted + 1.5f ? -1f : 0f);
+        }
+        cockpit.Release(AxisNames.Steer);
+        yield return Stop(cockpit, gauge, until);
+    }
+
+    /// <summary>Brakes until the vehicle stands still.</summary>
+    static IEnumerator Stop(Cockpit cockpit, SpeedGauge gauge, float until)
+    {
+        cockpit.Hold(AxisNames.GasBrake, -1f);
+        while (cockpit.Time < until && gauge.Speed >= 0.1f)
+        {
+            yield return null;
+            gauge.Read();
+        }
+        cockpit.Release(AxisNames.GasBrake);
+    }
+
+    /// <summary>The speed along the vehicle's heading, from its moves over a tenth of a second at a time.</summary>
+    sealed class SpeedGauge(Cockpit cockpit, Transform vehicle)
+    {
+        const float Window = 0.1f;
+
+        Vector3 last = vehicle.Position;
+        float lastTime = cockpit.Time;
+
+        public float Speed { get; private set; }
+
+        public void Read()
+        {
+            float dt = cockpit.Time - lastTime;
+            if (dt < Window) return;
+            Speed = Vector3.Dot(vehicle.Position - last, vehicle.Forward) / dt;
+            (last, lastTime) = (vehicle.Position, cockpit.Time);
+        }
     }
 }

@@ -30,21 +30,8 @@ public sealed class StoneYardPilot : LevelPilot
         var slew = new JointServo(AxisNames.CraneSlew, superstructure, JointAxis.Y, Head, p => Cockpit.Bearing(Axis(), p)) { Angular = true, Tolerance = 0.5f };
         var luff = new JointServo(AxisNames.CraneLuff, boom, JointAxis.X, Head, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.12f };
 
-        // Pays out or hauls in until the hook is at the height, the rope can go no further, or the condition holds.
-        IEnumerator HookTo(float height, Func<bool>? stopWhen = null)
-        {
-            float until = cockpit.Time + MoveTimeout;
-            float last = float.NaN;
-            int still = 0;
-            while (MathF.Abs(hook.Position.Y - height) > 0.1f && cockpit.Time < until && stopWhen?.Invoke() != true && still < 10)
-            {
-                cockpit.Hold(AxisNames.Hoist, hook.Position.Y > height ? 1f : -1f);
-                still = MathF.Abs(hook.Position.Y - last) < 1e-4f ? still + 1 : 0;
-                last = hook.Position.Y;
-                yield return null;
-            }
-            cockpit.Release(AxisNames.Hoist);
-        }
+        IEnumerator HookTo(float height, Func<bool>? stopWhen = null) =>
+            PilotMoves.HookTo(cockpit, hook, AxisNames.Hoist, height, MoveTimeout, stopWhen);
 
         IEnumerator BoomOver(Vector3 place)
         {

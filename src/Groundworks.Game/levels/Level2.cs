@@ -36,52 +36,66 @@ public sealed class Level2 : LevelScript<Level2>
     /// <paramref name="time"/> seconds.</summary>
     public void excevatorAnimation(GameObject excavator, float time) => new DigCycle(excavator.Transform, time).Begin();
 
-    /// <summary>One AI excavator's cycle: a chain of tweens, each move starting when the previous one ends.</summary>
-    sealed class DigCycle(Transform excavator, float time)
+    /// <summary>One AI excavator's cycle: a chain of tweens, each move starting when the previous one ends. The
+    /// steps are kept as delegates so the endless cycle allocates nothing as it goes round.</summary>
+    sealed class DigCycle
     {
-        readonly Transform turret = excavator.GetChild(0);
-        readonly Transform boom = excavator.GetChild(0).GetChild(0);
-        readonly Transform bucket = excavator.GetChild(0).GetChild(0).GetChild(0).GetChild(0);
-        readonly Transform pile = excavator.GetChild(1);
-        readonly Transform ground = excavator.GetChild(2).GetChild(0);
+        readonly Transform excavator, turret, boom, bucket, pile, ground;
+        readonly float time;
+        readonly Action scoop, lift, swing, tip, dump, empty, lower, swingBack, begin;
         EmissionModule dust;
 
-        GameObject BucketSoil => bucket.GetChild(0).GameObject;
+        public DigCycle(Transform excavator, float time)
+        {
+            (this.excavator, this.time) = (excavator, time);
+            turret = excavator.GetChild(0);
+            boom = turret.GetChild(0);
+            bucket = boom.GetChild(0).GetChild(0);
+            pile = excavator.GetChild(1);
+            ground = excavator.GetChild(2).GetChild(0);
+            (scoop, lift, swing, tip, dump) = (Scoop, Lift, Swing, Tip, Dump);
+            (empty, lower, swingBack, begin) = (Empty, Lower, SwingBack, Begin);
+        }
 
-        Tween Turn(Transform part, Vector3 euler) => part.RotateLocalTo(euler, time).WithEase(Ease.Linear);
+        void Turn(Transform part, Vector3 euler, Action next) => part.RotateLocalTo(euler, time).WithEase(Ease.Linear).WhenDone(next);
 
         public void Begin()
         {
             if (bucket.GetChild(1).GetComponent<ParticleSystem>() is { } particles) dust = particles.Emission;
-            Turn(boom, new(0, 0, 35)).WhenDone(Scoop);
+            Turn(boom, new(0, 0, 35), scoop);
         }
 
         void Scoop()
         {
-            BucketSoil.SetActive(true);
+            bucket.GetChild(0).GameObject.SetActive(true);
             if (ground.LocalPosition.Y > 0f) ground.MoveLocalBy(new(0, -0.1f, 0), time).WithEase(Ease.Linear);
-            Turn(bucket, new(0, 0, 50)).WhenDone(() =>
-                Turn(boom, new(0, 0, 0)).WhenDone(() =>
-                    Turn(turret, new(0, -90, 0)).WhenDone(() =>
-                        Turn(bucket, new(0, 0, -80)).WhenDone(Dump))));
+            Turn(bucket, new(0, 0, 50), lift);
         }
+
+        void Lift() => Turn(boom, Vector3.Zero, swing);
+
+        void Swing() => Turn(turret, new(0, -90, 0), tip);
+
+        void Tip() => Turn(bucket, new(0, 0, -80), dump);
 
         void Dump()
         {
-            BucketSoil.SetActive(false);
+            bucket.GetChild(0).GameObject.SetActive(false);
             excavator.Engine.Log.Info("ParticleStart");
             dust.Enabled = true;
             // A full pile ends the cycle for good, its dust left on.
             if (!(pile.LocalPosition.Y < 0f)) return;
-            pile.MoveLocalBy(new(0, 0.25f, 0), time).WithEase(Ease.Linear).WhenDone(ReturnToDig);
+            pile.MoveLocalBy(new(0, 0.25f, 0), time).WithEase(Ease.Linear).WhenDone(empty);
         }
 
-        void ReturnToDig()
+        void Empty()
         {
             dust.Enabled = false;
-            Turn(bucket, new(0, 0, 0)).WhenDone(() =>
-                Turn(boom, new(0, 0, -30)).WhenDone(() =>
-                    Turn(turret, new(0, 0, 0)).WhenDone(Begin)));
+            Turn(bucket, Vector3.Zero, lower);
         }
+
+        void Lower() => Turn(boom, new(0, 0, -30), swingBack);
+
+        void SwingBack() => Turn(turret, Vector3.Zero, begin);
     }
 }

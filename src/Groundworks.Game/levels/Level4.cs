@@ -5,7 +5,7 @@ namespace Groundworks.Game.Level_4;
 /// <summary>The mixer truck level's start-up: the concrete pour itself is run by its props.</summary>
 public sealed class Level4 : LevelScript<Level4>
 {
-    public GameObject? vehicle;
+    public Transform? vehicle;
     public GameObject? controls;
     public GameObject? mixture_controls;
     public GameObject? terrainpart;

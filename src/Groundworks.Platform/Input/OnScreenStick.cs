@@ -45,7 +45,10 @@ public sealed class OnScreenStick : Selectable
     protected internal override void PointerDragged(Vector2 localPoint)
     {
         if (!IsInteractableInHierarchy) return;
-        Set(Deflection(localPoint), Vector2.Clamp(localPoint, Vector2.Zero, Vector2.One) - new Vector2(0.5f));
+        // The knob stays inside the round base, even where the square gate gives full deflection on both axes.
+        var knob = localPoint - new Vector2(0.5f);
+        if (knob.Length() > 0.5f) knob = Vector2.Normalize(knob) * 0.5f;
+        Set(Deflection(localPoint), float.IsFinite(knob.X) && float.IsFinite(knob.Y) ? knob : Vector2.Zero);
     }
 
     protected internal override void PointerReleased(bool over) => Set(Vector2.Zero, Vector2.Zero);

@@ -17,13 +17,13 @@ public sealed class PlaythroughTests
     {
         using var run = new LevelRun();
         Preferences.Instance.LevelUnlock = level;
-        var pilot = Autopilot.Start(run.Engine, [level], LevelLimitSeconds);
+        var pilot = AutopilotRun.Start(run.Engine, [level], LevelLimitSeconds);
 
         Assert.True(run.RunUntil(() => pilot.Finished, LevelLimitSeconds + 60f), "the run did not finish");
         run.Test.Seconds(0.5f);
 
         Assert.True(pilot.AllCompleted, pilot.Results[0].ToString());
-        Assert.True(run.Shows(Autopilot.CompletePanel));
+        Assert.True(run.Shows(AutopilotRun.CompletePanel));
         Assert.Equal(level + 1, Preferences.Instance.LevelUnlock);
         Assert.Contains($"Event Level:{level} Completed 1", run.Calls);
         Assert.Empty(run.Test.Errors);
@@ -41,8 +41,28 @@ public sealed class PlaythroughTests
         machine.Transform.Position = zone.Transform.Position + new Vector3(0, 0.5f, 0);
         run.Test.Seconds(1f);
 
-        Assert.True(run.Shows(Autopilot.GameOverPanel));
-        Assert.False(run.Shows(Autopilot.CompletePanel));
+        Assert.True(run.Shows(AutopilotRun.GameOverPanel));
+        Assert.False(run.Shows(AutopilotRun.CompletePanel));
         Assert.Contains($"Event Level:{level} Failed 0", run.Calls);
+    }
+
+    [Fact]
+    public void Driving_into_the_pond_while_the_full_bar_is_held_still_fails_the_level()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(1);
+        var manager = run.Engine.FindObjectOfType<GameManager>()!;
+        for (int i = 0; i < 3; i++) manager.Percentage();
+        run.Test.Seconds(2.5f);
+        Assert.False(run.Shows(AutopilotRun.CompletePanel));
+
+        var zone = run.Engine.FindObjectOfType<OnTriggerGameOver>()!;
+        run.Engine.FindWithTag(SceneTags.Player)!.Transform.Position = zone.Transform.Position + new Vector3(0, 0.5f, 0);
+        run.Test.Seconds(3f);
+
+        Assert.True(run.Shows(AutopilotRun.GameOverPanel));
+        Assert.False(run.Shows(AutopilotRun.CompletePanel));
+        Assert.Contains("Event Level:1 Failed 0", run.Calls);
+        Assert.DoesNotContain("Event Level:1 Completed 1", run.Calls);
     }
 }

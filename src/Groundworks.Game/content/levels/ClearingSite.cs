@@ -55,7 +55,6 @@ public sealed class ClearingSite : LevelSite
         var cutter = CutterExcavatorModel.Build(site, Vector3.Zero, 0f);
         var excavator = cutter.GameObject;
         if (excavator.GetComponent<TankController>() is { } tracks) tracks.canControl = true;
-        SiteKit.Footprint(excavator, new(3f, 3f, 4.5f));
         FitSaw(cutter.arm!.GetChild(0));
 
         foreach (var (bearing, distance) in Trees) Tree(site, bearing, distance);

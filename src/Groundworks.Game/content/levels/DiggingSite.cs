@@ -7,8 +7,8 @@ namespace Groundworks.Game.Content;
 
 /// <summary>
 /// Level 2, dig and dump: the player's excavator digs at the marked pick area and dumps on the pile, three
-/// times; three AI excavators dig and dump beside it and a tipper truck waits. The open trench behind the machine
-/// is the failure zone.
+/// times; three AI excavators dig and dump beside it and a tipper truck waits. The open trench
+/// ahead is the failure zone.
 /// </summary>
 public sealed class DiggingSite : LevelSite
 {
@@ -27,7 +27,7 @@ public sealed class DiggingSite : LevelSite
     public static readonly string[] Missions =
     [
         "Dig soil at the marked pick area, swing the full bucket over the pile and dump it. " +
-        "Three loads build the pile. Stay clear of the open trench behind you!",
+        "Three loads build the pile. Keep the machine out of the open trench ahead!",
     ];
 
     static readonly Lazy<Mesh> soilMesh = new(() => MeshOf("Soil heap", Box(new(2.8f, 1.2f, 2.8f), Vector3.Zero, SiteKit.Soil)));
@@ -49,9 +49,9 @@ public sealed class DiggingSite : LevelSite
         SiteKit.Hut(parts, new(-22, 0, -12), 0f, MachinePalette.White);
         SiteKit.Hut(parts, new(-22, 0, -8.5f), 0f, MachinePalette.Yellow);
         SiteKit.Container(parts, new(23, 0, -11), 90f, MachinePalette.Blue);
-        for (int i = 0; i < 5; i++) SiteKit.Cone(parts, new(-6f + i * 3f, 0, -6.5f));
+        for (int i = 0; i < 5; i++) SiteKit.Cone(parts, new(-6f + i * 3f, 0, 12.5f));
         SiteKit.Scenery(site, "Digging scenery", parts);
-        SiteKit.FailureZone(site, "Open trench", new(0, 0, -9.5f), new(16, 3, 3.5f), SiteKit.DarkSoil);
+        SiteKit.FailureZone(site, "Open trench", new(0, 0, 15f), new(14, 3, 3.5f), SiteKit.DarkSoil);
 
         var untouched = Pivot(site, "Untouched ground", Vector3.Zero).GameObject;
         untouched.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Grass over the pick area", Box(new(5, 0.05f, 5), At(PickArea) + new Vector3(0, 0.04f, 0), SiteKit.Grass)); r.Static = true; });
@@ -61,9 +61,8 @@ public sealed class DiggingSite : LevelSite
 
         var excavator = ExcavatorModel.Build(site, Vector3.Zero, 0f);
         if (excavator.GetComponent<TankController>() is { } tracks) tracks.canControl = true;
-        SiteKit.Footprint(excavator.GameObject, new(3f, 3f, 4.5f));
 
-        var soil = Part(site, SoilName, soilMesh.Value, At(PickArea) + new Vector3(0, -0.3f, 0)).GameObject;
+        var soil = Part(site, SoilName, soilMesh.Value, At(PickArea) + new Vector3(0, 0.3f, 0)).GameObject;
         soil.Tag = SceneTags.Pickable;
         soil.AddComponent<BoxCollider>(b => b.Size = new(2.8f, 1.2f, 2.8f));
         var dump = Pivot(site, DumpName, At(Pile) + new Vector3(0, DumpHeight, 0)).GameObject;
@@ -71,11 +70,15 @@ public sealed class DiggingSite : LevelSite
         dump.AddComponent<BoxCollider>(b => { b.Size = new(2.6f, 1.6f, 2.6f); b.IsTrigger = true; });
         var pile = Part(site, "Pile", pileMesh.Value, At(Pile) + new Vector3(0, -2f, 0)).GameObject;
         pile.SetActive(false);
-        for (int i = 0; i < 3; i++) Mound(site, At(Pile) + new Vector3(-2.2f + 2.2f * i, 0, 2.6f - 0.8f * MathF.Abs(i - 1)));
+        for (int i = 0; i < 3; i++)
+        {
+            float around = (-60f + 60f * i) * Deg;
+            Mound(site, At(Pile) + new Vector3(MathF.Sin(around), 0, -MathF.Cos(around)) * 1.4f);
+        }
 
         var pickMarker = SiteKit.Arrow(site, PickMarker, At(PickArea) + new Vector3(0, 2.5f, 0));
         var dropMarker = SiteKit.Arrow(site, DropMarker, At(Pile) + new Vector3(0, 5f, 0), shown: false);
-        FitHand(excavator.hand!, soil, pile, pickMarker, dropMarker);
+        FitHand(site, excavator.hand!, pile, pickMarker, dropMarker);
 
         var ai = new[]
         {
@@ -83,7 +86,7 @@ public sealed class DiggingSite : LevelSite
             AiExcavator(site, new(17f, 0, 12f), -90f),
             AiExcavator(site, new(-17f, 0, 0f), 90f),
         };
-        var tipper = TipperTruckModel.Build(site, new(12f, 0, 14f), 160f);
+        var tipper = TipperTruckModel.Build(site, new(-7f, 0, 15f), 100f);
         tipper.Root.GameObject.Tag = SceneTags.Untagged;
 
         var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4.5f));
@@ -104,13 +107,14 @@ public sealed class DiggingSite : LevelSite
     static Vector3 At((float Bearing, float Distance) place) =>
         new(MathF.Sin(place.Bearing * Deg) * place.Distance, 0, MathF.Cos(place.Bearing * Deg) * place.Distance);
 
-    /// <summary>The hand on the bucket: its trigger, the soil it shows while full and the dust of a dump.</summary>
-    static void FitHand(Transform bucket, GameObject soil, GameObject pile, GameObject pickMarker, GameObject dropMarker)
+    /// <summary>The hand on the bucket: its trigger, the soil it shows while full, and the dust that a dump
+    /// raises over the pile.</summary>
+    static void FitHand(Transform site, Transform bucket, GameObject pile, GameObject pickMarker, GameObject dropMarker)
     {
         var inHand = Part(bucket, "Soil in bucket", bucketSoil.Value).GameObject;
         inHand.Transform.LocalScale = new(1f, 0f, 1f);
         inHand.SetActive(false);
-        var dust = Pivot(bucket, "Dump dust", new(0.5f, -0.3f, 0)).GameObject;
+        var dust = Pivot(site, "Dump dust", At(Pile) + new Vector3(0, DumpHeight - 0.6f, 0)).GameObject;
         var particles = dust.AddComponent<ParticleSystem>(p => DumpDust(p, collides: true));
         dust.AddComponent<DustParticle>(d => (d.objectname, d.newname) = (MoundSpot, "Mound"));
         dust.SetActive(false);
@@ -120,7 +124,7 @@ public sealed class DiggingSite : LevelSite
             (h.tag, h.othertag) = (SceneTags.Pickable, SceneTags.DropArea);
             (h.dust_in_hand, h.pick_area, h.drop_area, h.pile) = (inHand, pickMarker, dropMarker, pile);
             (h.rot, h.droprot) = (new(0, 0, 15), new(0, 0, -120));
-            h.pos = [-0.6f, -0.9f, -1.2f];
+            h.pos = [0f, -0.25f, -0.5f];
             h.pile_size = [-1.2f, -0.6f, 0f];
             h.particle = particles;
         });
@@ -130,9 +134,9 @@ public sealed class DiggingSite : LevelSite
     {
         p.EmissionRate = 80f;
         p.Lifetime = 1.8f;
-        p.StartSpeed = 1.5f;
+        p.StartSpeed = 3f;
         p.Direction = -Vector3.UnitY;
-        p.ConeAngle = 35f;
+        p.ConeAngle = 60f;
         p.GravityModifier = 0.8f;
         p.StartSize = 0.35f;
         p.EndSize = 0.8f;
@@ -191,7 +195,14 @@ public sealed class DiggingSite : LevelSite
         tracks.Transform.LocalEulerAngles = new(0, 90, 0);
         tracks.Tag = SceneTags.Untagged;
         Component.Destroy(model);
+        // A machine for show only: no drive and no body of its own.
         if (tracks.GetComponent<TankController>() is { } drive) Component.Destroy(drive);
+        if (tracks.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Enabled = false;
+            Component.Destroy(body);
+        }
+        foreach (var box in tracks.GetComponents<BoxCollider>()) box.Enabled = false;
         return machine;
     }
 }

@@ -134,8 +134,4 @@ public static class SiteKit
             f.Distance = distance;
         });
     }
-
-    /// <summary>A collider that makes the machine something a failure zone can see.</summary>
-    public static void Footprint(GameObject machine, Vector3 size) =>
-        machine.AddComponent<BoxCollider>(b => { b.Size = size; b.Center = new(0, size.Y / 2f, 0); });
 }

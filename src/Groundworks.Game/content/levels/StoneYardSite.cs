@@ -8,7 +8,7 @@ namespace Groundworks.Game.Content;
 /// <summary>
 /// Level 3, the stone yard: the truck crane lifts stone blocks from the quarry bay into the drop zone; their
 /// stones slide into the slots of the cutting line, the saw cuts them, the belt carries them on and the crusher
-/// crushes them. The public road behind the crane is the failure zone.
+/// crushes them. The public road past the yard's far fence is the failure zone.
 /// </summary>
 public sealed class StoneYardSite : LevelSite
 {
@@ -55,7 +55,8 @@ public sealed class StoneYardSite : LevelSite
         var parts = new List<MeshPart>();
         SiteKit.Patch(parts, new(4, 0, 2), new(44, 30), SiteKit.Gravel);
         SiteKit.Patch(parts, new(-4.5f, 0, 3), new(6, 7), SiteKit.DarkSoil, 0.03f);
-        SiteKit.Patch(parts, new(0, 0, -12.5f), new(60, 6), MachinePalette.Steel, 0.03f);
+        SiteKit.Patch(parts, new(0, 0, 20.5f), new(60, 6), MachinePalette.Steel, 0.03f);
+        for (float x = -27f; x < 30f; x += 6f) parts.Add(Box(new(3f, 0.02f, 0.2f), new(x, 0.07f, 20.5f), MachinePalette.White));
         SiteKit.FenceAround(parts, new(-18, -9), new(26, 17), 10f);
         SiteKit.Hut(parts, new(-14, 0, 13), 180f, MachinePalette.White);
         SiteKit.Container(parts, new(22, 0, 12), 90f, MachinePalette.Red);
@@ -63,11 +64,11 @@ public sealed class StoneYardSite : LevelSite
         parts.Add(Box(new(CrusherX - LineStartX + 1f, 0.3f, 1.2f), new((LineStartX + CrusherX) / 2f, 0.35f, LineZ), MachinePalette.Tyre));
         for (float x = LineStartX; x < CrusherX; x += 1.5f) parts.Add(Box(new(0.15f, 0.4f, 1.3f), new(x, 0.2f, LineZ), MachinePalette.SteelGrey));
         SiteKit.Scenery(site, "Stone yard scenery", parts);
-        SiteKit.FailureZone(site, "Public road", new(0, 0, -12.5f), new(56, 3, 5f), MachinePalette.Steel.WithAlpha(0.9f));
+        SiteKit.FailureZone(site, "Public road", new(0, 0, 20.5f), new(56, 3, 5f), MachinePalette.Steel.WithAlpha(0.9f));
 
         var crane = TruckCraneModel.Build(site, Vector3.Zero, 0f);
         crane.control = true;
-        SiteKit.Footprint(crane.GameObject, new(3f, 3.5f, 11f));
+        if (crane.GetComponent<VehicleController>() is { } drive) drive.canControl = true;
         var hook = crane.Rope!.Hook!;
         hook.SetParent(site, true);
         Engine.Current.Find(HookName + " cable")?.Transform.SetParent(site, true);
@@ -118,7 +119,7 @@ public sealed class StoneYardSite : LevelSite
         new GameObject("Belt").AddComponent<StoneBelt>(b => (b.stones, b.end) = (stones.ToArray(), CrusherX + 0.5f)).Transform.SetParent(site, false);
 
         var cameraTarget = Pivot(site, "Camera target", new(4f, 2f, 3f));
-        SiteKit.Camera(site, cameraTarget, 0f, 34f, 25f);
+        SiteKit.Camera(site, cameraTarget, 10f, 36f, 27f);
 
         root.AddComponent<Level3>(l =>
         {

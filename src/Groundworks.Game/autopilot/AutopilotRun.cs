@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Groundworks.Game.Content;
 using Groundworks.Platform;
@@ -20,7 +19,7 @@ public readonly record struct PilotResult(int Level, bool Completed, float Secon
 /// next one entered as if chosen in the menu. When all are played it asks the application to
 /// quit, <see cref="QuitDelaySeconds"/> later in real time so a watcher sees the last panel.
 /// </summary>
-public sealed class Autopilot : EngineModule
+public sealed class AutopilotRun : EngineModule
 {
     public const string CompletePanel = "LevelCompletePanel";
     public const string GameOverPanel = "GameOverPanel";
@@ -30,10 +29,11 @@ public sealed class Autopilot : EngineModule
     readonly float limitSeconds;
     readonly List<PilotResult> results = [];
     readonly Action<PilotResult>? report;
-    readonly Stack<IEnumerator> flight = new();
+    readonly PilotFlight flight = new();
     Cockpit? cockpit;
     int current;
     float startedAt;
+    float startedAtReal;
     bool inLevel;
     float quitAt = -1f;
     float nextAt = -1f;
@@ -41,7 +41,7 @@ public sealed class Autopilot : EngineModule
     /// <summary>Real seconds the pilot looks at the level-complete panel before pressing next.</summary>
     public const float PanelSeconds = 1f;
 
-    public Autopilot(IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null)
+    public AutopilotRun(IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null)
     {
         this.levels = new Queue<int>(levels);
         this.limitSeconds = limitSeconds;
@@ -57,14 +57,16 @@ public sealed class Autopilot : EngineModule
     public bool AllCompleted => Finished && results.TrueForAll(r => r.Completed);
 
     /// <summary>Starts the run: the first level through the loading scene.</summary>
-    public static Autopilot Start(Engine engine, IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null, float quitDelaySeconds = 0f)
+    public static AutopilotRun Start(Engine engine, IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null, float quitDelaySeconds = 0f)
     {
-        var pilot = engine.GetOrAddModule(() => new Autopilot(levels, limitSeconds, report) { QuitDelaySeconds = quitDelaySeconds });
-        pilot.BeginNext(first: true);
+        var pilot = engine.GetOrAddModule(() => new AutopilotRun(levels, limitSeconds, report) { QuitDelaySeconds = quitDelaySeconds });
+        pilot.BeginNext(enterAsChosen: true);
         return pilot;
     }
 
-    void BeginNext(bool first)
+    /// <summary>Takes the next level of the list; with <paramref name="enterAsChosen"/> it is entered as if chosen
+    /// in the menu, otherwise the next button has already taken the game there.</summary>
+    void BeginNext(bool enterAsChosen)
     {
         if (!levels.TryDequeue(out current))
         {
@@ -74,7 +76,7 @@ public sealed class Autopilot : EngineModule
         }
         inLevel = false;
         flight.Clear();
-        if (first) GameScenes.StartAtLevel(Engine, current);
+        if (enterAsChosen) GameScenes.StartAtLevel(Engine, current);
     }
 
     protected override void Update()
@@ -99,7 +101,8 @@ public sealed class Autopilot : EngineModule
             if (!IsPlaying(current)) return;
             inLevel = true;
             startedAt = cockpit.Time;
-            if (LevelPilot.All.TryGetValue(current, out var make)) flight.Push(make().Fly(cockpit));
+            startedAtReal = Engine.Time.UnscaledTime;
+            if (LevelPilot.All.TryGetValue(current, out var make)) flight.Begin(make().Fly(cockpit));
             else
             {
                 End(false, "no pilot for this level");
@@ -107,33 +110,15 @@ public sealed class Autopilot : EngineModule
             }
         }
 
-        float played = cockpit.Time - startedAt;
+        // The limit runs on real time too, so a level whose time stands still still ends.
+        float played = MathF.Max(cockpit.Time - startedAt, Engine.Time.UnscaledTime - startedAtReal);
         if (cockpit.Shows(CompletePanel)) End(true, "");
         else if (cockpit.Shows(GameOverPanel)) End(false, "the level failed");
         else if (played > limitSeconds) End(false, string.Create(CultureInfo.InvariantCulture, $"not done within {limitSeconds:F0} s"));
-        else Step();
+        else flight.Step();
     }
 
     bool IsPlaying(int level) => Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay && cockpit!.Shows($"Level{level}");
-
-    /// <summary>One frame of the pilot: runs its routine (and the routines it yields) up to the next frame.</summary>
-    void Step()
-    {
-        while (flight.TryPeek(out var routine))
-        {
-            if (!routine.MoveNext())
-            {
-                flight.Pop();
-                continue;
-            }
-            if (routine.Current is IEnumerator nested)
-            {
-                flight.Push(nested);
-                continue;
-            }
-            return;
-        }
-    }
 
     void End(bool completed, string reason)
     {
@@ -144,19 +129,19 @@ public sealed class Autopilot : EngineModule
         report?.Invoke(result);
         if (levels.Count == 0)
         {
-            BeginNext(first: false);
+            BeginNext(enterAsChosen: false);
             return;
         }
         // A completed level goes on through its next button once the panel has been seen, as a player would;
         // any other ending goes to the next level as if it had been chosen in the menu.
         if (completed) nextAt = Engine.Time.UnscaledTime + PanelSeconds;
-        else BeginNext(first: true);
+        else BeginNext(enterAsChosen: true);
     }
 
     void PressNext()
     {
         nextAt = -1f;
-        if (cockpit!.Press(NextButton)) BeginNext(first: false);
-        else BeginNext(first: true);
+        if (cockpit!.Press(NextButton)) BeginNext(enterAsChosen: false);
+        else BeginNext(enterAsChosen: true);
     }
 }
