@@ -72,34 +72,30 @@ public static class UiPictures
     }
 
     /// <summary>A lift button's yellow disc with its lamp lit above the floor number.</summary>
-    static Picture PaintOpen(int size)
-    {
-        var disc = Sprites.Rounded(size, size, size / 2f, UiStyle.Yellow, 7, UiStyle.DarkYellow);
-        float c = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - c, dy = y + 0.5f - c + size * 0.2f;
-                if (dx * dx + dy * dy <= size * size * 0.006f) disc.SetPixel(x, y, UiStyle.Orange);
-            }
-        return disc;
-    }
+    static Picture PaintOpen(int size) =>
+        PaintDisc(size, UiStyle.Yellow, UiStyle.DarkYellow, UiStyle.Orange, (dx, dy) => dx * dx + dy * dy <= size * size * 0.006f);
 
     /// <summary>A grey disc with a padlock above the floor number.</summary>
-    static Picture PaintLocked(int size)
+    static Picture PaintLocked(int size) =>
+        PaintDisc(size, UiStyle.SteelGrey, UiStyle.Steel, UiStyle.Charcoal, (dx, dy) =>
+        {
+            dy *= 1.6f;
+            bool body = MathF.Abs(dx) <= size * 0.2f && dy >= -size * 0.04f && dy <= size * 0.24f;
+            float ring = MathF.Sqrt(dx * dx + (dy + size * 0.04f) * (dy + size * 0.04f));
+            bool shackle = dy < -size * 0.04f && ring >= size * 0.1f && ring <= size * 0.16f;
+            bool keyhole = MathF.Abs(dx) <= size * 0.025f && dy >= size * 0.06f && dy <= size * 0.16f;
+            return (body && !keyhole) || shackle;
+        });
+
+    /// <summary>A round lift button with a mark in <paramref name="markColor"/> where <paramref name="inMark"/> says,
+    /// given each pixel's offset from the mark's centre above the floor number.</summary>
+    static Picture PaintDisc(int size, Color fill, Color edge, Color markColor, Func<float, float, bool> inMark)
     {
-        var disc = Sprites.Rounded(size, size, size / 2f, UiStyle.SteelGrey, 7, UiStyle.Steel);
+        var disc = Sprites.Rounded(size, size, size / 2f, fill, 7, edge);
         float c = size / 2f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - c, dy = (y + 0.5f - c + size * 0.2f) * 1.6f;
-                bool body = MathF.Abs(dx) <= size * 0.2f && dy >= -size * 0.04f && dy <= size * 0.24f;
-                float ring = MathF.Sqrt(dx * dx + (dy + size * 0.04f) * (dy + size * 0.04f));
-                bool shackle = dy < -size * 0.04f && ring >= size * 0.1f && ring <= size * 0.16f;
-                bool keyhole = MathF.Abs(dx) <= size * 0.025f && dy >= size * 0.06f && dy <= size * 0.16f;
-                if ((body && !keyhole) || shackle) disc.SetPixel(x, y, UiStyle.Charcoal);
-            }
+                if (inMark(x + 0.5f - c, y + 0.5f - c + size * 0.2f)) disc.SetPixel(x, y, markColor);
         return disc;
     }
 

@@ -39,7 +39,6 @@ public static class RoadRollerModel
         // The drum's steering is shown by the frame; a steered wheel at the drum lets the controller turn the roller.
         wheels.Add(new VehicleWheel { Pivot = Pivot(roller, "Drum contact", new(0, 0.75f, 0)), Radius = 0.75f, Steered = true });
         var heading0 = Pivot(root, "Heading", Vector3.Zero);
-        root.GameObject.AddComponent<VehicleController>(v => v.canControl = false);
         VehicleRig.Fit(root, wheels, 11000f);
         return root.GameObject.AddComponent<RoadRoller>(r => (r.wheel, r.roller, r.other) = (root, roller, heading0));
     }

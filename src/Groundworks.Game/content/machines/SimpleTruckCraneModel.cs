@@ -33,7 +33,6 @@ public static class SimpleTruckCraneModel
         var tip = Pivot(cranRod, "Rod tip", new(0, 1f, 0));
         var ropeTop = Pivot(null, "Crane rope", tip.Position);
         var rope = HoistModel.Add(ropeTop, 2.5f, 10f, "Simple crane hook");
-        root.GameObject.AddComponent<VehicleController>(v => v.canControl = false);
         VehicleRig.Fit(root, wheels, 9000f);
         return root.GameObject.AddComponent<MobileCran>(c =>
         {

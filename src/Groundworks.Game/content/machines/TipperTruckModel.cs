@@ -34,7 +34,6 @@ public static class TipperTruckModel
         var body = Part(root, "Tipper body", tipBody.Value, new(0, 1.35f, -4.0f), new(0, 90, 0));
         var door = Part(body, "Tailgate", tailgate.Value, new(0.05f, 1.28f, 0), new(0, 180, 0));
         var tip = Pivot(body, "Sand spout", new(0.3f, 0.2f, 0));
-        root.GameObject.AddComponent<VehicleController>(v => v.canControl = false);
         VehicleRig.Fit(root, wheels, 14000f);
         return (root, body, door, tip);
     }

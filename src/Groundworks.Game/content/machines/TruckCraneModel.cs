@@ -49,7 +49,6 @@ public static class TruckCraneModel
         var arm3 = Part(arm2, "Boom stage 3", topSection.Value, new(0, 0.03f, 0.3f));
         var sheave = Pivot(arm3, "Boom head", new(0, -0.55f, BoomLength - 0.3f));
         var rope = HoistModel.Add(sheave, 1.5f, 25f, "Truck crane hook");
-        root.GameObject.AddComponent<VehicleController>(v => v.canControl = false);
         VehicleRig.Fit(root, wheels, 26000f);
         return root.GameObject.AddComponent<MobileCrane>(c =>
         {
