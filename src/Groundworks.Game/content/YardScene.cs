@@ -112,8 +112,8 @@ public static class YardScene
         new("Left", AxisNames.Steer, -1f), new("Right", AxisNames.Steer, 1f), new("Handbrake", AxisNames.Handbrake, 1f),
     ];
 
-    static List<YardControl> Pair(string caption, string axis, string minus = "-", string plus = "+") =>
-        [new($"{caption} {minus}", axis, -1f), new($"{caption} {plus}", axis, 1f)];
+    static List<YardControl> Pair(string caption, string axis, string minus = "-", string plus = "+", string secondAxis = "") =>
+        [new($"{caption} {minus}", axis, -1f, SecondAxis: secondAxis), new($"{caption} {plus}", axis, 1f, SecondAxis: secondAxis)];
 
     const string DriveKeys = "W/S drive and brake (S reverses), A/D steer, Space handbrake";
 
@@ -301,7 +301,7 @@ public static class YardScene
             Keys = "Left/Right slew, Up/Down trolley out/in, PageUp/PageDown hook up/down, E drop",
             Panel = [new("Slew <", AxisNames.TowerSlew, 1f), new("Slew >", AxisNames.TowerSlew, -1f),
                 new("Trolley in", AxisNames.TowerTrolley, 1f), new("Trolley out", AxisNames.TowerTrolley, -1f),
-                .. Pair("Hoist", AxisNames.Hoist, "up", "down"), new("Drop", Press: towerHook.Detach)],
+                .. Pair("Hoist", AxisNames.Hoist, "up", "down", AxisNames.RopeSound), new("Drop", Press: towerHook.Detach)],
             Primary = towerHook.Detach,
             CameraDistance = 40f, CameraHeight = 2f,
         });
@@ -347,7 +347,7 @@ public static class YardScene
             var control = machine.Panel[i];
             int row = i / columns, column = i % columns;
             Selectable widget = control.Axis.Length > 0
-                ? UiStyle.HoldKey(frame, control.Caption, control.Caption, size, control.Axis, control.Value, fontSize: 18f)
+                ? UiStyle.HoldKey(frame, control.Caption, control.Caption, size, control.Axis, control.Value, fontSize: 18f, secondAxis: control.SecondAxis)
                 : ActionButton(frame, control, size);
             widget.RectTransform!.Place(new(0f, 1f), new(8 + 64 + column * 128, -(8 + 31 + row * 62)), size);
         }
