@@ -168,9 +168,9 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "truckcrane", Title = "TRUCK CRANE", Root = truckCrane.GameObject, Controls = [truckCrane], Drives = true,
-            Keys = "Left/Right slew, Up/Down boom up/down, K/I telescope out/in, PageUp/PageDown hook up/down, E drop; " + DriveKeys,
+            Keys = "Left/Right slew, Up/Down boom up/down, I/K telescope out/in, PageUp/PageDown hook up/down, E drop; " + DriveKeys,
             Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Luff", AxisNames.CraneLuff, "^", "v"),
-                .. Pair("Tele", AxisNames.CraneTelescope, "out", "in"), .. Pair("Hoist", AxisNames.Hoist, "up", "down"),
+                .. Pair("Tele", AxisNames.CraneTelescope, "in", "out"), .. Pair("Hoist", AxisNames.Hoist, "up", "down"),
                 new("Drop", Press: truckHook.Detach), .. Drive()],
             Primary = truckHook.Detach,
             CameraDistance = 24f, CameraHeight = 11f,
