@@ -136,10 +136,9 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "compact", Title = "COMPACT EXCAVATOR", Root = compact.GameObject, Controls = [compact], Drives = true,
-            // Its boom and stick answer the other way round from the big excavator's.
-            Keys = "Down/Up boom up/down, K/I stick out/in, J/L bucket; " + DriveKeys,
-            Panel = [.. Pair("Boom", AxisNames.ExcavatorBoom, "^", "v"), .. Pair("Stick", AxisNames.ExcavatorStick, "out", "in"),
-                .. Pair("Bucket", AxisNames.ExcavatorBucket, "<", ">"), .. Drive()],
+            Keys = "Up/Down boom, I/K stick out/in, J/L bucket curl/dump; " + DriveKeys,
+            Panel = [.. Pair("Boom", AxisNames.ExcavatorBoom, "v", "^"), .. Pair("Stick", AxisNames.ExcavatorStick, "in", "out"),
+                .. Pair("Bucket", AxisNames.ExcavatorBucket, "curl", "dump"), .. Drive()],
             CameraDistance = 8f, CameraHeight = 4f,
         });
 
