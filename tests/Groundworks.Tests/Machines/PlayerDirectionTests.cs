@@ -50,6 +50,9 @@ public sealed class PlayerDirectionTests
         { "cutter", AxisNames.ExcavatorBoom, () => { var c = CutterExcavatorModel.Build(null, Vector3.Zero, 0f); return (c.Transform, Height(c.Transform, c.arm!)); } },
         { "truck crane", AxisNames.CraneTelescope, () => { var c = TruckCraneModel.Build(null, Vector3.Zero, 0f); c.control = true; ExtendHalfway(c); return (c.Transform, Apart(c.lBow!, Find(c.Transform, "Boom head"))); } },
         { "loader crane", AxisNames.CraneTelescope, () => { var c = SimpleTruckCraneModel.Build(null, Vector3.Zero, 0f); return (c.Transform, Apart(c.cranRod!, c.position!)); } },
+        { "robot arm", AxisNames.RobotSide, () => { var c = RobotArmModel.Build(null, Vector3.Zero, 0f); return (c.Transform, ToTheRight(c.Transform, c.hand!)); } },
+        { "robot arm", AxisNames.RobotReach, () => { var c = RobotArmModel.Build(null, Vector3.Zero, 0f); return (c.Transform, Ahead(c.Transform, c.hand!)); } },
+        { "robot arm", AxisNames.RobotHeight, () => { var c = RobotArmModel.Build(null, Vector3.Zero, 0f); return (c.Transform, Height(c.Transform, c.hand!)); } },
     };
 
     [Theory]
@@ -68,5 +71,28 @@ public sealed class PlayerDirectionTests
             float moved = reading() - before;
             Assert.True(direction * moved > 0.05f, $"{machine} {axis} at {direction}: moved {moved:0.###}");
         }
+    }
+
+    [Fact]
+    public void The_robot_arm_s_side_axis_leaves_its_reach_alone_and_its_reach_axis_leaves_its_side_alone()
+    {
+        using var t = new TestEngine();
+        RobotArmControl arm = null!;
+        t.LoadScene("Robot", _ => arm = RobotArmModel.Build(null, Vector3.Zero, 0f));
+        t.Frames(1);
+        var root = arm.Transform;
+        var start = root.InverseTransformPoint(arm.hand!.Position);
+
+        t.Engine.Input.SetAxis(AxisNames.RobotSide, 1f);
+        t.Seconds(0.5f);
+        var sideways = root.InverseTransformPoint(arm.hand.Position) - start;
+        Assert.Equal(0f, sideways.Z, 3);
+
+        t.Engine.Input.SetAxis(AxisNames.RobotSide, 0f);
+        start = root.InverseTransformPoint(arm.hand.Position);
+        t.Engine.Input.SetAxis(AxisNames.RobotReach, 1f);
+        t.Seconds(0.5f);
+        var onward = root.InverseTransformPoint(arm.hand.Position) - start;
+        Assert.Equal(0f, onward.X, 3);
     }
 }
