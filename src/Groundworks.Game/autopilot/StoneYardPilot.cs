@@ -22,7 +22,7 @@ public sealed class StoneYardPilot : LevelPilot
         var crane = cockpit.See("Truck crane")!.Transform;
         var superstructure = crane.Find("Superstructure")!;
         var boom = superstructure.Find("Boom")!;
-        var head = boom.Find("Boom stage 2/Boom stage 3/Boom head")!;
+        var head = boom.Find("Boom stages/Boom stage 2/Boom stage 3/Boom head")!;
         var hook = cockpit.See(StoneYardSite.HookName)!.Transform;
         Vector3 Head() => head.Position;
         Vector3 Axis() => superstructure.Position;

@@ -23,8 +23,9 @@ public static class ControlPanels
     const float KeySize = 88f;
 
     /// <summary>A captioned pair of keys for one axis: the left key pushes it to <paramref name="LeftValue"/>, the right
-    /// key the other way. Each key shows what it does to the machine, which is not always the sign of the axis.</summary>
-    readonly record struct AxisPair(string Caption, string Axis, string Left, string Right, float LeftValue = -1f);
+    /// key the other way. Each key shows what it does to the machine, which is not always the sign of the axis.
+    /// <paramref name="SecondAxis"/>, if set, is held along with the axis (the tower crane's rope sound with its hoist).</summary>
+    readonly record struct AxisPair(string Caption, string Axis, string Left, string Right, float LeftValue = -1f, string SecondAxis = "");
 
     static readonly (string Name, AxisPair[] Pairs)[] Panels =
     [
@@ -33,9 +34,9 @@ public static class ControlPanels
         (Cutter, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")]),
         (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")]),
         // The tower crane turns left and runs its trolley in on +1; every crane lets its hook down on +1.
-        (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f)]),
-        // The truck crane's boom comes down and draws in on +1.
-        (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f)]),
+        (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)]),
+        // The truck crane's boom comes down on +1; its telescope runs out on +1, like the loader crane's boom.
+        (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)]),
         (Forklift, [new("FORKS", AxisNames.Forks, "v", "^")]),
         (RobotArm, [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")]),
     ];
@@ -60,13 +61,14 @@ public static class ControlPanels
         var group = UiStyle.Panel(panel, pair.Axis, new Vector2(PairWidth - 10f, 150f)).At(0f, 0.5f, PairWidth * (index + 0.5f));
         group.PointerTarget = false;
         UiStyle.Text(group, "Caption", pair.Caption, new Vector2(PairWidth - 20f, 30f), 20f, UiStyle.Yellow).At(0.5f, 1f, 0f, -22f);
-        if (pair.Left.Length > 0) Key(group, pair.Left, pair.Axis, pair.LeftValue, pair.Right.Length > 0 ? -46f : 0f);
-        if (pair.Right.Length > 0) Key(group, pair.Right, pair.Axis, -pair.LeftValue, pair.Left.Length > 0 ? 46f : 0f);
+        if (pair.Left.Length > 0) Key(group, pair.Left, pair, pair.LeftValue, pair.Right.Length > 0 ? -46f : 0f);
+        if (pair.Right.Length > 0) Key(group, pair.Right, pair, -pair.LeftValue, pair.Left.Length > 0 ? 46f : 0f);
     }
 
-    static void Key(Component group, string caption, string axis, float value, float x)
+    static void Key(Component group, string caption, AxisPair pair, float value, float x)
     {
         float fontSize = caption.Length > 1 ? 24f : 40f; // a word, or an arrow or sign
-        UiStyle.HoldKey(group, value > 0f ? "Plus" : "Minus", caption, new Vector2(KeySize, KeySize), axis, value, fontSize: fontSize).At(0.5f, 0.5f, x, -18f);
+        UiStyle.HoldKey(group, value > 0f ? "Plus" : "Minus", caption, new Vector2(KeySize, KeySize), pair.Axis, value, fontSize: fontSize, secondAxis: pair.SecondAxis)
+            .At(0.5f, 0.5f, x, -18f);
     }
 }

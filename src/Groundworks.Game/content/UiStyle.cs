@@ -81,10 +81,12 @@ public static class UiStyle
     }
 
     /// <summary>A key that looks like <see cref="Button"/> and, while held, pushes <paramref name="axis"/> to
-    /// <paramref name="value"/>; letting go or hiding it lets the axis go.</summary>
-    public static OnScreenButton HoldKey(Component parent, string name, string caption, Vector2 size, string axis, float value, bool primary = true, float fontSize = ButtonFontSize)
+    /// <paramref name="value"/> (and <paramref name="secondAxis"/> with it, if given); letting go or hiding it lets the
+    /// axis go.</summary>
+    public static OnScreenButton HoldKey(Component parent, string name, string caption, Vector2 size, string axis, float value, bool primary = true,
+        float fontSize = ButtonFontSize, string secondAxis = "")
     {
-        var key = Face(parent, name, caption, size, primary, fontSize).GameObject.AddComponent<OnScreenButton>(b => (b.Axis, b.Value) = (axis, value));
+        var key = Face(parent, name, caption, size, primary, fontSize).GameObject.AddComponent<OnScreenButton>(b => (b.Axis, b.Value, b.SecondAxis) = (axis, value, secondAxis));
         Feedback(key);
         return key;
     }

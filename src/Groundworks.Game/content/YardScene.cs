@@ -112,8 +112,8 @@ public static class YardScene
         new("Left", AxisNames.Steer, -1f), new("Right", AxisNames.Steer, 1f), new("Handbrake", AxisNames.Handbrake, 1f),
     ];
 
-    static List<YardControl> Pair(string caption, string axis, string minus = "-", string plus = "+") =>
-        [new($"{caption} {minus}", axis, -1f), new($"{caption} {plus}", axis, 1f)];
+    static List<YardControl> Pair(string caption, string axis, string minus = "-", string plus = "+", string secondAxis = "") =>
+        [new($"{caption} {minus}", axis, -1f, SecondAxis: secondAxis), new($"{caption} {plus}", axis, 1f, SecondAxis: secondAxis)];
 
     const string DriveKeys = "W/S drive and brake (S reverses), A/D steer, Space handbrake";
 
@@ -136,10 +136,9 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "compact", Title = "COMPACT EXCAVATOR", Root = compact.GameObject, Controls = [compact], Drives = true,
-            // Its boom and stick answer the other way round from the big excavator's.
-            Keys = "Down/Up boom up/down, K/I stick out/in, J/L bucket; " + DriveKeys,
-            Panel = [.. Pair("Boom", AxisNames.ExcavatorBoom, "^", "v"), .. Pair("Stick", AxisNames.ExcavatorStick, "out", "in"),
-                .. Pair("Bucket", AxisNames.ExcavatorBucket, "<", ">"), .. Drive()],
+            Keys = "Up/Down boom, I/K stick out/in, J/L bucket curl/dump; " + DriveKeys,
+            Panel = [.. Pair("Boom", AxisNames.ExcavatorBoom, "v", "^"), .. Pair("Stick", AxisNames.ExcavatorStick, "in", "out"),
+                .. Pair("Bucket", AxisNames.ExcavatorBucket, "curl", "dump"), .. Drive()],
             CameraDistance = 8f, CameraHeight = 4f,
         });
 
@@ -168,9 +167,9 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "truckcrane", Title = "TRUCK CRANE", Root = truckCrane.GameObject, Controls = [truckCrane], Drives = true,
-            Keys = "Left/Right slew, Up/Down boom up/down, K/I telescope out/in, PageUp/PageDown hook up/down, E drop; " + DriveKeys,
+            Keys = "Left/Right slew, Up/Down boom up/down, I/K telescope out/in, PageUp/PageDown hook up/down, E drop; " + DriveKeys,
             Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Luff", AxisNames.CraneLuff, "^", "v"),
-                .. Pair("Tele", AxisNames.CraneTelescope, "out", "in"), .. Pair("Hoist", AxisNames.Hoist, "up", "down"),
+                .. Pair("Tele", AxisNames.CraneTelescope, "in", "out"), .. Pair("Hoist", AxisNames.Hoist, "up", "down"),
                 new("Drop", Press: truckHook.Detach), .. Drive()],
             Primary = truckHook.Detach,
             CameraDistance = 24f, CameraHeight = 11f,
@@ -301,7 +300,7 @@ public static class YardScene
             Keys = "Left/Right slew, Up/Down trolley out/in, PageUp/PageDown hook up/down, E drop",
             Panel = [new("Slew <", AxisNames.TowerSlew, 1f), new("Slew >", AxisNames.TowerSlew, -1f),
                 new("Trolley in", AxisNames.TowerTrolley, 1f), new("Trolley out", AxisNames.TowerTrolley, -1f),
-                .. Pair("Hoist", AxisNames.Hoist, "up", "down"), new("Drop", Press: towerHook.Detach)],
+                .. Pair("Hoist", AxisNames.Hoist, "up", "down", AxisNames.RopeSound), new("Drop", Press: towerHook.Detach)],
             Primary = towerHook.Detach,
             CameraDistance = 40f, CameraHeight = 2f,
         });
@@ -347,7 +346,7 @@ public static class YardScene
             var control = machine.Panel[i];
             int row = i / columns, column = i % columns;
             Selectable widget = control.Axis.Length > 0
-                ? UiStyle.HoldKey(frame, control.Caption, control.Caption, size, control.Axis, control.Value, fontSize: 18f)
+                ? UiStyle.HoldKey(frame, control.Caption, control.Caption, size, control.Axis, control.Value, fontSize: 18f, secondAxis: control.SecondAxis)
                 : ActionButton(frame, control, size);
             widget.RectTransform!.Place(new(0f, 1f), new(8 + 64 + column * 128, -(8 + 31 + row * 62)), size);
         }

@@ -4,7 +4,9 @@ using Groundworks.Platform;
 namespace Groundworks.Game;
 
 /// <summary>A compact excavator's boom, stick and bucket. Its turret control is read but turns nothing, since
-/// the machine slews on its tracks.</summary>
+/// the machine slews on its tracks. All three joints turn about X and are tested on X: the bucket steps by twice
+/// <see cref="value"/>, an X increment, so only its X angle ever changes and a limit tested on another component
+/// would never stop it.</summary>
 public sealed class CompactExcavatorControl : Component
 {
     public Transform? lBow, arm, hand;
@@ -23,6 +25,6 @@ public sealed class CompactExcavatorControl : Component
 
         LimitedJoint.StepWithHandOver(StateLBow, lBow, JointAxis.X, minLBow, maxLBow, arm, JointAxis.X, minArm, maxArm, value, ref angle);
         LimitedJoint.Step(arm, JointAxis.X, StateArm, minArm, maxArm, value, ref angle);
-        LimitedJoint.Step(hand, JointAxis.Z, StateHand, minHand, maxHand, 2f * value, ref angle);
+        LimitedJoint.Step(hand, JointAxis.X, StateHand, minHand, maxHand, 2f * value, ref angle);
     }
 }

@@ -33,13 +33,13 @@ public sealed class ControlBindings
         new(AxisNames.BulldozerArm, Key.Down, Key.Up, GamepadAxis.LeftY, "bulldozer: blade arm"),
         new(AxisNames.BulldozerBlade, Key.K, Key.I, GamepadAxis.RightY, "bulldozer: blade"),
         // The tower crane turns left on +1 and runs the trolley out on -1; every crane hauls its hook in on -1,
-        // and the truck crane's boom rises on -1.
-        new(AxisNames.TowerSlew, Key.Right, Key.Left, GamepadAxis.LeftX, "tower crane: slew"),
-        new(AxisNames.TowerTrolley, Key.Up, Key.Down, GamepadAxis.LeftY, "tower crane: trolley out / in"),
+        // and the truck crane's boom rises on -1; their sticks are turned round to match the keys.
+        new(AxisNames.TowerSlew, Key.Right, Key.Left, GamepadAxis.LeftX, "tower crane: slew", InvertPad: true),
+        new(AxisNames.TowerTrolley, Key.Up, Key.Down, GamepadAxis.LeftY, "tower crane: trolley out / in", InvertPad: true),
         new(AxisNames.Hoist, Key.PageUp, Key.PageDown, GamepadAxis.Triggers, "cranes: hook up / down"),
         new(AxisNames.RopeSound, Key.PageUp, Key.PageDown, GamepadAxis.Triggers, "cranes: rope sound"),
         new(AxisNames.CraneSlew, Key.Left, Key.Right, GamepadAxis.LeftX, "truck crane: slew"),
-        new(AxisNames.CraneLuff, Key.Up, Key.Down, GamepadAxis.LeftY, "truck crane: luff up / down"),
+        new(AxisNames.CraneLuff, Key.Up, Key.Down, GamepadAxis.LeftY, "truck crane: luff up / down", InvertPad: true),
         new(AxisNames.CraneTelescope, Key.K, Key.I, GamepadAxis.RightY, "truck crane: telescope"),
         new(AxisNames.Forks, Key.Down, Key.Up, GamepadAxis.LeftY, "forks"),
         new(AxisNames.RobotHeight, Key.K, Key.I, GamepadAxis.RightY, "robot arm: height"),
@@ -66,7 +66,8 @@ public sealed class ControlBindings
         bool positive = binding.Positive != Key.None && input.GetKey(binding.Positive);
         if (negative || positive) return (positive ? 1f : 0f) - (negative ? 1f : 0f);
         if (binding.PadButton != GamepadButtons.None && pad.IsDown(binding.PadButton)) return 1f;
-        return ApplyDeadZone(pad.Read(binding.Pad));
+        float stick = ApplyDeadZone(pad.Read(binding.Pad));
+        return binding.InvertPad ? -stick : stick;
     }
 
     /// <summary>Zero inside the dead zone, then rescaled so a stick pushed to the end still reads exactly ±1.</summary>

@@ -3,12 +3,16 @@ using System.Numerics;
 namespace Groundworks.Platform;
 
 /// <summary>
-/// An on-screen button held with the pointer: while it is down it holds <see cref="Axis"/> at <see cref="Value"/>
-/// and/or holds <see cref="Key"/> down, as the keyboard would. Letting go, hiding or disabling it releases both.
+/// An on-screen button held with the pointer: while it is down it holds <see cref="Axis"/> (and
+/// <see cref="SecondAxis"/>, if set) at <see cref="Value"/> and/or holds <see cref="Key"/> down, as the keyboard would. Letting go, hiding or disabling it releases both.
 /// </summary>
 public sealed class OnScreenButton : Selectable
 {
     public string Axis = "";
+
+    /// <summary>A second axis held with the first, for a control that two listeners read under different names
+    /// (a crane's hoist and its rope sound); empty for none.</summary>
+    public string SecondAxis = "";
 
     public float Value = 1f;
 
@@ -21,6 +25,7 @@ public sealed class OnScreenButton : Selectable
         if (!IsInteractableInHierarchy || IsHeld) return;
         IsHeld = true;
         if (Axis.Length > 0) ControlAxes.Of(Engine).Feed(this, Axis, Value);
+        if (SecondAxis.Length > 0) ControlAxes.Of(Engine).Feed(this, SecondAxis, Value);
         if (Key != Key.None) Engine.Input.PressKey(Key);
     }
 
@@ -33,6 +38,7 @@ public sealed class OnScreenButton : Selectable
         if (!IsHeld) return;
         IsHeld = false;
         if (Axis.Length > 0) ControlAxes.Of(Engine).Feed(this, Axis, 0f);
+        if (SecondAxis.Length > 0) ControlAxes.Of(Engine).Feed(this, SecondAxis, 0f);
         if (Key != Key.None) Engine.Input.ReleaseKey(Key);
     }
 }

@@ -72,4 +72,34 @@ public class ControlBindingsTests
         Assert.Equal(1f, input.GetAxis(AxisNames.Hoist));
         Assert.Equal(1f, input.GetAxis(AxisNames.Handbrake));
     }
+
+    [Theory]
+    [InlineData(AxisNames.GasBrake, Key.W, GamepadAxis.LeftY, 1f)]
+    [InlineData(AxisNames.ExcavatorTurret, Key.Left, GamepadAxis.LeftX, -1f)]
+    [InlineData(AxisNames.ExcavatorBoom, Key.Up, GamepadAxis.LeftY, 1f)]
+    [InlineData(AxisNames.ExcavatorStick, Key.I, GamepadAxis.RightY, 1f)]
+    [InlineData(AxisNames.TowerSlew, Key.Left, GamepadAxis.LeftX, -1f)]
+    [InlineData(AxisNames.TowerSlew, Key.Right, GamepadAxis.LeftX, 1f)]
+    [InlineData(AxisNames.TowerTrolley, Key.Up, GamepadAxis.LeftY, 1f)]
+    [InlineData(AxisNames.TowerTrolley, Key.Down, GamepadAxis.LeftY, -1f)]
+    [InlineData(AxisNames.CraneLuff, Key.Up, GamepadAxis.LeftY, 1f)]
+    [InlineData(AxisNames.CraneLuff, Key.Down, GamepadAxis.LeftY, -1f)]
+    [InlineData(AxisNames.CraneTelescope, Key.I, GamepadAxis.RightY, 1f)]
+    [InlineData(AxisNames.RobotHeight, Key.I, GamepadAxis.RightY, 1f)]
+    public void The_stick_pushed_toward_a_key_does_what_that_key_does(string axis, Key key, GamepadAxis stick, float push)
+    {
+        using var t = new TestEngine();
+        var binding = Bindings.Axes.First(b => b.Axis == axis);
+        Assert.Equal(stick, binding.Pad);
+        t.Engine.Input.PressKey(key);
+        float byKey = ControlBindings.Value(binding, t.Engine.Input, GamepadState.None);
+        t.Engine.Input.ReleaseKey(key);
+        var pad = stick switch
+        {
+            GamepadAxis.LeftX => GamepadState.None with { LeftX = push },
+            GamepadAxis.LeftY => GamepadState.None with { LeftY = push },
+            _ => GamepadState.None with { RightY = push },
+        };
+        Assert.Equal(byKey, ControlBindings.Value(binding, t.Engine.Input, pad));
+    }
 }

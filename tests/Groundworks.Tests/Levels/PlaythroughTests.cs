@@ -30,6 +30,19 @@ public sealed class PlaythroughTests
     }
 
     [Theory]
+    [InlineData(1, ControlPanels.Cutter)]
+    [InlineData(2, ControlPanels.Excavator)]
+    [InlineData(3, ControlPanels.TruckCrane)]
+    public void The_hand_over_shows_the_panel_of_the_player_s_machine_only(int level, string panel)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        string[] panels = [ControlPanels.Drive, ControlPanels.Excavator, ControlPanels.Cutter, ControlPanels.Bulldozer,
+            ControlPanels.TowerCrane, ControlPanels.TruckCrane, ControlPanels.Forklift, ControlPanels.RobotArm];
+        Assert.Equal([panel], panels.Where(run.Shows));
+    }
+
+    [Theory]
     [MemberData(nameof(PilotedLevels))]
     public void Driving_into_the_failure_zone_fails_the_level(int level)
     {

@@ -160,6 +160,15 @@ public sealed class JointStepTests : IDisposable
         Assert.Equal(1, c!.StateBody);
         Assert.Equal(20f, LimitedJoint.ReadAngle(c.lBow!, JointAxis.X), 3);
         Assert.Equal(2f, LimitedJoint.ReadAngle(c.arm!, JointAxis.X), 3);
+
+        // The bucket steps twice the X increment and is stopped by its X angle.
+        c.hand!.LocalEulerAngles = new(50, 0, 0);
+        Axis(ExcavatorControl.BucketAxis, 1);
+        Step();
+        Assert.Equal(50f, LimitedJoint.ReadAngle(c.hand, JointAxis.X), 3);
+        Axis(ExcavatorControl.BucketAxis, -1);
+        Step();
+        Assert.Equal(48f, LimitedJoint.ReadAngle(c.hand, JointAxis.X), 3);
     }
 
     [Fact]

@@ -60,6 +60,24 @@ public sealed class ControlPanelTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(ControlPanels.TowerCrane)]
+    [InlineData(ControlPanels.TruckCrane)]
+    public void The_hoist_keys_of_a_crane_panel_also_hold_the_rope_sound_axis(string name)
+    {
+        var ui = UiSystem.Of(t.Engine);
+        var panel = Show(name);
+        var hoistKeys = panel.GetComponentsInChildren<OnScreenButton>().Where(k => k.Axis == AxisNames.Hoist).ToList();
+        Assert.Equal(2, hoistKeys.Count);
+        foreach (var key in hoistKeys)
+        {
+            ui.PointerDown(At(key));
+            Assert.Equal(key.Value, t.Engine.Input.GetAxis(AxisNames.RopeSound));
+            ui.PointerUp(At(key));
+            Assert.Equal(0f, t.Engine.Input.GetAxis(AxisNames.RopeSound));
+        }
+    }
+
     [Fact]
     public void Hiding_a_panel_under_a_held_key_stops_the_machine()
     {

@@ -4,8 +4,9 @@ using static Groundworks.Game.Content.ModelKit;
 
 namespace Groundworks.Game.Content;
 
-/// <summary>A 3-tonne compact excavator with a canopy. Its boom and stick pitch about their local X (a negative
-/// angle raises them); the bucket pivot is yawed so its Z angle curls it.</summary>
+/// <summary>A 3-tonne compact excavator with a canopy. Its boom, stick and bucket pitch about their local X and
+/// reach along their local -Z (the boom's pivot is turned round), so a larger angle raises the boom, opens the
+/// stick and dumps the bucket, the same way round as on the big excavator.</summary>
 public static class CompactExcavatorModel
 {
     static readonly Lazy<Mesh> undercarriage = new(() => CrawlerBase.Mesh(2.2f, 1.3f, 0.3f, 0.5f));
@@ -21,10 +22,10 @@ public static class CompactExcavatorModel
         Box(new(0.4f, 0.5f, 0.4f), new(-0.3f, 0.9f, -0.1f), MachinePalette.Steel),
         Box(new(1.7f, 0.3f, 0.2f), new(0, 0.15f, 1.1f), MachinePalette.Yellow)));
     static readonly Lazy<Mesh> boom = new(() => MeshOf("Compact boom",
-        Box(new(0.25f, 0.3f, 2.2f), new(0, 0, 1.1f), MachinePalette.Yellow),
+        Box(new(0.25f, 0.3f, 2.2f), new(0, 0, -1.1f), MachinePalette.Yellow),
         CylinderX(0.18f, 0.35f, Vector3.Zero, MachinePalette.Steel)));
     static readonly Lazy<Mesh> stick = new(() => MeshOf("Compact stick",
-        Box(new(0.2f, 0.24f, 1.3f), new(0, 0, 0.6f), MachinePalette.Yellow),
+        Box(new(0.2f, 0.24f, 1.3f), new(0, 0, -0.6f), MachinePalette.Yellow),
         CylinderX(0.15f, 0.3f, Vector3.Zero, MachinePalette.Steel)));
     static readonly Lazy<Mesh> bucket = new(() => ExcavatorModel.Bucket(0.5f));
 
@@ -34,17 +35,19 @@ public static class CompactExcavatorModel
         root.GameObject.Tag = "Player";
         root.GameObject.AddComponent<MeshRenderer>(r => r.Mesh = undercarriage.Value);
         var upper = Part(root, "Upper structure", house.Value, new(0, 0.5f, 0));
-        var lBow = Part(upper, "Boom", boom.Value, new(0.35f, 0.55f, 0.75f), new(-35, 0, 0));
-        var arm = Part(lBow, "Stick", stick.Value, new(0, 0, 2.2f), new(95, 0, 0));
-        // Yawed so that the bucket's own X runs back along the stick and its Z angle curls it.
-        var hand = Part(arm, "Bucket", bucket.Value, new(0, 0, 1.3f), new(0, 90, 180));
+        var lBow = Part(upper, "Boom", boom.Value, new(0.35f, 0.55f, 0.75f), new(35, 180, 0));
+        var arm = Part(lBow, "Stick", stick.Value, new(0, 0, -2.2f), new(-95, 0, 0));
+        var hand = Pivot(arm, "Bucket", new(0, 0, -1.3f), new(-40, 0, 0));
+        // The bucket shell hangs along its own +X with its pin along Z: turned so that it hangs along the joint's
+        // -Z and the joint's X angle curls it.
+        Part(hand, "Bucket shell", bucket.Value, Vector3.Zero, new(0, 90, 0));
         TrackRig.Fit(root, 3000f, 1.3f, 1.7f, 0.25f, 1.2f);
         return root.GameObject.AddComponent<CompactExcavatorControl>(c =>
         {
             (c.lBow, c.arm, c.hand) = (lBow, arm, hand);
-            (c.minLBow, c.maxLBow) = (-60f, 15f);
-            (c.minArm, c.maxArm) = (40f, 150f);
-            (c.minHand, c.maxHand) = (90f, 179f);
+            (c.minLBow, c.maxLBow) = (-15f, 60f);
+            (c.minArm, c.maxArm) = (-150f, -40f);
+            (c.minHand, c.maxHand) = (-150f, 20f);
             c.value = new(0.4f, 0, 0);
         });
     }

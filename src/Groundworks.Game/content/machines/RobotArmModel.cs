@@ -35,9 +35,12 @@ public static class RobotArmModel
         var shoulder = Part(table, "Upper arm", upper.Value, new(0, 0.7f, 0));
         var elbow = Part(shoulder, "Forearm", fore.Value, new(0, 0, Upper));
         var wrist = Part(elbow, "Gripper", gripper.Value, new(0, 0, Fore));
-        // The reach sphere is centred ahead of the shoulder; the hand starts inside it.
-        var centre = Pivot(root, "Reach centre", new(0, 1.6f, 1.6f));
-        var hand = Pivot(root, "Hand", new(0, 1.4f, 1.6f));
+        // The control reaches along its frame's +X and moves sideways along Z (+1 toward -Z, the right); the frame is
+        // turned so that its +X runs forward (+Z) and its -Z to the arm's right (+X). The reach sphere is centred
+        // ahead of the shoulder; the hand starts inside it.
+        var frame = Pivot(root, "Hand frame", Vector3.Zero, new(0, -90, 0));
+        var centre = Pivot(frame, "Reach centre", new(1.6f, 1.6f, 0));
+        var hand = Pivot(frame, "Hand", new(1.6f, 1.4f, 0));
         hand.GameObject.Tag = "Hand";
         root.GameObject.AddComponent<RobotArmLinkage>(l =>
         {
@@ -49,7 +52,7 @@ public static class RobotArmModel
             (a.hand, a.point) = (hand, centre);
             (a.Down, a.Up) = (0.3f, 2.8f);
             (a.Right, a.Left) = (-1.4f, 1.4f);
-            (a.Back, a.Front) = (-1.4f, 1.4f);
+            (a.Back, a.Front) = (0.4f, 2.8f);
             a.radius = 1.5f;
             a.speed = 0.02f;
             (a.updown, a.leftright, a.forback) = (AxisNames.RobotHeight, AxisNames.RobotSide, AxisNames.RobotReach);

@@ -5,8 +5,9 @@ using static Groundworks.Game.Content.ModelKit;
 namespace Groundworks.Game.Content;
 
 /// <summary>A four-axle truck crane: carrier with outriggers, a slewing superstructure with the crane cab, and a
-/// luffing boom (a negative pitch raises it) with two telescopic stages that slide out along its local +Z.
-/// The hook hangs from the head of the last stage.</summary>
+/// luffing boom (a negative pitch raises it) with two telescopic stages. The stages ride in a frame turned round
+/// inside the boom, so that they slide out along its local -Z: the crane then runs them out toward
+/// <c>maxArmEx</c> on +1, as the loader crane lengthens its boom on +1. The hook hangs from the head of the last stage.</summary>
 public static class TruckCraneModel
 {
     const float BoomLength = 8f;
@@ -30,12 +31,13 @@ public static class TruckCraneModel
         Box(new(0.8f, 0.8f, BoomLength), new(0, 0, BoomLength / 2f - 0.6f), MachinePalette.Yellow),
         CylinderX(0.5f, 0.9f, Vector3.Zero, MachinePalette.Steel),
         Box(new(0.2f, 0.2f, 3.2f), new(0, -0.6f, 1.8f), MachinePalette.Chrome, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * Deg))));
+    // The stages are drawn along -Z, the way they slide out in their turned frame.
     static readonly Lazy<Mesh> middleSection = new(() => MeshOf("Boom middle section",
-        Box(new(0.62f, 0.62f, BoomLength - 0.4f), new(0, 0, BoomLength / 2f - 0.6f), MachinePalette.DarkYellow)));
+        Box(new(0.62f, 0.62f, BoomLength - 0.4f), new(0, 0, -(BoomLength / 2f - 0.6f)), MachinePalette.DarkYellow)));
     static readonly Lazy<Mesh> topSection = new(() => MeshOf("Boom top section",
-        Box(new(0.46f, 0.46f, BoomLength - 0.6f), new(0, 0, BoomLength / 2f - 0.6f), MachinePalette.Yellow),
-        Box(new(0.55f, 0.7f, 0.7f), new(0, -0.1f, BoomLength - 0.5f), MachinePalette.Steel),
-        CylinderX(0.6f, 0.3f, new(0, -0.25f, BoomLength - 0.3f), MachinePalette.SteelGrey)));
+        Box(new(0.46f, 0.46f, BoomLength - 0.6f), new(0, 0, -(BoomLength / 2f - 0.6f)), MachinePalette.Yellow),
+        Box(new(0.55f, 0.7f, 0.7f), new(0, -0.1f, -(BoomLength - 0.5f)), MachinePalette.Steel),
+        CylinderX(0.6f, 0.3f, new(0, -0.25f, -(BoomLength - 0.3f)), MachinePalette.SteelGrey)));
 
     public static MobileCrane Build(Transform? parent, Vector3 position, float heading)
     {
@@ -45,9 +47,10 @@ public static class TruckCraneModel
         Part(root, "Outriggers", outriggers.Value);
         var body = Part(root, "Superstructure", superstructure.Value, new(0, 1.55f, -1.6f));
         var lBow = Part(body, "Boom", baseSection.Value, new(0, 1.3f, -1.6f), new(-20, 0, 0));
-        var arm2 = Part(lBow, "Boom stage 2", middleSection.Value, new(0, 0.05f, 0.3f));
-        var arm3 = Part(arm2, "Boom stage 3", topSection.Value, new(0, 0.03f, 0.3f));
-        var sheave = Pivot(arm3, "Boom head", new(0, -0.55f, BoomLength - 0.3f));
+        var stages = Pivot(lBow, "Boom stages", Vector3.Zero, new(0, 180, 0));
+        var arm2 = Part(stages, "Boom stage 2", middleSection.Value, new(0, 0.05f, -0.3f));
+        var arm3 = Part(arm2, "Boom stage 3", topSection.Value, new(0, 0.03f, -0.3f));
+        var sheave = Pivot(arm3, "Boom head", new(0, -0.55f, -(BoomLength - 0.3f)));
         var rope = HoistModel.Add(sheave, 1.5f, 25f, "Truck crane hook");
         VehicleRig.Fit(root, wheels, 26000f);
         return root.GameObject.AddComponent<MobileCrane>(c =>
@@ -55,8 +58,8 @@ public static class TruckCraneModel
             (c.body, c.lBow, c.arm2, c.arm3) = (body, lBow, arm2, arm3);
             (c.minBody, c.maxBody) = (-175f, 175f);
             (c.minLBow, c.maxLBow) = (-70f, -2f);
-            // Extending runs a stage out to minArmEx; retracting brings it back to maxArmEx.
-            (c.minArmEx, c.maxArmEx) = (BoomLength - 1.6f, 0.3f);
+            // Extending (+1) runs a stage out to maxArmEx; retracting (-1) brings it back to minArmEx.
+            (c.minArmEx, c.maxArmEx) = (-0.3f, -(BoomLength - 1.6f));
             (c.bodycontroll, c.LBowRotation, c.ropecontroll, c.ArmEx) = (AxisNames.CraneSlew, AxisNames.CraneLuff, AxisNames.Hoist, AxisNames.CraneTelescope);
             c.Rope = rope;
             (c.RopeExtensionSpeed, c.RopeShortenSpeed) = (2.5f, 0f);

@@ -3,7 +3,7 @@ using Groundworks.Platform;
 namespace Groundworks.Game.Content;
 
 /// <summary>One on-screen control of a yard machine: a button that holds an axis, or one that runs an action.</summary>
-public sealed record YardControl(string Caption, string Axis = "", float Value = 0f, Action? Press = null, Action? Release = null);
+public sealed record YardControl(string Caption, string Axis = "", float Value = 0f, Action? Press = null, Action? Release = null, string SecondAxis = "");
 
 /// <summary>A machine standing in the yard: what the player takes over when choosing it, and its control panel.</summary>
 public sealed class YardMachine
