@@ -156,13 +156,14 @@ public sealed class LoopbackFileServer : IDisposable
     public void Dispose()
     {
         if (!listener.IsListening) return;
-        // Stopping must never stop the game from shutting down cleanly.
         try
         {
             listener.Stop();
             listener.Close();
             serving.Wait(TimeSpan.FromSeconds(2));
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or AggregateException) { }
+        // The listener's shared port table can fail in several ways while another server of the process starts or
+        // stops on a nearby port; none of them may escape a shutdown.
+        catch (Exception) { }
     }
 }
