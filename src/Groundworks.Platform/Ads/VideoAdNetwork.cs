@@ -63,15 +63,19 @@ public sealed class VideoAdNetwork : EngineModule
         double now = Engine.Time.UnscaledTimeAsDouble;
         if (playing is { } play && now - play.Overlay.ShownAt >= Simulation.VideoSeconds - 1e-6) play.Overlay.Close();
         foreach (var name in placementNames)
-        {
-            if (placements[name] != PlacementState.Idle) continue;
-            placements[name] = PlacementState.Loading;
-            Loads.Add(now, Simulation, filled => placements[name] = filled ? PlacementState.Ready : PlacementState.Idle);
-        }
+            if (placements[name] == PlacementState.Idle) BeginLoad(name, now);
         Loads.Advance(now, Simulation);
         if (callbacks.Count == 0) return;
         var due = callbacks.ToArray();
         callbacks.Clear();
         foreach (var callback in due) callback();
+    }
+
+    // Kept apart from the per-frame loop: a lambda capturing the loop variable would allocate its closure on every
+    // pass, loading or not.
+    void BeginLoad(string name, double now)
+    {
+        placements[name] = PlacementState.Loading;
+        Loads.Add(now, Simulation, filled => placements[name] = filled ? PlacementState.Ready : PlacementState.Idle);
     }
 }
