@@ -10,7 +10,7 @@ public sealed class SceneWalker
 
     public List<MeshRenderer> Moving { get; } = [];
 
-    /// <summary>The enabled camera of highest depth, as <see cref="Camera.Main"/> chooses it.</summary>
+    /// <summary>The camera that is drawn: enabled, in an active object, of highest depth (the first of equals).</summary>
     public Camera? Camera { get; private set; }
 
     public void Collect(Engine engine)
