@@ -16,5 +16,7 @@ public abstract class LevelPilot
         [1] = () => new ClearingPilot(),
         [2] = () => new DiggingPilot(),
         [3] = () => new StoneYardPilot(),
+        [11] = () => new WarehousePilot(),
+        [12] = () => new BridgePilot(),
     };
 }

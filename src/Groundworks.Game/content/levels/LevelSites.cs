@@ -10,6 +10,9 @@ public static class LevelSites
         new ClearingSite(),
         new DiggingSite(),
         new StoneYardSite(),
-        .. Enumerable.Range(4, Count - 3).Select(n => (LevelSite)new PendingSite(n)),
+        .. Enumerable.Range(4, 7).Select(n => (LevelSite)new PendingSite(n)),
+        new WarehouseSite(),
+        new BridgeSite(),
+        .. Enumerable.Range(13, 3).Select(n => (LevelSite)new PendingSite(n)),
     ];
 }

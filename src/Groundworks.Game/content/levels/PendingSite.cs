@@ -22,8 +22,6 @@ public sealed class PendingSite(int number) : LevelSite
             case 8: root.AddComponent<Level_8.Level8>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
             case 9: root.AddComponent<Level_9.Level9>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
             case 10: root.AddComponent<level_10.Level10>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
-            case 11: root.AddComponent<level_11.Level11>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
-            case 12: root.AddComponent<level_12.Level12>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
             case 13: root.AddComponent<Level_13.Level13>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
             case 14: root.AddComponent<Level14.Level14>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
             case 15: root.AddComponent<level_15.Level15>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
