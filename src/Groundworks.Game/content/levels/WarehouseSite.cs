@@ -8,7 +8,7 @@ namespace Groundworks.Game.Content;
 /// <summary>
 /// Level 11, the warehouse yard: the forklift stands between two rows of pallet racks facing a crated load under its
 /// marker; once the load is on the forks, route arrows lead round to the marked destination bay, where the level's
-/// own trigger stops the forklift. The rail siding behind the bay is the failure zone.
+/// own trigger stops the forklift. The rail siding along the yard's left side is the failure zone.
 /// </summary>
 public sealed class WarehouseSite : LevelSite
 {
@@ -26,7 +26,7 @@ public sealed class WarehouseSite : LevelSite
     public static readonly string[] Missions =
     [
         "Drive the forklift up to the crated load under the arrow and slide the forks in to take it.",
-        "The load is on the forks. Follow the arrows to the yellow bay and park in it. Stay off the rail siding!",
+        "The load is on the forks. Follow the arrows to the yellow bay and park in it. Stay off the rail siding on the left!",
     ];
 
     public override int Number => 11;
@@ -38,10 +38,10 @@ public sealed class WarehouseSite : LevelSite
         SiteKit.Patch(parts, new(0, 0, 4), new(44, 40), MachinePalette.Concrete);
         foreach (float x in new[] { -10f, 10f }) Racks(parts, x, -12f, 4f);
         SiteKit.Container(parts, new(-14, 0, 16), 90f, MachinePalette.Blue);
-        SiteKit.Hut(parts, new(-16, 0, -12), 90f, MachinePalette.White);
+        SiteKit.Hut(parts, new(16, 0, -15), 90f, MachinePalette.White);
         BayMarking(parts, Destination, DestinationSize);
         SiteKit.Scenery(site, "Warehouse scenery", parts);
-        SiteKit.FailureZone(site, "Rail siding", new(4f, 0, 21.5f), new(40f, 3f, 4f), MachinePalette.SteelGrey.WithAlpha(0.9f));
+        SiteKit.FailureZone(site, "Rail siding", new(-18f, 0, 4f), new(4f, 3f, 40f), MachinePalette.SteelGrey.WithAlpha(0.9f));
 
         var forklift = ForkliftModel.Build(site, ForkliftStart, 0f);
         var vehicle = forklift.GameObject;
