@@ -1,0 +1,52 @@
+using Groundworks.Game.Autopilot;
+using Groundworks.Game.Level_2;
+using Groundworks.Game.Level_3;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// The fifteen levels in roster order, and the only list of them: the gameplay scene builds a root per entry, the
+/// autopilot takes each level's pilot from here and the tests walk every entry.
+/// <para>To build level N, replace its <c>Waiting</c> line with</para>
+/// <code>LevelEntry.Of(N, new MySite(), () => new MyPilot(), nameof(LevelN.Controls), ...)</code>
+/// <list type="bullet">
+/// <item><c>MySite : LevelSite&lt;LevelN, MyHandles&gt;</c> builds the site under the level's root in
+/// <c>BuildSite(root, context)</c>: the machines, props, markers and the failure zone
+/// (<see cref="SiteKit.FailureZone"/>), and adds the script <c>LevelN</c> with its fields set (<c>Missions</c>,
+/// <c>progressbar = context.ProgressBar</c>, the panel from <c>context.Panel(ControlPanels.X)</c>). It returns a
+/// <c>MyHandles</c> record of the parts the pilot and the tests need (joints, hook, markers, loads, the panel).</item>
+/// <item><c>MyPilot : LevelPilot&lt;MyHandles&gt;</c> plays the level in <c>Fly(cockpit, handles)</c>, acting only
+/// through the cockpit's axes and buttons.</item>
+/// <item>The names after the pilot are the script's fields that its steps use on this level; the level test checks
+/// that the site sets each of them.</item>
+/// </list>
+/// Nothing else needs to change: the level selection, the gameplay scene, the autopilot and the tests pick the
+/// entry up.
+/// </summary>
+public static class LevelTable
+{
+    public const int Count = 15;
+
+    public static IReadOnlyList<LevelEntry> All { get; } =
+    [
+        LevelEntry.Of(1, new ClearingSite(), () => new ClearingPilot(), nameof(Level1.Controls)),
+        LevelEntry.Of(2, new DiggingSite(), () => new DiggingPilot(),
+            nameof(Level2.ExcavatorControls), nameof(Level2.terranPart1), nameof(Level2.terranPart2), nameof(Level2.ExcavatorsAI)),
+        LevelEntry.Of(3, new StoneYardSite(), () => new StoneYardPilot(), nameof(Level3.controls)),
+        LevelEntry.Waiting<Level_4.Level4>(4),
+        LevelEntry.Waiting<Level_5.Level5>(5),
+        LevelEntry.Waiting<Level_6.Level6>(6),
+        LevelEntry.Waiting<Level_7.Level7>(7),
+        LevelEntry.Waiting<Level_8.Level8>(8),
+        LevelEntry.Waiting<Level_9.Level9>(9),
+        LevelEntry.Waiting<level_10.Level10>(10),
+        LevelEntry.Waiting<level_11.Level11>(11),
+        LevelEntry.Waiting<level_12.Level12>(12),
+        LevelEntry.Waiting<Level_13.Level13>(13),
+        LevelEntry.Waiting<Level14.Level14>(14),
+        LevelEntry.Waiting<level_15.Level15>(15),
+    ];
+
+    /// <summary>The entry of level <paramref name="number"/> (1-based); null outside 1..<see cref="Count"/>.</summary>
+    public static LevelEntry? Find(int number) => number is >= 1 and <= Count ? All[number - 1] : null;
+}
