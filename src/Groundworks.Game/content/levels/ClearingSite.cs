@@ -86,16 +86,8 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
     {
         var sawdust = Pivot(head, "Sawdust", BladeCentre).GameObject.AddComponent<ParticleSystem>(p =>
         {
+            ParticlePresets.Sawdust(p);
             p.EmissionEnabled = false;
-            p.EmissionRate = 60f;
-            p.Lifetime = 1.2f;
-            p.StartSpeed = 3f;
-            p.ConeAngle = 50f;
-            p.GravityModifier = 0.6f;
-            p.StartSize = 0.12f;
-            p.EndSize = 0.05f;
-            p.StartColor = Color.FromHex("#D9B98C");
-            p.MaxParticles = 150;
         });
         head.GameObject.AddComponent<BoxCollider>(b => { b.Center = BladeCentre; b.Size = new(1.4f, 1.4f, 0.6f); b.IsTrigger = true; });
         head.GameObject.AddComponent<TreeCutter>(c => { c.particle = sawdust; c.rot = FelledRotation; });

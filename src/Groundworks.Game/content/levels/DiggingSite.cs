@@ -113,7 +113,12 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
         inHand.Transform.LocalScale = new(1f, 0f, 1f);
         inHand.SetActive(false);
         var dust = Pivot(site, "Dump dust", At(Pile) + new Vector3(0, DumpHeight - 0.6f, 0)).GameObject;
-        var particles = dust.AddComponent<ParticleSystem>(p => DumpDust(p, collides: true));
+        // The dust that lands raises the mounds beside the pile.
+        var particles = dust.AddComponent<ParticleSystem>(p =>
+        {
+            ParticlePresets.Dust(p);
+            (p.Collisions, p.KillOnCollision) = (true, true);
+        });
         dust.AddComponent<DustParticle>(d => (d.objectname, d.newname) = (MoundSpot, "Mound"));
         dust.SetActive(false);
         bucket.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0.55f, -0.2f, 0); b.Size = new(1.1f, 0.9f, 1.1f); b.IsTrigger = true; });
@@ -126,23 +131,6 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
             h.pile_size = [-1.2f, -0.6f, 0f];
             h.particle = particles;
         });
-    }
-
-    static void DumpDust(ParticleSystem p, bool collides)
-    {
-        p.EmissionRate = 80f;
-        p.Lifetime = 1.8f;
-        p.StartSpeed = 3f;
-        p.Direction = -Vector3.UnitY;
-        p.ConeAngle = 60f;
-        p.GravityModifier = 0.8f;
-        p.StartSize = 0.35f;
-        p.EndSize = 0.8f;
-        p.StartColor = Color.FromHex("#A07A52");
-        p.EndColor = Color.FromHex("#A07A52").WithAlpha(0f);
-        p.MaxParticles = 200;
-        p.Collisions = collides;
-        p.KillOnCollision = collides;
     }
 
     /// <summary>A spot beside the pile where the dump's dust raises a mound (its child, hidden until then).</summary>
@@ -175,7 +163,7 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
         soil.SetActive(false);
         Pivot(bucket, "AI dust", new(0.5f, -0.3f, 0)).GameObject.AddComponent<ParticleSystem>(p =>
         {
-            DumpDust(p, collides: false);
+            ParticlePresets.Dust(p);
             p.EmissionEnabled = false;
         });
 

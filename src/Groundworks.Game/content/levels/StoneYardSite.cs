@@ -93,16 +93,8 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         var saw = Part(site, "Stone saw", sawMesh.Value, sawAt).GameObject;
         var sparks = Pivot(saw.Transform, "Sparks", new(0, 0.6f, 0)).GameObject.AddComponent<ParticleSystem>(p =>
         {
+            ParticlePresets.Sparks(p);
             p.EmissionEnabled = false;
-            p.EmissionRate = 90f;
-            p.Lifetime = 0.5f;
-            p.StartSpeed = 4f;
-            p.ConeAngle = 60f;
-            p.GravityModifier = 1f;
-            p.StartSize = 0.08f;
-            p.EndSize = 0.02f;
-            p.StartColor = Color.FromHex("#FFD27A");
-            p.MaxParticles = 120;
         });
         saw.AddComponent<BoxCollider>(b => { b.Size = new(SlotSpacing * 4, 1.2f, 1.4f); b.Center = new(0, 0.3f, 0); b.IsTrigger = true; });
         saw.AddComponent<StoneCutter>(c => (c.particle, c.least_size) = (sparks, new(0.75f, 0.7f, 0.75f)));
