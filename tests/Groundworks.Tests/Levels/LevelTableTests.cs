@@ -14,7 +14,7 @@ public sealed class LevelTableTests
 
     public static TheoryData<int> Levels => [.. Enumerable.Range(1, LevelTable.Count)];
 
-    public static TheoryData<int> BuiltLevels => [.. LevelTable.All.Where(e => !e.Pending).Select(e => e.Number)];
+    public static TheoryData<int> BuiltLevels => [.. LevelTable.All.Where(e => !e.IsPending).Select(e => e.Number)];
 
     /// <summary>Enters the level as if chosen in the menu and returns its root once the gameplay scene runs.</summary>
     static GameObject Open(LevelRun run, int level)

@@ -98,8 +98,7 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
             l.terranPart2 = dugGround;
             l.ExcavatorsAI = [.. ai.Select(e => e.GameObject)];
         });
-        var arm = new ExcavatorArm(excavator.body!, excavator.lBow!, excavator.arm!, excavator.pos!);
-        return new DiggingHandles(panel, arm, soil.Transform, dump.Transform, pickMarker, dropMarker);
+        return new DiggingHandles(panel, ExcavatorArm.Of(excavator), soil.Transform, dump.Transform, pickMarker, dropMarker);
     }
 
     static Vector3 At((float Bearing, float Distance) place) =>

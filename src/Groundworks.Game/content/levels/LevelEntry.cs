@@ -7,14 +7,14 @@ namespace Groundworks.Game.Content;
 /// script's type, its pilot, and the script's fields that its site must set.</summary>
 public sealed class LevelEntry
 {
-    LevelEntry(int number, LevelSite site, Type script, Func<LevelPilot>? pilot, IReadOnlyList<string> requires, bool pending)
+    LevelEntry(int number, LevelSite site, Type script, Func<LevelPilot>? pilot, IReadOnlyList<string> requires, bool isPending)
     {
         Number = number;
         Site = site;
         Script = script;
         Pilot = pilot;
         Requires = requires;
-        Pending = pending;
+        IsPending = isPending;
     }
 
     public int Number { get; }
@@ -32,18 +32,18 @@ public sealed class LevelEntry
     public IReadOnlyList<string> Requires { get; }
 
     /// <summary>The site is still being built: the level only briefs the player.</summary>
-    public bool Pending { get; }
+    public bool IsPending { get; }
 
     /// <summary>A level with a built site. <paramref name="requires"/> lists the script's fields (by
     /// <c>nameof</c>) that its steps use and its site sets.</summary>
     public static LevelEntry Of<TScript, THandles>(int number, LevelSite<TScript, THandles> site,
         Func<LevelPilot<THandles>>? pilot, params string[] requires)
         where TScript : LevelScript<TScript> where THandles : class =>
-        new(number, site, typeof(TScript), pilot, requires, pending: false);
+        new(number, site, typeof(TScript), pilot, requires, isPending: false);
 
     /// <summary>A level whose site is not built yet: its script briefs the player and nothing happens.</summary>
-    public static LevelEntry Waiting<TScript>(int number) where TScript : LevelScript<TScript>, new() =>
-        new(number, new PendingSite<TScript>(), typeof(TScript), null, [], pending: true);
+    public static LevelEntry Pending<TScript>(int number) where TScript : LevelScript<TScript>, new() =>
+        new(number, new PendingSite<TScript>(), typeof(TScript), null, [], isPending: true);
 
     /// <summary>Builds the level's inactive root, named after its number, with its site under it.</summary>
     public GameObject Build(LevelContext context)

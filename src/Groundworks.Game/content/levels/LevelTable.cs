@@ -1,13 +1,11 @@
 using Groundworks.Game.Autopilot;
-using Groundworks.Game.Level_2;
-using Groundworks.Game.Level_3;
 
 namespace Groundworks.Game.Content;
 
 /// <summary>
 /// The fifteen levels in roster order, and the only list of them: the gameplay scene builds a root per entry, the
 /// autopilot takes each level's pilot from here and the tests walk every entry.
-/// <para>To build level N, replace its <c>Waiting</c> line with</para>
+/// <para>To build level N, replace its <c>Pending</c> line with</para>
 /// <code>LevelEntry.Of(N, new MySite(), () => new MyPilot(), nameof(LevelN.Controls), ...)</code>
 /// <list type="bullet">
 /// <item><c>MySite : LevelSite&lt;LevelN, MyHandles&gt;</c> builds the site under the level's root in
@@ -21,7 +19,8 @@ namespace Groundworks.Game.Content;
 /// that the site sets each of them.</item>
 /// </list>
 /// Nothing else needs to change: the level selection, the gameplay scene, the autopilot and the tests pick the
-/// entry up.
+/// entry up. Scripts are named with their namespace (<c>Level_5.Level5</c>) rather than through usings, and the
+/// entries stand apart, so that levels added side by side touch separate lines.
 /// </summary>
 public static class LevelTable
 {
@@ -30,21 +29,35 @@ public static class LevelTable
     public static IReadOnlyList<LevelEntry> All { get; } =
     [
         LevelEntry.Of(1, new ClearingSite(), () => new ClearingPilot(), nameof(Level1.Controls)),
-        LevelEntry.Of(2, new DiggingSite(), () => new DiggingPilot(),
-            nameof(Level2.ExcavatorControls), nameof(Level2.terranPart1), nameof(Level2.terranPart2), nameof(Level2.ExcavatorsAI)),
-        LevelEntry.Of(3, new StoneYardSite(), () => new StoneYardPilot(), nameof(Level3.controls)),
-        LevelEntry.Waiting<Level_4.Level4>(4),
-        LevelEntry.Waiting<Level_5.Level5>(5),
-        LevelEntry.Waiting<Level_6.Level6>(6),
-        LevelEntry.Waiting<Level_7.Level7>(7),
-        LevelEntry.Waiting<Level_8.Level8>(8),
-        LevelEntry.Waiting<Level_9.Level9>(9),
-        LevelEntry.Waiting<level_10.Level10>(10),
-        LevelEntry.Waiting<level_11.Level11>(11),
-        LevelEntry.Waiting<level_12.Level12>(12),
-        LevelEntry.Waiting<Level_13.Level13>(13),
-        LevelEntry.Waiting<Level14.Level14>(14),
-        LevelEntry.Waiting<level_15.Level15>(15),
+
+        LevelEntry.Of(2, new DiggingSite(), () => new DiggingPilot(), nameof(Level_2.Level2.ExcavatorControls),
+            nameof(Level_2.Level2.terranPart1), nameof(Level_2.Level2.terranPart2), nameof(Level_2.Level2.ExcavatorsAI)),
+
+        LevelEntry.Of(3, new StoneYardSite(), () => new StoneYardPilot(), nameof(Level_3.Level3.controls)),
+
+        LevelEntry.Pending<Level_4.Level4>(4),
+
+        LevelEntry.Pending<Level_5.Level5>(5),
+
+        LevelEntry.Pending<Level_6.Level6>(6),
+
+        LevelEntry.Pending<Level_7.Level7>(7),
+
+        LevelEntry.Pending<Level_8.Level8>(8),
+
+        LevelEntry.Pending<Level_9.Level9>(9),
+
+        LevelEntry.Pending<level_10.Level10>(10),
+
+        LevelEntry.Pending<level_11.Level11>(11),
+
+        LevelEntry.Pending<level_12.Level12>(12),
+
+        LevelEntry.Pending<Level_13.Level13>(13),
+
+        LevelEntry.Pending<Level14.Level14>(14),
+
+        LevelEntry.Pending<level_15.Level15>(15),
     ];
 
     /// <summary>The entry of level <paramref name="number"/> (1-based); null outside 1..<see cref="Count"/>.</summary>
