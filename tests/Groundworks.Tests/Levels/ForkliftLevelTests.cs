@@ -14,16 +14,11 @@ public sealed class ForkliftLevelTests
 {
     static GameManager Manager(LevelRun run) => run.Engine.FindObjectOfType<GameManager>()!;
 
-    static Transform Named(LevelRun run, string name) => run.Engine.Find(name)!.Transform;
+    static ForkliftHandles Site(LevelRun run) => run.Engine.FindObjectOfType<Handles<ForkliftHandles>>()!.Value;
 
-    /// <summary>Puts the forklift where it stands, facing +Z as it starts, with its forks at <paramref name="forks"/>.</summary>
-    static void ForksAt(Transform forklift, Vector3 forks)
-    {
-        var carriage = forklift.GameObject.GetComponentInChildren<PalletJack>()!.lifter!.Transform;
-        forklift.Position += forks - carriage.TransformPoint(ForkliftKit.SeatOnCarriage);
-    }
-
-    static Transform Carriage(Transform forklift) => forklift.GameObject.GetComponentInChildren<PalletJack>()!.lifter!.Transform;
+    /// <summary>Moves the forklift, as it stands, so that its forks' seat is at <paramref name="seat"/>.</summary>
+    static void ForksAt(ForkliftHandles site, Vector3 seat) =>
+        site.Forklift.Position += seat - site.Carriage.TransformPoint(ForkliftKit.SeatOnCarriage);
 
     [Fact]
     public void Level_11_the_load_slides_onto_the_forks_over_a_second_and_each_step_counts_once()
@@ -31,8 +26,9 @@ public sealed class ForkliftLevelTests
         using var run = new LevelRun();
         run.PlayUntilHandedOver(11);
         var manager = Manager(run);
-        var forklift = Named(run, WarehouseSite.ForkliftName);
-        var load = Named(run, WarehouseSite.LoadName);
+        var site = Site(run);
+        var (forklift, load) = (site.Forklift, site.Load);
+        var script = run.Engine.FindObjectOfType<Level11>()!;
 
         // The bay before the load counts for nothing.
         var start = forklift.Position;
@@ -43,20 +39,20 @@ public sealed class ForkliftLevelTests
         run.Test.Seconds(0.5f);
 
         // The forks slid in half way: the load has a little way to go to its seat.
-        ForksAt(forklift, load.Position - new Vector3(0, 0, 0.6f));
+        ForksAt(site, load.Position - new Vector3(0, 0, 0.6f));
         run.Test.Seconds(0.4f);
-        Assert.Same(Carriage(forklift), load.Parent);
+        Assert.Same(site.Carriage, load.Parent);
         Assert.True(Vector3.Distance(load.LocalPosition, ForkliftKit.SeatOnCarriage) > 0.05f, "the load jumped onto the seat");
         Assert.Equal(1, manager.no);
         run.Test.Seconds(0.8f);
         Assert.True(Vector3.Distance(load.LocalPosition, ForkliftKit.SeatOnCarriage) < 0.01f, "the load did not reach the seat");
-        Assert.False(run.Shows("Load arrow"));
-        Assert.True(run.Shows("Route arrows"));
+        Assert.False(script.pointer1!.ActiveInHierarchy);
+        Assert.True(script.arrows!.ActiveInHierarchy);
 
         // A second load touching the loaded forks is not taken, and counts nothing.
-        var second = ForkliftKit.PalletLoad(Named(run, "Forklift camera rig").Parent!, "Second load", Carriage(forklift).TransformPoint(ForkliftKit.SeatOnCarriage), 0f);
+        var second = ForkliftKit.PalletLoad(script.Transform, "Second load", site.Carriage.TransformPoint(ForkliftKit.SeatOnCarriage), 0f);
         run.Test.Seconds(0.5f);
-        Assert.NotSame(Carriage(forklift), second.Transform.Parent);
+        Assert.NotSame(site.Carriage, second.Transform.Parent);
         Assert.Equal(1, manager.no);
 
         forklift.Position = WarehouseSite.Destination + new Vector3(0, 0.3f, 0);
@@ -64,7 +60,7 @@ public sealed class ForkliftLevelTests
         forklift.Position += new Vector3(0, 0, 0.5f);
         run.Test.Seconds(0.5f);
         Assert.Equal(2, manager.no);
-        Assert.False(run.Shows(ControlPanels.Forklift));
+        Assert.False(site.Panel.ActiveInHierarchy);
         Assert.False(forklift.GameObject.GetComponent<VehicleController>()!.canControl);
     }
 
@@ -74,8 +70,8 @@ public sealed class ForkliftLevelTests
         using var run = new LevelRun();
         run.PlayUntilHandedOver(12);
         var manager = Manager(run);
-        var forklift = Named(run, BridgeSite.ForkliftName);
-        var load = Named(run, BridgeSite.LoadName);
+        var site = Site(run);
+        var (forklift, load) = (site.Forklift, site.Load);
         var script = run.Engine.FindObjectOfType<Level12>()!;
 
         // Only the forklift opens the start point: the load pushed into it does not.
@@ -88,18 +84,18 @@ public sealed class ForkliftLevelTests
         forklift.Position = BridgeSite.StartPoint + new Vector3(0, 0.3f, 0);
         run.Test.Seconds(0.5f);
         Assert.Equal(1, manager.no);
-        Assert.True(run.Shows("Fittings arrow"));
+        Assert.True(script.pointer!.ActiveInHierarchy);
 
-        ForksAt(forklift, load.Position);
+        ForksAt(site, load.Position);
         run.Test.Seconds(1.5f);
         Assert.Equal(2, manager.no);
         Assert.Equal(SceneTags.Picked, load.GameObject.Tag);
-        Assert.True(run.Shows(BridgeSite.DropZoneName));
+        Assert.True(script.droparea!.ActiveInHierarchy);
 
-        ForksAt(forklift, BridgeSite.DropZone + new Vector3(0, 0.5f, 0));
+        ForksAt(site, BridgeSite.DropZone + new Vector3(0, 0.5f, 0));
         run.Test.Frames(3);
         Assert.Equal(3, manager.no);
-        Assert.False(run.Shows(ControlPanels.Forklift));
+        Assert.False(site.Panel.ActiveInHierarchy);
         Assert.IsType<SplineMotor>(script.cam!.ActiveMotor);
         Assert.Same(script.camfocus, script.cam.Anchor);
 

@@ -11,11 +11,10 @@ namespace Groundworks.Game.Content;
 /// river bank. Then the planks lying by the road and the fence posts beside them fly one after another onto the
 /// two abutments while the camera circles the crossing. The river is the failure zone.
 /// </summary>
-public sealed class BridgeSite : LevelSite
+public sealed class BridgeSite : LevelSite<Level12, ForkliftHandles>
 {
-    public const string LoadName = "Bridge fittings";
-    public const string ForkliftName = "Forklift";
-    public const string DropZoneName = "Bridge drop zone";
+    const string LoadName = "Bridge fittings";
+    const string DropZoneName = "Bridge drop zone";
     public const int PlankCount = 10;
     public const int PostsPerSide = 4;
 
@@ -47,9 +46,7 @@ public sealed class BridgeSite : LevelSite
         Box(new(0.14f, 1.2f, 0.14f), new(0, 0.6f, 0), Color.FromHex("#7B5230")),
         Box(new(0.18f, 0.08f, 0.18f), new(0, 1.22f, 0), MachinePalette.White)));
 
-    public override int Number => 12;
-
-    public override void Build(GameObject root, LevelContext context)
+    protected override ForkliftHandles BuildSite(GameObject root, LevelContext context)
     {
         var site = root.Transform;
         var parts = new List<MeshPart>();
@@ -65,11 +62,12 @@ public sealed class BridgeSite : LevelSite
 
         var forklift = ForkliftModel.Build(site, ForkliftStart, 0f);
         var vehicle = forklift.GameObject;
+        var panel = context.Panel(ControlPanels.Forklift)!;
         forklift.GetComponent<VehicleController>()!.canControl = true;
         var seat = ForkliftKit.FitGrabber(forklift);
         forklift.lifter!.AddComponent<ForkHand>(h => h.pos = seat);
 
-        ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
+        var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
         var pointer = SiteKit.Arrow(site, "Fittings arrow", LoadAt + new Vector3(0, 2.6f, 0), shown: false);
         var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
         for (int i = 0; i < Route.Length; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
@@ -98,7 +96,7 @@ public sealed class BridgeSite : LevelSite
             l.Missions = Missions;
             l.cam = rig;
             l.Vehicle = vehicle;
-            l.Controls = context.Panel(ControlPanels.Forklift);
+            l.Controls = panel;
             l.progressbar = context.ProgressBar;
             l.pointer = pointer;
             l.arrows = arrows;
@@ -108,6 +106,7 @@ public sealed class BridgeSite : LevelSite
             (l.woodPlankspos, l.woodplanks) = (plankPlaces, planks);
             (l.fencepos, l.fence) = (postPlaces, posts);
         });
+        return new ForkliftHandles(panel, vehicle.Transform, forklift.lifter!.Transform, load.Transform);
     }
 
     /// <summary>The two banks: stone abutments either side of the river at the road.</summary>

@@ -4,6 +4,10 @@ using static Groundworks.Game.Content.ModelKit;
 
 namespace Groundworks.Game.Content;
 
+/// <summary>What the forklift levels hand their pilots and tests: the panel, the forklift, its fork carriage and the
+/// load to take.</summary>
+public sealed record ForkliftHandles(GameObject Panel, Transform Forklift, Transform Carriage, Transform Load);
+
 /// <summary>What the forklift levels share: the load on its pallet, the grabber fitted between the forks, and the
 /// camera rig that follows the forklift.</summary>
 public static class ForkliftKit

@@ -10,10 +10,9 @@ namespace Groundworks.Game.Content;
 /// marker; once the load is on the forks, route arrows lead round to the marked destination bay, where the level's
 /// own trigger stops the forklift. The rail siding along the yard's left side is the failure zone.
 /// </summary>
-public sealed class WarehouseSite : LevelSite
+public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
 {
-    public const string LoadName = "Warehouse load";
-    public const string ForkliftName = "Forklift";
+    const string LoadName = "Warehouse load";
 
     public static readonly Vector3 ForkliftStart = new(0, 0, -9f);
     public static readonly Vector3 LoadAt = new(0, 0, 0f);
@@ -29,9 +28,7 @@ public sealed class WarehouseSite : LevelSite
         "The load is on the forks. Follow the arrows to the yellow bay and park in it. Stay off the rail siding on the left!",
     ];
 
-    public override int Number => 11;
-
-    public override void Build(GameObject root, LevelContext context)
+    protected override ForkliftHandles BuildSite(GameObject root, LevelContext context)
     {
         var site = root.Transform;
         var parts = new List<MeshPart>();
@@ -45,11 +42,12 @@ public sealed class WarehouseSite : LevelSite
 
         var forklift = ForkliftModel.Build(site, ForkliftStart, 0f);
         var vehicle = forklift.GameObject;
+        var panel = context.Panel(ControlPanels.Forklift)!;
         forklift.GetComponent<VehicleController>()!.canControl = true;
         var seat = ForkliftKit.FitGrabber(forklift);
         forklift.lifter!.AddComponent<ForkHand>(h => h.pos = seat);
 
-        ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
+        var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
         var pointer = SiteKit.Arrow(site, "Load arrow", LoadAt + new Vector3(0, 2.6f, 0));
         var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
         for (int i = 0; i < Route.Length; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
@@ -64,11 +62,12 @@ public sealed class WarehouseSite : LevelSite
             l.Missions = Missions;
             l.camera1 = rig;
             l.Vehicle = vehicle;
-            l.Controls = context.Panel(ControlPanels.Forklift);
+            l.Controls = panel;
             l.progressbar = context.ProgressBar;
             l.pointer1 = pointer;
             l.arrows = arrows;
         });
+        return new ForkliftHandles(panel, vehicle.Transform, forklift.lifter!.Transform, load.Transform);
     }
 
     /// <summary>A row of three-level pallet racks along the yard, starting at <paramref name="fromZ"/>.</summary>
