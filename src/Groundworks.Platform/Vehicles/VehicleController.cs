@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Groundworks.Platform;
 
@@ -11,14 +12,17 @@ namespace Groundworks.Platform;
 /// </summary>
 public sealed class VehicleController : Component
 {
-    [ThreadStatic] static Action<VehicleController>? playerVehicleSpawned;
+    // Per engine: a handler hears only the vehicles of the run it was added in.
+    static readonly ConditionalWeakTable<Engine, StrongBox<Action<VehicleController>?>> spawnHandlers = new();
 
-    /// <summary>Raised when a vehicle the player may drive starts in a scene.</summary>
+    /// <summary>Raised when a vehicle the player may drive starts in a scene of the engine running on this thread.</summary>
     public static event Action<VehicleController>? PlayerVehicleSpawned
     {
-        add => playerVehicleSpawned += value;
-        remove => playerVehicleSpawned -= value;
+        add => SpawnHandlersOf(Engine.Current).Value += value;
+        remove => SpawnHandlersOf(Engine.Current).Value -= value;
     }
+
+    static StrongBox<Action<VehicleController>?> SpawnHandlersOf(Engine engine) => spawnHandlers.GetValue(engine, static _ => new());
 
     /// <summary>The player may drive this vehicle; only then does the input bridge write to it.</summary>
     public bool canControl = true;
@@ -83,7 +87,7 @@ public sealed class VehicleController : Component
             wheels.AddWheel(restCentres[i], Wheels[i].Radius);
         }
         wheels.TuneFor(Mass);
-        if (canControl) playerVehicleSpawned?.Invoke(this);
+        if (canControl) SpawnHandlersOf(Engine).Value?.Invoke(this);
     }
 
     protected override void FixedUpdate()
