@@ -120,4 +120,24 @@ public sealed class SceneInstanceTests
 
         Assert.Equal([first.Engine], heard);
     }
+
+    [Fact]
+    public void Destroying_a_component_that_another_has_replaced_leaves_the_newer_one_registered()
+    {
+        using var t = new Support.TestEngine();
+        CarControls older = null!, newer = null!;
+        t.LoadScene("Road", _ => older = new GameObject("Old controls").AddComponent<CarControls>());
+        t.Frames(1);
+        newer = new GameObject("New controls").AddComponent<CarControls>();
+        t.Frames(1);
+        Assert.Same(newer, CarControls.instance);
+
+        Component.Destroy(older.GameObject);
+        t.Frames(1);
+        Assert.Same(newer, CarControls.instance);
+
+        Component.Destroy(newer.GameObject);
+        t.Frames(1);
+        Assert.Null(CarControls.instance);
+    }
 }
