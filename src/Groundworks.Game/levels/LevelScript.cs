@@ -75,6 +75,19 @@ public abstract class LevelScript<TSelf> : Component where TSelf : LevelScript<T
     /// <summary>Late-start steps that follow the common ones.</summary>
     protected virtual void FinishLateStart() { }
 
+    /// <summary>Opens the briefing on mission text <paramref name="index"/>; a level given fewer texts shows nothing new.</summary>
+    protected void ShowMission(int index)
+    {
+        if (index >= 0 && index < Missions.Length) MissionStatement.instance?.btnOpenBriefingDontAutoclose(Missions[index]);
+    }
+
+    /// <summary>Takes the machine out of the player's hands: its panel goes and its drive stops answering.</summary>
+    protected static void StopMachine(GameObject? controls, GameObject? machine)
+    {
+        controls?.SetActive(false);
+        if (machine?.GetComponent<VehicleController>() is { } vehicle) vehicle.canControl = false;
+    }
+
     /// <summary>Points an orbit rig at the machine it is to follow.</summary>
     protected static void Follow(OrbitCameraRig? rig, GameObject? machine)
     {
