@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Groundworks.Platform;
 
@@ -12,17 +11,15 @@ namespace Groundworks.Platform;
 /// </summary>
 public sealed class VehicleController : Component
 {
-    // Per engine: a handler hears only the vehicles of the run it was added in.
-    static readonly ConditionalWeakTable<Engine, StrongBox<Action<VehicleController>?>> spawnHandlers = new();
+    // Per run: a handler hears only the vehicles of the engine it was added in.
+    static readonly RunState<Action<VehicleController>?> spawnHandlers = new(null);
 
     /// <summary>Raised when a vehicle the player may drive starts in a scene of the engine running on this thread.</summary>
     public static event Action<VehicleController>? PlayerVehicleSpawned
     {
-        add => SpawnHandlersOf(Engine.Current).Value += value;
-        remove => SpawnHandlersOf(Engine.Current).Value -= value;
+        add => spawnHandlers[Engine.Current] += value;
+        remove => spawnHandlers[Engine.Current] -= value;
     }
-
-    static StrongBox<Action<VehicleController>?> SpawnHandlersOf(Engine engine) => spawnHandlers.GetValue(engine, static _ => new());
 
     /// <summary>The player may drive this vehicle; only then does the input bridge write to it.</summary>
     public bool canControl = true;
@@ -87,7 +84,7 @@ public sealed class VehicleController : Component
             wheels.AddWheel(restCentres[i], Wheels[i].Radius);
         }
         wheels.TuneFor(Mass);
-        if (canControl) SpawnHandlersOf(Engine).Value?.Invoke(this);
+        if (canControl) spawnHandlers[Engine]?.Invoke(this);
     }
 
     protected override void FixedUpdate()
