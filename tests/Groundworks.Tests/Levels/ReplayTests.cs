@@ -113,8 +113,8 @@ public sealed class ReplayTests
 
     public static TheoryData<int, bool> Runs => new()
     {
-        { 1, false }, { 2, false }, { 3, false },
-        { 1, true }, { 3, true },
+        { 1, false }, { 2, false }, { 3, false }, { 11, false }, { 12, false },
+        { 3, true }, { 12, true },
     };
 
     [Theory]
