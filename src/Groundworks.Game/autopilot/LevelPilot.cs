@@ -16,5 +16,6 @@ public abstract class LevelPilot
         [1] = () => new ClearingPilot(),
         [2] = () => new DiggingPilot(),
         [3] = () => new StoneYardPilot(),
+        [5] = () => new PalletYardPilot(),
     };
 }

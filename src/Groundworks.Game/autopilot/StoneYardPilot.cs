@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Groundworks.Game.Content;
-using Groundworks.Platform;
 
 namespace Groundworks.Game.Autopilot;
 
@@ -11,64 +9,20 @@ namespace Groundworks.Game.Autopilot;
 /// </summary>
 public sealed class StoneYardPilot : LevelPilot
 {
-    const float CarryHookHeight = 6f;
-    const float MoveTimeout = 30f;
-
     public override int Level => 3;
 
     public override IEnumerator Fly(Cockpit cockpit)
     {
         yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.TruckCrane), 30f);
-        var crane = cockpit.See("Truck crane")!.Transform;
-        var superstructure = crane.Find("Superstructure")!;
-        var boom = superstructure.Find("Boom")!;
-        var head = boom.Find("Boom stages/Boom stage 2/Boom stage 3/Boom head")!;
-        var hook = cockpit.See(StoneYardSite.HookName)!.Transform;
-        Vector3 Head() => head.Position;
-        Vector3 Axis() => superstructure.Position;
-
-        var slew = new JointServo(AxisNames.CraneSlew, superstructure, JointAxis.Y, Head, p => Cockpit.Bearing(Axis(), p)) { Angular = true, Tolerance = 0.5f };
-        var luff = new JointServo(AxisNames.CraneLuff, boom, JointAxis.X, Head, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.12f };
-
-        IEnumerator HookTo(float height, Func<bool>? stopWhen = null) =>
-            PilotMoves.HookTo(cockpit, hook, AxisNames.Hoist, height, MoveTimeout, stopWhen);
-
-        IEnumerator BoomOver(Vector3 place)
-        {
-            yield return HookTo(CarryHookHeight);
-            (slew.Target, luff.Target) = (Cockpit.Bearing(Axis(), place), Cockpit.Reach(Axis(), place));
-            yield return PilotMoves.Servo(cockpit, MoveTimeout, slew, luff);
-        }
+        var crane = new TruckCraneHands(cockpit, StoneYardSite.HookName);
 
         for (int attempt = 0; attempt < 4 && cockpit.See("Pick arrow") is { } arrow; attempt++)
         {
-            if (Nearest(LoadsInYard(cockpit), arrow.Transform.Position) is not { } load) break;
-            yield return BoomOver(load.Position);
-            bool Hanging() => load.Parent == hook;
-            yield return HookTo(load.Position.Y + 0.9f, Hanging);
-            yield return PilotMoves.Wait(cockpit, 0.3f);
-            if (!Hanging()) continue;
-            yield return BoomOver(StoneYardSite.DropZone);
-            yield return HookTo(0.5f, () => !Hanging());
-            yield return HookTo(CarryHookHeight);
+            if (TruckCraneHands.NearestLoad(cockpit, arrow.Transform.Position, go => go.Name == StoneYardSite.LoadName) is not { } load) break;
+            yield return crane.PickUp(load);
+            if (!crane.Holds(load)) continue;
+            yield return crane.SetDown(load, StoneYardSite.DropZone);
             yield return PilotMoves.Wait(cockpit, 1f);
         }
-    }
-
-    /// <summary>The loads standing in the yard (not hanging on a hook).</summary>
-    static List<Transform> LoadsInYard(Cockpit cockpit)
-    {
-        var loads = new List<Transform>();
-        foreach (var go in cockpit.SeeTagged(SceneTags.Pickable))
-            if (go.Name == StoneYardSite.LoadName) loads.Add(go.Transform);
-        return loads;
-    }
-
-    static Transform? Nearest(List<Transform> loads, Vector3 arrow)
-    {
-        Transform? best = null;
-        foreach (var load in loads)
-            if (best is null || Cockpit.Reach(arrow, load.Position) < Cockpit.Reach(arrow, best.Position)) best = load;
-        return best;
     }
 }

@@ -10,6 +10,8 @@ public static class LevelSites
         new ClearingSite(),
         new DiggingSite(),
         new StoneYardSite(),
-        .. Enumerable.Range(4, Count - 3).Select(n => (LevelSite)new PendingSite(n)),
+        new PendingSite(4),
+        new PalletYardSite(),
+        .. Enumerable.Range(6, Count - 5).Select(n => (LevelSite)new PendingSite(n)),
     ];
 }

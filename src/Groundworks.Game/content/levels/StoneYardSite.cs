@@ -14,7 +14,7 @@ public sealed class StoneYardSite : LevelSite
 {
     public const string LoadName = "Stone load";
     public const string DropZoneName = "Drop zone";
-    public const string HookName = "Truck crane hook";
+    public const string HookName = CraneRig.HookName;
     public const int StonesPerLoad = 2;
 
     public static readonly Vector3 SlewAxis = new(0, 0, -1.6f);
@@ -66,18 +66,7 @@ public sealed class StoneYardSite : LevelSite
         SiteKit.Scenery(site, "Stone yard scenery", parts);
         SiteKit.FailureZone(site, "Public road", new(0, 0, 20.5f), new(56, 3, 5f), MachinePalette.Steel.WithAlpha(0.9f));
 
-        var crane = TruckCraneModel.Build(site, Vector3.Zero, 0f);
-        crane.control = true;
-        if (crane.GetComponent<VehicleController>() is { } drive) drive.canControl = true;
-        var hook = crane.Rope!.Hook!;
-        hook.SetParent(site, true);
-        Engine.Current.Find(HookName + " cable")?.Transform.SetParent(site, true);
-        var attachment = hook.GameObject.AddComponent<AttachOnCollision_QR2>(a =>
-        {
-            (a.tagToAttach, a.newtag) = (SceneTags.Pickable, SceneTags.Picked);
-            (a.oldtag, a.add_rigidbody) = (false, false);
-        });
-        hook.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0, -0.55f, 0); b.Size = new(0.9f, 0.6f, 0.9f); b.IsTrigger = true; });
+        var (crane, attachment) = CraneRig.TruckCrane(site, Vector3.Zero, 0f);
 
         var stones = new List<Transform>();
         foreach (var at in Loads) stones.AddRange(Load(site, at));
@@ -88,9 +77,7 @@ public sealed class StoneYardSite : LevelSite
         attachment.drop = dropArrow;
         dropArrow.SetActive(false);
 
-        var zone = Pivot(site, DropZoneName, DropZone).GameObject;
-        zone.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Drop zone marking", Box(new(3f, 0.04f, 3f), new(0, 0.05f, 0), MachinePalette.Orange.WithAlpha(0.7f))); r.Static = true; });
-        zone.AddComponent<BoxCollider>(b => { b.Size = new(3f, 0.8f, 3f); b.Center = new(0, 0.4f, 0); b.IsTrigger = true; });
+        var zone = CraneRig.DropZone(site, DropZoneName, DropZone, new(3f, 3f), MachinePalette.Orange.WithAlpha(0.7f));
         var slots = Enumerable.Range(0, Loads.Length * StonesPerLoad)
             .Select(i => Pivot(site, $"Slot {i}", new(LineStartX + SlotSpacing * (i + 0.5f), 0.9f, LineZ))).ToArray();
         zone.AddComponent<DropArea>(d => (d.pos, d.pickarrow, d.droparrow, d.rope) = (slots, pickArrow, dropArrow, attachment));
