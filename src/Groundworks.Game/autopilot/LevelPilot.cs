@@ -17,5 +17,6 @@ public abstract class LevelPilot
         [2] = () => new DiggingPilot(),
         [3] = () => new StoneYardPilot(),
         [5] = () => new PalletYardPilot(),
+        [6] = () => new StorageBayPilot(),
     };
 }

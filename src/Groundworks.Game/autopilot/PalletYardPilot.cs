@@ -16,14 +16,6 @@ public sealed class PalletYardPilot : LevelPilot
         yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.TruckCrane), 30f);
         var crane = new TruckCraneHands(cockpit, CraneRig.HookName);
         var zone = cockpit.See(PalletYardSite.DropZoneName)!.Transform;
-
-        for (int attempt = 0; attempt < 8 && cockpit.See(PalletYardSite.PickArrowName) is { } arrow; attempt++)
-        {
-            if (TruckCraneHands.NearestLoad(cockpit, arrow.Transform.Position, go => go.Name == PalletYardSite.LoadName) is not { } load) break;
-            yield return crane.PickUp(load);
-            if (!crane.Holds(load)) continue;
-            yield return crane.SetDown(load, zone.Position);
-            yield return PilotMoves.Wait(cockpit, 1f);
-        }
+        yield return crane.DeliverUnderArrow(PalletYardSite.PickArrowName, go => go.Name == PalletYardSite.LoadName, () => zone.Position, 8);
     }
 }

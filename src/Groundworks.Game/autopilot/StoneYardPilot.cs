@@ -15,14 +15,6 @@ public sealed class StoneYardPilot : LevelPilot
     {
         yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.TruckCrane), 30f);
         var crane = new TruckCraneHands(cockpit, StoneYardSite.HookName);
-
-        for (int attempt = 0; attempt < 4 && cockpit.See("Pick arrow") is { } arrow; attempt++)
-        {
-            if (TruckCraneHands.NearestLoad(cockpit, arrow.Transform.Position, go => go.Name == StoneYardSite.LoadName) is not { } load) break;
-            yield return crane.PickUp(load);
-            if (!crane.Holds(load)) continue;
-            yield return crane.SetDown(load, StoneYardSite.DropZone);
-            yield return PilotMoves.Wait(cockpit, 1f);
-        }
+        yield return crane.DeliverUnderArrow("Pick arrow", go => go.Name == StoneYardSite.LoadName, () => StoneYardSite.DropZone, 4);
     }
 }

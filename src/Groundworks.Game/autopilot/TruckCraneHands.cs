@@ -95,6 +95,20 @@ public sealed class TruckCraneHands
         yield return HookTo(CarryHookHeight);
     }
 
+    /// <summary>Round after round while the pick arrow shows: takes the load nearest under it and sets it down
+    /// where <paramref name="zone"/> says; a load that slips off the hook is tried again.</summary>
+    public IEnumerator DeliverUnderArrow(string arrowName, Func<GameObject, bool> isLoad, Func<Vector3> zone, int rounds)
+    {
+        for (int round = 0; round < rounds && cockpit.See(arrowName) is { } arrow; round++)
+        {
+            if (NearestLoad(cockpit, arrow.Transform.Position, isLoad) is not { } load) break;
+            yield return PickUp(load);
+            if (!Holds(load)) continue;
+            yield return SetDown(load, zone());
+            yield return PilotMoves.Wait(cockpit, 1f);
+        }
+    }
+
     /// <summary>The shown load waiting to be picked ("Pickable") nearest to the point.</summary>
     public static Transform? NearestLoad(Cockpit cockpit, Vector3 point, Func<GameObject, bool> isLoad)
     {

@@ -34,6 +34,7 @@ public sealed class PlaythroughTests
     [InlineData(2, ControlPanels.Excavator)]
     [InlineData(3, ControlPanels.TruckCrane)]
     [InlineData(5, ControlPanels.TruckCrane)]
+    [InlineData(6, ControlPanels.TruckCrane)]
     public void The_hand_over_shows_the_panel_of_the_player_s_machine_only(int level, string panel)
     {
         using var run = new LevelRun();

@@ -12,6 +12,7 @@ public static class LevelSites
         new StoneYardSite(),
         new PendingSite(4),
         new PalletYardSite(),
-        .. Enumerable.Range(6, Count - 5).Select(n => (LevelSite)new PendingSite(n)),
+        new StorageBaySite(),
+        .. Enumerable.Range(7, Count - 6).Select(n => (LevelSite)new PendingSite(n)),
     ];
 }

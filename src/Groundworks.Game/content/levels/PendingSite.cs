@@ -16,7 +16,6 @@ public sealed class PendingSite(int number) : LevelSite
         switch (number)
         {
             case 4: root.AddComponent<Level_4.Level4>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
-            case 6: root.AddComponent<Level_6.Level6>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
             case 7: root.AddComponent<Level_7.Level7>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
             case 8: root.AddComponent<Level_8.Level8>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
             case 9: root.AddComponent<Level_9.Level9>(s => (s.Missions, s.progressbar) = (missions, bar)); break;
