@@ -24,25 +24,21 @@ public sealed class TruckCraneHands
     readonly Transform superstructure;
     readonly Transform head;
     readonly JointServo slew, luff;
+    readonly Func<Vector3, float> slewed;
 
-    public TruckCraneHands(Cockpit cockpit, string hookName)
+    public TruckCraneHands(Cockpit cockpit, CraneArm arm)
     {
         this.cockpit = cockpit;
-        var crane = cockpit.See("Truck crane")!.Transform;
-        superstructure = crane.Find("Superstructure")!;
-        var boom = superstructure.Find("Boom")!;
-        head = boom.Find("Boom stages/Boom stage 2/Boom stage 3/Boom head")!;
-        Hook = cockpit.See(hookName)!.Transform;
+        (superstructure, _, head, Hook) = arm;
+        var carrier = superstructure.Parent!;
         // Bearings are taken from the truck's nose, so the slew never tries a short way round through the
         // stops behind the cab.
-        slewed = p => EulerAngles.Signed(Cockpit.Bearing(Axis(), p) - Cockpit.Bearing(crane.Position, crane.Position + crane.Forward));
+        slewed = p => EulerAngles.Signed(Cockpit.Bearing(Axis(), p) - Cockpit.Bearing(carrier.Position, carrier.Position + carrier.Forward));
         slew = new JointServo(AxisNames.CraneSlew, superstructure, JointAxis.Y, Head, slewed) { Tolerance = 0.5f };
-        luff = new JointServo(AxisNames.CraneLuff, boom, JointAxis.X, Head, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.12f };
+        luff = new JointServo(AxisNames.CraneLuff, arm.Boom, JointAxis.X, Head, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.12f };
     }
 
     public Transform Hook { get; }
-
-    readonly Func<Vector3, float> slewed;
 
     Vector3 Head() => head.Position;
 
@@ -95,13 +91,13 @@ public sealed class TruckCraneHands
         yield return HookTo(CarryHookHeight);
     }
 
-    /// <summary>Round after round while the pick arrow shows: takes the load nearest under it and sets it down
-    /// where <paramref name="zone"/> says; a load that slips off the hook is tried again.</summary>
-    public IEnumerator DeliverUnderArrow(string arrowName, Func<GameObject, bool> isLoad, Func<Vector3> zone, int rounds)
+    /// <summary>Round after round while the pick arrow shows: takes the waiting load nearest under it and sets it
+    /// down where <paramref name="zone"/> says; a load that slips off the hook is tried again.</summary>
+    public IEnumerator DeliverUnderArrow(GameObject pickArrow, IReadOnlyList<Transform> loads, Func<Vector3> zone, int rounds)
     {
-        for (int round = 0; round < rounds && cockpit.See(arrowName) is { } arrow; round++)
+        for (int round = 0; round < rounds && cockpit.Shows(pickArrow); round++)
         {
-            if (NearestLoad(cockpit, arrow.Transform.Position, isLoad) is not { } load) break;
+            if (NearestWaiting(loads, pickArrow.Transform.Position) is not { } load) break;
             yield return PickUp(load);
             if (!Holds(load)) continue;
             yield return SetDown(load, zone());
@@ -109,14 +105,14 @@ public sealed class TruckCraneHands
         }
     }
 
-    /// <summary>The shown load waiting to be picked ("Pickable") nearest to the point.</summary>
-    public static Transform? NearestLoad(Cockpit cockpit, Vector3 point, Func<GameObject, bool> isLoad)
+    /// <summary>The load still waiting to be picked (shown and tagged "Pickable") nearest to the point.</summary>
+    static Transform? NearestWaiting(IReadOnlyList<Transform> loads, Vector3 point)
     {
         Transform? best = null;
-        foreach (var go in cockpit.SeeTagged(SceneTags.Pickable))
+        foreach (var load in loads)
         {
-            if (!isLoad(go)) continue;
-            if (best is null || Cockpit.Reach(point, go.Transform.Position) < Cockpit.Reach(point, best.Position)) best = go.Transform;
+            if (load.GameObject.Tag != SceneTags.Pickable || !load.GameObject.ActiveInHierarchy) continue;
+            if (best is null || Cockpit.Reach(point, load.Position) < Cockpit.Reach(point, best.Position)) best = load;
         }
         return best;
     }

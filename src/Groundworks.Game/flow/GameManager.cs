@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Groundworks.Game.Content;
 using Groundworks.Platform;
 
 namespace Groundworks.Game;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Groundworks.Game.Content;
 using Groundworks.Platform;
 
 namespace Groundworks.Game;

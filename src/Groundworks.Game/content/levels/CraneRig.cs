@@ -12,8 +12,6 @@ namespace Groundworks.Game.Content;
 /// </summary>
 public static class CraneRig
 {
-    public const string HookName = "Truck crane hook";
-
     public static (MobileCrane Crane, AttachOnCollision_QR2 Attachment) TruckCrane(Transform site, Vector3 at, float heading)
     {
         var crane = TruckCraneModel.Build(site, at, heading);
@@ -21,7 +19,7 @@ public static class CraneRig
         if (crane.GetComponent<VehicleController>() is { } drive) drive.canControl = true;
         var hook = crane.Rope!.Hook!;
         hook.SetParent(site, true);
-        Engine.Current.Find(HookName + " cable")?.Transform.SetParent(site, true);
+        Engine.Current.Find(hook.GameObject.Name + " cable")?.Transform.SetParent(site, true);
         hook.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0, -0.55f, 0); b.Size = new(0.9f, 0.6f, 0.9f); b.IsTrigger = true; });
         var attachment = hook.GameObject.AddComponent<AttachOnCollision_QR2>(SeatedByZone);
         return (crane, attachment);

@@ -9,11 +9,11 @@ namespace Groundworks.Game.Content;
 /// on the east side. The drop zone lies on the first bay and moves on to the next after each delivery. The
 /// delivery lane past the north fence is the failure zone.
 /// </summary>
-public sealed class PalletYardSite : LevelSite
+public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHandles>
 {
-    public const string LoadName = "Brick pallet";
-    public const string DropZoneName = "Drop zone";
-    public const string PickArrowName = "Pick arrow";
+    const string LoadName = "Brick pallet";
+    const string DropZoneName = "Drop zone";
+    const string PickArrowName = "Pick arrow";
 
     /// <summary>Loads and bays stand on a ring around the crane's slewing axis, in its comfortable reach.</summary>
     const float Ring = 6f;
@@ -34,12 +34,10 @@ public sealed class PalletYardSite : LevelSite
         Box(new(1.24f, 0.02f, 0.06f), new(0, 0.86f, 0), MachinePalette.Steel),
         Box(new(0.06f, 0.02f, 1.24f), new(0, 0.86f, 0), MachinePalette.Steel)));
 
-    public override int Number => 5;
-
     public static Vector3 OnRing(float bearing) =>
         SlewAxis + new Vector3(MathF.Sin(bearing * Deg), 0, MathF.Cos(bearing * Deg)) * Ring;
 
-    public override void Build(GameObject root, LevelContext context)
+    protected override CraneDeliveryHandles BuildSite(GameObject root, LevelContext context)
     {
         var site = root.Transform;
         var parts = new List<MeshPart>();
@@ -58,7 +56,7 @@ public sealed class PalletYardSite : LevelSite
 
         var (crane, attachment) = CraneRig.TruckCrane(site, Vector3.Zero, 0f);
         var first = OnRing(LoadBearings[0]);
-        foreach (float bearing in LoadBearings) Load(site, OnRing(bearing));
+        var loads = LoadBearings.Select(b => Load(site, OnRing(b)).Transform).ToArray();
 
         var pickArrow = SiteKit.Arrow(site, PickArrowName, first + new Vector3(0, 3f, 0));
         var zone = CraneRig.DropZone(site, DropZoneName, OnRing(BayBearings[0]), new(2.2f, 2.2f), MachinePalette.Orange.WithAlpha(0.75f), moves: true);
@@ -71,12 +69,14 @@ public sealed class PalletYardSite : LevelSite
         var cameraTarget = Pivot(site, "Camera target", new(0f, 2f, -1.5f));
         SiteKit.Camera(site, cameraTarget, 0f, 36f, 23f);
 
+        var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level_5.Level5>(l =>
         {
             l.Missions = Missions;
-            l.Controls = context.Panel(ControlPanels.TruckCrane);
+            l.Controls = panel;
             l.progressbar = context.ProgressBar;
         });
+        return new CraneDeliveryHandles(panel, CraneArm.Of(crane), loads, pickArrow, zone.Transform);
     }
 
     /// <summary>The white outline of a bay painted on the ground.</summary>
@@ -90,7 +90,7 @@ public sealed class PalletYardSite : LevelSite
     }
 
     /// <summary>A pallet of bricks resting in the yard, held still until the crane takes it.</summary>
-    public static GameObject Load(Transform site, Vector3 at, string name = LoadName)
+    static GameObject Load(Transform site, Vector3 at, string name = LoadName)
     {
         var load = Part(site, name, palletMesh.Value, at).GameObject;
         load.Tag = SceneTags.Pickable;

@@ -10,12 +10,12 @@ namespace Groundworks.Game.Content;
 /// side. The pipes come off their skid and settle one by one onto the racks of the middle slot. The site road
 /// past the north fence is the failure zone.
 /// </summary>
-public sealed class StorageBaySite : LevelSite
+public sealed class StorageBaySite : LevelSite<Level_6.Level6, CraneDeliveryHandles>
 {
-    public const string DropZoneName = "Storage bay";
-    public const string PickArrowName = "Pick arrow";
-    public static readonly string[] LoadNames = ["Cement bags", "Pipe skid", "Roof tiles"];
-    public const int PipeCount = 3;
+    const string DropZoneName = "Storage bay";
+    const string PickArrowName = "Pick arrow";
+    static readonly string[] LoadNames = ["Cement bags", "Pipe skid", "Roof tiles"];
+    const int PipeCount = 3;
 
     static readonly Vector3 SlewAxis = new(0, 0, -1.6f);
     static readonly float[] LoadBearings = [-50f, -90f, -130f];
@@ -44,12 +44,10 @@ public sealed class StorageBaySite : LevelSite
         Box(new(0.12f, 0.5f, 2f), new(-0.6f, 0.25f, 0), MachinePalette.Orange),
         Box(new(0.12f, 0.5f, 2f), new(0.6f, 0.25f, 0), MachinePalette.Orange)));
 
-    public override int Number => 6;
-
     static Vector3 OnRing(float bearing) =>
         SlewAxis + new Vector3(MathF.Sin(bearing * Deg), 0, MathF.Cos(bearing * Deg)) * LoadRing;
 
-    public override void Build(GameObject root, LevelContext context)
+    protected override CraneDeliveryHandles BuildSite(GameObject root, LevelContext context)
     {
         var site = root.Transform;
         var parts = new List<MeshPart>();
@@ -94,12 +92,14 @@ public sealed class StorageBaySite : LevelSite
         var cameraTarget = Pivot(site, "Camera target", new(0.5f, 2f, -1.5f));
         SiteKit.Camera(site, cameraTarget, 0f, 36f, 23f);
 
+        var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level_6.Level6>(l =>
         {
             l.Missions = Missions;
-            l.Controls = context.Panel(ControlPanels.TruckCrane);
+            l.Controls = panel;
             l.progressbar = context.ProgressBar;
         });
+        return new CraneDeliveryHandles(panel, CraneArm.Of(crane), loads, pickArrow, zone.Transform);
     }
 
     /// <summary>A slot's white outline with its number in bars at the crane's side.</summary>
