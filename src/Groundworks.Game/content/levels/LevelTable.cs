@@ -37,9 +37,9 @@ public static class LevelTable
 
         LevelEntry.Pending<Level_4.Level4>(4),
 
-        LevelEntry.Pending<Level_5.Level5>(5),
+        LevelEntry.Of(5, new PalletYardSite(), () => new CraneDeliveryPilot(), nameof(Level_5.Level5.Controls)),
 
-        LevelEntry.Pending<Level_6.Level6>(6),
+        LevelEntry.Of(6, new StorageBaySite(), () => new CraneDeliveryPilot(), nameof(Level_6.Level6.Controls)),
 
         LevelEntry.Pending<Level_7.Level7>(7),
 

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Autopilot;
+
+/// <summary>
+/// A pilot's hands on the truck crane, through its panel's axes only: slew and luff the boom head over a point,
+/// pay out or haul in the hook, steady a swinging hook by moving the head with it, and pick or set down a load.
+/// Every move ends on its target within a tolerance or when its time runs out, so slower machines or a livelier
+/// hook make it take longer, not fail.
+/// </summary>
+public sealed class TruckCraneHands
+{
+    public const float CarryHookHeight = 6f;
+    const float MoveTimeout = 30f;
+    const float SteadyTimeout = 12f;
+
+    /// <summary>How far (horizontally) the hook may hang off the boom head for it to count as steady.</summary>
+    const float SteadyOffset = 0.3f;
+
+    readonly Cockpit cockpit;
+    readonly Transform superstructure;
+    readonly Transform head;
+    readonly JointServo slew, luff;
+    readonly Func<Vector3, float> slewed;
+
+    public TruckCraneHands(Cockpit cockpit, CraneArm arm)
+    {
+        this.cockpit = cockpit;
+        (superstructure, _, head, Hook) = arm;
+        var carrier = superstructure.Parent!;
+        // Bearings are taken from the truck's nose, so the slew never tries a short way round through the
+        // stops behind the cab.
+        slewed = p => EulerAngles.Signed(Cockpit.Bearing(Axis(), p) - Cockpit.Bearing(carrier.Position, carrier.Position + carrier.Forward));
+        slew = new JointServo(AxisNames.CraneSlew, superstructure, JointAxis.Y, Head, slewed) { Tolerance = 0.5f };
+        luff = new JointServo(AxisNames.CraneLuff, arm.Boom, JointAxis.X, Head, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.12f };
+    }
+
+    public Transform Hook { get; }
+
+    Vector3 Head() => head.Position;
+
+    Vector3 Axis() => superstructure.Position;
+
+    public bool Holds(Transform load) => load.Parent == Hook;
+
+    public IEnumerator HookTo(float height, Func<bool>? stopWhen = null) =>
+        PilotMoves.HookTo(cockpit, Hook, AxisNames.Hoist, height, MoveTimeout, stopWhen);
+
+    /// <summary>Hauls the hook up to carrying height, swings the head over the place and waits for the hook to
+    /// hang still under it.</summary>
+    public IEnumerator BoomOver(Vector3 place)
+    {
+        yield return HookTo(CarryHookHeight);
+        (slew.Target, luff.Target) = (slewed(place), Cockpit.Reach(Axis(), place));
+        yield return PilotMoves.Servo(cockpit, MoveTimeout, slew, luff);
+        yield return Steady();
+    }
+
+    /// <summary>Moves the head toward wherever the hook has swung until the hook hangs under the head.</summary>
+    public IEnumerator Steady()
+    {
+        float until = cockpit.Time + SteadyTimeout;
+        while (cockpit.Time < until && Cockpit.Reach(Head(), Hook.Position) > SteadyOffset)
+        {
+            (slew.Target, luff.Target) = (slewed(Hook.Position), Cockpit.Reach(Axis(), Hook.Position));
+            slew.Drive(cockpit);
+            luff.Drive(cockpit);
+            yield return null;
+        }
+        cockpit.Release(slew.Axis);
+        cockpit.Release(luff.Axis);
+    }
+
+    /// <summary>Lowers the hook onto the load until it hangs on the hook, then lifts it clear.</summary>
+    public IEnumerator PickUp(Transform load, float grabAbove = 0.9f)
+    {
+        yield return BoomOver(load.Position);
+        yield return HookTo(load.Position.Y + grabAbove, () => Holds(load));
+        yield return PilotMoves.Wait(cockpit, 0.3f);
+        if (Holds(load)) yield return HookTo(CarryHookHeight);
+    }
+
+    /// <summary>Brings a held load over the place and lowers it until something takes it off the hook.</summary>
+    public IEnumerator SetDown(Transform load, Vector3 place, float lowest = 0.5f)
+    {
+        yield return BoomOver(place);
+        yield return HookTo(place.Y + lowest, () => !Holds(load));
+        yield return HookTo(CarryHookHeight);
+    }
+
+    /// <summary>Round after round while the pick arrow shows: takes the waiting load nearest under it and sets it
+    /// down where <paramref name="zone"/> says; a load that slips off the hook is tried again.</summary>
+    public IEnumerator DeliverUnderArrow(GameObject pickArrow, IReadOnlyList<Transform> loads, Func<Vector3> zone, int rounds)
+    {
+        for (int round = 0; round < rounds && cockpit.Shows(pickArrow); round++)
+        {
+            if (NearestWaiting(loads, pickArrow.Transform.Position) is not { } load) break;
+            yield return PickUp(load);
+            if (!Holds(load)) continue;
+            yield return SetDown(load, zone());
+            yield return PilotMoves.Wait(cockpit, 1f);
+        }
+    }
+
+    /// <summary>The load still waiting to be picked (shown and tagged "Pickable") nearest to the point.</summary>
+    static Transform? NearestWaiting(IReadOnlyList<Transform> loads, Vector3 point)
+    {
+        Transform? best = null;
+        foreach (var load in loads)
+        {
+            if (load.GameObject.Tag != SceneTags.Pickable || !load.GameObject.ActiveInHierarchy) continue;
+            if (best is null || Cockpit.Reach(point, load.Position) < Cockpit.Reach(point, best.Position)) best = load;
+        }
+        return best;
+    }
+}
