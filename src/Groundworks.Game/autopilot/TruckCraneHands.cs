@@ -97,23 +97,11 @@ public sealed class TruckCraneHands
     {
         for (int round = 0; round < rounds && cockpit.Shows(pickArrow); round++)
         {
-            if (NearestWaiting(loads, pickArrow.Transform.Position) is not { } load) break;
+            if (WaitingLoads.Nearest(loads, pickArrow.Transform.Position) is not { } load) break;
             yield return PickUp(load);
             if (!Holds(load)) continue;
             yield return SetDown(load, zone());
             yield return PilotMoves.Wait(cockpit, 1f);
         }
-    }
-
-    /// <summary>The load still waiting to be picked (shown and tagged "Pickable") nearest to the point.</summary>
-    static Transform? NearestWaiting(IReadOnlyList<Transform> loads, Vector3 point)
-    {
-        Transform? best = null;
-        foreach (var load in loads)
-        {
-            if (load.GameObject.Tag != SceneTags.Pickable || !load.GameObject.ActiveInHierarchy) continue;
-            if (best is null || Cockpit.Reach(point, load.Position) < Cockpit.Reach(point, best.Position)) best = load;
-        }
-        return best;
     }
 }

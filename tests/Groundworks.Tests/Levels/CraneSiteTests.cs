@@ -6,7 +6,7 @@ namespace Groundworks.Tests.Levels;
 /// <summary>The crane sites whose zones seat each delivered load with a slide of their own.</summary>
 public sealed class CraneSiteTests
 {
-    public static TheoryData<int> SeatingLevels => [5, 6];
+    public static TheoryData<int> SeatingLevels => [5, 6, 7];
 
     [Theory]
     [MemberData(nameof(SeatingLevels))]

@@ -11,6 +11,12 @@ public sealed class PlaythroughTests
 
     public static TheoryData<int> PilotedLevels => [.. LevelTable.All.Where(e => e.Pilot is not null).Select(e => e.Number)];
 
+    /// <summary>The tower crane level's machine part that must keep out is its hook, which hangs from the jib and
+    /// reaches the street only through the controls (see <see cref="TowerLevelTests"/>).</summary>
+    const int HookLevel = 7;
+
+    public static TheoryData<int> DrivenLevels => [.. LevelTable.All.Where(e => e.Pilot is not null && e.Number != HookLevel).Select(e => e.Number)];
+
     [Theory]
     [MemberData(nameof(PilotedLevels))]
     public void The_pilot_completes_the_level_headless(int level)
@@ -35,6 +41,7 @@ public sealed class PlaythroughTests
     [InlineData(3, ControlPanels.TruckCrane)]
     [InlineData(5, ControlPanels.TruckCrane)]
     [InlineData(6, ControlPanels.TruckCrane)]
+    [InlineData(7, ControlPanels.TowerCrane)]
     public void The_hand_over_shows_the_panel_of_the_player_s_machine_only(int level, string panel)
     {
         using var run = new LevelRun();
@@ -45,7 +52,7 @@ public sealed class PlaythroughTests
     }
 
     [Theory]
-    [MemberData(nameof(PilotedLevels))]
+    [MemberData(nameof(DrivenLevels))]
     public void Driving_into_the_failure_zone_fails_the_level(int level)
     {
         using var run = new LevelRun();

@@ -41,7 +41,9 @@ public static class LevelTable
 
         LevelEntry.Of(6, new StorageBaySite(), () => new CraneDeliveryPilot(), nameof(Level_6.Level6.Controls)),
 
-        LevelEntry.Pending<Level_7.Level7>(7),
+        LevelEntry.Of(7, new TowerCoreSite(), () => new TowerCorePilot(), nameof(Level_7.Level7.TowerCarenControls),
+            nameof(Level_7.Level7.Tcrane), nameof(Level_7.Level7.camera1), nameof(Level_7.Level7.position),
+            nameof(Level_7.Level7.pickables), nameof(Level_7.Level7.parent), nameof(Level_7.Level7.arrow)),
 
         LevelEntry.Pending<Level_8.Level8>(8),
 
