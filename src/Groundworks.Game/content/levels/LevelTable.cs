@@ -51,9 +51,15 @@ public static class LevelTable
 
         LevelEntry.Pending<level_10.Level10>(10),
 
-        LevelEntry.Pending<level_11.Level11>(11),
+        LevelEntry.Of(11, new WarehouseSite(), () => new WarehousePilot(),
+            nameof(level_11.Level11.Controls), nameof(level_11.Level11.Vehicle), nameof(level_11.Level11.camera1),
+            nameof(level_11.Level11.pointer1), nameof(level_11.Level11.arrows)),
 
-        LevelEntry.Pending<level_12.Level12>(12),
+        LevelEntry.Of(12, new BridgeSite(), () => new BridgePilot(),
+            nameof(level_12.Level12.Controls), nameof(level_12.Level12.Vehicle), nameof(level_12.Level12.cam),
+            nameof(level_12.Level12.pointer), nameof(level_12.Level12.arrows), nameof(level_12.Level12.droparea),
+            nameof(level_12.Level12.bridgeParent), nameof(level_12.Level12.camfocus), nameof(level_12.Level12.woodPlankspos),
+            nameof(level_12.Level12.woodplanks), nameof(level_12.Level12.fencepos), nameof(level_12.Level12.fence)),
 
         LevelEntry.Pending<Level_13.Level13>(13),
 
