@@ -45,7 +45,8 @@ public static class LevelTable
             nameof(Level_7.Level7.Tcrane), nameof(Level_7.Level7.camera1), nameof(Level_7.Level7.position),
             nameof(Level_7.Level7.pickables), nameof(Level_7.Level7.parent), nameof(Level_7.Level7.arrow)),
 
-        LevelEntry.Pending<Level_8.Level8>(8),
+        LevelEntry.Of(8, new GlazingSite(), () => new GlazingPilot(), nameof(Level_8.Level8.Controls),
+            nameof(Level_8.Level8.btnplaceglass), nameof(Level_8.Level8.positions), nameof(Level_8.Level8.place)),
 
         LevelEntry.Pending<Level_9.Level9>(9),
 
