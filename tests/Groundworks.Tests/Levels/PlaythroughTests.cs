@@ -43,6 +43,7 @@ public sealed class PlaythroughTests
     [InlineData(6, ControlPanels.TruckCrane)]
     [InlineData(7, ControlPanels.TowerCrane)]
     [InlineData(8, ControlPanels.TruckCrane)]
+    [InlineData(9, ControlPanels.Drive)]
     [InlineData(11, ControlPanels.Forklift)]
     [InlineData(12, ControlPanels.Forklift)]
     public void The_hand_over_shows_the_panel_of_the_player_s_machine_only(int level, string panel)

@@ -48,7 +48,7 @@ public static class LevelTable
         LevelEntry.Of(8, new GlazingSite(), () => new GlazingPilot(), nameof(Level_8.Level8.Controls),
             nameof(Level_8.Level8.btnplaceglass), nameof(Level_8.Level8.positions), nameof(Level_8.Level8.place)),
 
-        LevelEntry.Pending<Level_9.Level9>(9),
+        LevelEntry.Of(9, new HelipadRoadSite(), () => new HelipadRoadPilot(), nameof(Level_9.Level9.Controls)),
 
         LevelEntry.Pending<level_10.Level10>(10),
 
