@@ -10,6 +10,7 @@ public class WindowSmokeTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(dir, "shot.png");
+        Directory.CreateDirectory(dir);
         try
         {
             var (code, output) = RunGame("--scene", "Showcase", "--screenshot", shot, "--at", "0.5", "--data-dir", dir);
@@ -20,6 +21,25 @@ public class WindowSmokeTests
         finally
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void A_run_that_ends_before_the_screenshot_time_saves_its_last_frame_and_says_so()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(dir, "late.png");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var (code, output) = RunGame("--scene", "Showcase", "--seconds", "0.5", "--screenshot", shot, "--at", "60", "--data-dir", dir);
+            Assert.True(code == 0, $"exit {code}: {output}");
+            Assert.True(File.Exists(shot), output);
+            Assert.Contains("before the screenshot time of 60.0 s; its last frame was saved to " + shot, output);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 
