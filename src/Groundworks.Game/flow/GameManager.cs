@@ -108,10 +108,11 @@ public sealed class GameManager : Component
     {
         Log.Info("Level Complete");
         var preferences = Preferences.Instance;
-        if (preferences.Level == preferences.LevelUnlock && preferences.LevelUnlock < LevelCount) preferences.LevelUnlock++;
+        int level = preferences.LevelWithin(LevelCount), unlocked = preferences.LevelUnlockWithin(LevelCount);
+        if (level == unlocked && unlocked < LevelCount) preferences.LevelUnlock = unlocked + 1;
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);
-        if (preferences.Level >= LevelCount) nextButton?.SetActive(false);
+        if (level >= LevelCount) nextButton?.SetActive(false);
         yield return new WaitForSeconds(EndWaitSeconds);
         Engine.Time.TimeScale = 0f;
         GameServices.LogEvent("Level:" + LevelNumber, "Completed", 1);
@@ -147,7 +148,8 @@ public sealed class GameManager : Component
     public void btn_Next()
     {
         var preferences = Preferences.Instance;
-        if (preferences.Level < LevelCount) preferences.Level++;
+        int level = preferences.LevelWithin(LevelCount);
+        if (level < LevelCount) preferences.Level = level + 1;
         LeaveThroughLoading();
     }
 
