@@ -89,7 +89,7 @@ public sealed class CrossPromo : PromoFeedComponent
     /// <summary>Shows the chosen game if it and its picture are ready.</summary>
     public void showZarnetAds()
     {
-        if (!network) return;
+        if (!network || GaveUp) return;
         if (www is not { IsDone: true })
         {
             Log.Info("no ads available");

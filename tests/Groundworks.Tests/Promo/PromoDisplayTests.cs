@@ -109,7 +109,7 @@ public class PromoDisplayTests
         Assert.False(promo.IsShowing);
     }
 
-    PromoIcon2 LoadIcon(AdsRun run)
+    internal static PromoIcon2 LoadIcon(AdsRun run)
     {
         PromoIcon2? icon = null;
         run.Test.LoadScene("Menu", _ =>
