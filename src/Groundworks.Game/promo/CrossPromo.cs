@@ -77,9 +77,10 @@ public sealed class CrossPromo : PromoFeedComponent
 
     protected override IEnumerator setThumb()
     {
-        www = Web.GetPicture(thumbURL);
+        var picture = www = Web.GetPicture(thumbURL);
         if (txtTitle is not null) txtTitle.Text = promoText;
-        yield return www;
+        yield return picture;
+        ReportThumbnail(picture);
     }
 
     protected override void FeedProcessed() => network = true;

@@ -124,6 +124,12 @@ public abstract class PromoFeedComponent : Component
         }
     }
 
+    /// <summary>Says why a finished thumbnail download brought no picture; the rest of the promotion goes on.</summary>
+    protected void ReportThumbnail(Download picture)
+    {
+        if (picture.Error is { } error) Log.Warning($"{Name}: thumbnail {picture.Address} not used: {error}");
+    }
+
     void GiveUp()
     {
         GaveUp = true;

@@ -45,6 +45,7 @@ public sealed class PromoIcon2 : PromoFeedComponent
     {
         var picture = Web.GetPicture(thumbURL);
         yield return picture;
+        ReportThumbnail(picture);
         if (picture.Progress != 1f || GaveUp) yield break;
         if (promoImage is not null) promoImage.Texture = picture.Picture;
         if (Group is { } group) group.Alpha = 1f;

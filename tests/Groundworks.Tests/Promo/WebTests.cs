@@ -75,7 +75,7 @@ public class WebTests
         Assert.Equal((2, 2, 77), (download.Picture!.Width, download.Picture.Height, (int)download.Picture.Pixels[0]));
     }
 
-    static byte[] PngClaiming(int width, int height)
+    internal static byte[] PngClaiming(int width, int height)
     {
         var png = PngEncoder.Encode(1, 1, [1, 2, 3, 255]);
         // The header's size fields sit right after the signature, the chunk length and the chunk type.
