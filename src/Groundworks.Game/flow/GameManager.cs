@@ -46,6 +46,12 @@ public sealed class GameManager : Component
     public Vector3 zero = Vector3.Zero;
     public float prog;
 
+    bool outcomeRunning;
+
+    /// <summary>False only while a decided outcome still has steps to take: its wait, the analytics event and the
+    /// advertisement. A run that ends or moves on waits for this.</summary>
+    public bool OutcomeSettled => !outcomeRunning;
+
     /// <summary>The game manager of the running gameplay scene.</summary>
     public static GameManager? instance { get => current; set => current = value; }
 
@@ -93,7 +99,9 @@ public sealed class GameManager : Component
         if (isCompleted) return;
         isCompleted = true;
         Log.Info("Level Complete Fun");
-        if (!isOver) StartRoutine(Completion());
+        if (isOver) return;
+        outcomeRunning = true;
+        StartRoutine(Completion());
     }
 
     public void GameOver()
@@ -101,7 +109,9 @@ public sealed class GameManager : Component
         if (isOver) return;
         isOver = true;
         Log.Info("Game Over Fun");
-        if (!isCompleted) StartRoutine(Failure());
+        if (isCompleted) return;
+        outcomeRunning = true;
+        StartRoutine(Failure());
     }
 
     IEnumerator Completion()
@@ -117,6 +127,7 @@ public sealed class GameManager : Component
         Engine.Time.TimeScale = 0f;
         GameServices.LogEvent("Level:" + LevelNumber, "Completed", 1);
         GameServices.ShowSequence(2);
+        outcomeRunning = false;
     }
 
     IEnumerator Failure()
@@ -127,6 +138,7 @@ public sealed class GameManager : Component
         Engine.Time.TimeScale = 0f;
         GameServices.ShowSequence(2);
         GameServices.LogEvent("Level:" + LevelNumber, "Failed", 0);
+        outcomeRunning = false;
     }
 
     public void btn_pause()
