@@ -23,10 +23,6 @@ public readonly record struct PilotResult(int Level, bool Completed, float Secon
 /// </summary>
 public sealed class AutopilotRun : EngineModule
 {
-    public const string CompletePanel = "LevelCompletePanel";
-    public const string GameOverPanel = "GameOverPanel";
-    public const string NextButton = "NextButton";
-
     readonly Queue<int> levels;
     readonly float limitSeconds;
     readonly List<PilotResult> results = [];
@@ -109,7 +105,7 @@ public sealed class AutopilotRun : EngineModule
             inLevel = true;
             startedAt = cockpit.Time;
             startedAtReal = Engine.Time.UnscaledTime;
-            if (LevelPilot.All.TryGetValue(current, out var make)) flight.Begin(make().Fly(cockpit));
+            if (LevelTable.Find(current)?.Pilot is { } make) flight.Begin(make().Fly(cockpit));
             else
             {
                 End(false, "no pilot for this level");
@@ -119,13 +115,15 @@ public sealed class AutopilotRun : EngineModule
 
         // The limit runs on real time too, so a level whose time stands still still ends.
         float played = MathF.Max(cockpit.Time - startedAt, Engine.Time.UnscaledTime - startedAtReal);
-        if (cockpit.Shows(CompletePanel)) End(true, "");
-        else if (cockpit.Shows(GameOverPanel)) End(false, "the level failed");
+        var scene = cockpit.Handles<GamePlayHandles>();
+        if (cockpit.Shows(scene.CompletePanel)) End(true, "");
+        else if (cockpit.Shows(scene.GameOverPanel)) End(false, "the level failed");
         else if (played > limitSeconds) End(false, string.Create(CultureInfo.InvariantCulture, $"not done within {limitSeconds:F0} s"));
         else flight.Step();
     }
 
-    bool IsPlaying(int level) => Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay && cockpit!.Shows($"Level{level}");
+    bool IsPlaying(int level) => Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay
+        && cockpit!.Handles<GamePlayHandles>().Levels.ElementAtOrDefault(level - 1) is { } root && cockpit.Shows(root);
 
     void End(bool completed, string reason)
     {
@@ -149,7 +147,7 @@ public sealed class AutopilotRun : EngineModule
     void GoOn()
     {
         nextAt = -1f;
-        if (nextThroughButton && cockpit!.Press(NextButton)) BeginNext(enterAsChosen: false);
+        if (nextThroughButton && cockpit!.Press(cockpit.Handles<GamePlayHandles>().Next)) BeginNext(enterAsChosen: false);
         else BeginNext(enterAsChosen: true);
     }
 

@@ -165,9 +165,9 @@ public class AdsConfigurationTests : IDisposable
         Groundworks.Game.Content.GameScenes.Register(t.Engine);
 
         t.Engine.Scenes.LoadNow(Groundworks.Game.Content.GameScenes.First);
-        for (int frame = 0; frame < 60 * 30 && t.Engine.Scenes.ActiveScene?.Name != Groundworks.Game.Content.SceneNames.MainMenu; frame++) t.Engine.Frame();
+        for (int frame = 0; frame < 60 * 30 && t.Engine.Scenes.ActiveScene?.Name != Groundworks.Game.SceneNames.MainMenu; frame++) t.Engine.Frame();
 
-        Assert.Equal(Groundworks.Game.Content.SceneNames.MainMenu, t.Engine.Scenes.ActiveScene?.Name);
+        Assert.Equal(Groundworks.Game.SceneNames.MainMenu, t.Engine.Scenes.ActiveScene?.Name);
         Assert.Empty(t.Errors);
     }
 
