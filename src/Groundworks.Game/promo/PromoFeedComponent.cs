@@ -79,6 +79,8 @@ public abstract class PromoFeedComponent : Component
     /// <summary>Reads a downloaded feed: the count, then the rotation step and the chosen game.</summary>
     internal void ProcessFeed(string text, string address)
     {
+        // A fetch still under way when the component gave up changes nothing any more.
+        if (GaveUp) return;
         try
         {
             var document = XmlDocumentReader.Read(text);
@@ -136,7 +138,7 @@ public abstract class PromoFeedComponent : Component
         // The game's own store page is never promoted to its own player.
         promoText = thumbURL = link = "";
         PrepareDisplay();
-        Log.Warning($"{Name}: all {selfMatchesInARow} games of the promotion feed in a row are this application; no more fetches for it");
+        Log.Warning($"{Name}: {selfMatchesInARow} games in a row, a whole round of the promotion feed, are this application itself; no more fetches this run");
     }
 
     static short IdOf(XmlNode node)

@@ -109,10 +109,13 @@ public class PromoFeedTests
             promo.closePromoGame();
         }
         else ((PromoIcon2)feed).goPromoGame();
+        // A fetch that was still under way when the component gave up changes nothing.
+        feed.ProcessFeed(FeedSite.Games("1", FeedSite.Game(1, "Late", site.Picture("late", 1), FeedSite.StoreLink("com.sample.late"))), "late");
         run.Settle(maxRealSeconds: 5);
         run.Test.Seconds(0.5f);
 
         Assert.Equal(games + (games - 1), site.Server.RequestCount);
+        Assert.Equal(("", ""), (feed.promoText, feed.link));
         Assert.Empty(run.Test.Opener.Opened);
         Assert.False(feed is CrossPromo shown ? shown.IsShowing : ((PromoIcon2)feed).IsShowing);
     }
