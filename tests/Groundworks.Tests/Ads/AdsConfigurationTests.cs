@@ -54,29 +54,18 @@ public class AdsConfigurationTests : IDisposable
         Assert.Equal(shipped.Ads.GpMoreFunURL, merged.Ads.GpMoreFunURL);
     }
 
-    [Theory]
-    [InlineData("{ \"ads\": {\n  \"admobBanner\": false,\n  \"admobNative\": tru\n} }", "line 3")]
-    [InlineData("{ \"ads\": { \"admobBanner\": \"yes\" } }", "key $.ads.admobBanner")]
-    [InlineData("{ \"ads\": { \"admobBannerSize\": \"Huge\" } }", "key $.ads.admobBannerSize")]
-    [InlineData("{ \"ads\": { \"admobBaner\": true } }", "admobBaner")]
-    [InlineData("[1, 2]", "one JSON object")]
-    public void A_malformed_override_is_reported_with_its_path_and_place_and_the_shipped_values_are_used(string text, string place)
-    {
-        var shipped = Load(null);
-
-        var configuration = Load(text);
-
-        var warning = Assert.Single(Warnings);
-        Assert.Contains(OverridePath, warning);
-        Assert.Contains(place, warning);
-        Assert.Equal(shipped.Ads.AdmobBanner, configuration.Ads.AdmobBanner);
-        Assert.Equal(shipped.Ads.AdSequences.Count, configuration.Ads.AdSequences.Count);
-    }
-
     static string Json<T>(T value) => System.Text.Json.JsonSerializer.Serialize(value);
 
-    public static TheoryData<string, string> RefusedKeys => new()
+    public static TheoryData<string, string> BadOverrides => new()
     {
+        // A file that does not parse, or holds no object, is left out whole.
+        { "{ \"ads\": {\n  \"admobBanner\": false,\n  \"admobNative\": tru\n} }", "line 3" },
+        { "[1, 2]", "one JSON object" },
+        { """{ "ads": { "admobBanner": true, "admobBanner": false } }""", "Duplicate property 'admobBanner'" },
+        // Any other bad key is left out on its own.
+        { """{ "ads": { "admobBanner": "yes" } }""", "key $.ads.admobBanner" },
+        { """{ "ads": { "admobBannerSize": "Huge" } }""", "key $.ads.admobBannerSize" },
+        { """{ "ads": { "admobBaner": true } }""", "admobBaner" },
         { """{ "ads": null }""", "key $.ads is null" },
         { """{ "ads": { "adSequences": null } }""", "key $.ads.adSequences is null" },
         { """{ "ads": { "adSequences": [null] } }""", "key $.ads.adSequences[0] is null" },
@@ -97,8 +86,8 @@ public class AdsConfigurationTests : IDisposable
         { """{ "promotion": { "sampleServerPort": 70000 } }""", "key $.promotion.sampleServerPort:" },
     };
 
-    [Theory, MemberData(nameof(RefusedKeys))]
-    public void A_null_wrong_kind_or_out_of_range_key_is_logged_and_keeps_its_shipped_value_and_the_advertising_object_still_runs(string text, string refusal)
+    [Theory, MemberData(nameof(BadOverrides))]
+    public void A_malformed_override_is_reported_with_its_path_and_place_and_the_shipped_values_are_used_by_an_advertising_object_that_runs(string text, string refusal)
     {
         var shipped = Load(null);
 
