@@ -10,8 +10,10 @@ namespace Groundworks.Platform;
 public struct WheelDemand
 {
     public float DriveForce;
-    /// <summary>Braking force available, newtons (applied against the rolling direction, never reversing it).</summary>
-    public float BrakeForce;
+    /// <summary>Braking force as a share of the load this wheel carries (applied against the rolling direction,
+    /// never reversing it). Tied to the load, as a load-sensing brake valve does, a truck brakes as hard loaded
+    /// as empty.</summary>
+    public float BrakeShare;
     /// <summary>Steering angle in degrees about the vehicle's up axis (positive turns right).</summary>
     public float SteerDegrees;
     /// <summary>Share of the normal side grip, 0…1 (a locked handbrake wheel slides).</summary>
@@ -127,7 +129,7 @@ public sealed class RaycastWheels
             float grip = Friction * load * dt;
             float lateral = -slip * share * SlipGain * Math.Clamp(demand.SideGrip, 0f, 1f);
             float longitudinal = demand.DriveForce * dt;
-            float stopping = demand.BrakeForce * dt + RollingResistance * load * dt;
+            float stopping = (demand.BrakeShare + RollingResistance) * load * dt;
             // Braking takes away at most the rolling momentum this wheel carries, so it never pushes backwards.
             float stopAll = MathF.Abs(rolling) * share;
             longitudinal -= MathF.Sign(rolling) * MathF.Min(stopping, stopAll);
