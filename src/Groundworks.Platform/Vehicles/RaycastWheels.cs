@@ -44,6 +44,7 @@ public sealed class RaycastWheels
     readonly List<float> radii = [];
     Vector3[] impulses = [];
     Vector3[] points = [];
+    Vector3[] normals = [];
 
     /// <summary>Sets the spring so that the weight on each wheel compresses it by <see cref="Droop"/>, and the damper
     /// to a little over half of critical damping.</summary>
@@ -69,6 +70,7 @@ public sealed class RaycastWheels
         radii.Add(radius);
         impulses = new Vector3[restCentres.Count];
         points = new Vector3[restCentres.Count];
+        normals = new Vector3[restCentres.Count];
         Compression = new float[restCentres.Count];
         RollingSpeed = new float[restCentres.Count];
     }
@@ -101,6 +103,7 @@ public sealed class RaycastWheels
             if (compression <= 0f) continue;
             Compression[i] = compression;
             points[i] = hit.Point;
+            normals[i] = hit.Normal.LengthSquared() > 0f ? hit.Normal : up;
             grounded++;
         }
         GroundedCount = grounded;
@@ -116,12 +119,16 @@ public sealed class RaycastWheels
 
             float along = Vector3.Dot(pointVelocity, up);
             float load = MathF.Max(0f, SpringRate * Compression[i] - DamperRate * along);
-            var impulse = up * (load * dt);
+            // The ground pushes back square to itself, whatever the body's pitch: a spring force along a tilted
+            // body would drive a vehicle that stands nose down.
+            var normal = normals[i];
+            var impulse = normal * (load * dt);
 
-            var heading = demand.SteerDegrees == 0f
+            var steered = demand.SteerDegrees == 0f
                 ? forward
                 : Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, demand.SteerDegrees * MathF.PI / 180f));
-            var side = Vector3.Normalize(Vector3.Cross(up, heading));
+            var heading = Vector3.Normalize(steered - normal * Vector3.Dot(steered, normal));
+            var side = Vector3.Normalize(Vector3.Cross(normal, heading));
             float rolling = Vector3.Dot(pointVelocity, heading);
             float slip = Vector3.Dot(pointVelocity, side);
             RollingSpeed[i] = rolling;

@@ -97,7 +97,10 @@ public sealed class VehicleController : Component
 
     protected override void FixedUpdate()
     {
-        if (body?.Body is null || Wheels.Count == 0) return;
+        if (body?.Body is not { } jitter || Wheels.Count == 0) return;
+        // What slows a rolling vehicle is its tyres' rolling resistance: the physics engine's own body damping
+        // (a tenth of the speed per second) would cap a truck at half its speed.
+        jitter.Damping = (0f, jitter.Damping.angular);
         float dt = Engine.Time.DeltaTime;
         float speed = ForwardSpeed;
         bool driven = IsDriven;

@@ -59,7 +59,7 @@ public static class MachineTunings
     public static readonly DriveTuning Truck = new()
     {
         MassKg = 11000f, PayloadKg = 14000f, TopSpeedKmh = 85f, ReverseSpeedKmh = 18f,
-        EngineForceN = 50000f, EnginePowerKw = 130f, BrakeG = 0.5f,
+        EngineForceN = 50000f, EnginePowerKw = 110f, BrakeG = 0.5f,
     };
 
     public static readonly DriveTuning Tipper = new()
