@@ -11,7 +11,7 @@ public sealed record HoistTuning
     /// <summary>Air drag on the hook block, a share of its speed lost per second.</summary>
     public float HookDragPerSecond { get; init; } = 0.02f;
     /// <summary>Drag on the hook block's turning, a share of its spin lost per second.</summary>
-    public float HookSpinDragPerSecond { get; init; } = 0.05f;
+    public float HookSpinDragPerSecond { get; init; } = 2f;
     /// <summary>The rope's own losses on the swinging hook, a share of its speed lost per physics step.</summary>
     public float SwingLossPerStep { get; init; } = 0.0002f;
 
