@@ -208,6 +208,19 @@ public sealed class MachineRateTests(ITestOutputHelper output) : IDisposable
 
     // ---- driving
 
+    float TrackedKmh(Func<Transform> build)
+    {
+        var tracks = Site(() =>
+        {
+            var machine = build().GetComponent<TankController>()!;
+            machine.canControl = true;
+            return machine;
+        });
+        Hold(AxisNames.GasBrake, 1f);
+        t.Seconds(30f);
+        return tracks.ForwardSpeed * 3.6f;
+    }
+
     VehicleController Driven(Func<Transform> build, float payloadKg = 0f) => Site(() =>
     {
         var vehicle = build().GetComponent<VehicleController>()!;
@@ -274,6 +287,8 @@ public sealed class MachineRateTests(ITestOutputHelper output) : IDisposable
         { "truck crane telescope, m/s", 0.15f, 0.5f },
         { "loader crane boom, m/s", 0.3f, 1f },
         { "excavator swing, seconds for 90 degrees", 3f, 5f },
+        { "excavator travel, km/h", 3f, 5.5f },
+        { "bulldozer travel, km/h", 8f, 11.5f },
         { "road roller working range, km/h", 2f, 6f },
         { "road roller travel range, km/h", 8f, 12f },
         { "forklift, km/h", 15f, 20f },
@@ -300,6 +315,8 @@ public sealed class MachineRateTests(ITestOutputHelper output) : IDisposable
         "truck crane telescope, m/s" => TruckCraneTelescopeMps(),
         "loader crane boom, m/s" => LoaderCraneBoomMps(),
         "excavator swing, seconds for 90 degrees" => ExcavatorSecondsFor90Degrees(),
+        "excavator travel, km/h" => TrackedKmh(() => ExcavatorModel.Build(null, Vector3.Zero, 0f).Transform),
+        "bulldozer travel, km/h" => TrackedKmh(() => BulldozerModel.Build(null, Vector3.Zero, 0f).Transform),
         "road roller working range, km/h" => RollerKmh(travel: false),
         "road roller travel range, km/h" => RollerKmh(travel: true),
         "forklift, km/h" => KmhAfterAMinute(Driven(() => ForkliftModel.Build(null, Vector3.Zero, 0f).Transform)),

@@ -7,6 +7,28 @@ namespace Groundworks.Game.Content;
 /// </summary>
 public static class MachineTunings
 {
+    /// <summary>A 20-tonne crawler excavator: swinging 90° in 3.6 s (real ones take 3–5 s), boom and stick at
+    /// 20°/s, travelling at up to 5.5 km/h. The cutter rides on the same base machine.</summary>
+    public static readonly ExcavatorTuning Excavator = new()
+    {
+        SwingDegreesPerSecond = 25f,
+        ArmDegreesPerSecond = 20f,
+        Travel = new() { MassKg = 20000f, TopSpeedKmh = 5.5f },
+    };
+
+    public static readonly ExcavatorTuning CompactExcavator = new()
+    {
+        ArmDegreesPerSecond = 20f,
+        Travel = new() { MassKg = 3000f, TopSpeedKmh = 4.5f },
+    };
+
+    /// <summary>A 16-tonne crawler dozer: blade at 15°/s, travelling at up to 10 km/h.</summary>
+    public static readonly BulldozerTuning Bulldozer = new()
+    {
+        BladeDegreesPerSecond = 15f,
+        Travel = new() { MassKg = 16000f, TopSpeedKmh = 10f },
+    };
+
     /// <summary>A flat-top tower crane with a 32 m jib: slewing at up to 0.7 rpm, reached in about five seconds;
     /// a trolley running at 1 m/s that takes three seconds to speed up.</summary>
     public static readonly TowerCraneTuning TowerCrane = new()
