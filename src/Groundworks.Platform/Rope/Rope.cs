@@ -76,9 +76,8 @@ public sealed class Rope : Component
             limit.Initialize(Top, End, new LinearLimit(float.NegativeInfinity, 0f));
             limitedBody = jitter;
             appliedLength = float.NaN;
-            // A pendulum stands still for an instant at each end of its swing; a resting hook would freeze there
-            // mid-air, so a hanging hook never goes to sleep.
-            jitter.DeactivationThreshold = (0f, 0f);
+            // A pendulum is slow at the ends of its swing: let it rest only once it has really stopped.
+            jitter.DeactivationThreshold = (0.01f, 0.01f);
         }
         jitter.Damping = (SwingLossPerStep, SwingLossPerStep);
         // A changed constraint does not wake a resting hook by itself.
