@@ -21,10 +21,6 @@ public readonly record struct PilotResult(int Level, bool Completed, float Secon
 /// </summary>
 public sealed class AutopilotRun : EngineModule
 {
-    public const string CompletePanel = "LevelCompletePanel";
-    public const string GameOverPanel = "GameOverPanel";
-    public const string NextButton = "NextButton";
-
     readonly Queue<int> levels;
     readonly float limitSeconds;
     readonly List<PilotResult> results = [];
@@ -102,7 +98,7 @@ public sealed class AutopilotRun : EngineModule
             inLevel = true;
             startedAt = cockpit.Time;
             startedAtReal = Engine.Time.UnscaledTime;
-            if (LevelPilot.All.TryGetValue(current, out var make)) flight.Begin(make().Fly(cockpit));
+            if (LevelTable.Find(current)?.Pilot is { } make) flight.Begin(make().Fly(cockpit));
             else
             {
                 End(false, "no pilot for this level");
@@ -112,13 +108,15 @@ public sealed class AutopilotRun : EngineModule
 
         // The limit runs on real time too, so a level whose time stands still still ends.
         float played = MathF.Max(cockpit.Time - startedAt, Engine.Time.UnscaledTime - startedAtReal);
-        if (cockpit.Shows(CompletePanel)) End(true, "");
-        else if (cockpit.Shows(GameOverPanel)) End(false, "the level failed");
+        var scene = cockpit.Handles<GamePlayHandles>();
+        if (cockpit.Shows(scene.CompletePanel)) End(true, "");
+        else if (cockpit.Shows(scene.GameOverPanel)) End(false, "the level failed");
         else if (played > limitSeconds) End(false, string.Create(CultureInfo.InvariantCulture, $"not done within {limitSeconds:F0} s"));
         else flight.Step();
     }
 
-    bool IsPlaying(int level) => Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay && cockpit!.Shows($"Level{level}");
+    bool IsPlaying(int level) => Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay
+        && cockpit!.Handles<GamePlayHandles>().Levels.ElementAtOrDefault(level - 1) is { } root && cockpit.Shows(root);
 
     void End(bool completed, string reason)
     {
@@ -141,7 +139,7 @@ public sealed class AutopilotRun : EngineModule
     void PressNext()
     {
         nextAt = -1f;
-        if (cockpit!.Press(NextButton)) BeginNext(enterAsChosen: false);
+        if (cockpit!.Press(cockpit.Handles<GamePlayHandles>().Next)) BeginNext(enterAsChosen: false);
         else BeginNext(enterAsChosen: true);
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Groundworks.Game.Content;
 using Groundworks.Platform;
 
 namespace Groundworks.Game;
@@ -25,7 +24,7 @@ public sealed class GameManager : Component
 
     public const float MainMenuWaitSeconds = 0.5f;
 
-    [ThreadStatic] static GameManager? current;
+    static readonly SceneInstance<GameManager> registered = new();
 
     public GameObject? pnLevelComplete;
     public GameObject? pnGamePlay;
@@ -47,7 +46,7 @@ public sealed class GameManager : Component
     public float prog;
 
     /// <summary>The game manager of the running gameplay scene.</summary>
-    public static GameManager? instance { get => current; set => current = value; }
+    public static GameManager? instance => registered.Current;
 
     int LevelCount => levelManager?.Levels.Length ?? 0;
 
@@ -64,10 +63,12 @@ public sealed class GameManager : Component
         Engine.Time.TimeScale = 1f;
         pnPleaseWait?.SetActive(false);
         levelManager ??= Engine.FindObjectOfType<LevelManager>();
-        instance = this;
+        registered.Register(this);
         blacksreen?.GetComponent<Image>()?.FadeTo(0f, 1f);
         no = 0;
     }
+
+    protected override void OnDestroy() => registered.Release(this);
 
     /// <summary>One more objective done: the bar fills by a step, and a full bar completes the level after a hold.</summary>
     public void Percentage()

@@ -8,8 +8,8 @@ namespace Groundworks.Game;
 /// </summary>
 public sealed class Preferences
 {
-    // Kept per thread so that tests running engines side by side never share one.
-    [ThreadStatic] static Preferences? instance;
+    // Kept per run, so that engines running side by side (in tests) never share one.
+    static readonly RunState<Preferences?> instances = new(null);
 
     static readonly string[] Keys = ["level", "levelUnlock", "score", "rateUs", "control", "swordSelected", "sword1Unlock", "sword2Unlock"];
     static readonly int[] Defaults = [1, 1, 0, 1, 1, 1, 0, 0];
@@ -28,9 +28,8 @@ public sealed class Preferences
     {
         get
         {
-            var settings = Engine.Current.Settings;
-            if (instance is null || instance.store != settings) instance = new Preferences(settings);
-            return instance;
+            var engine = Engine.Current;
+            return instances[engine] ??= new Preferences(engine.Settings);
         }
     }
 

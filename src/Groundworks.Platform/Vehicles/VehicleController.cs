@@ -12,13 +12,14 @@ namespace Groundworks.Platform;
 /// </summary>
 public sealed class VehicleController : Component
 {
-    [ThreadStatic] static Action<VehicleController>? playerVehicleSpawned;
+    // Per run: a handler hears only the vehicles of the engine it was added in.
+    static readonly RunState<Action<VehicleController>?> spawnHandlers = new(null);
 
-    /// <summary>Raised when a vehicle the player may drive starts in a scene.</summary>
+    /// <summary>Raised when a vehicle the player may drive starts in a scene of the engine running on this thread.</summary>
     public static event Action<VehicleController>? PlayerVehicleSpawned
     {
-        add => playerVehicleSpawned += value;
-        remove => playerVehicleSpawned -= value;
+        add => spawnHandlers[Engine.Current] += value;
+        remove => spawnHandlers[Engine.Current] -= value;
     }
 
     /// <summary>The player may drive this vehicle; only then does the input bridge write to it.</summary>
@@ -92,7 +93,7 @@ public sealed class VehicleController : Component
             wheels.AddWheel(restCentres[i], Wheels[i].Radius);
         }
         wheels.TuneFor(Mass);
-        if (canControl) playerVehicleSpawned?.Invoke(this);
+        if (canControl) spawnHandlers[Engine]?.Invoke(this);
     }
 
     protected override void FixedUpdate()

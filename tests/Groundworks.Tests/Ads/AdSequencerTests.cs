@@ -185,6 +185,7 @@ public class AdSequencerTests
     public void Rewarded_results_are_logged_and_sent_to_the_game_manager(ShowResult result, string line, string? message)
     {
         using var run = new AdsRun();
+        if (result == ShowResult.Failed) run.Test.ExpectError(line);
         GameManagerProbe? probe = null;
         run.Test.LoadScene("Rewards", _ =>
         {

@@ -27,9 +27,9 @@ public class LevelSelectionTests
         using (run)
         {
             Assert.Equal(selectable, selection.levels.Count(l => l.Interactable));
-            for (int level = 1; level <= LevelSites.Count; level++)
+            for (int level = 1; level <= LevelTable.Count; level++)
                 Assert.Same(level <= selectable ? UiPictures.LevelOpen : UiPictures.LevelLocked, selection.levels[level - 1].GetComponent<Image>()!.Picture);
-            if (selectable < LevelSites.Count) Assert.False(run.TryClick(LevelSelectionContent.LevelButtonName(selectable + 1)));
+            if (selectable < LevelTable.Count) Assert.False(run.TryClick(LevelSelectionContent.LevelButtonName(selectable + 1)));
             run.Click(LevelSelectionContent.LevelButtonName(selectable));
             Assert.Equal(selectable, Preferences.Instance.Level);
         }
