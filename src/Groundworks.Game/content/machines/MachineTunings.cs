@@ -2,8 +2,8 @@ namespace Groundworks.Game.Content;
 
 /// <summary>
 /// One read-only record per machine model: the speeds, rates and weights each model's scene fields take, in real
-/// units. The figures are those of real machines of each kind as their makers' sheets and road tests give them;
-/// where play asks for it a boom moves a little faster than life (never more than twice, never slower).
+/// units. The figures are the typical published ones for real machines of each kind and size; where play asks
+/// for it a boom moves a little faster than life (never more than twice, never slower).
 /// </summary>
 public static class MachineTunings
 {
@@ -57,7 +57,7 @@ public static class MachineTunings
         Drive = new()
         {
             MassKg = 26000f, TopSpeedKmh = 80f, ReverseSpeedKmh = 18f,
-            EngineForceN = 80000f, EnginePowerKw = 170f, BrakeG = 0.5f,
+            EngineForceN = 80000f, EnginePowerKw = 140f, BrakeG = 0.5f,
         },
     };
 
@@ -72,12 +72,12 @@ public static class MachineTunings
         Drive = new()
         {
             MassKg = 9000f, PayloadKg = 6000f, TopSpeedKmh = 85f, ReverseSpeedKmh = 18f,
-            EngineForceN = 40000f, EnginePowerKw = 100f, BrakeG = 0.5f,
+            EngineForceN = 40000f, EnginePowerKw = 80f, BrakeG = 0.5f,
         },
     };
 
-    /// <summary>A three-axle flatbed: about 6 s to 40 km/h empty and 12–14 s with 14 t on the bed; governed at
-    /// 85 km/h; brakes at half a g.</summary>
+    /// <summary>A three-axle flatbed: about 6.5 s to 40 km/h empty and 17 s with 14 t on the bed (loaded trucks
+    /// take 10–20 s); governed at 85 km/h; brakes at half a g, loaded or empty.</summary>
     public static readonly DriveTuning Truck = new()
     {
         MassKg = 11000f, PayloadKg = 14000f, TopSpeedKmh = 85f, ReverseSpeedKmh = 18f,
@@ -87,13 +87,13 @@ public static class MachineTunings
     public static readonly DriveTuning Tipper = new()
     {
         MassKg = 14000f, PayloadKg = 13000f, TopSpeedKmh = 85f, ReverseSpeedKmh = 18f,
-        EngineForceN = 65000f, EnginePowerKw = 170f, BrakeG = 0.5f,
+        EngineForceN = 65000f, EnginePowerKw = 150f, BrakeG = 0.5f,
     };
 
     public static readonly DriveTuning Mixer = new()
     {
         MassKg = 18000f, PayloadKg = 12000f, TopSpeedKmh = 85f, ReverseSpeedKmh = 18f,
-        EngineForceN = 80000f, EnginePowerKw = 200f, BrakeG = 0.5f,
+        EngineForceN = 80000f, EnginePowerKw = 160f, BrakeG = 0.5f,
     };
 
     public static readonly DriveTuning Car = new()
