@@ -37,7 +37,9 @@ public sealed class InertialServo(string axis, float raisingValue, Func<float> m
     {
         float now = measure();
         float rate = float.IsNaN(last) || dt <= 0f ? 0f : Difference(now, last) / dt;
-        if (lastPush != 0f && dt > 0f && MathF.Sign(rate - lastRate) == MathF.Sign(lastPush))
+        // Learnt only while speeding up, when the coasting losses work against the push: braking, they add to
+        // it, and planning with that would overshoot.
+        if (lastPush != 0f && dt > 0f && MathF.Sign(rate - lastRate) == MathF.Sign(lastPush) && MathF.Sign(rate) == MathF.Sign(lastPush))
             rateChange = MathF.Max(rateChange, MathF.Abs(rate - lastRate) / dt);
         (last, lastRate) = (now, rate);
 

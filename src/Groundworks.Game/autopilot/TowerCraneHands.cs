@@ -15,8 +15,10 @@ public sealed class TowerCraneHands
 {
     const float CarryClearance = 5f;
     const float MoveTimeout = 45f;
-    const float SteadyTimeout = 20f;
-    const float SteadyOffset = 0.35f;
+    const float SteadyTimeout = 10f;
+
+    /// <summary>How near the place, metres, the hook must keep for a whole swing before it goes down.</summary>
+    const float SteadyWithin = 1f;
 
     readonly Cockpit cockpit;
     readonly TowerArm arm;
@@ -58,17 +60,19 @@ public sealed class TowerCraneHands
         yield return Steady(place);
     }
 
-    /// <summary>Runs the trolley after the swinging hook until it hangs still near the place.</summary>
+    /// <summary>Holds the trolley over the place until the hook has hung within reach of it for a whole swing.
+    /// The drop zones and the hook's grip are wide enough for what swing is left: the hook hangs on lightly
+    /// damped steel, and chasing the swing with so slow a jib and trolley only sets the trolley circling.</summary>
     IEnumerator Steady(Vector3 place)
     {
-        float until = cockpit.Time + SteadyTimeout, lastTime = cockpit.Time;
-        while (cockpit.Time < until && Cockpit.Reach(arm.Trolley.Position, Hook.Position) > SteadyOffset)
+        float until = cockpit.Time + SteadyTimeout, lastTime = cockpit.Time, calmSince = cockpit.Time;
+        while (cockpit.Time < until)
         {
             float dt = cockpit.Time - lastTime;
             lastTime = cockpit.Time;
-            // Chase the hook, but never far from the place.
-            var chase = Vector3.Lerp(place, Hook.Position, 0.6f);
-            (slew.Target, trolley.Target) = (Cockpit.Bearing(Axis(), chase), Cockpit.Reach(Axis(), chase));
+            if (Cockpit.Reach(Hook.Position, place) >= SteadyWithin) calmSince = cockpit.Time;
+            float period = 2f * MathF.PI * MathF.Sqrt(MathF.Max(arm.Trolley.Position.Y - Hook.Position.Y, 0.5f) / 9.81f);
+            if (cockpit.Time - calmSince >= period) break;
             slew.Drive(cockpit, dt);
             trolley.Drive(cockpit, dt);
             yield return null;
