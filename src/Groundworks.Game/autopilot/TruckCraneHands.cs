@@ -15,10 +15,9 @@ public sealed class TruckCraneHands
 {
     public const float CarryHookHeight = 6f;
     const float MoveTimeout = 30f;
-    const float SteadyTimeout = 12f;
 
-    /// <summary>How far (horizontally) the hook may hang off the boom head for it to count as steady.</summary>
-    const float SteadyOffset = 0.3f;
+    /// <summary>How near plumb under the boom head, metres, the hook must hang before it goes down.</summary>
+    const float SteadyWithin = 0.3f;
 
     readonly Cockpit cockpit;
     readonly Transform superstructure;
@@ -49,30 +48,17 @@ public sealed class TruckCraneHands
     public IEnumerator HookTo(float height, Func<bool>? stopWhen = null) =>
         PilotMoves.HookTo(cockpit, Hook, AxisNames.Hoist, height, MoveTimeout, stopWhen);
 
-    /// <summary>Hauls the hook up to carrying height, swings the head over the place and waits for the hook to
-    /// hang still under it.</summary>
+    /// <summary>Hauls the hook up to carrying height, swings the head over the place and steadies the hook there.</summary>
     public IEnumerator BoomOver(Vector3 place)
     {
         yield return HookTo(CarryHookHeight);
-        (slew.Target, luff.Target) = (slewed(place), Cockpit.Reach(Axis(), place));
+        AimAt(place);
         yield return PilotMoves.Servo(cockpit, MoveTimeout, slew, luff);
-        yield return Steady();
+        // The boom stops dead and the hook swings on: steady it before going down.
+        yield return PilotMoves.SteadyHook(cockpit, Hook, Head, place, AimAt, MoveTimeout, SteadyWithin, slew, luff);
     }
 
-    /// <summary>Moves the head toward wherever the hook has swung until the hook hangs under the head.</summary>
-    public IEnumerator Steady()
-    {
-        float until = cockpit.Time + SteadyTimeout;
-        while (cockpit.Time < until && Cockpit.Reach(Head(), Hook.Position) > SteadyOffset)
-        {
-            (slew.Target, luff.Target) = (slewed(Hook.Position), Cockpit.Reach(Axis(), Hook.Position));
-            slew.Drive(cockpit);
-            luff.Drive(cockpit);
-            yield return null;
-        }
-        cockpit.Release(slew.Axis);
-        cockpit.Release(luff.Axis);
-    }
+    void AimAt(Vector3 place) => (slew.Target, luff.Target) = (slewed(place), Cockpit.Reach(Axis(), place));
 
     /// <summary>Lowers the hook onto the load until it hangs on the hook, then lifts it clear.</summary>
     public IEnumerator PickUp(Transform load, float grabAbove = 0.9f)
@@ -97,23 +83,11 @@ public sealed class TruckCraneHands
     {
         for (int round = 0; round < rounds && cockpit.Shows(pickArrow); round++)
         {
-            if (NearestWaiting(loads, pickArrow.Transform.Position) is not { } load) break;
+            if (WaitingLoads.Nearest(loads, pickArrow.Transform.Position) is not { } load) break;
             yield return PickUp(load);
             if (!Holds(load)) continue;
             yield return SetDown(load, zone());
             yield return PilotMoves.Wait(cockpit, 1f);
         }
-    }
-
-    /// <summary>The load still waiting to be picked (shown and tagged "Pickable") nearest to the point.</summary>
-    static Transform? NearestWaiting(IReadOnlyList<Transform> loads, Vector3 point)
-    {
-        Transform? best = null;
-        foreach (var load in loads)
-        {
-            if (load.GameObject.Tag != SceneTags.Pickable || !load.GameObject.ActiveInHierarchy) continue;
-            if (best is null || Cockpit.Reach(point, load.Position) < Cockpit.Reach(point, best.Position)) best = load;
-        }
-        return best;
     }
 }

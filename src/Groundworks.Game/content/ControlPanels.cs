@@ -48,13 +48,25 @@ public static class ControlPanels
         var built = new GameObject[Panels.Length];
         for (int i = 0; i < Panels.Length; i++)
         {
-            var (name, pairs) = Panels[i];
-            var panel = Widgets.Rect(parent, name, new Vector2(pairs.Length * PairWidth, 150f)).At(1f, 0f, -pairs.Length * PairWidth / 2f - 20f, 130f);
-            for (int p = 0; p < pairs.Length; p++) BuildPair(panel, pairs[p], p);
-            panel.GameObject.SetActive(false);
-            built[i] = panel.GameObject;
+            built[i] = BuildPanel(parent, Panels[i].Name, Panels[i].Pairs);
+            built[i].SetActive(false);
         }
         return built;
+    }
+
+    /// <summary>One more panel of the named kind under <paramref name="parent"/>, for a level that shows its
+    /// machine's keys together with buttons of its own.</summary>
+    public static GameObject BuildCopy(Component parent, string name)
+    {
+        var (_, pairs) = Array.Find(Panels, p => p.Name == name);
+        return BuildPanel(parent, name, pairs ?? throw new ArgumentException($"No control panel is called {name}.", nameof(name)));
+    }
+
+    static GameObject BuildPanel(Component parent, string name, AxisPair[] pairs)
+    {
+        var panel = Widgets.Rect(parent, name, new Vector2(pairs.Length * PairWidth, 150f)).At(1f, 0f, -pairs.Length * PairWidth / 2f - 20f, 130f);
+        for (int p = 0; p < pairs.Length; p++) BuildPair(panel, pairs[p], p);
+        return panel.GameObject;
     }
 
     static void BuildPair(RectTransform panel, AxisPair pair, int index)

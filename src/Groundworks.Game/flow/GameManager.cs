@@ -45,6 +45,12 @@ public sealed class GameManager : Component
     public Vector3 zero = Vector3.Zero;
     public float prog;
 
+    bool outcomeRunning;
+
+    /// <summary>False only while a decided outcome still has steps to take: its wait, the analytics event and the
+    /// advertisement. A run that ends or moves on waits for this.</summary>
+    public bool OutcomeSettled => !outcomeRunning;
+
     /// <summary>The game manager of the running gameplay scene.</summary>
     public static GameManager? instance => registered.Current;
 
@@ -94,7 +100,9 @@ public sealed class GameManager : Component
         if (isCompleted) return;
         isCompleted = true;
         Log.Info("Level Complete Fun");
-        if (!isOver) StartRoutine(Completion());
+        if (isOver) return;
+        outcomeRunning = true;
+        StartRoutine(Completion());
     }
 
     public void GameOver()
@@ -102,21 +110,25 @@ public sealed class GameManager : Component
         if (isOver) return;
         isOver = true;
         Log.Info("Game Over Fun");
-        if (!isCompleted) StartRoutine(Failure());
+        if (isCompleted) return;
+        outcomeRunning = true;
+        StartRoutine(Failure());
     }
 
     IEnumerator Completion()
     {
         Log.Info("Level Complete");
         var preferences = Preferences.Instance;
-        if (preferences.Level == preferences.LevelUnlock && preferences.LevelUnlock < LevelCount) preferences.LevelUnlock++;
+        int level = preferences.LevelWithin(LevelCount), unlocked = preferences.LevelUnlockWithin(LevelCount);
+        if (level == unlocked && unlocked < LevelCount) preferences.LevelUnlock = unlocked + 1;
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);
-        if (preferences.Level >= LevelCount) nextButton?.SetActive(false);
+        if (level >= LevelCount) nextButton?.SetActive(false);
         yield return new WaitForSeconds(EndWaitSeconds);
         Engine.Time.TimeScale = 0f;
         GameServices.LogEvent("Level:" + LevelNumber, "Completed", 1);
         GameServices.ShowSequence(2);
+        outcomeRunning = false;
     }
 
     IEnumerator Failure()
@@ -127,6 +139,7 @@ public sealed class GameManager : Component
         Engine.Time.TimeScale = 0f;
         GameServices.ShowSequence(2);
         GameServices.LogEvent("Level:" + LevelNumber, "Failed", 0);
+        outcomeRunning = false;
     }
 
     public void btn_pause()
@@ -148,7 +161,8 @@ public sealed class GameManager : Component
     public void btn_Next()
     {
         var preferences = Preferences.Instance;
-        if (preferences.Level < LevelCount) preferences.Level++;
+        int level = preferences.LevelWithin(LevelCount);
+        if (level < LevelCount) preferences.Level = level + 1;
         LeaveThroughLoading();
     }
 

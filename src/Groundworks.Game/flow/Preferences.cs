@@ -42,6 +42,17 @@ public sealed class Preferences
     public int Sword1Unlock { get => values[6]; set => Set(6, value); }
     public int Sword2Unlock { get => values[7]; set => Set(7, value); }
 
+    /// <summary><see cref="Level"/> held within a roster of <paramref name="levelCount"/> levels. The settings file
+    /// may hold any integer (edited by hand, or from another version); a caller that opens a level or a floor takes
+    /// the nearest one, and the stored value stays until the game next writes it.</summary>
+    public int LevelWithin(int levelCount) => Within(Level, levelCount);
+
+    /// <summary><see cref="LevelUnlock"/> held within a roster of <paramref name="levelCount"/> levels, as for
+    /// <see cref="LevelWithin"/>: at least the first level is always open.</summary>
+    public int LevelUnlockWithin(int levelCount) => Within(LevelUnlock, levelCount);
+
+    static int Within(int level, int levelCount) => Math.Clamp(level, 1, Math.Max(1, levelCount));
+
     public void Load()
     {
         for (int i = 0; i < Keys.Length; i++) values[i] = store.GetInt(Keys[i], Defaults[i]);

@@ -57,7 +57,7 @@ public sealed class LevelSelection : Component
         registered.Register(this);
         Engine.Time.TimeScale = 1f;
         pleaseWait?.SetActive(false);
-        int unlockedUpTo = Preferences.Instance.LevelUnlock;
+        int unlockedUpTo = Preferences.Instance.LevelUnlockWithin(levels.Length);
         for (int i = 0; i < levels.Length; i++)
         {
             if (i > unlockedUpTo - 1) levels[i].Interactable = false;

@@ -3,10 +3,11 @@ using Groundworks.Platform;
 
 namespace Groundworks.Tests.Levels;
 
-/// <summary>The crane sites whose zones seat each delivered load with a slide of their own.</summary>
+/// <summary>The crane sites, where what becomes of a released load is the level's business: it slides into a place or goes
+/// out of view, so it must neither fall under physics nor be offered for picking again.</summary>
 public sealed class CraneSiteTests
 {
-    public static TheoryData<int> SeatingLevels => [5, 6];
+    public static TheoryData<int> SeatingLevels => [5, 6, 7, 8];
 
     [Theory]
     [MemberData(nameof(SeatingLevels))]

@@ -11,6 +11,12 @@ public sealed class PlaythroughTests
 
     public static TheoryData<int> PilotedLevels => [.. LevelTable.All.Where(e => e.Pilot is not null).Select(e => e.Number)];
 
+    /// <summary>The tower crane level's machine part that must keep out is its hook, which hangs from the jib and
+    /// reaches the street only through the controls (see <see cref="TowerLevelTests"/>).</summary>
+    const int HookLevel = 7;
+
+    public static TheoryData<int> DrivenLevels => [.. LevelTable.All.Where(e => e.Pilot is not null && e.Number != HookLevel).Select(e => e.Number)];
+
     [Theory]
     [MemberData(nameof(PilotedLevels))]
     public void The_pilot_completes_the_level_headless(int level)
@@ -36,6 +42,9 @@ public sealed class PlaythroughTests
     [InlineData(3, ControlPanels.TruckCrane)]
     [InlineData(5, ControlPanels.TruckCrane)]
     [InlineData(6, ControlPanels.TruckCrane)]
+    [InlineData(7, ControlPanels.TowerCrane)]
+    [InlineData(8, ControlPanels.TruckCrane)]
+    [InlineData(9, ControlPanels.Drive)]
     [InlineData(11, ControlPanels.Forklift)]
     [InlineData(12, ControlPanels.Forklift)]
     [InlineData(13, ControlPanels.TruckCrane)]
@@ -51,7 +60,7 @@ public sealed class PlaythroughTests
     }
 
     [Theory]
-    [MemberData(nameof(PilotedLevels))]
+    [MemberData(nameof(DrivenLevels))]
     public void Driving_into_the_failure_zone_fails_the_level(int level)
     {
         using var run = new LevelRun();

@@ -41,11 +41,14 @@ public static class LevelTable
 
         LevelEntry.Of(6, new StorageBaySite(), () => new CraneDeliveryPilot(), nameof(Level_6.Level6.Controls)),
 
-        LevelEntry.Pending<Level_7.Level7>(7),
+        LevelEntry.Of(7, new TowerCoreSite(), () => new TowerCorePilot(), nameof(Level_7.Level7.TowerCarenControls),
+            nameof(Level_7.Level7.Tcrane), nameof(Level_7.Level7.camera1), nameof(Level_7.Level7.position),
+            nameof(Level_7.Level7.pickables), nameof(Level_7.Level7.parent), nameof(Level_7.Level7.arrow)),
 
-        LevelEntry.Pending<Level_8.Level8>(8),
+        LevelEntry.Of(8, new GlazingSite(), () => new GlazingPilot(), nameof(Level_8.Level8.Controls),
+            nameof(Level_8.Level8.btnplaceglass), nameof(Level_8.Level8.positions), nameof(Level_8.Level8.place)),
 
-        LevelEntry.Pending<Level_9.Level9>(9),
+        LevelEntry.Of(9, new HelipadRoadSite(), () => new HelipadRoadPilot(), nameof(Level_9.Level9.Controls)),
 
         LevelEntry.Pending<level_10.Level10>(10),
 
