@@ -112,6 +112,8 @@ public static class AdsConfigurationLoader
         for (int i = 0; i < list.Count; i++)
             if (list[i].AdSequence.Count == 0)
                 log.Warning($"Configuration {path}: key $.ads.adSequences[{i}].adSequence is empty; that sequence shows nothing");
+        if (configuration.Ads.MinSecondsBetweenInterstitials < 0f)
+            log.Warning($"Configuration {path}: key $.ads.minSecondsBetweenInterstitials must be 0 or more seconds; interstitials are not capped");
     }
 
     /// <summary>Copies <paramref name="source"/> onto <paramref name="target"/>: objects merge key by key,

@@ -60,6 +60,7 @@ public class AdsConfigurationTests : IDisposable
     [InlineData("{ \"ads\": { \"admobBannerSize\": \"Huge\" } }", "key $.ads.admobBannerSize")]
     [InlineData("{ \"ads\": { \"admobBaner\": true } }", "admobBaner")]
     [InlineData("[1, 2]", "one JSON object")]
+    [InlineData("{ \"ads\": { \"minSecondsBetweenInterstitials\": -5 } }", "key $.ads.minSecondsBetweenInterstitials")]
     public void A_malformed_override_is_reported_with_its_path_and_place_and_the_shipped_values_are_used(string text, string place)
     {
         var shipped = Load(null);
