@@ -141,7 +141,13 @@ public sealed class AutopilotRun : EngineModule
     void PressNext()
     {
         nextAt = -1f;
-        if (cockpit!.Press(NextButton)) BeginNext(enterAsChosen: false);
+        // An advertisement over the panel is closed first, as a player would, and the panel looked at again.
+        if (cockpit!.CloseInterstitial())
+        {
+            nextAt = Engine.Time.UnscaledTime + PanelSeconds;
+            return;
+        }
+        if (cockpit.Press(NextButton)) BeginNext(enterAsChosen: false);
         else BeginNext(enterAsChosen: true);
     }
 }

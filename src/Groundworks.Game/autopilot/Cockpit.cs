@@ -55,6 +55,13 @@ public sealed class Cockpit(Engine engine)
         return false;
     }
 
+    /// <summary>Clicks the close button of the interstitial on screen, if one shows; tells whether it did.</summary>
+    public bool CloseInterstitial()
+    {
+        if (ZarnetSdk.Instance is not { Interstitials.IsShowing: true }) return false;
+        return Press(CrossPromo.CloseButtonName) || Press(Platform.Ads.AdScreen.CloseButtonName);
+    }
+
     /// <summary>The horizontal bearing (degrees, 0 along +Z, clockwise seen from above) from one point to another.</summary>
     public static float Bearing(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
 

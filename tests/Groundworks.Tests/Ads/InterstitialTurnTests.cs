@@ -124,7 +124,8 @@ public class InterstitialTurnTests
         Assert.Contains((GamepadButtons.Select, Key.Escape), ControlBindings.Default.PadKeys);
     }
 
-    static AdsConfiguration PauseShowsAnInterstitial => new()
+    /// <summary>Sequence 2, asked for at pause and at the end of a level, shows a sample interstitial each time.</summary>
+    internal static AdsConfiguration PauseShowsAnInterstitial => new()
     {
         Ads = new AdsSettings
         {
