@@ -22,6 +22,9 @@ public sealed class ClearingSite : LevelSite
     /// <summary>Felled trees lie pointing away from the machine, across the plot.</summary>
     public static readonly Vector3 FelledRotation = new(90f, 0f, 0f);
 
+    /// <summary>The height of a tree's trunk: the saw cuts anywhere along it.</summary>
+    public const float TrunkHeight = 6.5f;
+
     public static readonly string[] Missions =
     [
         "Clear the plot: swing the saw against each marked tree and hold it there until the tree falls. " +
@@ -67,6 +70,7 @@ public sealed class ClearingSite : LevelSite
         var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4f));
         var camera = SiteKit.Camera(site, cameraTarget, 15f, 30f, 20f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Hold the saw on a marked trunk till it falls"]);
         root.AddComponent<Level1>(l =>
         {
             l.Missions = Missions;
@@ -99,6 +103,8 @@ public sealed class ClearingSite : LevelSite
         });
         head.GameObject.AddComponent<BoxCollider>(b => { b.Center = BladeCentre; b.Size = new(1.4f, 1.4f, 0.6f); b.IsTrigger = true; });
         head.GameObject.AddComponent<TreeCutter>(c => { c.particle = sawdust; c.rot = FelledRotation; });
+        head.GameObject.AddComponent<Guidance.SawContact>(c => c.captionAt = BladeCentre);
+        head.GameObject.AddComponent<Guidance.ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax) = ("SAW", BladeCentre, 0f, TrunkHeight));
     }
 
     /// <summary>A tree tagged to be felled; its arrow (child 0) goes when it is cut.</summary>
@@ -107,6 +113,6 @@ public sealed class ClearingSite : LevelSite
         var tree = Part(site, "Tree", treeMesh.Value, TreeBase(bearing, distance));
         tree.GameObject.Tag = SceneTags.Stones;
         SiteKit.Arrow(tree, "Tree arrow", new(0, 9.5f, 0));
-        tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 6.5f; c.Center = new(0, 3.25f, 0); });
+        tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = TrunkHeight; c.Center = new(0, TrunkHeight / 2f, 0); });
     }
 }

@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Guidance;
+
+/// <summary>
+/// The reach and height readout of an excavator's tool: put it on the tool (bucket, cutter head) with its tip in
+/// the tool's own space. A caption by the tool gives the tip's height over the ground; with a band set
+/// (<see cref="bandMin"/> to <see cref="bandMax"/>, the heights where the tool does its work) it says whether the
+/// tip is in it and turns green there.
+/// </summary>
+public sealed class ToolHeight : Component
+{
+    public string toolName = "TOOL";
+    public Vector3 tip;
+    public float bandMin = float.NaN;
+    public float bandMax = float.NaN;
+
+    GuidanceTag? caption;
+    Transform? machine;
+
+    /// <summary>Metres from the tip down to the ground.</summary>
+    public float Height { get; private set; }
+
+    public bool HasBand => float.IsFinite(bandMin) && float.IsFinite(bandMax);
+
+    public bool InBand => HasBand && Height >= bandMin && Height <= bandMax;
+
+    public string Caption => caption?.Text ?? "";
+
+    protected override void Start()
+    {
+        machine = GetComponentInParent<Rigidbody>()?.Transform ?? Transform;
+        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " height", new(230f, 50f), new(-170f, 0f));
+    }
+
+    protected override void LateUpdate()
+    {
+        var tipAt = Transform.TransformPoint(tip);
+        Height = GroundProbe.Below(Engine, tipAt, machine, out var hit) ? MathF.Max(0f, tipAt.Y - hit.Point.Y) : MathF.Max(0f, tipAt.Y);
+        var text = string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m");
+        if (HasBand) text += string.Create(CultureInfo.InvariantCulture, $"\ncuts at {bandMin:F1} - {bandMax:F1} m");
+        caption?.Show(tipAt, text, InBand ? CraneReadout.ReadyColor : Color.White);
+    }
+
+    protected override void OnDisable() => caption?.Hide();
+}
