@@ -82,7 +82,8 @@ public sealed class CraneReadout : Component
         bool below = GroundProbe.Below(Engine, tipAt, Transform, out var hit);
         GroundPoint = below ? hit.Point : tipAt with { Y = 0f };
         Height = MathF.Max(0f, tipAt.Y - GroundPoint.Y);
-        OverLoad = !LoadAttached && below && attachment is not null && hit.GameObject.Tag == attachment.tagToAttach;
+        // One load at a time in the whole scene: while another hook holds one, nothing below is picked.
+        OverLoad = !LoadAttached && !AttachOnCollision_QR2.Picked && below && attachment is not null && hit.GameObject.Tag == attachment.tagToAttach;
         OverDropZone = LoadAttached && InDropZone(GroundPoint);
         bool ready = OverLoad || OverDropZone;
 
@@ -101,7 +102,18 @@ public sealed class CraneReadout : Component
         caption?.Show(Transform.Position, CaptionText(), ready ? ReadyColor : Color.White);
     }
 
+    (int Decimetres, bool Attached, bool OverLoad, bool OverZone) captionFor = (-1, false, false, false);
+    string captionText = "";
+
+    /// <summary>The caption, made anew only when what it says changes.</summary>
     string CaptionText()
+    {
+        var now = ((int)MathF.Round(Height * 10f), LoadAttached, OverLoad, OverDropZone);
+        if (now != captionFor) (captionFor, captionText) = (now, ComposeCaption());
+        return captionText;
+    }
+
+    string ComposeCaption()
     {
         var height = string.Create(CultureInfo.InvariantCulture, $"HOOK {Height:F1} m");
         if (OverDropZone) return height + "\nOVER THE ZONE - LOWER IT";

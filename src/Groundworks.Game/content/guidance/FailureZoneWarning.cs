@@ -16,6 +16,7 @@ public sealed class FailureZoneWarning : Component
 
     BoxCollider? box;
     GameObject? player;
+    BoxCollider[] footprint = [];
 
     /// <summary>Metres between the player's machine and the zone on the ground, as last measured.</summary>
     public float Distance { get; private set; } = float.PositiveInfinity;
@@ -26,7 +27,10 @@ public sealed class FailureZoneWarning : Component
     {
         if (box is null) return;
         if (player is not { IsDestroyed: false, ActiveInHierarchy: true } || player.Tag != SceneTags.Player)
+        {
             player = Engine.FindWithTag(SceneTags.Player);
+            footprint = player?.GetComponentsInChildren<BoxCollider>() ?? [];
+        }
         Distance = player is null ? float.PositiveInfinity : Gap(player);
         if (Distance > warnDistance) return;
         var text = Distance <= 0f
@@ -41,9 +45,9 @@ public sealed class FailureZoneWarning : Component
     {
         float nearest = float.PositiveInfinity;
         bool any = false;
-        foreach (var part in machine.GetComponentsInChildren<BoxCollider>())
+        foreach (var part in footprint)
         {
-            if (part.IsTrigger || !part.Enabled) continue;
+            if (part.IsTrigger || !part.Enabled || part.IsDestroyed) continue;
             any = true;
             var half = part.Size / 2f;
             for (int corner = 0; corner < 8; corner++)

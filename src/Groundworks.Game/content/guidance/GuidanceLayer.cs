@@ -10,6 +10,21 @@ namespace Groundworks.Game.Guidance;
 /// out of view, and the warning of a failure zone close by (<see cref="Warn"/>) with a pulsing red edge.
 /// The guidance components of a level find it by itself; without one (a scene with no gameplay panel) they do nothing.
 /// </summary>
+/// <remarks>
+/// A level site adds guidance by adding components, as it adds props:
+/// <list type="bullet">
+/// <item><see cref="Marker"/> on the marker over the next thing to do (SiteKit's arrows already carry one).</item>
+/// <item><see cref="CraneReadout"/> on every crane hook, beside its attachment, with the drop zones' trigger
+/// colliders in <see cref="CraneReadout.dropZones"/>.</item>
+/// <item><see cref="ToolHeight"/> on an excavator's bucket or head, with the band where it works if it has one.</item>
+/// <item><see cref="ContactCue"/> beside a tool's trigger, naming the tag of what it works on (<see cref="SawContact"/>
+/// for a <see cref="TreeCutter"/>).</item>
+/// <item><see cref="FailureZoneWarning"/> beside a failure zone (SiteKit's failure zones already carry one).</item>
+/// <item><see cref="StepObjective"/> on the level's root, one short line per progress step, for the progress bar.</item>
+/// </list>
+/// A level whose machine drives shows its machine's panel (the cutter's and the forklift's carry drive keys) or,
+/// beside another panel, <c>ControlPanels.Drive</c>, which stands at the lower left.
+/// </remarks>
 public sealed class GuidanceLayer : Component
 {
     /// <summary>How far in from the screen's edge the edge arrows sit, as a fraction of the picture.</summary>

@@ -40,10 +40,18 @@ public sealed class ToolHeight : Component
     {
         var tipAt = Transform.TransformPoint(tip);
         Height = GroundProbe.Below(Engine, tipAt, machine, out var hit) ? MathF.Max(0f, tipAt.Y - hit.Point.Y) : MathF.Max(0f, tipAt.Y);
-        var text = string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m");
-        if (HasBand) text += string.Create(CultureInfo.InvariantCulture, $"\ncuts at {bandMin:F1} - {bandMax:F1} m");
+        int decimetres = (int)MathF.Round(Height * 10f);
+        if (decimetres != shownDecimetres)
+        {
+            shownDecimetres = decimetres;
+            text = string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m");
+            if (HasBand) text += string.Create(CultureInfo.InvariantCulture, $"\ncuts at {bandMin:F1} - {bandMax:F1} m");
+        }
         caption?.Show(tipAt, text, InBand ? CraneReadout.ReadyColor : Color.White);
     }
+
+    int shownDecimetres = -1;
+    string text = "";
 
     protected override void OnDisable() => caption?.Hide();
 }
