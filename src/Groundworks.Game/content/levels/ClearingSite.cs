@@ -70,7 +70,9 @@ public sealed class ClearingSite : LevelSite
         var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4f));
         var camera = SiteKit.Camera(site, cameraTarget, 15f, 30f, 20f);
 
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Hold the saw on a marked trunk till it falls"]);
+        float nearest = Trees.Min(t => t.Distance), farthest = Trees.Max(t => t.Distance);
+        root.AddComponent<Guidance.StepObjective>(o => o.lines =
+            [string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Hold the saw on a marked trunk ({nearest:F1} - {farthest:F1} m out) till it falls")]);
         root.AddComponent<Level1>(l =>
         {
             l.Missions = Missions;
