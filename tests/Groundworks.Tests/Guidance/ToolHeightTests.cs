@@ -7,7 +7,8 @@ namespace Groundworks.Tests.Guidance;
 public sealed class ToolHeightTests : GuidanceSiteTests
 {
     Transform machine = null!, tool = null!;
-    ToolHeight readout = null!;
+
+    ToolHeight Readout => tool.GetComponent<ToolHeight>()!;
 
     protected override void Build()
     {
@@ -17,7 +18,7 @@ public sealed class ToolHeightTests : GuidanceSiteTests
         machine.GameObject.AddComponent<BoxCollider>(b => b.Size = new(3f, 2f, 4f));
         tool = new GameObject("Saw").Transform;
         tool.SetParent(machine, false);
-        readout = tool.GameObject.AddComponent<ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax) = ("SAW", new(0f, -0.5f, 0f), 1f, 4f));
+        tool.GameObject.AddComponent<ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax) = ("SAW", new(0f, -0.5f, 0f), 1f, 4f));
     }
 
     [Theory]
@@ -32,9 +33,9 @@ public sealed class ToolHeightTests : GuidanceSiteTests
         tool.Position = machine.Position + new Vector3(x, y - machine.Position.Y, z);
         Site.Settle();
 
-        Assert.Equal(height, readout.Height, 2);
-        Assert.Equal(reach, readout.Reach, 2);
-        Assert.Equal(inBand, readout.InBand);
-        Assert.StartsWith(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"SAW {height:F1} m up, {reach:F1} m out"), readout.Caption);
+        Assert.Equal(height, Readout.Height, 2);
+        Assert.Equal(reach, Readout.Reach, 2);
+        Assert.Equal(inBand, Readout.InBand);
+        Assert.StartsWith(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"SAW {height:F1} m up, {reach:F1} m out"), Readout.Caption);
     }
 }
