@@ -33,8 +33,8 @@ public sealed class LevelHudTests
     }
 
     [Theory]
-    [InlineData(1, 0, "0 / 3", "Hold the saw on a marked trunk (6.6 - 7.2 m out) till it falls")]
-    [InlineData(1, 2, "2 / 3", "Hold the saw on a marked trunk (6.6 - 7.2 m out) till it falls")]
+    [InlineData(1, 0, "0 / 3", "Saw the marked trunks, 6.6 - 7.2 m out")]
+    [InlineData(1, 2, "2 / 3", "Saw the marked trunks, 6.6 - 7.2 m out")]
     [InlineData(3, 0, "0 / 2", "Lower a stone block into the orange zone")]
     [InlineData(3, 1, "1 / 2", "Lower the next block into the zone")]
     public void The_progress_bar_shows_the_steps_done_of_the_count_and_the_objective_of_the_step_in_hand(int level, int steps, string count, string objective)

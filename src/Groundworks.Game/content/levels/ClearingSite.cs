@@ -72,7 +72,7 @@ public sealed class ClearingSite : LevelSite
 
         float nearest = Trees.Min(t => t.Distance), farthest = Trees.Max(t => t.Distance);
         root.AddComponent<Guidance.StepObjective>(o => o.lines =
-            [string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Hold the saw on a marked trunk ({nearest:F1} - {farthest:F1} m out) till it falls")]);
+            [string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Saw the marked trunks, {nearest:F1} - {farthest:F1} m out")]);
         root.AddComponent<Level1>(l =>
         {
             l.Missions = Missions;
