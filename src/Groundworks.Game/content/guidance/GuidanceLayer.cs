@@ -32,6 +32,9 @@ public sealed class GuidanceLayer : Component
 
     public const float PulsesPerSecond = 1.5f;
 
+    /// <summary>Frames between two searches for the drawn camera.</summary>
+    public const int EyeSearchFrames = 10;
+
     static readonly RunState<GuidanceLayer?> registered = new(null);
     static readonly RunState<List<Marker>> markers = new(null!);
 
@@ -108,10 +111,13 @@ public sealed class GuidanceLayer : Component
         return ScreenProjection.ToViewport(camera, world, ui.ScreenWidth / MathF.Max(1f, ui.ScreenHeight), out viewport, out direction);
     }
 
+    /// <summary>The drawn camera, looked for again every few frames (finding it walks the scene), and at once when
+    /// the one in use is switched off.</summary>
     Camera? Eye()
     {
         long frame = Engine.Time.FrameCount;
-        if (eyeFrame != frame || eye is { IsDestroyed: true })
+        bool gone = eye is null || eye.IsDestroyed || !eye.IsActiveAndEnabled;
+        if (gone || frame - eyeFrame >= EyeSearchFrames)
         {
             eye = ScreenProjection.DrawnCamera(Engine);
             eyeFrame = frame;
