@@ -119,6 +119,28 @@ public class InterstitialTurnTests
     }
 
     [Fact]
+    public void The_promotion_counts_as_an_interstitial_on_screen_and_esc_closes_it()
+    {
+        using var site = new Promo.FeedSite();
+        site.StandardFeed(Promo.FeedSite.InterstitialPath, 3);
+        using var run = new AdsRun(feedHost: site.Host);
+        var sdk = run.LoadSdkScene(Settings(0f, ZARNETINTERSTITIAL, ADMOBINTERSTITIAL), CrossPromoTemplate.Create());
+        run.Settle();
+        Loaded(run, sdk);
+        sdk.ShowSequence(0);
+        Assert.True(sdk.crossPromo!.IsShowing);
+
+        Assert.Equal(["Sequence 0 skipped: an interstitial is on screen"], run.LinesOf(() => sdk.ShowSequence(0)));
+        Assert.Equal(0, OnScreen(run.Engine));
+        run.Test.Frames(1);
+        run.Engine.Input.PressKey(Key.Escape);
+        run.Test.Frames(1);
+
+        Assert.False(sdk.crossPromo.IsShowing);
+        Assert.False(sdk.Interstitials.IsShowing);
+    }
+
+    [Fact]
     public void The_pad_back_button_stands_for_esc()
     {
         Assert.Contains((GamepadButtons.Select, Key.Escape), ControlBindings.Default.PadKeys);
