@@ -84,8 +84,14 @@ public static class ControlPanels
         float fontSize = caption.Length > 1 ? 24f : 40f; // a word, or an arrow or sign
         var key = UiStyle.HoldKey(group, value > 0f ? "Plus" : "Minus", caption, new Vector2(KeySize, KeySize), pair.Axis, value, fontSize: fontSize, secondAxis: pair.SecondAxis)
             .At(0.5f, 0.5f, x, -18f);
-        if (KeyboardKey(pair.Axis, value) is not Platform.Key.None and var keyboard)
-            UiStyle.Text(key, "KeyboardKey", ControlHelp.Name(keyboard), new Vector2(KeySize - 8f, 18f), 15f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 11f);
+        WriteKeyboardKey(key, KeySize);
+    }
+
+    /// <summary>Writes, small along the bottom of an on-screen key, the keyboard key that does the same.</summary>
+    public static void WriteKeyboardKey(OnScreenButton key, float width)
+    {
+        if (KeyboardKey(key.Axis, key.Value) is not Platform.Key.None and var keyboard)
+            UiStyle.Text(key, "KeyboardKey", ControlHelp.Name(keyboard), new Vector2(width - 8f, 16f), 14f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 10f);
     }
 
     /// <summary>The keyboard key that pushes <paramref name="axis"/> the way <paramref name="value"/> does.</summary>

@@ -134,24 +134,9 @@ public sealed class ControlPanelTests : IDisposable
     [Fact]
     public void The_keyboard_key_written_on_each_button_pushes_the_same_axis_the_same_way()
     {
-        var names = Enum.GetValues<Key>().ToDictionary(ControlHelp.Name, k => k);
-        int labelled = 0;
-        foreach (var panel in panels)
-        {
-            Show(panel.Name);
-            foreach (var key in panel.GetComponentsInChildren<OnScreenButton>())
-            {
-                var written = key.GetComponentsInChildren<Label>().SingleOrDefault(l => l.Name == "KeyboardKey");
-                if (written is null) continue;
-                labelled++;
-                var input = new InputState();
-                input.PressKey(names[written.Text]);
-                var binding = ControlBindings.Default.Axes.First(b => b.Axis == key.Axis);
-                Assert.Equal(key.Value, ControlBindings.Value(binding, input, default));
-            }
-            panel.SetActive(false);
-        }
+        var keys = panels.SelectMany(p => p.GetComponentsInChildren<OnScreenButton>(includeInactive: true)).ToList();
+
         // Every key of every panel names its keyboard key.
-        Assert.Equal(panels.Sum(p => p.GetComponentsInChildren<OnScreenButton>(includeInactive: true).Length), labelled);
+        Assert.All(keys, key => Assert.Equal(key.Value, WrittenKeys.Push(WrittenKeys.On(key)!, key.Axis)));
     }
 }
