@@ -43,7 +43,8 @@ public sealed class PillarPilot : LevelPilot<PillarHandles>
                 held = Held(crane, site);
                 if (held is null) continue;
             }
-            yield return crane.SetDown(held, zone.Position);
+            // The last pillar of a zone hands the machine on: its crane stops answering as the hook comes up.
+            yield return Until(crane.SetDown(held, zone.Position), () => !cockpit.Shows(site.CranePanel));
             yield return PilotMoves.Wait(cockpit, 1f);
         }
     }

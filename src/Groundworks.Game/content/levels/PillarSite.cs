@@ -17,34 +17,42 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     const float PillarLength = 3.6f;
     const float PillarWidth = 0.45f;
 
-    /// <summary>Both cranes work on a ring around their slewing axis close enough for the boom to stand steep, so
-    /// the hook lifts a pillar well clear of the truck; the foundation lies a little further out.</summary>
+    /// <summary>Both cranes work close around their slewing axis, where the boom stands steep and the hook lifts a
+    /// pillar well clear of the truck and of the pillars already standing. The truck's bed and the pillars (or the
+    /// foundation) lie a quarter turn or so apart, so that each pillar is a short slew.</summary>
     const float Ring = 4.5f;
-    const float FoundationRing = 5.5f;
+    const float DepotRing = 5f;
+    const float FoundationRing = 5f;
+    const float DepotBedBearing = 60f;
+    static readonly float[] DepotBearings = [110f, 125f, 140f, 155f];
+    const float SiteBedBearing = -135f;
+    const float SiteBedRing = 5f;
+    const float FoundationBearing = -40f;
     static readonly Vector3 SlewAxisOffset = new(0, 0, -1.6f);
 
     static readonly Vector3 LoadingCraneAt = Vector3.Zero;
-    static readonly Vector3 UnloadingCraneAt = new(24.5f, 0, 58f);
+    static readonly Vector3 UnloadingCraneAt = new(24f, 0, 60f);
     /// <summary>The truck's bed centre sits this far back from the truck's origin, on top of the bed.</summary>
     static readonly Vector3 BedCentre = new(0, 1.4f, -1.3f);
 
     /// <summary>Where the truck waits for its load: its bed on the loading crane's ring, east of the crane.</summary>
-    public static readonly Vector3 TruckStart = LoadingCraneAt + SlewAxisOffset + new Vector3(Ring, 0, 0) - BedCentre with { Y = 0 };
+    public static readonly Vector3 TruckStart = OnRing(LoadingCraneAt, DepotBedBearing, Ring) - BedCentre with { Y = 0 };
 
     /// <summary>The road from the depot to the building site; the last point lies past the bay, so the truck is
     /// still rolling gently when its nose enters the site trigger.</summary>
-    public static readonly Vector3[] Route = [new(4.5f, 0, 14f), new(9f, 0, 28f), new(16f, 0, 40f), new(20f, 0, 50f), new(20f, 0, 62f)];
+    public static readonly Vector3[] Route = [new(3.9f, 0, 14f), new(8f, 0, 27f), new(14f, 0, 35f), new(20.5f, 0, 43f), new(20.5f, 0, 51f), new(20.5f, 0, 60f)];
 
     /// <summary>The bay the truck stops in at the site: the site trigger's near edge is where its nose stops.</summary>
-    static readonly Vector3 SiteTriggerCentre = new(24.5f, 1.5f, 63.7f);
+    static readonly Vector3 SiteTriggerCentre = new(24f, 1.5f, 64.4f);
     static readonly Vector3 SiteTriggerSize = new(24f, 3f, 10f);
 
-    static readonly Vector3 FoundationAt = UnloadingCraneAt + SlewAxisOffset + new Vector3(FoundationRing, 0, 0);
-    const float FoundationSize = 5f;
+    static readonly Vector3 FoundationAt = OnRing(UnloadingCraneAt, FoundationBearing, FoundationRing);
+    const float FoundationSize = 4f;
     const float FoundationHeight = 0.3f;
     const float CornerInset = 0.5f;
+    /// <summary>How high the pillar zones reach above the bed.</summary>
+    const float ZoneHeight = 3.6f;
 
-    static readonly float[] DepotBearings = [-67.5f, -82.5f, -97.5f, -112.5f];
 
     public static readonly string[] Missions =
     [
@@ -65,8 +73,10 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         Box(new(FoundationSize, FoundationHeight, FoundationSize), new(0, FoundationHeight / 2f, 0), MachinePalette.Concrete),
         Box(new(FoundationSize - 0.6f, 0.02f, FoundationSize - 0.6f), new(0, FoundationHeight + 0.01f, 0), MachinePalette.Orange.WithAlpha(0.55f))));
 
-    static Vector3 OnRing(Vector3 craneAt, float bearing) =>
-        craneAt + SlewAxisOffset + new Vector3(MathF.Sin(bearing * Deg), 0, MathF.Cos(bearing * Deg)) * Ring;
+    /// <summary>The point at <paramref name="bearing"/> from a crane's nose, <paramref name="ring"/> out from its
+    /// slewing axis (the cranes stand facing north).</summary>
+    static Vector3 OnRing(Vector3 craneAt, float bearing, float ring) =>
+        craneAt + SlewAxisOffset + new Vector3(MathF.Sin(bearing * Deg), 0, MathF.Cos(bearing * Deg)) * ring;
 
     protected override PillarHandles BuildSite(GameObject root, LevelContext context)
     {
@@ -83,7 +93,7 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         var truck = RoadVehicleModels.Truck(site, TruckStart, 0f);
         KeepBedClear(truck.GameObject);
 
-        var pillars = DepotBearings.Select((b, i) => Pillar(site, i, OnRing(LoadingCraneAt, b))).ToArray();
+        var pillars = DepotBearings.Select((b, i) => Pillar(site, i, OnRing(LoadingCraneAt, b, DepotRing), b)).ToArray();
         var pickArrow = SiteKit.Arrow(site, "Pick arrow", pillars[0].Position + new Vector3(0, 2f, 0));
 
         var loadingZone = LoadingZone(truck.Transform, pickArrow, loaderHook);
@@ -126,15 +136,17 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         SiteKit.Patch(parts, new(0, 0, -2), new(30, 20), SiteKit.Gravel);
         foreach (float bearing in DepotBearings)
         {
-            var at = OnRing(LoadingCraneAt, bearing);
-            foreach (float dx in new[] { -1.2f, 1.2f }) parts.Add(Box(new(0.2f, 0.15f, 0.8f), at + new Vector3(dx, 0.075f, 0), SiteKit.Bark));
+            var at = OnRing(LoadingCraneAt, bearing, DepotRing);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * Deg);
+            foreach (float along in new[] { -1.2f, 1.2f })
+                parts.Add(Box(new(0.8f, 0.15f, 0.2f), at + Vector3.Transform(new Vector3(0, 0.075f, along), turn), SiteKit.Bark, turn));
         }
         SiteKit.Hut(parts, new(-10, 0, -9), 0f, MachinePalette.White);
         SiteKit.Container(parts, new(-12, 0, 5), 0f, MachinePalette.Blue);
         BuildingKit.Road(parts, TruckStart + new Vector3(0, 0, 3f), Route[0]);
         for (int i = 0; i < Route.Length - 1; i++) BuildingKit.Road(parts, Route[i], Route[i + 1]);
         SiteKit.Patch(parts, new(27, 0, 58), new(26, 20), SiteKit.Gravel);
-        BayMarking(parts, new(20f, 0, 57f), new(3.6f, 9.5f));
+        BayMarking(parts, OnRing(UnloadingCraneAt, SiteBedBearing, SiteBedRing) + new Vector3(0, 0, 1.3f), new(3.6f, 9.5f));
         SiteKit.Container(parts, new(36, 0, 66), 90f, MachinePalette.Red);
         SiteKit.Hut(parts, new(13, 0, 66), 0f, MachinePalette.Yellow);
         for (int i = 0; i < 4; i++) SiteKit.Cone(parts, new(17f, 0, 52f + i * 3f));
@@ -152,10 +164,11 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         (box.Size, box.Center) = (box.Size with { Y = top - bottom }, box.Center with { Y = (top + bottom) / 2f });
     }
 
-    /// <summary>A pillar lying on its bearers at the depot, held still until the crane takes it.</summary>
-    static Transform Pillar(Transform site, int index, Vector3 at)
+    /// <summary>A pillar lying on its bearers at the depot, pointing away from the crane, held still until the crane
+    /// takes it.</summary>
+    static Transform Pillar(Transform site, int index, Vector3 at, float heading)
     {
-        var pillar = Part(site, $"Pillar {index}", pillarMesh.Value, at + new Vector3(0, 0.15f, 0), new(0, 90, 0)).GameObject;
+        var pillar = Part(site, $"Pillar {index}", pillarMesh.Value, at + new Vector3(0, 0.15f, 0), new(0, heading, 0)).GameObject;
         pillar.Tag = SceneTags.Pickable;
         pillar.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(PillarWidth, PillarWidth, PillarLength), new(0, PillarWidth / 2f, 0)));
         pillar.AddComponent<Rigidbody>(b => (b.Mass, b.IsKinematic) = (900f, true));
@@ -166,7 +179,9 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     static LoadPillars LoadingZone(Transform truck, GameObject pickArrow, AttachOnCollision_QR2 hook)
     {
         var zone = Pivot(truck, "Loading zone", BedCentre).GameObject;
-        zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(2.4f, 1.2f, 5.4f), new(0, 0.7f, 0), true));
+        // Tall enough to take a pillar at carrying height: it comes down into its slot from above the hook's
+        // reach and never swings up into the hook on its way.
+        zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(2.4f, ZoneHeight, 5.4f), new(0, 0.1f + ZoneHeight / 2f, 0), true));
         var dropArrow = SiteKit.Arrow(truck, "Bed arrow", BedCentre + new Vector3(0, 3.5f, 0), shown: false);
         float spacing = PillarWidth + 0.1f;
         var slots = BuildingKit.Places(truck, "Bed slot",
@@ -178,7 +193,7 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     static LoadPillars UnloadingZone(Transform foundation, GameObject pickArrow, GameObject placeArrow, AttachOnCollision_QR2 hook)
     {
         var zone = Pivot(foundation, "Unloading zone", Vector3.Zero).GameObject;
-        zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3f, 2.5f, 3f), new(0, 1.25f, 0), true));
+        zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3f, ZoneHeight + 1.4f, 3f), new(0, 0.1f + (ZoneHeight + 1.4f) / 2f, 0), true));
         float corner = FoundationSize / 2f - CornerInset;
         // Stood on end, a pillar's origin (the middle of its underside while it lies) is half its length up.
         var upright = new Vector3(0, FoundationHeight + PillarLength / 2f, 0);
