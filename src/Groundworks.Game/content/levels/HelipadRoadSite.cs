@@ -47,6 +47,7 @@ public sealed class HelipadRoadSite : LevelSite<Level_9.Level9, HelipadRoadHandl
 
         SiteKit.Camera(site, roller.Transform, 0f, 32f, 18f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Roll along the road onto the helipad"]);
         var panel = context.Panel(ControlPanels.Drive)!;
         root.AddComponent<Level_9.Level9>(l =>
         {
