@@ -19,7 +19,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
     const float LoadRing = 16f;
     const int LoadCount = 4;
     static readonly Vector3 CoreAt = new(0, 0, 20f);
-    static readonly float[] LoadBearings = [-26f, 26f, -40f, 40f];
+    static readonly float[] LoadBearings = [-20f, 20f, -32f, 32f];
 
     public static readonly string[] Missions =
     [
