@@ -10,7 +10,7 @@ namespace Groundworks.Game.Autopilot;
 public sealed class InertialServo(string axis, float raisingValue, Func<float> measure)
 {
     /// <summary>The share of the learnt braking the servo plans with, to stop short rather than overshoot.</summary>
-    const float BrakingMargin = 0.5f;
+    const float BrakingMargin = 0.75f;
     const float FirstGuessRate = 0.5f;
 
     float last = float.NaN;

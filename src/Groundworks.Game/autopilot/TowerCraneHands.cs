@@ -17,7 +17,7 @@ public sealed class TowerCraneHands
     const float MoveTimeout = 45f;
     const float SteadyTimeout = 10f;
 
-    /// <summary>How near the place, metres, the hook must keep for a whole swing before it goes down.</summary>
+    /// <summary>How near the place, metres, the hook must keep for half a swing before it goes down.</summary>
     const float SteadyWithin = 1f;
 
     readonly Cockpit cockpit;
@@ -60,7 +60,8 @@ public sealed class TowerCraneHands
         yield return Steady(place);
     }
 
-    /// <summary>Holds the trolley over the place until the hook has hung within reach of it for a whole swing.
+    /// <summary>Holds the trolley over the place until the hook has hung within reach of it for half a swing (a
+    /// swing wider than that shows within half of one).
     /// The drop zones and the hook's grip are wide enough for what swing is left: the hook hangs on lightly
     /// damped steel, and chasing the swing with so slow a jib and trolley only sets the trolley circling.</summary>
     IEnumerator Steady(Vector3 place)
@@ -72,7 +73,7 @@ public sealed class TowerCraneHands
             lastTime = cockpit.Time;
             if (Cockpit.Reach(Hook.Position, place) >= SteadyWithin) calmSince = cockpit.Time;
             float period = 2f * MathF.PI * MathF.Sqrt(MathF.Max(arm.Trolley.Position.Y - Hook.Position.Y, 0.5f) / 9.81f);
-            if (cockpit.Time - calmSince >= period) break;
+            if (cockpit.Time - calmSince >= period / 2f) break;
             slew.Drive(cockpit, dt);
             trolley.Drive(cockpit, dt);
             yield return null;

@@ -16,6 +16,9 @@ public sealed class TruckCraneHands
     public const float CarryHookHeight = 6f;
     const float MoveTimeout = 30f;
 
+    /// <summary>How long the hook is steadied at most: the zones and the hook's grip take what swing is left.</summary>
+    const float SteadyTimeout = 12f;
+
     /// <summary>How near plumb under the boom head, metres, the hook must hang before it goes down.</summary>
     const float SteadyWithin = 0.3f;
 
@@ -55,7 +58,7 @@ public sealed class TruckCraneHands
         AimAt(place);
         yield return PilotMoves.Servo(cockpit, MoveTimeout, slew, luff);
         // The boom stops dead and the hook swings on: steady it before going down.
-        yield return PilotMoves.SteadyHook(cockpit, Hook, Head, place, AimAt, MoveTimeout, SteadyWithin, slew, luff);
+        yield return PilotMoves.SteadyHook(cockpit, Hook, Head, place, AimAt, SteadyTimeout, SteadyWithin, slew, luff);
     }
 
     void AimAt(Vector3 place) => (slew.Target, luff.Target) = (slewed(place), Cockpit.Reach(Axis(), place));

@@ -53,8 +53,7 @@ public static class ControlPanels
         var built = new GameObject[Panels.Length];
         for (int i = 0; i < Panels.Length; i++)
         {
-            var (name, pairs, drives) = Panels[i];
-            built[i] = BuildPanel(parent, name, pairs, drives);
+            built[i] = BuildPanel(parent, i);
             built[i].SetActive(false);
         }
         return built;
@@ -64,12 +63,14 @@ public static class ControlPanels
     /// machine's keys together with buttons of its own.</summary>
     public static GameObject BuildCopy(Component parent, string name)
     {
-        var (_, pairs, drives) = Array.Find(Panels, p => p.Name == name);
-        return BuildPanel(parent, name, pairs ?? throw new ArgumentException($"No control panel is called {name}.", nameof(name)), drives);
+        int index = Array.FindIndex(Panels, p => p.Name == name);
+        if (index < 0) throw new ArgumentException($"No control panel is called {name}.", nameof(name));
+        return BuildPanel(parent, index);
     }
 
-    static GameObject BuildPanel(Component parent, string name, AxisPair[] pairs, bool drives)
+    static GameObject BuildPanel(Component parent, int index)
     {
+        var (name, pairs, drives) = Panels[index];
         var panel = UiStyle.Fill(parent, name);
         Row(panel, name == Drive ? "Drive" : "Keys", pairs, atLeft: name == Drive);
         if (drives) Row(panel, "Drive", DrivePairs, atLeft: true);

@@ -83,6 +83,7 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         var zone = Pivot(site, "Frame zone", new(FacadeX - 1.3f, 0.3f, -1.6f)).GameObject;
         zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(2.2f, 3f, 8.6f), new(0, 1.5f, 0), true));
         zone.AddComponent<Level_8.DropArea>();
+        attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
 
         var frameOffset = new Vector3(-1.3f, 3.2f, 0);
         var pickArrow = SiteKit.Arrow(site, "Pick arrow", panes[0].Position + new Vector3(0, 3f, 0));
@@ -99,6 +100,8 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         var cameraTarget = Pivot(site, "Camera target", new(2.5f, 1.5f, -1.6f));
         SiteKit.Camera(site, cameraTarget, 55f, 42f, 19f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lift a pane and lower it before the marked frame, then PLACE GLASS",
+            "Next pane, next frame", "Next pane, next frame", "Last frame"]);
         root.AddComponent<Level_8.Level8>(l =>
         {
             l.Missions = Missions;

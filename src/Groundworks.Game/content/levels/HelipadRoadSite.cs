@@ -47,6 +47,7 @@ public sealed class HelipadRoadSite : LevelSite<Level_9.Level9, HelipadRoadHandl
 
         SiteKit.Camera(site, roller.Transform, 0f, 32f, 18f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Roll along the road onto the helipad"]);
         var panel = context.Panel(ControlPanels.Drive)!;
         root.AddComponent<Level_9.Level9>(l =>
         {
@@ -57,7 +58,7 @@ public sealed class HelipadRoadSite : LevelSite<Level_9.Level9, HelipadRoadHandl
     }
 
     /// <summary>A straight piece of road from one corner to the next, with a kerb on each side and its
-    /// centre line; the pieces overlap at the corners.</summary>
+    /// centre line; the road surfaces overlap at the corners.</summary>
     static void RoadPiece(List<MeshPart> parts, Vector3 from, Vector3 to)
     {
         var run = to - from;
@@ -66,8 +67,10 @@ public sealed class HelipadRoadSite : LevelSite<Level_9.Level9, HelipadRoadHandl
         var middle = (from + to) / 2f;
         var side = Vector3.Transform(Vector3.UnitX, turn) * (RoadWidth / 2f + 0.15f);
         parts.Add(Box(new(RoadWidth, 0.04f, length), middle + new Vector3(0, 0.04f, 0), MachinePalette.Tyre, turn));
-        parts.Add(Box(new(0.3f, 0.2f, length), middle + side + new Vector3(0, 0.1f, 0), MachinePalette.Concrete, turn));
-        parts.Add(Box(new(0.3f, 0.2f, length), middle - side + new Vector3(0, 0.1f, 0), MachinePalette.Concrete, turn));
+        // The kerbs stop short of the corners, where the next piece's kerbs take over, so they never cross.
+        float kerb = MathF.Max(run.Length() - RoadWidth * 0.4f, 1f);
+        parts.Add(Box(new(0.3f, 0.2f, kerb), middle + side + new Vector3(0, 0.1f, 0), MachinePalette.Concrete, turn));
+        parts.Add(Box(new(0.3f, 0.2f, kerb), middle - side + new Vector3(0, 0.1f, 0), MachinePalette.Concrete, turn));
         parts.Add(Box(new(0.15f, 0.02f, length * 0.6f), middle + new Vector3(0, 0.07f, 0), MachinePalette.White, turn));
     }
 

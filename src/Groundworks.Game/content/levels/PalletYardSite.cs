@@ -64,11 +64,14 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
         var dropArrow = SiteKit.Arrow(zone.Transform, "Drop arrow", new(0, 3f, 0), shown: false);
         (attachment.arrow, attachment.drop) = (pickArrow, dropArrow);
         var bays = BayBearings.Select((b, i) => Pivot(site, $"Bay {i}", OnRing(b))).ToArray();
+        attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
         zone.AddComponent<Level_5.DropArea>(d => (d.pos, d.pickarrow, d.droparrow, d.rope) = (bays, pickArrow, dropArrow, attachment));
 
         var cameraTarget = Pivot(site, "Camera target", new(0f, 2f, -1.5f));
         SiteKit.Camera(site, cameraTarget, 0f, 36f, 23f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lower the pallet under the arrow onto the orange zone",
+            "The zone has moved on: fill the next bay", "Fill the next bay", "One bay left"]);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level_5.Level5>(l =>
         {

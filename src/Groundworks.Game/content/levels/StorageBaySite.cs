@@ -83,6 +83,7 @@ public sealed class StorageBaySite : LevelSite<Level_6.Level6, CraneDeliveryHand
         var zone = CraneRig.DropZone(site, DropZoneName, new(BayX, 0, -1.6f), new(3.2f, 9f), MachinePalette.Orange.WithAlpha(0.35f));
         var dropArrow = SiteKit.Arrow(zone.Transform, "Drop arrow", new(0, 3.5f, 0), shown: false);
         (attachment.arrow, attachment.drop) = (pickArrow, dropArrow);
+        attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
         zone.AddComponent<Level_6.DropArea>(d =>
         {
             (d.pos, d.pickables) = (slots, loads);
@@ -92,6 +93,8 @@ public sealed class StorageBaySite : LevelSite<Level_6.Level6, CraneDeliveryHand
         var cameraTarget = Pivot(site, "Camera target", new(0.5f, 2f, -1.5f));
         SiteKit.Camera(site, cameraTarget, 0f, 36f, 23f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Cement bags first: lower them into the bay",
+            "Now the pipes: lower the skid into the bay", "Last the roof tiles"]);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level_6.Level6>(l =>
         {

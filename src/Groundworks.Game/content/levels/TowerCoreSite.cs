@@ -19,7 +19,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
     const float LoadRing = 16f;
     const int LoadCount = 4;
     static readonly Vector3 CoreAt = new(0, 0, 20f);
-    static readonly float[] LoadBearings = [-26f, 26f, -40f, 40f];
+    static readonly float[] LoadBearings = [-20f, 20f, -32f, 32f];
 
     public static readonly string[] Missions =
     [
@@ -73,6 +73,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         hook.GameObject.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(1.2f, 0.8f, 1.2f), new(0, -0.8f, 0), true));
         var attachment = hook.GameObject.AddComponent<AttachOnCollision_QR2>(CraneRig.SeatedByZone);
 
+        var readout = attachment.GameObject.AddComponent<Guidance.CraneReadout>();
         var platform = Part(site, "Turntable platform", platformMesh.Value, CoreAt + new Vector3(0, CoreHeight, 0));
         var places = new Transform[LoadCount];
         for (int i = 0; i < LoadCount; i++)
@@ -86,6 +87,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
             zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(2.4f, 2.4f, 2.4f), new(0, 1.2f, 0), true));
             zone.AddComponent<Level_7.DropArea>();
         }
+        readout.dropZones = [.. platform.GameObject.GetComponentsInChildren<Level_7.DropArea>().Select(z => (Collider)z.GetComponent<BoxCollider>()!)];
         var loadingCorner = places[0].Position;
 
         var loads = new Transform[LoadCount];
@@ -109,6 +111,8 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         var rig = cameraObject.AddComponent<OrbitCameraRig>(r => r.Anchor = anchor.Transform);
         cameraObject.AddComponent<OrbitFollowMotor>(m => (m.Distance, m.Height, m.LookHeight, m.FollowRate) = (15f, 6f, -2f, 3f));
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Set the load under the arrow on the platform's loading corner",
+            "The platform has turned: set the next load", "Set the next load on the corner", "Last load: the platform rises after it"]);
         var panel = context.Panel(ControlPanels.TowerCrane)!;
         root.AddComponent<Level_7.Level7>(l =>
         {
