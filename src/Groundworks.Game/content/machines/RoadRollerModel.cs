@@ -40,6 +40,7 @@ public static class RoadRollerModel
         wheels.Add(new VehicleWheel { Pivot = Pivot(roller, "Drum contact", new(0, 0.75f, 0)), Radius = 0.75f, Steered = true });
         var heading0 = Pivot(root, "Heading", Vector3.Zero);
         VehicleRig.Fit(root, wheels, 11000f);
+        MachineSound.Fit(root, MachineVoice.Roller);
         return root.GameObject.AddComponent<RoadRoller>(r => (r.wheel, r.roller, r.other) = (root, roller, heading0));
     }
 }

@@ -34,6 +34,7 @@ public static class SimpleTruckCraneModel
         var ropeTop = Pivot(null, "Crane rope", tip.Position);
         var rope = HoistModel.Add(ropeTop, 2.5f, 10f, "Simple crane hook");
         VehicleRig.Fit(root, wheels, 9000f);
+        MachineSound.Fit(root, MachineVoice.TruckCrane, body, cranRod);
         return root.GameObject.AddComponent<MobileCran>(c =>
         {
             (c.body, c.cranRod, c.rope, c.position) = (body, cranRod, ropeTop, tip);
