@@ -95,6 +95,7 @@ public static class GamePlayScene
         manager.controls = controls;
 
         new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
+        GameAudio.AddLevelSounds();
     }
 
     /// <summary>The fifteen level roots, each inactive, in roster order.</summary>
