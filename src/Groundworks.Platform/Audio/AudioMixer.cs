@@ -120,7 +120,8 @@ public sealed class AudioMixer
         {
             float peak = MathF.Max(MathF.Abs(stereo[i]), MathF.Abs(stereo[i + 1]));
             gain += (1f - gain) * limiterRelease;
-            if (peak * gain > Ceiling) gain = Ceiling / peak;
+            // A hair under the ceiling, so rounding never lands above it.
+            if (peak * gain > Ceiling) gain = Ceiling * 0.99999f / peak;
             stereo[i] *= gain;
             stereo[i + 1] *= gain;
         }

@@ -15,6 +15,9 @@ public sealed class MachineSound : Component
     /// <summary>Seconds the engine keeps idling after the machine last did anything.</summary>
     public const float IdleOnSeconds = 20f;
 
+    /// <summary>Seconds after the arm last moved in which a held control still counts as pushing on an end stop.</summary>
+    public const float StrainSeconds = 3f;
+
     // The joint axes a player holds; one held at full while its joint stands still is a joint at its stop.
     static readonly string[] jointAxes =
     [
@@ -34,8 +37,7 @@ public sealed class MachineSound : Component
     AudioSource? engine, hydraulics, tracks, beeper, airBrake, winch, slew;
     Quaternion[] lastRotation = [];
     Vector3[] lastPosition = [];
-    float[] movedAt = [];
-    float lastExtension, lastWorkAt = float.NegativeInfinity, rpm, topSpeed;
+    float lastExtension, lastWorkAt = float.NegativeInfinity, movedAt = float.NegativeInfinity, rpm, topSpeed;
     bool jointsMoving, slewing, straining, hauling, paying, brakeArmed;
 
     public static MachineSound Fit(Transform root, MachineVoice voice, params Transform?[] joints) =>
@@ -65,30 +67,27 @@ public sealed class MachineSound : Component
         if (Voice.SlewMotor && Joints.Length > 0) slew = SoundSources.World(go, GameSounds.SlewMotor, loop: true);
         lastRotation = Joints.Select(j => j.LocalRotation).ToArray();
         lastPosition = Joints.Select(j => j.LocalPosition).ToArray();
-        movedAt = Joints.Select(_ => float.NegativeInfinity).ToArray();
         topSpeed = vehicle?.TopSpeed ?? tank?.TopSpeed ?? 1f;
     }
 
     protected override void FixedUpdate()
     {
         float now = Engine.Time.Time;
-        bool anyHeld = AnyJointAxisHeld();
-        jointsMoving = slewing = straining = false;
+        bool wasMoving = now - movedAt < StrainSeconds;
+        jointsMoving = slewing = false;
         for (int i = 0; i < Joints.Length; i++)
         {
             var joint = Joints[i];
             bool moved = Quaternion.Dot(joint.LocalRotation, lastRotation[i]) < 0.9999999f
                 || Vector3.DistanceSquared(joint.LocalPosition, lastPosition[i]) > 1e-8f;
             (lastRotation[i], lastPosition[i]) = (joint.LocalRotation, joint.LocalPosition);
-            if (moved)
-            {
-                movedAt[i] = now;
-                jointsMoving = true;
-                if (i == 0) slewing = true;
-            }
-            // Moving a moment ago, still now, and the control still held: pushing against the end stop.
-            else if (anyHeld && now - movedAt[i] < 3f && now - movedAt[i] > 2f * Engine.Time.FixedDeltaTime) straining = true;
+            jointsMoving |= moved;
+            slewing |= moved && i == 0;
         }
+        if (jointsMoving) movedAt = now;
+        // The arm was working a moment ago, nothing moves now, yet a joint control is still held: it pushes against
+        // an end stop, and the relief valve screams.
+        straining = !jointsMoving && wasMoving && AnyJointAxisHeld();
         float extension = rope?.ExtendedLength ?? 0f;
         hauling = extension < lastExtension - 1e-5f;
         paying = extension > lastExtension + 1e-5f;
