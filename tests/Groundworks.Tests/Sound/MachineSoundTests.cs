@@ -1,0 +1,88 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+using Groundworks.Tests.Support;
+
+namespace Groundworks.Tests.Sound;
+
+public sealed class MachineSoundTests
+{
+    static (ExcavatorControl Excavator, MachineSound Sound) Site(TestEngine t)
+    {
+        ExcavatorControl excavator = null!;
+        t.LoadScene("Site", _ =>
+        {
+            new GameObject("Ground").AddComponent<BoxCollider>(b => { b.Size = new(400, 1, 400); b.Center = new(0, -0.5f, 0); });
+            excavator = ExcavatorModel.Build(null, Vector3.Zero, 0f);
+        });
+        return (excavator, excavator.GetComponent<MachineSound>()!);
+    }
+
+    [Fact]
+    public void The_engine_note_rises_with_the_throttle_and_again_with_the_load_of_the_arm()
+    {
+        using var t = new TestEngine();
+        var (excavator, sound) = Site(t);
+        var tank = excavator.GetComponent<TankController>()!;
+        tank.canControl = true;
+        t.Seconds(1.5f);
+        var engine = sound.EngineSound!;
+        Assert.True(engine.IsPlaying, "a machine in the player's hands idles");
+        var (idlePitch, idleVolume) = (engine.Pitch, engine.Volume);
+
+        tank.gasInput = 1f;
+        t.Seconds(0.3f);
+        float pulling = engine.Pitch;
+        t.Seconds(1.5f);
+        var (revvedPitch, revvedVolume) = (engine.Pitch, engine.Volume);
+
+        t.Engine.Input.SetAxis(ExcavatorControl.BoomAxis, 1f);
+        t.Seconds(0.6f);
+        float labouring = engine.Pitch;
+
+        Assert.True(pulling > idlePitch * 1.05f, $"pulling away {pulling:F2} against idle {idlePitch:F2}");
+        Assert.True(revvedPitch > pulling, $"at speed {revvedPitch:F2} against pulling away {pulling:F2}");
+        Assert.True(revvedVolume > idleVolume);
+        Assert.True(labouring > revvedPitch + 0.05f, $"driving and lifting {labouring:F2} against driving {revvedPitch:F2}");
+
+        tank.gasInput = 0f;
+        t.Engine.Input.SetAxis(ExcavatorControl.BoomAxis, 0f);
+        t.Seconds(4f);
+        Assert.Equal(idlePitch, engine.Pitch, 2);
+    }
+
+    [Fact]
+    public void The_hydraulics_whine_while_a_joint_moves_and_louder_when_it_is_held_at_its_stop()
+    {
+        using var t = new TestEngine();
+        var (_, sound) = Site(t);
+        t.Seconds(0.5f);
+        var whine = sound.HydraulicsSound!;
+        Assert.False(whine.IsPlaying);
+
+        // The boom runs up to its stop and hands over to the stick, which runs up to its own.
+        t.Engine.Input.SetAxis(ExcavatorControl.BoomAxis, 1f);
+        t.Seconds(0.5f);
+        Assert.True(whine.IsPlaying);
+        float moving = whine.Volume;
+        Assert.True(sound.EngineSound!.IsPlaying, "working the arm starts the engine");
+        t.Seconds(5f);
+        Assert.True(whine.Volume > moving * 1.4f, $"at the stop {whine.Volume:F2} against moving {moving:F2}");
+        Assert.True(whine.Pitch > 1.1f);
+
+        t.Engine.Input.SetAxis(ExcavatorControl.BoomAxis, 0f);
+        t.Seconds(0.2f);
+        Assert.False(whine.IsPlaying);
+    }
+
+    [Fact]
+    public void A_machine_nobody_drives_or_works_stays_quiet_and_its_sounds_come_from_where_it_stands()
+    {
+        using var t = new TestEngine();
+        var (excavator, sound) = Site(t);
+        t.Seconds(2f);
+        Assert.False(sound.EngineSound!.IsPlaying);
+        Assert.All(excavator.GameObject.GetComponents<AudioSource>(), s => Assert.True(s.Spatial));
+    }
+}
