@@ -85,4 +85,26 @@ public sealed class MachineSoundTests
         Assert.False(sound.EngineSound!.IsPlaying);
         Assert.All(excavator.GameObject.GetComponents<AudioSource>(), s => Assert.True(s.Spatial));
     }
+
+    [Theory]
+    [InlineData(AxisNames.TowerSlew, "crane")]
+    [InlineData(AxisNames.TowerTrolley, "trolley")]
+    [InlineData(AxisNames.RopeSound, "rope")]
+    public void The_tower_crane_plays_its_own_clips_from_the_jib_as_its_controls_are_worked(string axis, string clip)
+    {
+        using var t = new TestEngine();
+        CraneControl_QR2 crane = null!;
+        t.LoadScene("Site", _ => crane = TowerCraneModel.Build(null, System.Numerics.Vector3.Zero, 0f));
+        t.Frames(2);
+        var sources = new Dictionary<string, AudioSource> { ["crane"] = crane.CraneSound, ["trolley"] = crane.TrolleySound, ["rope"] = crane.RopeSound };
+        Assert.Equal([GameSounds.TowerCrane.Rope, GameSounds.TowerCrane.Crane, GameSounds.TowerCrane.Trolley], [crane.clipRope, crane.clipCrane, crane.clipTrolly]);
+        Assert.All(sources.Values, s => Assert.False(s.IsPlaying));
+
+        t.Engine.Input.SetAxis(axis, 1f);
+        t.Frames(2);
+
+        Assert.True(sources[clip].IsPlaying);
+        Assert.True(sources[clip].Spatial, "heard from the crane");
+        Assert.Single(sources.Values, s => s.IsPlaying);
+    }
 }
