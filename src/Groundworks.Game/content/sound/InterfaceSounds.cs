@@ -12,10 +12,13 @@ public sealed class InterfaceSounds : Component
     /// <summary>Real seconds between looks for buttons that have come into play.</summary>
     const float LookSeconds = 0.5f;
 
+    /// <summary>Real seconds between typewriter keys at the fastest.</summary>
+    public const float KeySeconds = 0.07f;
+
     readonly HashSet<Button> known = new(ReferenceEqualityComparer.Instance);
     readonly List<(Button Button, bool Hovered)> buttons = [];
     AudioSource click = null!, tick = null!, key = null!, hum = null!, bell = null!;
-    float nextLook;
+    float nextLook, lastKeyAt = float.NegativeInfinity;
     int typed;
     bool rang;
 
@@ -74,8 +77,13 @@ public sealed class InterfaceSounds : Component
     void Typewriter()
     {
         int length = MissionStatement.instance?.txtMission?.Text.Length ?? 0;
-        // A letter or two more is typing; a whole text at once is a text set, not typed.
-        if (length > typed && length - typed <= 2) SoundSources.Fire(key, 0.35f, 0.92f + 0.16f * (length % 5) / 4f);
+        float now = Engine.Time.UnscaledTime;
+        // The briefing types faster than any typist; the keys strike at a typist's pace while letters come.
+        if (length > typed && now - lastKeyAt >= KeySeconds)
+        {
+            SoundSources.Fire(key, 0.35f, 0.92f + 0.04f * (length % 5));
+            lastKeyAt = now;
+        }
         typed = length;
     }
 
