@@ -19,8 +19,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     AudioStream stream;
     bool open;
 
+    /// <summary>Milliseconds of buffer asked of a sound server: a busy machine or a garbage collection can hold the
+    /// mixing thread up for some milliseconds, and a shorter buffer then runs dry with a click.</summary>
+    public const string ServerLatencyMilliseconds = "100";
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    static extern int SetNativeEnvironment(string name, string value, int overwrite);
+
     public bool TryOpen(AudioMixer mixer)
     {
+        // The server's client library reads this from the native environment; a value the user set is kept.
+        if (OperatingSystem.IsLinux()) SetNativeEnvironment("PULSE_LATENCY_MSEC", ServerLatencyMilliseconds, 0);
         // The back end's own complaints about a missing device would come on top of our one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();

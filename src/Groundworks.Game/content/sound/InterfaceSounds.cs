@@ -57,6 +57,12 @@ public sealed class InterfaceSounds : Component
         Lift();
     }
 
+    // Buttons kept across scenes (the controls help) outlive this scene's sounds.
+    protected override void OnDestroy()
+    {
+        foreach (var (button, _) in buttons) button.Clicked.Remove(click.Play);
+    }
+
     void Hovers()
     {
         for (int i = buttons.Count - 1; i >= 0; i--)

@@ -34,6 +34,7 @@ public sealed class MachineSound : Component
     VehicleController? vehicle;
     TankController? tank;
     Rope? rope;
+    Rigidbody? body;
     AudioSource? engine, hydraulics, tracks, beeper, airBrake, winch, slew;
     Quaternion[] lastRotation = [];
     Vector3[] lastPosition = [];
@@ -54,6 +55,7 @@ public sealed class MachineSound : Component
     {
         vehicle = GetComponent<VehicleController>();
         tank = GetComponent<TankController>();
+        body = GetComponent<Rigidbody>();
         // A crane's hoist rope may hang from its own object outside the crane; the crane knows it.
         rope = GetComponent<MobileCrane>()?.Rope ?? GetComponent<MobileCran>()?.Rope ?? GetComponentInChildren<Rope>();
         lastExtension = rope?.ExtendedLength ?? 0f;
@@ -141,7 +143,7 @@ public sealed class MachineSound : Component
     }
 
     // How steeply the machine climbs: its upward speed, 1 at a metre a second.
-    float Climb() => GetComponent<Rigidbody>() is { } body ? Math.Clamp(body.Velocity.Y, 0f, 1f) : 0f;
+    float Climb() => body is null ? 0f : Math.Clamp(body.Velocity.Y, 0f, 1f);
 
     void AirBrake(float speed)
     {
