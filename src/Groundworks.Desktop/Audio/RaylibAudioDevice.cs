@@ -32,9 +32,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (OperatingSystem.IsLinux()) SetNativeEnvironment("PULSE_LATENCY_MSEC", ServerLatencyMilliseconds, 0);
         // The back end's own complaints about a missing device would come on top of our one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitAudioDevice();
+        bool ready = QuietNativeErrors.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsAudioDeviceReady()) return false;
+        if (!ready) return false;
         feeding = mixer;
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);

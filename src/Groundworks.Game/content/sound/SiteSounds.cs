@@ -8,7 +8,7 @@ namespace Groundworks.Game.Content;
 /// The sound of the level being played: its quiet music loop, the sting of the outcome (complete or game over),
 /// and the props of whichever level is active, each given its own sound component as it appears (the props
 /// themselves play nothing): the tree cutter, the stone saw, the crusher, the belt, the failure zones, the digging
-/// hand, the concrete mixer, and the loads and hooks that thud and knock.
+/// hand, the concrete mixer, the tipper, the drop zone, and the loads and hooks that thud and knock.
 /// </summary>
 public sealed class SiteSounds : Component
 {
@@ -51,6 +51,8 @@ public sealed class SiteSounds : Component
         Give<OnTriggerGameOver, FailureZoneSound>();
         Give<ExcavatorHand, DiggingSound>();
         Give<Mixture, ConcretePourSound>();
+        Give<DropArea, DropAreaSound>();
+        Give<Loader, TipperPourSound>();
         foreach (var hook in Engine.FindObjectsOfType<AttachOnCollision_QR2>()) GiveImpact(hook.GameObject, metal: true);
         foreach (var hook in Engine.FindObjectsOfType<Hook>()) GiveImpact(hook.GameObject, metal: true);
         foreach (var body in Engine.FindObjectsOfType<Rigidbody>())
