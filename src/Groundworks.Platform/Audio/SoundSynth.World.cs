@@ -8,7 +8,7 @@ public static partial class SoundSynth
     public static AudioClip ChainSaw(float seconds = 1f, int firingHz = 110)
     {
         var noise = new Noise(71);
-        return Make("Chain saw", seconds, t =>
+        return MakeLoop("Chain saw", seconds, t =>
         {
             float phase = firingHz * t;
             float pulse = MathF.Exp(-(phase - MathF.Floor(phase)) * 5f);
@@ -22,7 +22,7 @@ public static partial class SoundSynth
     {
         var noise = new Noise(73);
         float low = 0f, band = 0f;
-        return Make("Wood cut", seconds, t =>
+        return MakeLoop("Wood cut", seconds, t =>
         {
             low += (noise.Next() - low) * 0.5f;
             band += (low - band) * 0.08f;
@@ -55,7 +55,7 @@ public static partial class SoundSynth
             phase += (45f + 45f * MathF.Exp(-t * 12f)) / SampleRate;
             dark += (noise.Next() - dark) * 0.1f;
             float attack = MathF.Min(1f, t / 0.003f);
-            return 0.85f * attack * (MathF.Exp(-t * 7f) * MathF.Sin(MathF.Tau * phase) + 1.6f * MathF.Exp(-t * 40f) * dark);
+            return 0.6f * attack * (MathF.Exp(-t * 7f) * MathF.Sin(MathF.Tau * phase) + 1.6f * MathF.Exp(-t * 40f) * dark);
         });
     }
 
@@ -81,7 +81,7 @@ public static partial class SoundSynth
         var noise = new Noise(97);
         var grains = new Noise(101);
         float dark = 0f, grain = 0f;
-        return Make("Soil pour", seconds, t =>
+        return MakeLoop("Soil pour", seconds, t =>
         {
             dark += (noise.Next() - dark) * 0.05f;
             if (grains.Next() > 0.9f) grain = 1f;
@@ -95,7 +95,7 @@ public static partial class SoundSynth
     {
         var knocks = new Noise(103);
         float since = 1f, pitch = 1800f;
-        return Make("Stones on belt", seconds, t =>
+        return MakeLoop("Stones on belt", seconds, t =>
         {
             if (knocks.Next() > 0.9992f) (since, pitch) = (0f, 1400f + 1200f * MathF.Abs(knocks.Next()));
             since += 1f / SampleRate;
@@ -109,7 +109,7 @@ public static partial class SoundSynth
     public static AudioClip StoneSaw(float seconds = 1f)
     {
         var noise = new Noise(107);
-        return Make("Stone saw", seconds, t =>
+        return MakeLoop("Stone saw", seconds, t =>
             0.3f * (0.5f * MathF.Sin(MathF.Tau * 2400f * t) + 0.3f * MathF.Sin(MathF.Tau * 3700f * t) + 0.5f * noise.Next()));
     }
 
@@ -118,7 +118,7 @@ public static partial class SoundSynth
     {
         var noise = new Noise(109);
         float dark = 0f;
-        return Make("Crusher", seconds, t =>
+        return MakeLoop("Crusher", seconds, t =>
         {
             float phase = 6f * t;
             float since = (phase - MathF.Floor(phase)) / 6f;
@@ -133,7 +133,7 @@ public static partial class SoundSynth
     {
         var noise = new Noise(113);
         float dark = 0f;
-        return Make("Concrete pour", seconds, t =>
+        return MakeLoop("Concrete pour", seconds, t =>
         {
             dark += (noise.Next() - dark) * 0.03f;
             float gurgle = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 6f * t) * MathF.Sin(MathF.Tau * 2f * t);

@@ -16,7 +16,7 @@ public static partial class SoundSynth
         var noise = new Noise(11);
         float dark = 0f;
         float[] strength = [1f, 0.78f, 0.9f, 0.72f];
-        return Make("Engine hum", seconds, t =>
+        return MakeLoop("Engine hum", seconds, t =>
         {
             float phase = baseHz * t;
             float since = (phase - MathF.Floor(phase)) / baseHz;
@@ -33,7 +33,7 @@ public static partial class SoundSynth
     {
         var noise = new Noise(23);
         float hiss = 0f;
-        return Make("Hydraulic whine", seconds, t =>
+        return MakeLoop("Hydraulic whine", seconds, t =>
         {
             hiss += (noise.Next() - hiss) * 0.35f;
             float whine = MathF.Sin(MathF.Tau * whineHz * t) + 0.3f * MathF.Sin(MathF.Tau * whineHz * 2f * t);
@@ -46,7 +46,7 @@ public static partial class SoundSynth
     public static AudioClip CraneMotor(float seconds = 2f, int humHz = 100)
     {
         var noise = new Noise(37);
-        return Make("Crane motor", seconds, t =>
+        return MakeLoop("Crane motor", seconds, t =>
         {
             float hum = Square(humHz * t) * 0.4f + MathF.Sin(MathF.Tau * humHz * t) * 0.4f;
             float gears = MathF.Sin(MathF.Tau * humHz * 7f * t) * 0.15f;
@@ -58,7 +58,7 @@ public static partial class SoundSynth
     public static AudioClip RopeWinch(float seconds = 1.5f, int clicksPerSecond = 18)
     {
         var noise = new Noise(41);
-        return Make("Rope winch", seconds, t =>
+        return MakeLoop("Rope winch", seconds, t =>
         {
             float sinceClick = t * clicksPerSecond % 1f / clicksPerSecond;
             float click = MathF.Exp(-sinceClick * 900f) * noise.Next();
@@ -73,7 +73,7 @@ public static partial class SoundSynth
     {
         var noise = new Noise(61);
         float dark = 0f;
-        return Make("Track clank", seconds, t =>
+        return MakeLoop("Track clank", seconds, t =>
         {
             float phase = linksPerSecond * t;
             float since = (phase - MathF.Floor(phase)) / linksPerSecond;
@@ -122,6 +122,22 @@ public static partial class SoundSynth
     static float Partials(float since, float decay, float a, float b, float c) =>
         MathF.Exp(-since * decay) * (0.5f * MathF.Sin(MathF.Tau * a * since) + 0.3f * MathF.Sin(MathF.Tau * b * since)
             + 0.2f * MathF.Sin(MathF.Tau * c * since) * MathF.Exp(-since * decay));
+
+    /// <summary>A loop whose end runs on into its start: the clip is made a little longer and its extra tail is
+    /// faded over its first moments, so whatever the noise and filters hold at the end, they meet the start.</summary>
+    static AudioClip MakeLoop(string name, float seconds, Func<float, float> sample, float overlapSeconds = 0.05f)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds * SampleRate));
+        int overlap = Math.Min(frames, (int)(overlapSeconds * SampleRate));
+        var samples = new float[frames + overlap];
+        for (int i = 0; i < samples.Length; i++) samples[i] = sample((float)i / SampleRate);
+        for (int i = 0; i < overlap; i++)
+        {
+            float into = (float)i / overlap;
+            samples[i] = samples[i] * into + samples[frames + i] * (1f - into);
+        }
+        return AudioClip.Create(name, samples.AsSpan(0, frames), SampleRate);
+    }
 
     static AudioClip Make(string name, float seconds, Func<float, float> sample)
     {

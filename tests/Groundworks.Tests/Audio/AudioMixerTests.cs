@@ -16,13 +16,19 @@ public sealed class AudioMixerTests
         ["saw"] = () => SoundSynth.ChainSaw(),
         ["stone saw"] = () => SoundSynth.StoneSaw(),
         ["crusher"] = () => SoundSynth.Crusher(),
+        ["concrete"] = () => SoundSynth.ConcretePour(),
+        ["soil"] = () => SoundSynth.SoilPour(),
+        ["wood"] = () => SoundSynth.WoodCut(),
+        ["belt"] = () => SoundSynth.StonesOnBelt(),
         ["level music"] = () => SoundSynth.LevelMusic(),
+        ["menu music"] = () => SoundSynth.MenuMusic(),
     };
 
     public static TheoryData<string, float> LoopCases => new()
     {
         { "engine", 1f }, { "engine", 1.73f }, { "hydraulics", 1f }, { "tracks", 0.64f }, { "slew motor", 1f },
-        { "winch", 1.2f }, { "saw", 0.82f }, { "stone saw", 1f }, { "crusher", 1f }, { "level music", 1f },
+        { "winch", 1.2f }, { "saw", 0.82f }, { "stone saw", 1f }, { "crusher", 1f }, { "concrete", 1f }, { "soil", 0.9f },
+        { "wood", 1.1f }, { "belt", 1f }, { "level music", 1f }, { "menu music", 1f },
     };
 
     static float LargestStepOf(AudioClip clip)
