@@ -107,4 +107,38 @@ public sealed class MachineSoundTests
         Assert.True(sources[clip].Spatial, "heard from the crane");
         Assert.Single(sources.Values, s => s.IsPlaying);
     }
+
+    [Fact]
+    public void A_truck_hisses_its_air_brakes_as_it_stops_and_beeps_while_it_backs()
+    {
+        using var t = new TestEngine();
+        VehicleController truck = null!;
+        t.LoadScene("Road", _ =>
+        {
+            new GameObject("Ground").AddComponent<BoxCollider>(b => { b.Size = new(400, 1, 400); b.Center = new(0, -0.5f, 0); });
+            truck = RoadVehicleModels.Truck(null, new Vector3(0, 0.2f, 0), 0f);
+        });
+        truck.canControl = true;
+        t.Frames(1);
+        var sources = truck.GameObject.GetComponents<AudioSource>();
+        var brake = sources.Single(s => s.Clip == GameSounds.AirBrake);
+        var beeper = sources.Single(s => s.Clip == GameSounds.Beeper);
+
+        truck.gasInput = 1f;
+        t.Seconds(4f);
+        Assert.True(truck.ForwardSpeed > 3f);
+        truck.gasInput = 0f;
+        truck.brakeInput = 1f;
+        for (int frame = 0; frame < 600 && MathF.Abs(truck.ForwardSpeed) > 0.1f; frame++) t.Frames(1);
+        t.Seconds(0.2f);
+        Assert.Equal(1, brake.PlayCount);
+        Assert.False(beeper.IsPlaying);
+
+        truck.brakeInput = 0f;
+        truck.gasInput = -1f;
+        t.Seconds(2f);
+        Assert.True(truck.ForwardSpeed < -0.5f);
+        Assert.True(beeper.IsPlaying);
+        Assert.Equal(1, brake.PlayCount);
+    }
 }
