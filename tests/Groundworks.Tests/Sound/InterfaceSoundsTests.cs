@@ -18,6 +18,19 @@ public sealed class InterfaceSoundsTests
         var audio = AudioModule.Of(run.Engine);
         Assert.Contains(audio.Playing, s => s.Clip == GameSounds.MenuMusic && s.Bus == AudioBus.Music && s.Loop);
 
+        var ui = UiSystem.Of(run.Engine);
+        var play = ui.ElementOf(run.Engine.Find(MainMenuScene.PlayButtonName)!.GetComponent<Button>()!)!.Value.ScreenBounds.Center;
+        ui.PointerMove(play);
+        run.Seconds(0.1f);
+        ui.PointerMove(play + new System.Numerics.Vector2(5f, 0f));
+        run.Seconds(0.1f);
+        Assert.Equal(1, sounds.HoverSound.PlayCount);
+        ui.PointerMove(new System.Numerics.Vector2(2f, 2f));
+        run.Seconds(0.1f);
+        ui.PointerMove(play);
+        run.Seconds(0.1f);
+        Assert.Equal(2, sounds.HoverSound.PlayCount);
+
         run.Click(MainMenuScene.PlayButtonName);
         Assert.Equal(1, sounds.ClickSound.PlayCount);
         run.Seconds(5.5f);

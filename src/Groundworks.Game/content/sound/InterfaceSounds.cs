@@ -24,6 +24,8 @@ public sealed class InterfaceSounds : Component
 
     public AudioSource ClickSound => click;
 
+    public AudioSource HoverSound => tick;
+
     public AudioSource KeySound => key;
 
     public AudioSource LiftHum => hum;
