@@ -16,7 +16,7 @@ public sealed class OrbitFollowMotor : CameraMotor
     public float FollowRate = 4f;
     /// <summary>Height above the anchor's origin that the camera looks at.</summary>
     public float LookHeight = 1.5f;
-    public string YawAxis = VehicleCamera.OrbitYawAxis;
+    public string YawAxis = AxisNames.CameraYaw;
 
     public override CameraPose Evaluate(OrbitCameraRig rig, CameraPose current, float dt)
     {

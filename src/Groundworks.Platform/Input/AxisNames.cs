@@ -7,6 +7,11 @@ public static class AxisNames
     public const string GasBrake = "GasBrake";
     public const string Handbrake = "Handbrake";
 
+    /// <summary>Turn the camera around what it looks at, and tilt it; the desktop sets them from a mouse drag or
+    /// the camera keys.</summary>
+    public const string CameraYaw = "CameraYaw";
+    public const string CameraPitch = "CameraPitch";
+
     public const string ExcavatorTurret = "ExcvatorBody";
     public const string ExcavatorBoom = "ExcvatorArm";
     public const string ExcavatorStick = "ExcvatorForeArm";

@@ -27,7 +27,7 @@ public static class RoadVehicleModels
         var wheels = TruckChassis.Add(root, 8f, 2.5f, [2.8f, -1.9f, -3.1f], 1, 1.05f, MachinePalette.White, 2.0f, 2.1f);
         Part(root, "Flatbed", flatbed.Value);
         MachineSound.Fit(root, MachineVoice.Truck);
-        return VehicleRig.Fit(root, wheels, 9000f);
+        return VehicleRig.Fit(root, wheels, MachineTunings.Truck);
     }
 
     public static VehicleController Car(Transform? parent, Vector3 position, float heading)
@@ -48,8 +48,6 @@ public static class RoadVehicleModels
                     Handbrake = z < 0f,
                 });
         MachineSound.Fit(root, MachineVoice.Car);
-        var vehicle = VehicleRig.Fit(root, wheels, 1200f, height: 1.5f);
-        (vehicle.TopSpeed, vehicle.EnginePull) = (32f, 0.5f);
-        return vehicle;
+        return VehicleRig.Fit(root, wheels, MachineTunings.Car, height: 1.5f);
     }
 }
