@@ -24,12 +24,15 @@ public static class GamePlayScene
         var camera = new GameObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 6f, -12f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>(c => c.FarClip = 800f);
+        // Drawn over the sites' own views: the player's camera is the one looked through.
+        camera.AddComponent<Camera>(c => (c.FarClip, c.Depth) = (800f, 2f));
         camera.AddComponent<VehicleCamera>();
         // The earth every level site stands on.
         SiteGround.Create(400f);
 
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.camera = camera.Transform);
+        var inHand = new MachineInHand(levelManager);
+        var playerCamera = PlayerCameraRig.Fit(camera, inHand.Find, () => PlayedLevel(levelManager)?.Transform);
         new GameObject("CarControls").AddComponent<CarControls>(c =>
         {
             c.steer = AxisNames.Steer;
@@ -51,7 +54,7 @@ public static class GamePlayScene
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
         UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
         var controls = ControlPanels.Build(gamePlay);
-        levelManager.Levels = BuildLevels(new LevelContext(bar.RectTransform!, controls));
+        levelManager.Levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
 
         var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 430f));
         var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 40f);
@@ -96,6 +99,9 @@ public static class GamePlayScene
 
         new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
     }
+
+    static GameObject? PlayedLevel(LevelManager levels) =>
+        levels.curLevel >= 1 && levels.curLevel <= levels.Levels.Length && levels.Levels[levels.curLevel - 1] is { ActiveInHierarchy: true } root ? root : null;
 
     /// <summary>The fifteen level roots, each inactive, in roster order.</summary>
     static GameObject[] BuildLevels(LevelContext context)

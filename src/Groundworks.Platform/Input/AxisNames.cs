@@ -24,6 +24,11 @@ public static class AxisNames
     public const string CraneLuff = "CraneLuff";
     public const string CraneTelescope = "CraneTelescope";
 
+    /// <summary>The player's camera: round the machine, up and down, nearer and farther.</summary>
+    public const string CameraOrbit = "CameraYaw";
+    public const string CameraTilt = "CameraPitch";
+    public const string CameraZoom = "CameraZoom";
+
     public const string Forks = "PalletHand";
     public const string RobotSide = "RobotX";
     public const string RobotHeight = "RobotY";

@@ -9,8 +9,8 @@ public enum VehicleCameraMode { ThirdPerson, Orbit }
 public sealed class VehicleCamera : Component
 {
     /// <summary>Camera axes the desktop sets from a mouse drag or the camera keys.</summary>
-    public const string OrbitYawAxis = "CameraYaw";
-    public const string OrbitPitchAxis = "CameraPitch";
+    public const string OrbitYawAxis = AxisNames.CameraOrbit;
+    public const string OrbitPitchAxis = AxisNames.CameraTilt;
 
     public Transform? Target;
     public float ChaseDistance = 9f;
