@@ -4,9 +4,9 @@ namespace Groundworks.Game;
 
 /// <summary>
 /// Finds the machine the player works in the level being played, from the machines' own state: among the
-/// level's machines (its objects tagged "Player") the one whose driving controller takes the player's input; in a
-/// level whose machine does not drive (a tower crane) its one machine. Levels hand a machine over by switching
-/// those flags, so this follows every hand-over without a name spelt anywhere.
+/// level's machines (every vehicle, and every object tagged "Player") the one whose driving controller takes the
+/// player's input; in a level whose machine does not drive (a tower crane) its machine tagged "Player". Levels
+/// hand a machine over by switching those flags, so this follows every hand-over without a name spelt anywhere.
 /// </summary>
 public sealed class MachineInHand(LevelManager levels)
 {
@@ -28,7 +28,7 @@ public sealed class MachineInHand(LevelManager levels)
         foreach (var machine in machines)
         {
             if (!machine.ActiveInHierarchy) continue;
-            first ??= machine;
+            if (machine.CompareTag(SceneTags.Player)) first ??= machine;
             if (TakesPlayerInput(machine)) return machine;
         }
         return first;
@@ -43,7 +43,9 @@ public sealed class MachineInHand(LevelManager levels)
     {
         foreach (var child in at.Children)
         {
-            if (child.GameObject.CompareTag(SceneTags.Player)) machines.Add(child.GameObject);
+            var go = child.GameObject;
+            if (go.CompareTag(SceneTags.Player) || go.GetComponent<VehicleController>() is not null || go.GetComponent<TankController>() is not null)
+                machines.Add(go);
             else Collect(child);
         }
     }
