@@ -42,6 +42,7 @@ static unsafe class MouseButtonHook
         var setter = (delegate* unmanaged[Cdecl]<void*, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(getWindow + (nint)SetterFromWindowHandle);
         router = into;
         previous = setter(Raylib.GetWindowHandle(), &OnButton);
+        log.Info("Mouse presses are read as they happen");
         return true;
     }
 
