@@ -10,8 +10,8 @@ namespace Groundworks.Game.Content;
 /// </summary>
 public static class MachineViews
 {
-    /// <summary>The eye in an excavator's turret: in the cab on the left of the boom, a little forward.</summary>
-    static readonly Vector3 ExcavatorSeat = new(-0.88f, 2.05f, 0.75f);
+    /// <summary>The eye in an excavator's turret: in the cab on the left of the boom, at its windscreen.</summary>
+    static readonly Vector3 ExcavatorSeat = new(-0.88f, 2.0f, 1.5f);
 
     public static void Fit(GameObject? machine, MountedViewMotor? cab, SideViewMotor? side, HookViewMotor? hook)
     {
