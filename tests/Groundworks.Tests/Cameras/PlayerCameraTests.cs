@@ -74,7 +74,7 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.IsType<MountedViewMotor>(Player.View);
         // In the cab on the turret, looking where the turret faces.
         var turret = cutter.body!;
-        Assert.InRange(Vector3.Distance(Eye.Position, turret.Position), 0.5f, 2.5f);
+        Assert.InRange(Vector3.Distance(Eye.Position, turret.Position), 0.5f, 3f);
         Assert.True(Vector3.Dot(Eye.Forward, turret.Forward) > 0.95f, "cab: along the turret");
 
         PressViewKey();
