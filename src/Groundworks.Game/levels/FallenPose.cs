@@ -10,12 +10,6 @@ namespace Groundworks.Game;
 /// </summary>
 public static class FallenPose
 {
-    static readonly Vector3[] Corners =
-    [
-        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f),
-        new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f),
-    ];
-
     /// <summary>The local rotation at which <paramref name="thing"/>, falling toward <paramref name="fallen"/>
     /// (local Euler angles), rests.</summary>
     public static Quaternion Of(Transform thing, Vector3 fallen)
@@ -48,7 +42,7 @@ public static class FallenPose
         {
             var placed = renderer.Transform.LocalToWorldMatrix * toThing;
             foreach (var part in renderer.Mesh.Parts)
-                foreach (var corner in Corners)
+                foreach (var corner in RendererBounds.UnitCorners)
                 {
                     var point = Vector3.Transform(corner, part.Placement * placed) * thing.LocalScale;
                     if (point.Length() > HingeReach) points.Add(point);

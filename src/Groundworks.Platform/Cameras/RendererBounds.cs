@@ -6,7 +6,8 @@ namespace Groundworks.Platform;
 /// placement in the mesh and its object's pose.</summary>
 public static class RendererBounds
 {
-    static readonly Vector3[] Corners =
+    /// <summary>The corners of a primitive of unit size.</summary>
+    public static readonly IReadOnlyList<Vector3> UnitCorners =
     [
         new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f),
         new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f),
@@ -28,9 +29,9 @@ public static class RendererBounds
             for (int p = 0; p < parts.Count; p++)
             {
                 var placement = parts[p].Placement * world;
-                foreach (var corner in Corners)
+                for (int c = 0; c < UnitCorners.Count; c++)
                 {
-                    var point = Vector3.Transform(corner, placement);
+                    var point = Vector3.Transform(UnitCorners[c], placement);
                     min = Vector3.Min(min, point);
                     max = Vector3.Max(max, point);
                 }
