@@ -9,30 +9,24 @@ namespace Groundworks.Game.Autopilot;
 /// Level 1: for each marked tree, pull the saw in close, swing to the tree, push the saw against the trunk at
 /// knee height and hold it there until the tree falls.
 /// </summary>
-public sealed class ClearingPilot : LevelPilot
+public sealed class ClearingPilot : LevelPilot<ClearingHandles>
 {
     const float SafeReach = 4.3f;
     const float CutHeight = 1.1f;
     const float MoveTimeout = 20f;
 
-    public override int Level => 1;
-
-    public override IEnumerator Fly(Cockpit cockpit)
+    protected override IEnumerator Fly(Cockpit cockpit, ClearingHandles site)
     {
-        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.Cutter), 30f);
-        var machine = cockpit.See("Cutter excavator")!.Transform;
-        var turret = machine.Find("Turret")!;
-        var boom = turret.Find("Boom")!;
-        var stick = boom.Find("Stick")!;
-        var head = stick.Find("Cutter head")!;
-        Vector3 Blade() => head.TransformPoint(ClearingSite.BladeCentre);
+        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(site.Panel), 30f);
+        var (turret, boom, stick, blade) = site.Arm;
+        Vector3 Blade() => blade.Position;
         Vector3 Axis() => turret.Position;
 
         var slew = new JointServo(AxisNames.ExcavatorTurret, turret, JointAxis.Y, Blade, p => Cockpit.Bearing(Axis(), p)) { Angular = true, Tolerance = 0.6f };
         var lift = new JointServo(AxisNames.ExcavatorBoom, boom, JointAxis.Z, Blade, p => p.Y) { Tolerance = 0.2f };
         var reach = new JointServo(AxisNames.ExcavatorStick, stick, JointAxis.Z, Blade, p => Cockpit.Reach(Axis(), p)) { Tolerance = 0.15f };
 
-        while (cockpit.SeeTagged(SceneTags.Stones) is { Length: > 0 } trees)
+        while (Standing(site) is { Count: > 0 } trees)
         {
             var tree = Nearest(trees, Cockpit.Bearing(Axis(), Blade()), Axis());
             var trunk = tree.Transform.Position;
@@ -49,8 +43,11 @@ public sealed class ClearingPilot : LevelPilot
         }
     }
 
+    /// <summary>The trees still standing: a felled tree loses its tag.</summary>
+    static List<GameObject> Standing(ClearingHandles site) => [.. site.Trees.Where(t => t.Tag == SceneTags.Stones)];
+
     /// <summary>The standing tree the saw swings to in the shortest turn.</summary>
-    static GameObject Nearest(GameObject[] trees, float bearing, Vector3 axis)
+    static GameObject Nearest(List<GameObject> trees, float bearing, Vector3 axis)
     {
         var best = trees[0];
         float bestTurn = float.MaxValue;

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Groundworks.Game.Content;
 using Groundworks.Platform;
 
 namespace Groundworks.Game.Autopilot;
 
 /// <summary>
-/// What a pilot has that a player has: eyes on the scene (objects by name or tag, their poses, the panels on
-/// screen) and hands on the controls (the named input axes and clicks on on-screen buttons). A pilot moves
-/// nothing and calls no level code.
+/// What a pilot has that a player has: eyes on the scene (the parts its level's site handed out, objects by tag,
+/// their poses, the panels on screen) and hands on the controls (the named input axes and clicks on on-screen
+/// buttons). A pilot moves nothing and calls no level code.
 /// </summary>
 public sealed class Cockpit(Engine engine)
 {
@@ -21,6 +22,14 @@ public sealed class Cockpit(Engine engine)
     public GameObject? See(string name) => Engine.Find(name);
 
     public bool Shows(string name) => Engine.Find(name) is not null;
+
+    /// <summary>The object is in the scene and shown (active, with all its parents).</summary>
+    public bool Shows(GameObject thing) => thing.ActiveInHierarchy;
+
+    /// <summary>The handles of this kind that the builder of a shown object gave (see <see cref="Handles{T}"/>).</summary>
+    public T Handles<T>() where T : class =>
+        Engine.FindObjectOfType<Handles<T>>()?.Value
+        ?? throw new InvalidOperationException($"Nothing shown in the scene carries the handles {typeof(T).Name}.");
 
     /// <summary>Every shown object with this tag, in scene order.</summary>
     public GameObject[] SeeTagged(string tag) => Engine.FindAllWithTag(tag);
@@ -42,17 +51,12 @@ public sealed class Cockpit(Engine engine)
         held.Clear();
     }
 
-    /// <summary>Clicks the shown button of this name where it is on screen, as a finger would; tells whether
-    /// a button took the click.</summary>
-    public bool Press(string buttonName)
+    /// <summary>Clicks the button where it is on screen, as a finger would; tells whether a button took the
+    /// click (none does when it is not shown).</summary>
+    public bool Press(Button button)
     {
         var ui = UiSystem.Of(Engine);
-        foreach (var element in ui.Layout())
-        {
-            if (element.GameObject.Name != buttonName || element.Widget is not Button) continue;
-            return ui.Click(element.ScreenBounds.Center);
-        }
-        return false;
+        return ui.ElementOf(button) is { } element && ui.Click(element.ScreenBounds.Center);
     }
 
     /// <summary>The horizontal bearing (degrees, 0 along +Z, clockwise seen from above) from one point to another.</summary>

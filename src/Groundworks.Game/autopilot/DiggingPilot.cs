@@ -9,23 +9,17 @@ namespace Groundworks.Game.Autopilot;
 /// Level 2: three times, swing to the pick marker and push the bucket into the soil, then swing the full bucket
 /// over the pile (the drop marker) and into the dump; wait until the pick marker shows again.
 /// </summary>
-public sealed class DiggingPilot : LevelPilot
+public sealed class DiggingPilot : LevelPilot<DiggingHandles>
 {
     const float SafeReach = 4.6f;
     const float CarryHeight = 4.0f;
     const float MoveTimeout = 20f;
 
-    public override int Level => 2;
-
-    public override IEnumerator Fly(Cockpit cockpit)
+    protected override IEnumerator Fly(Cockpit cockpit, DiggingHandles site)
     {
-        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.Excavator), 30f);
-        var machine = cockpit.See("Excavator")!.Transform;
-        var turret = machine.Find("Turret")!;
-        var boom = turret.Find("Boom")!;
-        var stick = boom.Find("Stick")!;
-        var tip = stick.Find("Bucket/Bucket tip")!;
-        var soil = cockpit.See(DiggingSite.SoilName)!.Transform;
+        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(site.Panel), 30f);
+        var (turret, boom, stick, tip) = site.Arm;
+        var (soil, pickMarker, dropMarker) = (site.Soil, site.PickMarker, site.DropMarker);
         Vector3 Tip() => tip.Position;
         Vector3 Axis() => turret.Position;
 
@@ -45,15 +39,15 @@ public sealed class DiggingPilot : LevelPilot
             yield return PilotMoves.Servo(cockpit, MoveTimeout, lift, reach);
         }
 
-        while (cockpit.See(DiggingSite.PickMarker) is { } pickMarker)
+        while (cockpit.Shows(pickMarker))
         {
             // Into the soil, a little below its top.
             float soilTop = soil.Position.Y + 0.6f;
             yield return MoveTo(pickMarker.Transform.Position, soilTop - 0.35f);
-            yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(DiggingSite.DropMarker), 3f);
-            if (cockpit.See(DiggingSite.DropMarker) is not { } dropMarker) continue;
-            yield return MoveTo(dropMarker.Transform.Position, DiggingSite.DumpHeight);
-            yield return PilotMoves.WaitUntil(cockpit, () => !cockpit.Shows(DiggingSite.DropMarker), 8f);
+            yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(dropMarker), 3f);
+            if (!cockpit.Shows(dropMarker)) continue;
+            yield return MoveTo(dropMarker.Transform.Position, site.Dump.Position.Y);
+            yield return PilotMoves.WaitUntil(cockpit, () => !cockpit.Shows(dropMarker), 8f);
         }
     }
 }

@@ -9,21 +9,17 @@ namespace Groundworks.Game.Autopilot;
 /// Level 3: with the hook hauled up, slew and luff the boom over the load under the pick arrow, lower the hook
 /// onto it until it hangs on the hook, lift it, bring it over the drop zone and lower it until the zone takes it.
 /// </summary>
-public sealed class StoneYardPilot : LevelPilot
+public sealed class StoneYardPilot : LevelPilot<StoneYardHandles>
 {
     const float CarryHookHeight = 6f;
     const float MoveTimeout = 30f;
+    /// <summary>How near plumb under the boom head, metres, the hook must hang before it goes down.</summary>
+    const float SteadyWithin = 0.2f;
 
-    public override int Level => 3;
-
-    public override IEnumerator Fly(Cockpit cockpit)
+    protected override IEnumerator Fly(Cockpit cockpit, StoneYardHandles site)
     {
-        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(ControlPanels.TruckCrane), 30f);
-        var crane = cockpit.See("Truck crane")!.Transform;
-        var superstructure = crane.Find("Superstructure")!;
-        var boom = superstructure.Find("Boom")!;
-        var head = boom.Find("Boom stages/Boom stage 2/Boom stage 3/Boom head")!;
-        var hook = cockpit.See(StoneYardSite.HookName)!.Transform;
+        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(site.Panel), 30f);
+        var (superstructure, boom, head, hook) = site.Crane;
         Vector3 Head() => head.Position;
         Vector3 Axis() => superstructure.Position;
 
@@ -33,36 +29,35 @@ public sealed class StoneYardPilot : LevelPilot
         IEnumerator HookTo(float height, Func<bool>? stopWhen = null) =>
             PilotMoves.HookTo(cockpit, hook, AxisNames.Hoist, height, MoveTimeout, stopWhen);
 
+        void AimAt(Vector3 place) => (slew.Target, luff.Target) = (Cockpit.Bearing(Axis(), place), Cockpit.Reach(Axis(), place));
+
         IEnumerator BoomOver(Vector3 place)
         {
             yield return HookTo(CarryHookHeight);
-            (slew.Target, luff.Target) = (Cockpit.Bearing(Axis(), place), Cockpit.Reach(Axis(), place));
+            AimAt(place);
             yield return PilotMoves.Servo(cockpit, MoveTimeout, slew, luff);
+            // The boom stops dead and the hook swings on: steady it before going down.
+            yield return PilotMoves.SteadyHook(cockpit, hook, Head, place, AimAt, MoveTimeout, SteadyWithin, slew, luff);
         }
 
-        for (int attempt = 0; attempt < 4 && cockpit.See("Pick arrow") is { } arrow; attempt++)
+        for (int attempt = 0; attempt < 4 && cockpit.Shows(site.PickArrow); attempt++)
         {
-            if (Nearest(LoadsInYard(cockpit), arrow.Transform.Position) is not { } load) break;
+            if (Nearest(LoadsInYard(site), site.PickArrow.Transform.Position) is not { } load) break;
             yield return BoomOver(load.Position);
             bool Hanging() => load.Parent == hook;
             yield return HookTo(load.Position.Y + 0.9f, Hanging);
             yield return PilotMoves.Wait(cockpit, 0.3f);
             if (!Hanging()) continue;
-            yield return BoomOver(StoneYardSite.DropZone);
+            yield return BoomOver(site.DropZone.Position);
             yield return HookTo(0.5f, () => !Hanging());
             yield return HookTo(CarryHookHeight);
             yield return PilotMoves.Wait(cockpit, 1f);
         }
     }
 
-    /// <summary>The loads standing in the yard (not hanging on a hook).</summary>
-    static List<Transform> LoadsInYard(Cockpit cockpit)
-    {
-        var loads = new List<Transform>();
-        foreach (var go in cockpit.SeeTagged(SceneTags.Pickable))
-            if (go.Name == StoneYardSite.LoadName) loads.Add(go.Transform);
-        return loads;
-    }
+    /// <summary>The loads waiting in the yard (not hanging on a hook, nor delivered).</summary>
+    static List<Transform> LoadsInYard(StoneYardHandles site) =>
+        [.. site.Loads.Where(load => load.GameObject.Tag == SceneTags.Pickable && load.GameObject.ActiveInHierarchy)];
 
     static Transform? Nearest(List<Transform> loads, Vector3 arrow)
     {

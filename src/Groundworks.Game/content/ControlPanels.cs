@@ -37,7 +37,8 @@ public static class ControlPanels
         (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)]),
         // The truck crane's boom comes down on +1; its telescope runs out on +1, like the loader crane's boom.
         (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)]),
-        (Forklift, [new("FORKS", AxisNames.Forks, "v", "^")]),
+        // The forklift drives and works its forks from one panel.
+        (Forklift, [new("STEER", AxisNames.Steer, "<", ">"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+"), new("FORKS", AxisNames.Forks, "v", "^")]),
         (RobotArm, [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")]),
     ];
 

@@ -54,7 +54,8 @@ public static class GamePlayScene
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
         UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
         var controls = ControlPanels.Build(gamePlay);
-        levelManager.Levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
+        var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
+        levelManager.Levels = levels;
 
         var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 430f));
         var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 40f);
@@ -98,24 +99,14 @@ public static class GamePlayScene
         manager.controls = controls;
 
         new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
+        manager.GameObject.AddComponent<Handles<GamePlayHandles>>(h => h.Value = new(levels, complete, over, next));
     }
 
     static GameObject? PlayedLevel(LevelManager levels) =>
         levels.curLevel >= 1 && levels.curLevel <= levels.Levels.Length && levels.Levels[levels.curLevel - 1] is { ActiveInHierarchy: true } root ? root : null;
 
-    /// <summary>The fifteen level roots, each inactive, in roster order.</summary>
-    static GameObject[] BuildLevels(LevelContext context)
-    {
-        var levels = new GameObject[LevelSites.Count];
-        foreach (var site in LevelSites.All)
-        {
-            var root = new GameObject($"Level{site.Number}");
-            root.SetActive(false);
-            site.Build(root, context);
-            levels[site.Number - 1] = root;
-        }
-        return levels;
-    }
+    /// <summary>The level roots of the level table, each inactive, in roster order.</summary>
+    static GameObject[] BuildLevels(LevelContext context) => [.. LevelTable.All.Select(entry => entry.Build(context))];
 
     /// <summary>The briefing panel, resting above the top edge, with the objective and a hint line.</summary>
     static MissionStatement BuildBriefing(Canvas canvas)

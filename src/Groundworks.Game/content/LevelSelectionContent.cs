@@ -28,7 +28,7 @@ public static class LevelSelectionContent
     {
         var panel = UiStyle.Fill(canvas, PanelName);
         panel.GameObject.AddComponent<CanvasGroup>();
-        int count = LevelSites.Count;
+        int count = LevelTable.Count;
 
         var background = UiStyle.Backdrop(panel, "Background", Color.White, UiPictures.Backdrops[0]);
         float doorWidth = OpeningWidth / 2f;

@@ -19,8 +19,8 @@ public static class UiPictures
     static readonly Lazy<Picture> arrow = new(() => Named(PaintArrow(64, 48), "lift arrow"));
     static readonly Lazy<Picture> door = new(() => Named(PaintDoor(64, 128), "lift door"));
     static readonly Lazy<Picture> stripes = new(() => Named(PaintStripes(128, 24), "hazard stripes"));
-    static readonly Lazy<Picture[]> floors = new(() => [.. Enumerable.Range(1, LevelSites.Count).Select(n => Named(SevenSegment.Number(n), $"floor {n}"))]);
-    static readonly Lazy<Picture[]> backdrops = new(() => [.. Enumerable.Range(1, LevelSites.Count).Select(n => Named(PaintBackdrop(n), $"backdrop {n}"))]);
+    static readonly Lazy<Picture[]> floors = new(() => [.. Enumerable.Range(1, LevelTable.Count).Select(n => Named(SevenSegment.Number(n), $"floor {n}"))]);
+    static readonly Lazy<Picture[]> backdrops = new(() => [.. Enumerable.Range(1, LevelTable.Count).Select(n => Named(PaintBackdrop(n), $"backdrop {n}"))]);
 
     public static Picture Button(Vector2 size) => PlateOf(Plate.Button, size);
     public static Picture DarkButton(Vector2 size) => PlateOf(Plate.DarkButton, size);
@@ -120,7 +120,7 @@ public static class UiPictures
     static Picture PaintBackdrop(int level)
     {
         const int width = 128, height = 72;
-        float t = (level - 1) / (float)(LevelSites.Count - 1);
+        float t = (level - 1) / (float)(LevelTable.Count - 1);
         var skyTop = Color.Lerp(new Color(0.35f, 0.6f, 0.9f), new Color(0.95f, 0.55f, 0.3f), t);
         var skyLow = Color.Lerp(new Color(0.8f, 0.9f, 1f), new Color(1f, 0.85f, 0.6f), t);
         int horizon = height - 10 - level;

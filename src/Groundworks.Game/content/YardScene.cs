@@ -214,7 +214,7 @@ public static class YardScene
         });
 
         var tipper = TipperTruckModel.Build(null, Slot(slot++), 0f);
-        var sand = Sand(tipper.Tip, Color.FromHex("#C8A86A"));
+        var sand = Flow(tipper.Tip, p => ParticlePresets.Pour(p, Color.FromHex("#C8A86A")));
         var loader = tipper.Root.GameObject.AddComponent<Loader>(l =>
         {
             (l.body, l.door, l.sandParticles) = (tipper.Body, tipper.Door, sand);
@@ -231,7 +231,7 @@ public static class YardScene
         });
 
         var mixerModel = MixerTruckModel.Build(null, Slot(slot++), 0f);
-        var concrete = Sand(mixerModel.Spout, MachinePalette.Concrete);
+        var concrete = Flow(mixerModel.Spout, ParticlePresets.Concrete);
         var mixer = mixerModel.Root.GameObject.AddComponent<Mixture>(m =>
         {
             (m.body, m.body2, m.body3, m.particle) = (mixerModel.Chute, mixerModel.Drum, mixerModel.ChuteArm, concrete);
@@ -270,10 +270,13 @@ public static class YardScene
         });
 
         var roller = RoadRollerModel.Build(null, Slot(slot++), 0f);
+        var range = roller.GetComponent<TwoRangeGearbox>()!;
         list.Add(new YardMachine
         {
             Key = "roller", Title = "ROAD ROLLER", Root = roller.GameObject, Controls = [roller], Drives = true,
-            Keys = DriveKeys, Panel = Drive(), CameraDistance = 12f, CameraHeight = 5f,
+            Keys = "E working or travel range; " + DriveKeys, Panel = [new("Range", Press: range.Shift), .. Drive()],
+            Primary = range.Shift,
+            CameraDistance = 12f, CameraHeight = 5f,
         });
 
         var robot = RobotArmModel.Build(null, Slot(slot++), 0f);
@@ -307,16 +310,15 @@ public static class YardScene
         return list;
     }
 
-    static ParticleSystem Sand(Transform spout, Color color)
+    /// <summary>A stream from a spout, hidden and empty until its machine pours.</summary>
+    static ParticleSystem Flow(Transform spout, Action<ParticleSystem> look)
     {
         var go = new GameObject("Flow");
         go.Transform.SetParent(spout, false);
         go.SetActive(false);
         return go.AddComponent<ParticleSystem>(p =>
         {
-            (p.EmissionRate, p.Lifetime, p.StartSpeed, p.GravityModifier) = (120f, 1.6f, 1.5f, 1f);
-            (p.StartSize, p.EndSize, p.StartColor, p.EndColor) = (0.25f, 0.4f, color, color.WithAlpha(0.6f));
-            p.Direction = -Vector3.UnitY;
+            look(p);
             p.MaxParticles = 0;
         });
     }

@@ -1,4 +1,3 @@
-using Groundworks.Game.Content;
 using Groundworks.Platform;
 
 namespace Groundworks.Game;

@@ -14,8 +14,8 @@ public sealed class FreeLookCamera : Component
     public float Distance = 16f;
     public float TurnSpeed = 90f;
     public float MinTilt = -10f, MaxTilt = 75f;
-    public string YawAxis = VehicleCamera.OrbitYawAxis;
-    public string PitchAxis = VehicleCamera.OrbitPitchAxis;
+    public string YawAxis = AxisNames.CameraYaw;
+    public string PitchAxis = AxisNames.CameraPitch;
 
     protected override void LateUpdate()
     {

@@ -40,8 +40,8 @@ public sealed class OrbitFollowMotor : CameraMotor
     public float GroundClearance = 0.5f;
     /// <summary>Metres kept between the camera and the box around the machine.</summary>
     public float MachineMargin = 0.4f;
-    public string YawAxis = AxisNames.CameraOrbit;
-    public string PitchAxis = AxisNames.CameraTilt;
+    public string YawAxis = AxisNames.CameraYaw;
+    public string PitchAxis = AxisNames.CameraPitch;
     public string ZoomAxis = AxisNames.CameraZoom;
 
     Transform? followed;

@@ -7,6 +7,11 @@ public static class AxisNames
     public const string GasBrake = "GasBrake";
     public const string Handbrake = "Handbrake";
 
+    /// <summary>Turn the camera around what it looks at, and tilt it; the desktop sets them from a mouse drag or
+    /// the camera keys.</summary>
+    public const string CameraYaw = "CameraYaw";
+    public const string CameraPitch = "CameraPitch";
+
     public const string ExcavatorTurret = "ExcvatorBody";
     public const string ExcavatorBoom = "ExcvatorArm";
     public const string ExcavatorStick = "ExcvatorForeArm";
@@ -24,9 +29,7 @@ public static class AxisNames
     public const string CraneLuff = "CraneLuff";
     public const string CraneTelescope = "CraneTelescope";
 
-    /// <summary>The player's camera: round the machine, up and down, nearer and farther.</summary>
-    public const string CameraOrbit = "CameraYaw";
-    public const string CameraTilt = "CameraPitch";
+    /// <summary>The player's camera: nearer and farther (turning and tilting it are the two above).</summary>
     public const string CameraZoom = "CameraZoom";
 
     public const string Forks = "PalletHand";

@@ -66,8 +66,8 @@ public sealed class ControlBindings
         new(AxisNames.RobotHeight, Key.K, Key.I, GamepadAxis.RightY, "robot arm: height"),
         new(AxisNames.RobotSide, Key.J, Key.L, GamepadAxis.RightX, "robot arm: side"),
         new(AxisNames.RobotReach, Key.U, Key.O, GamepadAxis.Shoulders, "robot arm: reach"),
-        new(AxisNames.CameraOrbit, Key.Z, Key.X, GamepadAxis.RightX, "camera: orbit", PadModifier: CameraModifier),
-        new(AxisNames.CameraTilt, Key.Home, Key.End, GamepadAxis.RightY, "camera: tilt up / down", InvertPad: true, PadModifier: CameraModifier),
+        new(AxisNames.CameraYaw, Key.Z, Key.X, GamepadAxis.RightX, "camera: orbit", PadModifier: CameraModifier),
+        new(AxisNames.CameraPitch, Key.Home, Key.End, GamepadAxis.RightY, "camera: tilt up / down", InvertPad: true, PadModifier: CameraModifier),
         new(AxisNames.CameraZoom, Key.N, Key.M, GamepadAxis.Triggers, "camera: zoom out / in", PadModifier: CameraModifier),
     ],
     [

@@ -8,10 +8,6 @@ public enum VehicleCameraMode { ThirdPerson, Orbit }
 /// (or turns with the camera keys) around it.</summary>
 public sealed class VehicleCamera : Component
 {
-    /// <summary>Camera axes the desktop sets from a mouse drag or the camera keys.</summary>
-    public const string OrbitYawAxis = AxisNames.CameraOrbit;
-    public const string OrbitPitchAxis = AxisNames.CameraTilt;
-
     public Transform? Target;
     public float ChaseDistance = 9f;
     public float ChaseHeight = 3.5f;
@@ -37,8 +33,8 @@ public sealed class VehicleCamera : Component
         if (Mode == VehicleCameraMode.Orbit)
         {
             var input = Engine.Input;
-            OrbitYaw = EulerAngles.Normalize(OrbitYaw + input.GetAxis(OrbitYawAxis) * OrbitTurnSpeed * dt);
-            OrbitPitch = Math.Clamp(OrbitPitch + input.GetAxis(OrbitPitchAxis) * OrbitTurnSpeed * dt, -5f, 80f);
+            OrbitYaw = EulerAngles.Normalize(OrbitYaw + input.GetAxis(AxisNames.CameraYaw) * OrbitTurnSpeed * dt);
+            OrbitPitch = Math.Clamp(OrbitPitch + input.GetAxis(AxisNames.CameraPitch) * OrbitTurnSpeed * dt, -5f, 80f);
             var direction = Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(new(OrbitPitch, OrbitYaw, 0f)));
             pose = CameraPose.LookingAt(look - direction * OrbitDistance, look);
         }

@@ -127,8 +127,8 @@ public sealed class FollowOrbitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AxisNames.CameraOrbit, 1f)]
-    [InlineData(AxisNames.CameraTilt, -1f)]
+    [InlineData(AxisNames.CameraYaw, 1f)]
+    [InlineData(AxisNames.CameraPitch, -1f)]
     [InlineData(AxisNames.CameraZoom, 1f)]
     public void The_camera_keys_turn_tilt_and_zoom_it(string axis, float value)
     {
@@ -142,11 +142,11 @@ public sealed class FollowOrbitTests : IDisposable
         float range = Vector3.Distance(Camera, machine.Position);
         switch (axis)
         {
-            case AxisNames.CameraOrbit:
+            case AxisNames.CameraYaw:
                 Assert.Equal(45f, follow.Yaw, 1);
                 Assert.Equal(restRange, range, 1);
                 break;
-            case AxisNames.CameraTilt:
+            case AxisNames.CameraPitch:
                 Assert.True(Camera.Y < rest.Y - 1f, $"tilting up should lower the camera: {rest.Y} → {Camera.Y}");
                 break;
             default:

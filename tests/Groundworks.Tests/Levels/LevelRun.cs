@@ -22,6 +22,13 @@ public sealed class LevelRun : IDisposable
 
     public bool Shows(string name) => Engine.Find(name) is not null;
 
+    /// <summary>The handles of the loaded gameplay scene.</summary>
+    public GamePlayHandles GamePlay => Engine.FindObjectOfType<Handles<GamePlayHandles>>()!.Value;
+
+    public bool ShowsComplete => GamePlay.CompletePanel.ActiveInHierarchy;
+
+    public bool ShowsGameOver => GamePlay.GameOverPanel.ActiveInHierarchy;
+
     /// <summary>Enters a level as the command line does and runs until its late start has handed it over.</summary>
     public void PlayUntilHandedOver(int level)
     {

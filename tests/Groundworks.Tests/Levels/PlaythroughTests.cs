@@ -9,7 +9,7 @@ public sealed class PlaythroughTests
 {
     const float LevelLimitSeconds = 300f;
 
-    public static TheoryData<int> PilotedLevels => [.. LevelPilot.All.Keys.Order()];
+    public static TheoryData<int> PilotedLevels => [.. LevelTable.All.Where(e => e.Pilot is not null).Select(e => e.Number)];
 
     [Theory]
     [MemberData(nameof(PilotedLevels))]
@@ -23,7 +23,7 @@ public sealed class PlaythroughTests
         run.Test.Seconds(0.5f);
 
         Assert.True(pilot.AllCompleted, pilot.Results[0].ToString());
-        Assert.True(run.Shows(AutopilotRun.CompletePanel));
+        Assert.True(run.ShowsComplete);
         Assert.Equal(level + 1, Preferences.Instance.LevelUnlock);
         Assert.Contains($"Event Level:{level} Completed 1", run.Calls);
         Assert.Empty(run.Test.Errors);
@@ -33,6 +33,8 @@ public sealed class PlaythroughTests
     [InlineData(1, ControlPanels.Cutter)]
     [InlineData(2, ControlPanels.Excavator)]
     [InlineData(3, ControlPanels.TruckCrane)]
+    [InlineData(11, ControlPanels.Forklift)]
+    [InlineData(12, ControlPanels.Forklift)]
     public void The_hand_over_shows_the_panel_of_the_player_s_machine_only(int level, string panel)
     {
         using var run = new LevelRun();
@@ -54,8 +56,8 @@ public sealed class PlaythroughTests
         machine.Transform.Position = zone.Transform.Position + new Vector3(0, 0.5f, 0);
         run.Test.Seconds(1f);
 
-        Assert.True(run.Shows(AutopilotRun.GameOverPanel));
-        Assert.False(run.Shows(AutopilotRun.CompletePanel));
+        Assert.True(run.ShowsGameOver);
+        Assert.False(run.ShowsComplete);
         Assert.Contains($"Event Level:{level} Failed 0", run.Calls);
     }
 
@@ -67,14 +69,14 @@ public sealed class PlaythroughTests
         var manager = run.Engine.FindObjectOfType<GameManager>()!;
         for (int i = 0; i < 3; i++) manager.Percentage();
         run.Test.Seconds(2.5f);
-        Assert.False(run.Shows(AutopilotRun.CompletePanel));
+        Assert.False(run.ShowsComplete);
 
         var zone = run.Engine.FindObjectOfType<OnTriggerGameOver>()!;
         run.Engine.FindWithTag(SceneTags.Player)!.Transform.Position = zone.Transform.Position + new Vector3(0, 0.5f, 0);
         run.Test.Seconds(3f);
 
-        Assert.True(run.Shows(AutopilotRun.GameOverPanel));
-        Assert.False(run.Shows(AutopilotRun.CompletePanel));
+        Assert.True(run.ShowsGameOver);
+        Assert.False(run.ShowsComplete);
         Assert.Contains("Event Level:1 Failed 0", run.Calls);
         Assert.DoesNotContain("Event Level:1 Completed 1", run.Calls);
     }

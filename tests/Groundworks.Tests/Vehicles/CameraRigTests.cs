@@ -78,7 +78,7 @@ public sealed class CameraRigTests : IDisposable
         Assert.Equal(new Vector3(-9f, 3.5f, 0f), cam!.Transform.Position, new Vec3Within(0.05f));
 
         cam.SetOrbitMode();
-        t.Engine.Input.SetAxis(VehicleCamera.OrbitYawAxis, 1f);
+        t.Engine.Input.SetAxis(AxisNames.CameraYaw, 1f);
         float yaw = cam.OrbitYaw;
         t.Seconds(0.5f);
         Assert.Equal(EulerAngles.Normalize(yaw + 60f), cam.OrbitYaw, 1);

@@ -9,12 +9,12 @@ namespace Groundworks.Game.Content;
 /// over it; the saw fells a tree held against it for half a second. A parked bulldozer waits by the site office.
 /// The drainage pond behind the trees is the failure zone.
 /// </summary>
-public sealed class ClearingSite : LevelSite
+public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
 {
     public const int TreeCount = 3;
 
     /// <summary>The saw blade's centre in the cutter head's own space.</summary>
-    public static readonly Vector3 BladeCentre = new(0.9f, -0.1f, 0f);
+    static readonly Vector3 BladeCentre = new(0.9f, -0.1f, 0f);
 
     /// <summary>Where the trees stand: bearing from the machine in degrees, and distance.</summary>
     public static readonly (float Bearing, float Distance)[] Trees = [(-40f, 6.8f), (10f, 7.2f), (60f, 6.6f)];
@@ -34,9 +34,7 @@ public sealed class ClearingSite : LevelSite
         Platform.Mesh.Part(PrimitiveShape.Cone, new(2.6f, 2.6f, 2.6f), new(0, 6.0f, 0), SiteKit.Leaves),
         Platform.Mesh.Part(PrimitiveShape.Cone, new(1.7f, 2.0f, 1.7f), new(0, 7.2f, 0), SiteKit.Leaves)));
 
-    public override int Number => 1;
-
-    public override void Build(GameObject root, LevelContext context)
+    protected override ClearingHandles BuildSite(GameObject root, LevelContext context)
     {
         var site = root.Transform;
         var parts = new List<MeshPart>();
@@ -55,9 +53,9 @@ public sealed class ClearingSite : LevelSite
         var cutter = CutterExcavatorModel.Build(site, Vector3.Zero, 0f);
         var excavator = cutter.GameObject;
         if (excavator.GetComponent<TankController>() is { } tracks) tracks.canControl = true;
-        FitSaw(cutter.arm!.GetChild(0));
+        var blade = FitSaw(cutter.arm!.GetChild(0));
 
-        foreach (var (bearing, distance) in Trees) Tree(site, bearing, distance);
+        var trees = Trees.Select(t => Tree(site, t.Bearing, t.Distance)).ToArray();
 
         var bulldozer = BulldozerModel.Build(site, new(-10f, 0, 4f), 120f);
         // Parked: it stands by and answers no control.
@@ -67,46 +65,46 @@ public sealed class ClearingSite : LevelSite
         var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4f));
         var camera = SiteKit.Camera(site, cameraTarget, 15f, 30f, 20f);
 
+        var panel = context.Panel(ControlPanels.Cutter)!;
         root.AddComponent<Level1>(l =>
         {
             l.Missions = Missions;
             l.cam = camera;
             l.Vehicle = excavator;
-            l.Controls = context.Panel(ControlPanels.Cutter);
+            l.Controls = panel;
             l.bulldozerControlls = context.Panel(ControlPanels.Bulldozer);
             l.progressbar = context.ProgressBar;
         });
+        return new ClearingHandles(panel, new ExcavatorArm(cutter.body!, cutter.lBow!, cutter.arm!, blade), trees);
     }
 
     public static Vector3 TreeBase(float bearing, float distance) =>
         new(MathF.Sin(bearing * Deg) * distance, 0, MathF.Cos(bearing * Deg) * distance);
 
-    /// <summary>The saw's cutting zone and its sawdust on the cutter head.</summary>
-    static void FitSaw(Transform head)
+    /// <summary>The saw's cutting zone and its sawdust on the cutter head; returns the blade's centre.</summary>
+    static Transform FitSaw(Transform head)
     {
         var sawdust = Pivot(head, "Sawdust", BladeCentre).GameObject.AddComponent<ParticleSystem>(p =>
         {
+            ParticlePresets.Sawdust(p);
             p.EmissionEnabled = false;
-            p.EmissionRate = 60f;
-            p.Lifetime = 1.2f;
-            p.StartSpeed = 3f;
-            p.ConeAngle = 50f;
-            p.GravityModifier = 0.6f;
-            p.StartSize = 0.12f;
-            p.EndSize = 0.05f;
-            p.StartColor = Color.FromHex("#D9B98C");
-            p.MaxParticles = 150;
         });
         head.GameObject.AddComponent<BoxCollider>(b => { b.Center = BladeCentre; b.Size = new(1.4f, 1.4f, 0.6f); b.IsTrigger = true; });
         head.GameObject.AddComponent<TreeCutter>(c => { c.particle = sawdust; c.rot = FelledRotation; });
+        return sawdust.Transform;
     }
 
     /// <summary>A tree tagged to be felled; its arrow (child 0) goes when it is cut.</summary>
-    static void Tree(Transform site, float bearing, float distance)
+    static GameObject Tree(Transform site, float bearing, float distance)
     {
         var tree = Part(site, "Tree", treeMesh.Value, TreeBase(bearing, distance));
         tree.GameObject.Tag = SceneTags.Stones;
         SiteKit.Arrow(tree, "Tree arrow", new(0, 9.5f, 0));
         tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 6.5f; c.Center = new(0, 3.25f, 0); });
+        return tree.GameObject;
     }
 }
+
+/// <summary>What the clearing pilot and tests work with: the cutter's panel, its arm (the tool is the blade's
+/// centre) and the trees to fell (tagged "Stones" while standing).</summary>
+public sealed record ClearingHandles(GameObject Panel, ExcavatorArm Arm, IReadOnlyList<GameObject> Trees);

@@ -10,19 +10,16 @@ namespace Groundworks.Game.Content;
 /// times; three AI excavators dig and dump beside it and a tipper truck waits. The open trench
 /// ahead is the failure zone.
 /// </summary>
-public sealed class DiggingSite : LevelSite
+public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
 {
-    public const string SoilName = "Dig soil";
-    public const string DumpName = "Dump target";
-    public const string PickMarker = "Pick marker";
-    public const string DropMarker = "Drop marker";
-    public const string MoundSpot = "Mound spot";
+    /// <summary>The name the dump's dust looks for on the spots where it raises a mound.</summary>
+    const string MoundSpot = "Mound spot";
 
     /// <summary>Bearing (degrees from the machine's front) and distance of the pick area and of the pile.</summary>
     public static readonly (float Bearing, float Distance) PickArea = (-45f, 6.6f), Pile = (50f, 6.6f);
 
     /// <summary>Height of the dump target's centre: the full bucket is swung into it above the pile.</summary>
-    public const float DumpHeight = 3.2f;
+    const float DumpHeight = 3.2f;
 
     public static readonly string[] Missions =
     [
@@ -38,9 +35,7 @@ public sealed class DiggingSite : LevelSite
     static readonly Lazy<Mesh> moundMesh = new(() => MeshOf("Dust mound", Platform.Mesh.Part(PrimitiveShape.Sphere, new(2.2f, 2f, 2.2f), Vector3.Zero, SiteKit.DarkSoil)));
     static readonly Lazy<Mesh> groundMesh = new(() => MeshOf("AI dig ground", Box(new(3f, 1f, 3f), new(0, -0.5f, 0), SiteKit.Soil)));
 
-    public override int Number => 2;
-
-    public override void Build(GameObject root, LevelContext context)
+    protected override DiggingHandles BuildSite(GameObject root, LevelContext context)
     {
         var site = root.Transform;
         var parts = new List<MeshPart>();
@@ -62,10 +57,10 @@ public sealed class DiggingSite : LevelSite
         var excavator = ExcavatorModel.Build(site, Vector3.Zero, 0f);
         if (excavator.GetComponent<TankController>() is { } tracks) tracks.canControl = true;
 
-        var soil = Part(site, SoilName, soilMesh.Value, At(PickArea) + new Vector3(0, 0.3f, 0)).GameObject;
+        var soil = Part(site, "Dig soil", soilMesh.Value, At(PickArea) + new Vector3(0, 0.3f, 0)).GameObject;
         soil.Tag = SceneTags.Pickable;
         soil.AddComponent<BoxCollider>(b => b.Size = new(2.8f, 1.2f, 2.8f));
-        var dump = Pivot(site, DumpName, At(Pile) + new Vector3(0, DumpHeight, 0)).GameObject;
+        var dump = Pivot(site, "Dump target", At(Pile) + new Vector3(0, DumpHeight, 0)).GameObject;
         dump.Tag = SceneTags.DropArea;
         dump.AddComponent<BoxCollider>(b => { b.Size = new(2.6f, 1.6f, 2.6f); b.IsTrigger = true; });
         var pile = Part(site, "Pile", pileMesh.Value, At(Pile) + new Vector3(0, -2f, 0)).GameObject;
@@ -76,8 +71,8 @@ public sealed class DiggingSite : LevelSite
             Mound(site, At(Pile) + new Vector3(MathF.Sin(around), 0, -MathF.Cos(around)) * 1.4f);
         }
 
-        var pickMarker = SiteKit.Arrow(site, PickMarker, At(PickArea) + new Vector3(0, 2.5f, 0));
-        var dropMarker = SiteKit.Arrow(site, DropMarker, At(Pile) + new Vector3(0, 5f, 0), shown: false);
+        var pickMarker = SiteKit.Arrow(site, "Pick marker", At(PickArea) + new Vector3(0, 2.5f, 0));
+        var dropMarker = SiteKit.Arrow(site, "Drop marker", At(Pile) + new Vector3(0, 5f, 0), shown: false);
         FitHand(site, excavator.hand!, pile, pickMarker, dropMarker);
 
         var ai = new[]
@@ -92,16 +87,18 @@ public sealed class DiggingSite : LevelSite
         var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4.5f));
         SiteKit.Camera(site, cameraTarget, 0f, 32f, 19f);
 
+        var panel = context.Panel(ControlPanels.Excavator)!;
         root.AddComponent<Level2>(l =>
         {
             l.Missions = Missions;
             l.Vehicle = excavator.GameObject;
-            l.ExcavatorControls = context.Panel(ControlPanels.Excavator);
+            l.ExcavatorControls = panel;
             l.progressbar = context.ProgressBar;
             l.terranPart1 = untouched;
             l.terranPart2 = dugGround;
             l.ExcavatorsAI = [.. ai.Select(e => e.GameObject)];
         });
+        return new DiggingHandles(panel, ExcavatorArm.Of(excavator), soil.Transform, dump.Transform, pickMarker, dropMarker);
     }
 
     static Vector3 At((float Bearing, float Distance) place) =>
@@ -115,7 +112,12 @@ public sealed class DiggingSite : LevelSite
         inHand.Transform.LocalScale = new(1f, 0f, 1f);
         inHand.SetActive(false);
         var dust = Pivot(site, "Dump dust", At(Pile) + new Vector3(0, DumpHeight - 0.6f, 0)).GameObject;
-        var particles = dust.AddComponent<ParticleSystem>(p => DumpDust(p, collides: true));
+        // The dust that lands raises the mounds beside the pile.
+        var particles = dust.AddComponent<ParticleSystem>(p =>
+        {
+            ParticlePresets.Dust(p);
+            (p.Collisions, p.KillOnCollision) = (true, true);
+        });
         dust.AddComponent<DustParticle>(d => (d.objectname, d.newname) = (MoundSpot, "Mound"));
         dust.SetActive(false);
         bucket.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0.55f, -0.2f, 0); b.Size = new(1.1f, 0.9f, 1.1f); b.IsTrigger = true; });
@@ -128,23 +130,6 @@ public sealed class DiggingSite : LevelSite
             h.pile_size = [-1.2f, -0.6f, 0f];
             h.particle = particles;
         });
-    }
-
-    static void DumpDust(ParticleSystem p, bool collides)
-    {
-        p.EmissionRate = 80f;
-        p.Lifetime = 1.8f;
-        p.StartSpeed = 3f;
-        p.Direction = -Vector3.UnitY;
-        p.ConeAngle = 60f;
-        p.GravityModifier = 0.8f;
-        p.StartSize = 0.35f;
-        p.EndSize = 0.8f;
-        p.StartColor = Color.FromHex("#A07A52");
-        p.EndColor = Color.FromHex("#A07A52").WithAlpha(0f);
-        p.MaxParticles = 200;
-        p.Collisions = collides;
-        p.KillOnCollision = collides;
     }
 
     /// <summary>A spot beside the pile where the dump's dust raises a mound (its child, hidden until then).</summary>
@@ -177,7 +162,7 @@ public sealed class DiggingSite : LevelSite
         soil.SetActive(false);
         Pivot(bucket, "AI dust", new(0.5f, -0.3f, 0)).GameObject.AddComponent<ParticleSystem>(p =>
         {
-            DumpDust(p, collides: false);
+            ParticlePresets.Dust(p);
             p.EmissionEnabled = false;
         });
 
@@ -206,3 +191,8 @@ public sealed class DiggingSite : LevelSite
         return machine;
     }
 }
+
+/// <summary>What the digging pilot and tests work with: the excavator's panel and arm (the tool is the bucket's
+/// tip), the soil heap, the dump target the full bucket is swung into, and the pick and drop markers (each shown
+/// while its move is next).</summary>
+public sealed record DiggingHandles(GameObject Panel, ExcavatorArm Arm, Transform Soil, Transform Dump, GameObject PickMarker, GameObject DropMarker);

@@ -10,16 +10,12 @@ namespace Groundworks.Game.Content;
 /// stones slide into the slots of the cutting line, the saw cuts them, the belt carries them on and the crusher
 /// crushes them. The public road past the yard's far fence is the failure zone.
 /// </summary>
-public sealed class StoneYardSite : LevelSite
+public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
 {
-    public const string LoadName = "Stone load";
-    public const string DropZoneName = "Drop zone";
-    public const string HookName = "Truck crane hook";
-    public const int StonesPerLoad = 2;
+    const int StonesPerLoad = 2;
 
-    public static readonly Vector3 SlewAxis = new(0, 0, -1.6f);
-    public static readonly Vector3[] Loads = [new(-5.6f, 0, 1.7f), new(-3.2f, 0, 4.6f)];
-    public static readonly Vector3 DropZone = new(5.6f, 0, 1.6f);
+    static readonly Vector3[] Loads = [new(-5.6f, 0, 1.7f), new(-3.2f, 0, 4.6f)];
+    static readonly Vector3 DropZone = new(5.6f, 0, 1.6f);
 
     const float LineZ = 1.6f;
     const float LineStartX = 10f;
@@ -47,9 +43,7 @@ public sealed class StoneYardSite : LevelSite
         Platform.Mesh.Part(PrimitiveShape.Cone, new(2.8f, 1.4f, 2.8f), new(0, 2.9f, 0), MachinePalette.Steel, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
         Box(new(0.5f, 1.6f, 0.5f), new(1.4f, 0.8f, 0.9f), MachinePalette.Steel)));
 
-    public override int Number => 3;
-
-    public override void Build(GameObject root, LevelContext context)
+    protected override StoneYardHandles BuildSite(GameObject root, LevelContext context)
     {
         var site = root.Transform;
         var parts = new List<MeshPart>();
@@ -71,7 +65,7 @@ public sealed class StoneYardSite : LevelSite
         if (crane.GetComponent<VehicleController>() is { } drive) drive.canControl = true;
         var hook = crane.Rope!.Hook!;
         hook.SetParent(site, true);
-        Engine.Current.Find(HookName + " cable")?.Transform.SetParent(site, true);
+        Engine.Current.Find(hook.GameObject.Name + " cable")?.Transform.SetParent(site, true);
         var attachment = hook.GameObject.AddComponent<AttachOnCollision_QR2>(a =>
         {
             (a.tagToAttach, a.newtag) = (SceneTags.Pickable, SceneTags.Picked);
@@ -79,8 +73,8 @@ public sealed class StoneYardSite : LevelSite
         });
         hook.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0, -0.55f, 0); b.Size = new(0.9f, 0.6f, 0.9f); b.IsTrigger = true; });
 
-        var stones = new List<Transform>();
-        foreach (var at in Loads) stones.AddRange(Load(site, at));
+        var loads = Loads.Select(at => Load(site, at)).ToArray();
+        var stones = loads.SelectMany(load => load.Children).ToList();
 
         var pickArrow = SiteKit.Arrow(site, "Pick arrow", Loads[0] + new Vector3(0, 3.5f, 0));
         var dropArrow = SiteKit.Arrow(site, "Drop arrow", DropZone + new Vector3(0, 3f, 0));
@@ -88,7 +82,7 @@ public sealed class StoneYardSite : LevelSite
         attachment.drop = dropArrow;
         dropArrow.SetActive(false);
 
-        var zone = Pivot(site, DropZoneName, DropZone).GameObject;
+        var zone = Pivot(site, "Drop zone", DropZone).GameObject;
         zone.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Drop zone marking", Box(new(3f, 0.04f, 3f), new(0, 0.05f, 0), MachinePalette.Orange.WithAlpha(0.7f))); r.Static = true; });
         zone.AddComponent<BoxCollider>(b => { b.Size = new(3f, 0.8f, 3f); b.Center = new(0, 0.4f, 0); b.IsTrigger = true; });
         var slots = Enumerable.Range(0, Loads.Length * StonesPerLoad)
@@ -99,16 +93,8 @@ public sealed class StoneYardSite : LevelSite
         var saw = Part(site, "Stone saw", sawMesh.Value, sawAt).GameObject;
         var sparks = Pivot(saw.Transform, "Sparks", new(0, 0.6f, 0)).GameObject.AddComponent<ParticleSystem>(p =>
         {
+            ParticlePresets.Sparks(p);
             p.EmissionEnabled = false;
-            p.EmissionRate = 90f;
-            p.Lifetime = 0.5f;
-            p.StartSpeed = 4f;
-            p.ConeAngle = 60f;
-            p.GravityModifier = 1f;
-            p.StartSize = 0.08f;
-            p.EndSize = 0.02f;
-            p.StartColor = Color.FromHex("#FFD27A");
-            p.MaxParticles = 120;
         });
         saw.AddComponent<BoxCollider>(b => { b.Size = new(SlotSpacing * 4, 1.2f, 1.4f); b.Center = new(0, 0.3f, 0); b.IsTrigger = true; });
         saw.AddComponent<StoneCutter>(c => (c.particle, c.least_size) = (sparks, new(0.75f, 0.7f, 0.75f)));
@@ -121,29 +107,34 @@ public sealed class StoneYardSite : LevelSite
         var cameraTarget = Pivot(site, "Camera target", new(4f, 2f, 3f));
         SiteKit.Camera(site, cameraTarget, 10f, 36f, 27f);
 
+        var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level3>(l =>
         {
             l.Missions = Missions;
             l.Vehicle1 = crane.GameObject;
-            l.controls = context.Panel(ControlPanels.TruckCrane);
+            l.controls = panel;
             l.progressbar = context.ProgressBar;
         });
+        return new StoneYardHandles(panel, CraneArm.Of(crane), loads, pickArrow, zone.Transform);
     }
 
     /// <summary>A pallet of stones waiting to be picked; its stones are children the drop zone spreads out.</summary>
-    static IEnumerable<Transform> Load(Transform site, Vector3 at)
+    static Transform Load(Transform site, Vector3 at)
     {
-        var load = Part(site, LoadName, palletMesh.Value, at).GameObject;
+        var load = Part(site, "Stone load", palletMesh.Value, at).GameObject;
         load.Tag = SceneTags.Pickable;
         load.AddComponent<BoxCollider>(b => { b.Size = new(2.2f, 0.9f, 1.3f); b.Center = new(0, 0.45f, 0); });
-        var stones = new Transform[StonesPerLoad];
         for (int i = 0; i < StonesPerLoad; i++)
         {
             var stone = Part(load.Transform, "Stone", stoneMesh.Value, new(-0.5f + i * 1.0f, 0.5f, 0));
             stone.GameObject.Tag = SceneTags.Stones;
             stone.GameObject.AddComponent<BoxCollider>(b => b.Size = new(0.8f, 0.5f, 0.8f));
-            stones[i] = stone;
         }
-        return stones;
+        return load.Transform;
     }
 }
+
+/// <summary>What the stone-yard pilot and tests work with: the truck crane's panel and arm, the loads (tagged
+/// "Pickable" while they wait in the quarry bay), the pick arrow (shown while a load is to be picked) and the drop
+/// zone.</summary>
+public sealed record StoneYardHandles(GameObject Panel, CraneArm Crane, IReadOnlyList<Transform> Loads, GameObject PickArrow, Transform DropZone);

@@ -1,6 +1,4 @@
-using Groundworks.Platform;
-
-namespace Groundworks.Game;
+namespace Groundworks.Platform;
 
 /// <summary>Keeps the first object that carries it alive across scene loads; copies brought by reloading its
 /// scene remove themselves.</summary>

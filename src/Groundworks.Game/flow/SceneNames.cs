@@ -1,4 +1,4 @@
-namespace Groundworks.Game.Content;
+namespace Groundworks.Game;
 
 public static class SceneNames
 {

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using Groundworks.Platform;
 
-namespace Groundworks.Game;
+namespace Groundworks.Platform;
 
 /// <summary>A value that lives for one run of the game: one per engine, so that engines running side by side
 /// (in tests) never share it, and a new run starts from <paramref name="initial"/>.</summary>

@@ -1,0 +1,71 @@
+using Groundworks.Game.Autopilot;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// The fifteen levels in roster order, and the only list of them: the gameplay scene builds a root per entry, the
+/// autopilot takes each level's pilot from here and the tests walk every entry.
+/// <para>To build level N, replace its <c>Pending</c> line with</para>
+/// <code>LevelEntry.Of(N, new MySite(), () => new MyPilot(), nameof(LevelN.Controls), ...)</code>
+/// <list type="bullet">
+/// <item><c>MySite : LevelSite&lt;LevelN, MyHandles&gt;</c> builds the site under the level's root in
+/// <c>BuildSite(root, context)</c>: the machines, props, markers and the failure zone
+/// (<see cref="SiteKit.FailureZone"/>), and adds the script <c>LevelN</c> with its fields set (<c>Missions</c>,
+/// <c>progressbar = context.ProgressBar</c>, the panel from <c>context.Panel(ControlPanels.X)</c>). It returns a
+/// <c>MyHandles</c> record of the parts the pilot and the tests need (joints, hook, markers, loads, the panel).</item>
+/// <item><c>MyPilot : LevelPilot&lt;MyHandles&gt;</c> plays the level in <c>Fly(cockpit, handles)</c>, acting only
+/// through the cockpit's axes and buttons.</item>
+/// <item>The names after the pilot are the script's fields that its steps use on this level; the level test checks
+/// that the site sets each of them.</item>
+/// </list>
+/// Nothing else needs to change: the level selection, the gameplay scene, the autopilot and the tests pick the
+/// entry up. Scripts are named with their namespace (<c>Level_5.Level5</c>) rather than through usings, and the
+/// entries stand apart, so that levels added side by side touch separate lines.
+/// </summary>
+public static class LevelTable
+{
+    public const int Count = 15;
+
+    public static IReadOnlyList<LevelEntry> All { get; } =
+    [
+        LevelEntry.Of(1, new ClearingSite(), () => new ClearingPilot(), nameof(Level1.Controls)),
+
+        LevelEntry.Of(2, new DiggingSite(), () => new DiggingPilot(), nameof(Level_2.Level2.ExcavatorControls),
+            nameof(Level_2.Level2.terranPart1), nameof(Level_2.Level2.terranPart2), nameof(Level_2.Level2.ExcavatorsAI)),
+
+        LevelEntry.Of(3, new StoneYardSite(), () => new StoneYardPilot(), nameof(Level_3.Level3.controls)),
+
+        LevelEntry.Pending<Level_4.Level4>(4),
+
+        LevelEntry.Pending<Level_5.Level5>(5),
+
+        LevelEntry.Pending<Level_6.Level6>(6),
+
+        LevelEntry.Pending<Level_7.Level7>(7),
+
+        LevelEntry.Pending<Level_8.Level8>(8),
+
+        LevelEntry.Pending<Level_9.Level9>(9),
+
+        LevelEntry.Pending<level_10.Level10>(10),
+
+        LevelEntry.Of(11, new WarehouseSite(), () => new WarehousePilot(),
+            nameof(level_11.Level11.Controls), nameof(level_11.Level11.Vehicle), nameof(level_11.Level11.camera1),
+            nameof(level_11.Level11.pointer1), nameof(level_11.Level11.arrows)),
+
+        LevelEntry.Of(12, new BridgeSite(), () => new BridgePilot(),
+            nameof(level_12.Level12.Controls), nameof(level_12.Level12.Vehicle), nameof(level_12.Level12.cam),
+            nameof(level_12.Level12.pointer), nameof(level_12.Level12.arrows), nameof(level_12.Level12.droparea),
+            nameof(level_12.Level12.bridgeParent), nameof(level_12.Level12.camfocus), nameof(level_12.Level12.woodPlankspos),
+            nameof(level_12.Level12.woodplanks), nameof(level_12.Level12.fencepos), nameof(level_12.Level12.fence)),
+
+        LevelEntry.Pending<Level_13.Level13>(13),
+
+        LevelEntry.Pending<Level14.Level14>(14),
+
+        LevelEntry.Pending<level_15.Level15>(15),
+    ];
+
+    /// <summary>The entry of level <paramref name="number"/> (1-based); null outside 1..<see cref="Count"/>.</summary>
+    public static LevelEntry? Find(int number) => number is >= 1 and <= Count ? All[number - 1] : null;
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Groundworks.Game.level_11;
+using Groundworks.Platform;
+using static Groundworks.Game.Content.ModelKit;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// Level 11, the warehouse yard: the forklift stands between two rows of pallet racks facing a crated load under its
+/// marker; once the load is on the forks, route arrows lead round to the marked destination bay, where the level's
+/// own trigger stops the forklift. The rail siding along the yard's left side is the failure zone.
+/// </summary>
+public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
+{
+    const string LoadName = "Warehouse load";
+
+    public static readonly Vector3 ForkliftStart = new(0, 0, -9f);
+    public static readonly Vector3 LoadAt = new(0, 0, 0f);
+    public static readonly Vector3 Destination = new(13f, 0, 13f);
+    public static readonly Vector3 DestinationSize = new(4.5f, 3f, 4.5f);
+
+    /// <summary>The route from the load to the bay, one arrow at each point.</summary>
+    public static readonly Vector3[] Route = [new(0, 0, 6f), new(4f, 0, 11f), new(9f, 0, 13f)];
+
+    public static readonly string[] Missions =
+    [
+        "Drive the forklift up to the crated load under the arrow and slide the forks in to take it.",
+        "The load is on the forks. Follow the arrows to the yellow bay and park in it. Stay off the rail siding on the left!",
+    ];
+
+    protected override ForkliftHandles BuildSite(GameObject root, LevelContext context)
+    {
+        var site = root.Transform;
+        var parts = new List<MeshPart>();
+        SiteKit.Patch(parts, new(0, 0, 4), new(44, 40), MachinePalette.Concrete);
+        foreach (float x in new[] { -10f, 10f }) Racks(parts, x, -12f, 4f);
+        SiteKit.Container(parts, new(-14, 0, 16), 90f, MachinePalette.Blue);
+        SiteKit.Hut(parts, new(16, 0, -15), 90f, MachinePalette.White);
+        BayMarking(parts, Destination, DestinationSize);
+        SiteKit.Scenery(site, "Warehouse scenery", parts);
+        SiteKit.FailureZone(site, "Rail siding", new(-18f, 0, 4f), new(4f, 3f, 40f), MachinePalette.SteelGrey.WithAlpha(0.9f));
+
+        var forklift = ForkliftModel.Build(site, ForkliftStart, 0f);
+        var vehicle = forklift.GameObject;
+        var panel = context.Panel(ControlPanels.Forklift)!;
+        forklift.GetComponent<VehicleController>()!.canControl = true;
+        var seat = ForkliftKit.FitGrabber(forklift);
+        forklift.lifter!.AddComponent<ForkHand>(h => h.pos = seat);
+
+        var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
+        var pointer = SiteKit.Arrow(site, "Load arrow", LoadAt + new Vector3(0, 2.6f, 0));
+        var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
+        for (int i = 0; i < Route.Length; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
+        arrows.SetActive(false);
+
+        // The destination bay is the level's own trigger on its root.
+        root.AddComponent<BoxCollider>(b => { b.Center = Destination + new Vector3(0, DestinationSize.Y / 2f, 0); b.Size = DestinationSize; b.IsTrigger = true; });
+        var rig = ForkliftKit.FollowRig(site, ForkliftStart + new Vector3(-3f, 5f, -9f), LoadAt);
+
+        root.AddComponent<Level11>(l =>
+        {
+            l.Missions = Missions;
+            l.camera1 = rig;
+            l.Vehicle = vehicle;
+            l.Controls = panel;
+            l.progressbar = context.ProgressBar;
+            l.pointer1 = pointer;
+            l.arrows = arrows;
+        });
+        return new ForkliftHandles(panel, vehicle.Transform, forklift.lifter!.Transform, load.Transform);
+    }
+
+    /// <summary>A row of three-level pallet racks along the yard, starting at <paramref name="fromZ"/>.</summary>
+    static void Racks(List<MeshPart> parts, float x, float fromZ, float bays)
+    {
+        for (int bay = 0; bay < bays; bay++)
+        {
+            float z = fromZ + bay * 3f;
+            foreach (float dz in new[] { 0f, 2.8f })
+            foreach (float dx in new[] { -0.6f, 0.6f })
+                parts.Add(Box(new(0.1f, 4.5f, 0.1f), new(x + dx, 2.25f, z + dz), MachinePalette.Blue));
+            for (int level = 0; level < 3; level++)
+            {
+                float y = 0.2f + level * 1.5f;
+                parts.Add(Box(new(1.3f, 0.1f, 2.9f), new(x, y, z + 1.4f), MachinePalette.Orange));
+                parts.Add(Box(new(1.1f, 0.7f, 1.0f), new(x, y + 0.4f, z + 0.8f), Color.FromHex("#B08A5A")));
+                if ((bay + level) % 2 == 0) parts.Add(Box(new(1.1f, 0.6f, 1.0f), new(x, y + 0.35f, z + 2.0f), Color.FromHex("#C39A66")));
+            }
+        }
+    }
+
+    /// <summary>A parking bay painted on the yard: a yellow outline with a cross.</summary>
+    static void BayMarking(List<MeshPart> parts, Vector3 centre, Vector3 size)
+    {
+        const float Line = 0.15f;
+        parts.Add(Box(new(size.X, 0.02f, Line), centre + new Vector3(0, 0.05f, size.Z / 2f), MachinePalette.Yellow));
+        parts.Add(Box(new(size.X, 0.02f, Line), centre + new Vector3(0, 0.05f, -size.Z / 2f), MachinePalette.Yellow));
+        parts.Add(Box(new(Line, 0.02f, size.Z), centre + new Vector3(size.X / 2f, 0.05f, 0), MachinePalette.Yellow));
+        parts.Add(Box(new(Line, 0.02f, size.Z), centre + new Vector3(-size.X / 2f, 0.05f, 0), MachinePalette.Yellow));
+        parts.Add(Box(new(size.X, 0.02f, size.Z), centre + new Vector3(0, 0.04f, 0), MachinePalette.Yellow.WithAlpha(0.25f)));
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+using Groundworks.Tests.Support;
+using Level11 = Groundworks.Game.level_11.Level11;
+using Level12 = Groundworks.Game.level_12.Level12;
+
+namespace Groundworks.Tests.Levels;
+
+/// <summary>The forklift levels in the real gameplay scene: the machine and loads are put where a driver would bring
+/// them and the physics triggers do the rest.</summary>
+public sealed class ForkliftLevelTests
+{
+    static GameManager Manager(LevelRun run) => run.Engine.FindObjectOfType<GameManager>()!;
+
+    static ForkliftHandles Site(LevelRun run) => run.Engine.FindObjectOfType<Handles<ForkliftHandles>>()!.Value;
+
+    /// <summary>Moves the forklift, as it stands, so that its forks' seat is at <paramref name="seat"/>.</summary>
+    static void ForksAt(ForkliftHandles site, Vector3 seat) =>
+        site.Forklift.Position += seat - site.Carriage.TransformPoint(ForkliftKit.SeatOnCarriage);
+
+    [Fact]
+    public void Level_11_the_load_slides_onto_the_forks_over_a_second_and_each_step_counts_once()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(11);
+        var manager = Manager(run);
+        var site = Site(run);
+        var (forklift, load) = (site.Forklift, site.Load);
+        var script = run.Engine.FindObjectOfType<Level11>()!;
+
+        // The bay before the load counts for nothing.
+        var start = forklift.Position;
+        forklift.Position = WarehouseSite.Destination + new Vector3(0, 0.3f, 0);
+        run.Test.Seconds(0.5f);
+        Assert.Equal(0, manager.no);
+        forklift.Position = start;
+        run.Test.Seconds(0.5f);
+
+        // The forks slid in half way: the load has a little way to go to its seat.
+        ForksAt(site, load.Position - new Vector3(0, 0, 0.6f));
+        run.Test.Seconds(0.4f);
+        Assert.Same(site.Carriage, load.Parent);
+        Assert.True(Vector3.Distance(load.LocalPosition, ForkliftKit.SeatOnCarriage) > 0.05f, "the load jumped onto the seat");
+        Assert.Equal(1, manager.no);
+        run.Test.Seconds(0.8f);
+        Assert.True(Vector3.Distance(load.LocalPosition, ForkliftKit.SeatOnCarriage) < 0.01f, "the load did not reach the seat");
+        Assert.False(script.pointer1!.ActiveInHierarchy);
+        Assert.True(script.arrows!.ActiveInHierarchy);
+
+        // A second load touching the loaded forks is not taken, and counts nothing.
+        var second = ForkliftKit.PalletLoad(script.Transform, "Second load", site.Carriage.TransformPoint(ForkliftKit.SeatOnCarriage), 0f);
+        run.Test.Seconds(0.5f);
+        Assert.NotSame(site.Carriage, second.Transform.Parent);
+        Assert.Equal(1, manager.no);
+
+        forklift.Position = WarehouseSite.Destination + new Vector3(0, 0.3f, 0);
+        run.Test.Seconds(0.5f);
+        forklift.Position += new Vector3(0, 0, 0.5f);
+        run.Test.Seconds(0.5f);
+        Assert.Equal(2, manager.no);
+        Assert.False(site.Panel.ActiveInHierarchy);
+        Assert.False(forklift.GameObject.GetComponent<VehicleController>()!.canControl);
+    }
+
+    [Fact]
+    public void Level_12_counts_its_four_steps_and_the_last_only_once_every_piece_of_the_bridge_is_in_place()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(12);
+        var manager = Manager(run);
+        var site = Site(run);
+        var (forklift, load) = (site.Forklift, site.Load);
+        var script = run.Engine.FindObjectOfType<Level12>()!;
+
+        // Only the forklift opens the start point: the load pushed into it does not.
+        var lying = load.Position;
+        load.Position = BridgeSite.StartPoint;
+        run.Test.Seconds(0.3f);
+        Assert.Equal(0, manager.no);
+        load.Position = lying;
+
+        forklift.Position = BridgeSite.StartPoint + new Vector3(0, 0.3f, 0);
+        run.Test.Seconds(0.5f);
+        Assert.Equal(1, manager.no);
+        Assert.True(script.pointer!.ActiveInHierarchy);
+
+        ForksAt(site, load.Position);
+        run.Test.Seconds(1.5f);
+        Assert.Equal(2, manager.no);
+        Assert.Equal(SceneTags.Picked, load.GameObject.Tag);
+        Assert.True(script.droparea!.ActiveInHierarchy);
+
+        ForksAt(site, BridgeSite.DropZone + new Vector3(0, 0.5f, 0));
+        run.Test.Frames(3);
+        Assert.Equal(3, manager.no);
+        Assert.False(site.Panel.ActiveInHierarchy);
+        Assert.IsType<SplineMotor>(script.cam!.ActiveMotor);
+        Assert.Same(script.camfocus, script.cam.Anchor);
+
+        Assert.True(run.RunUntil(() => manager.no == 4, 5f), "the bridge never finished");
+        foreach (var (piece, place) in script.woodplanks.Zip(script.woodPlankspos).Concat(script.fence.Zip(script.fencepos)))
+        {
+            Assert.True(Vector3.Distance(piece.Position, place.Position) < 0.01f, $"{piece.GameObject.Name} is not in its place");
+            Assert.True(MathF.Abs(Quaternion.Dot(piece.Rotation, place.Rotation)) > 0.9999f, $"{piece.GameObject.Name} is not turned to its place");
+            Assert.Same(script.bridgeParent, piece.Parent);
+        }
+    }
+
+    [Fact]
+    public void Level_12_pairs_only_the_pieces_that_exist_and_without_a_camera_path_the_rig_turns_to_the_bridge()
+    {
+        using var t = new TestEngine();
+        Level12 script = null!;
+        Transform focus = null!, plank = null!;
+        OrbitCameraRig rig = null!;
+        t.LoadScene("Bridge", _ =>
+        {
+            new GameObject("Game Manager").AddComponent<GameManager>(g => g.prog_size = 4);
+            var camera = new GameObject("Rig");
+            camera.AddComponent<OrbitFollowMotor>();
+            rig = camera.AddComponent<OrbitCameraRig>();
+            focus = new GameObject("Focus").Transform;
+            plank = new GameObject("Plank").Transform;
+            Transform Place(float z) { var p = new GameObject("Place").Transform; p.Position = new(0, 1, z); return p; }
+            script = new GameObject("Level").AddComponent<Level12>(l =>
+            {
+                l.Missions = ["only one text"];
+                l.cam = rig;
+                l.camfocus = focus;
+                (l.woodPlankspos, l.woodplanks) = ([Place(0), Place(1), Place(2)], [plank]);
+                (l.fencepos, l.fence) = ([Place(3)], []);
+            });
+        });
+        t.Frames(1);
+
+        script.Picked();
+        script.Animation();
+        t.Seconds(1f);
+
+        Assert.Equal(new Vector3(0, 1, 0), plank.Position);
+        Assert.IsType<OrbitFollowMotor>(rig.ActiveMotor);
+        Assert.Same(focus, rig.Anchor);
+        Assert.Equal(3, GameManager.instance!.no);
+    }
+}
