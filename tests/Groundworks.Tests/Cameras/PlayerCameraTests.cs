@@ -149,4 +149,22 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.Same(Player.View, rig.ActiveMotor);
         Assert.NotSame(chosen, Player.View);
     }
+
+    [Fact]
+    public void The_bridge_levels_camera_path_plays_on_the_players_camera_and_hands_back()
+    {
+        run.PlayUntilHandedOver(12);
+        var rig = run.Engine.FindObjectOfType<OrbitCameraRig>()!;
+        var forklift = run.Engine.FindObjectOfType<Game.level_12.Level12>()!;
+        Assert.Same(rig, forklift.cam);
+        Assert.Same(forklift.Vehicle!.Transform, rig.Anchor);
+
+        forklift.Animation();
+        run.Test.Seconds(3f);
+        Assert.IsType<SplineMotor>(rig.ActiveMotor);
+        Assert.True(Frames(forklift.camfocus!.Position, 35f), "the path looks at the bridge");
+        run.Test.Seconds(4.5f);
+        Assert.Same(Player.View, rig.ActiveMotor);
+        Assert.IsType<OrbitFollowMotor>(rig.ActiveMotor);
+    }
 }
