@@ -17,6 +17,7 @@ public sealed class PlayerCameraDirector : Component
     /// <summary>Whether the director points the follow view at the machine (the yard does that itself).</summary>
     public bool SetsAnchor = true;
     public OrbitCameraRig? Rig;
+    public OrbitFollowMotor? Follow;
     public MountedViewMotor? Cab;
     public SideViewMotor? Side;
     public HookViewMotor? Hook;
@@ -34,7 +35,11 @@ public sealed class PlayerCameraDirector : Component
         if (now != machine)
         {
             machine = now;
-            if (SetsAnchor && Rig is not null && now is not null) Rig.Anchor = now.Transform;
+            if (SetsAnchor && Rig is not null && now is not null)
+            {
+                Rig.Anchor = now.Transform;
+                FitFollow(now);
+            }
             MachineViews.Fit(now, Cab, Side, Hook);
         }
         if (Overview is null) return;
@@ -43,6 +48,18 @@ public sealed class PlayerCameraDirector : Component
         if (site is null && machine is not null) (Overview.Centre, Overview.Radius) = (machine.Transform.Position, OpenGroundRadius);
         // The level's own site view (the free-look camera a script turns) sets the way the overview faces.
         if (siteView is not null) Overview.Heading = siteView.LookAngle;
+    }
+
+    /// <summary>Metres of follow distance per metre of the machine's length or width, over a base.</summary>
+    const float FollowBase = 4f, FollowPerMetre = 1f, FollowHeightShare = 0.45f;
+
+    // A forklift is followed closer than a truck crane: the rest distance grows with the machine's size.
+    void FitFollow(GameObject machine)
+    {
+        if (Follow is null || !RendererBounds.TryGet(machine.Transform, out var min, out var max)) return;
+        var size = max - min;
+        Follow.Distance = FollowBase + FollowPerMetre * MathF.Max(size.X, size.Z);
+        Follow.Height = Follow.Distance * FollowHeightShare;
     }
 
     void FrameSite(Transform? newSite)

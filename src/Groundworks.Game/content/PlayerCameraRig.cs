@@ -11,7 +11,7 @@ public static class PlayerCameraRig
         bool setsAnchor = true, float startYaw = 0f)
     {
         var rig = camera.AddComponent<OrbitCameraRig>(r => r.HandOverSeconds = 0.8f);
-        camera.AddComponent<OrbitFollowMotor>(m => (m.Distance, m.Height, m.Yaw) = (13f, 6f, startYaw));
+        var follow = camera.AddComponent<OrbitFollowMotor>(m => (m.Distance, m.Height, m.Yaw) = (13f, 6f, startYaw));
         var cab = camera.AddComponent<MountedViewMotor>();
         var side = camera.AddComponent<SideViewMotor>();
         var hook = camera.AddComponent<HookViewMotor>();
@@ -21,7 +21,7 @@ public static class PlayerCameraRig
         camera.AddComponent<PlayerCameraDirector>(d =>
         {
             (d.FindMachine, d.FindSite, d.SetsAnchor) = (findMachine, findSite, setsAnchor);
-            (d.Rig, d.Cab, d.Side, d.Hook, d.Overview) = (rig, cab, side, hook, overview);
+            (d.Rig, d.Follow, d.Cab, d.Side, d.Hook, d.Overview) = (rig, follow, cab, side, hook, overview);
         });
         return rig;
     }
