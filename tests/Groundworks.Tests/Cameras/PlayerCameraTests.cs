@@ -167,4 +167,33 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.Same(Player.View, rig.ActiveMotor);
         Assert.IsType<OrbitFollowMotor>(rig.ActiveMotor);
     }
+
+    [Fact]
+    public void The_side_view_moves_round_to_the_other_side_when_something_stands_in_its_way()
+    {
+        run.PlayUntilHandedOver(1);
+        // Open ground first: the trees' trunks out of the way.
+        foreach (var tree in run.Engine.FindAllWithTag(SceneTags.Stones))
+            if (tree.GetComponent<CapsuleCollider>() is { } trunk) trunk.Enabled = false;
+        var cutter = run.Engine.FindObjectOfType<ExcavatorCutterControl>()!;
+        PressViewKey();
+        PressViewKey();
+        var side = Assert.IsType<SideViewMotor>(Player.View);
+        int first = side.Side;
+        Assert.Equal(1, first);
+        var head = cutter.arm!.GetChild(0).Position;
+        var middle = (cutter.lBow!.Position + head) / 2f;
+
+        // A wall between the arm and the camera, where it stands now.
+        var across = Vector3.Normalize(new Vector3(cutter.body!.Right.X, 0f, cutter.body.Right.Z)) * first;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = middle + across * 5f;
+        wall.Transform.Rotation = cutter.body.Rotation;
+        wall.AddComponent<BoxCollider>(b => b.Size = new(0.5f, 8f, 12f));
+        run.Test.Frames(2);
+
+        Assert.Equal(-first, side.Side);
+        Assert.True(Vector3.Dot(Eye.Position - middle, across) < 0f, "the camera stands on the far side from the wall");
+        Assert.True(Frames(cutter.lBow.Position) && Frames(head), "and still sees the whole arm");
+    }
 }
