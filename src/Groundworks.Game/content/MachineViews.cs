@@ -21,17 +21,17 @@ public static class MachineViews
         if (machine is null) return;
         var root = machine.Transform;
 
-        void Seat(Transform? mount, Vector3 eye)
+        void Seat(Transform? mount, Vector3 eye, float lookDown = 10f)
         {
-            if (cab is not null) (cab.Mount, cab.Offset) = (mount, eye);
+            if (cab is not null) (cab.Mount, cab.Offset, cab.LookDown) = (mount, eye, lookDown);
         }
         void Arm(Transform? turret, Transform? armRoot, Transform? tool, float distance)
         {
             if (side is not null) (side.Turret, side.ArmRoot, side.Tool, side.Distance) = (turret, armRoot, tool, distance);
         }
-        void Rope(Rope? rope, Transform? heading)
+        void Rope(Rope? rope, Transform? heading, float above = 2f, float beyond = 1.5f)
         {
-            if (hook is not null) (hook.Rope, hook.Heading) = (rope, heading);
+            if (hook is not null) (hook.Rope, hook.Heading, hook.Above, hook.Out) = (rope, heading, above, beyond);
         }
 
         if (machine.GetComponent<ExcavatorControl>() is { } excavator)
@@ -50,16 +50,18 @@ public static class MachineViews
             Seat(upper, new(-0.2f, 1.3f, -0.3f));
             Arm(upper, compact.lBow, compact.hand, 8f);
         }
-        else if (machine.GetComponent<BullDozerControls>() is not null) Seat(root, new(0f, 2.3f, -0.7f));
+        // The bulldozer's driver looks down over the hood at the blade.
+        else if (machine.GetComponent<BullDozerControls>() is not null) Seat(root, new(0f, 2.6f, -0.2f), 22f);
         else if (machine.GetComponent<MobileCrane>() is { } truckCrane) Rope(truckCrane.Rope, truckCrane.body);
         else if (machine.GetComponent<MobileCran>() is { } loaderCrane) Rope(loaderCrane.Rope, loaderCrane.body);
-        else if (machine.GetComponent<CraneControl_QR2>() is { } tower) Rope(tower.Rope, tower.craneRotationObject);
+        // The tower crane's trolley runs inside its jib: the camera hangs just under it.
+        else if (machine.GetComponent<CraneControl_QR2>() is { } tower) Rope(tower.Rope, tower.craneRotationObject, -1.5f, 0.5f);
         else if (machine.GetComponent<RoadRoller>() is not null) Seat(root, new(0f, 2.5f, -0.4f));
         else if (machine.GetComponent<PalletJack>() is not null) Seat(root, new(0f, 1.8f, -0.4f));
         else if (root.Find("Cab") is { } truckCab && truckCab.GetComponent<MeshRenderer>() is { } drawn) Seat(root, DriverEye(truckCab, drawn));
     }
 
-    /// <summary>A truck's driver sits high in the cab, toward its windscreen.</summary>
+    /// <summary>A truck's driver looks out from high in the cab, at its windscreen.</summary>
     static Vector3 DriverEye(Transform cab, MeshRenderer drawn)
     {
         if (!RendererBounds.TryGet([drawn], out var min, out var max)) return cab.LocalPosition;
@@ -67,6 +69,6 @@ public static class MachineViews
         var low = root.InverseTransformPoint(min);
         var high = root.InverseTransformPoint(max);
         var (from, to) = (Vector3.Min(low, high), Vector3.Max(low, high));
-        return new((from.X + to.X) / 2f, from.Y + (to.Y - from.Y) * 0.8f, from.Z + (to.Z - from.Z) * 0.6f);
+        return new((from.X + to.X) / 2f, from.Y + (to.Y - from.Y) * 0.8f, to.Z + 0.05f);
     }
 }
