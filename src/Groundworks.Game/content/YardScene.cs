@@ -36,9 +36,9 @@ public static class YardScene
         var cameraObject = new GameObject("Yard camera");
         cameraObject.Transform.Position = new(0, 10, -20);
         cameraObject.AddComponent<Camera>(c => (c.FieldOfView, c.FarClip) = (55f, 900f));
-        var rig = cameraObject.AddComponent<OrbitCameraRig>(r => r.HandOverSeconds = 1.2f);
-        // A three-quarter view from the front, the side a machine is best recognised from.
-        cameraObject.AddComponent<OrbitFollowMotor>(m => m.Yaw = 145f);
+        MachineYard? yard = null;
+        // A three-quarter view from the front, the side a machine is best recognised from; the yard points it.
+        var rig = PlayerCameraRig.Fit(cameraObject, () => yard?.Current?.Root, static () => null, setsAnchor: false, startYaw: 145f);
 
         var ui = Widgets.Canvas("Yard interface", sortingOrder: 5);
         var bar = Widgets.Image(ui, "Top bar", new(1280, 64), Color.FromHex("#1E2023").WithAlpha(0.85f));
@@ -52,7 +52,7 @@ public static class YardScene
 
         var machines = Machines();
         foreach (var m in machines) m.PanelObject = Panel(ui, m);
-        new GameObject("Machine yard").AddComponent<MachineYard>(y =>
+        yard = new GameObject("Machine yard").AddComponent<MachineYard>(y =>
         {
             y.Machines = machines;
             y.Rig = rig;
