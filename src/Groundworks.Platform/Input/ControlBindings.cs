@@ -49,6 +49,7 @@ public sealed class ControlBindings
     [
         (GamepadButtons.East, Key.E),
         (GamepadButtons.West, Key.F),
+        (GamepadButtons.North, Key.Q),
         (GamepadButtons.Start, Key.Escape),
     ]);
 
