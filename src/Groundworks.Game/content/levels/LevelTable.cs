@@ -51,7 +51,7 @@ public static class LevelTable
 
         LevelEntry.Pending<Level_9.Level9>(9),
 
-        LevelEntry.Pending<level_10.Level10>(10),
+        LevelEntry.Of(10, new NurserySite(), () => new NurseryPilot(), nameof(level_10.Level10.Controls)),
 
         LevelEntry.Of(11, new WarehouseSite(), () => new WarehousePilot(),
             nameof(level_11.Level11.Controls), nameof(level_11.Level11.Vehicle), nameof(level_11.Level11.camera1),
