@@ -7,7 +7,8 @@ namespace Groundworks.Game;
 /// A slot for one named car part: the part, hanging from a crane, entering the slot is let go by the crane and
 /// glides in, first across to a point above the slot at the height it was let go (plus the slot's lift), then down
 /// into it; then the slot's marker goes. The kinds of slot differ in that lift and in whether the slot takes one
-/// part only. A part set in is held there: the physics the crane gave back to it does not drop it out.
+/// part only. A part set in is held there: the physics the crane gave back to it does not drop it out, and the
+/// slot does not take the same part again while it glides in.
 /// </summary>
 public abstract class PartSlot : Component, ITriggerEnterHandler
 {
@@ -20,6 +21,8 @@ public abstract class PartSlot : Component, ITriggerEnterHandler
     /// <summary>The glide's two waypoints.</summary>
     public Vector3[] path = new Vector3[2];
 
+    readonly HashSet<GameObject> taken = [];
+
     /// <summary>How far above its release height the part crosses to the slot.</summary>
     protected abstract float Lift { get; }
 
@@ -29,7 +32,7 @@ public abstract class PartSlot : Component, ITriggerEnterHandler
     public void OnTriggerEnter(Collider other)
     {
         var part = other.GameObject;
-        if (part.Name != name_to_compare) return;
+        if (part.Name != name_to_compare || !taken.Add(part)) return;
         part.GetComponentInParent<AttachOnCollision_QR2>()?.Detach();
         if (part.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
 

@@ -13,8 +13,7 @@ public sealed class Hand : Component, ITriggerEnterHandler
     public const float GripSeconds = 0.5f;
     public const float FirstArrowDelay = 1f;
 
-    /// <summary>Where the arrow stands from the next object to take, and from the unload zone.</summary>
-    public static readonly Vector3 ArrowOverObject = new(0f, 2f, 3f);
+    /// <summary>Where the arrow stands from the unload zone.</summary>
     public static readonly Vector3 ArrowOverUnload = new(0f, 2f, 0f);
 
     [ThreadStatic] static Hand? current;
@@ -33,6 +32,9 @@ public sealed class Hand : Component, ITriggerEnterHandler
     public Transform? arrow;
     public Vector3 pos;
     public GameObject? go;
+
+    /// <summary>Where the arrow stands from the next object to take.</summary>
+    public Vector3 arrowOffset = new(0f, 2f, 3f);
 
     /// <summary>Where the claw looks for the next object; the whole scene when unset. A claw station among other
     /// machines' loads looks only among its own.</summary>
@@ -54,7 +56,7 @@ public sealed class Hand : Component, ITriggerEnterHandler
             arrow.GameObject.SetActive(false);
             return;
         }
-        pos = go.Transform.Position + ArrowOverObject;
+        pos = go.Transform.Position + arrowOffset;
         arrow.Position = pos;
     }
 
