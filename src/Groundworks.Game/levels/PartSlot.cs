@@ -34,7 +34,9 @@ public abstract class PartSlot : Component, ITriggerEnterHandler
         var part = other.GameObject;
         if (part.Name != name_to_compare || !taken.Add(part)) return;
         part.GetComponentInParent<AttachOnCollision_QR2>()?.Detach();
-        if (part.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+        // The body the crane gave back, not one it took away in this same step and has yet to destroy.
+        foreach (var body in part.GetComponents<Rigidbody>())
+            if (body.Enabled && !body.IsDestroyed) body.IsKinematic = true;
 
         var slot = Transform.Position;
         path[0] = new Vector3(slot.X, part.Transform.Position.Y + Lift, slot.Z);
