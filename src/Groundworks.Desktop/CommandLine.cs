@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public int Seed { get; init; } = 1;
     public bool Bench { get; init; }
+    public bool Development { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 }
@@ -45,6 +46,7 @@ public static class CommandLine
           --data-dir DIR       keep settings, log, analytics and screenshots under DIR
           --seed N             seed of the random numbers
           --bench              print frame-time and allocation figures
+          --dev                development build: every floor unlocked, test devices in ad requests
           --help, --version
         """;
 
@@ -86,6 +88,7 @@ public static class CommandLine
                     o = o with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : throw new UsageException("--seed needs an integer") };
                     break;
                 case "--bench": o = o with { Bench = true }; break;
+                case "--dev": o = o with { Development = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { Version = true }; break;
                 default: throw new UsageException($"unknown option {arg}");
@@ -93,7 +96,28 @@ public static class CommandLine
         }
         if (o.ScreenshotAt is not null && o.Screenshot is null) throw new UsageException("--at needs --screenshot");
         if (o.Level is not null && o.Autoplay is not null) throw new UsageException("--level and --autoplay exclude each other");
+        if (o.Screenshot is string shot)
+        {
+            if (o.Headless) throw new UsageException("--screenshot needs the window and cannot be used with --headless");
+            CheckScreenshotFolder(shot);
+        }
         return o;
+    }
+
+    /// <summary>The picture goes into a folder that exists; none is made for it, so a mistyped path is caught
+    /// before the game runs rather than after.</summary>
+    static void CheckScreenshotFolder(string file)
+    {
+        string full;
+        try { full = Path.GetFullPath(file); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"--screenshot {file} is not a file name");
+        }
+        if (Directory.Exists(full)) throw new UsageException($"--screenshot {file} names a folder, not a file");
+        var folder = Path.GetDirectoryName(full);
+        if (folder is null || !Directory.Exists(folder))
+            throw new UsageException($"--screenshot {file}: the folder {folder} does not exist or is not a folder");
     }
 
     static int ParseLevel(string text, string flag) =>

@@ -8,14 +8,18 @@ namespace Groundworks.Desktop;
 /// <summary>Creates the engine for a launch and takes the game to the scene the player asked for.</summary>
 public static class GameHost
 {
+    /// <summary>Where this launch keeps the player's files.</summary>
+    public static DataPaths Paths(LaunchOptions options) => DataPaths.Resolve(options.DataDirectory);
+
     public static Engine Create(LaunchOptions options)
     {
-        var paths = DataPaths.Resolve(options.DataDirectory);
+        var paths = Paths(options);
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = paths.DataDirectory,
             LogDirectory = paths.LogDirectory,
             Seed = options.Seed,
+            DevelopmentBuild = options.Development,
         });
         GameScenes.Register(engine);
         ShowcaseScene.Register(engine);

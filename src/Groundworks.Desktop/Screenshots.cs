@@ -7,12 +7,11 @@ public static class Screenshots
 {
     public const string FolderName = "screenshots";
 
-    /// <summary>Writes the current frame to <paramref name="path"/>; returns false when it could not be written.</summary>
+    /// <summary>Writes the current frame to <paramref name="path"/>, into a folder that exists; returns false when it
+    /// could not be written.</summary>
     public static bool Save(string path)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         // Flush what is still batched, then read the back buffer (TakeScreenshot would drop the folder).
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Groundworks.Desktop.Audio;
 using Groundworks.Platform;
 using Raylib_cs;
@@ -10,6 +11,7 @@ public static class WindowRunner
     public static int Run(Engine engine, LaunchOptions options)
     {
         string? requestedShot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
+        float shotAt = options.ScreenshotAt ?? 0f;
         string shots = Screenshots.Folder(engine.Options.DataDirectory);
         using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true, workingDirectory: shots);
         if (window is null)
@@ -36,7 +38,10 @@ public static class WindowRunner
 
             window.DrawScene(engine);
             window.DrawOverlay(engine);
-            if (requestedShot is not null && clock.Time >= (options.ScreenshotAt ?? 0f) - 1e-4f)
+            bool due = clock.Time >= shotAt - 1e-4f;
+            bool lastFrame = engine.Application.QuitRequested || options.Seconds is float end && clock.Time >= end - 1e-4f;
+            // A run that ends before the screenshot's time still leaves its last frame, so the picture is never lost.
+            if (requestedShot is not null && (due || lastFrame))
             {
                 bool saved = Screenshots.Save(requestedShot);
                 GameWindow.EndFrame();
@@ -45,7 +50,9 @@ public static class WindowRunner
                     engine.Log.Error($"The screenshot could not be written to {requestedShot}.");
                     return 1;
                 }
-                engine.Log.Info($"Screenshot saved to {requestedShot}");
+                engine.Log.Info(due
+                    ? $"Screenshot saved to {requestedShot}"
+                    : string.Create(CultureInfo.InvariantCulture, $"The run ended at {clock.Time:F1} s, before the screenshot time of {shotAt:F1} s; its last frame was saved to {requestedShot}"));
                 return 0;
             }
             if (screenshotKey)
@@ -60,7 +67,7 @@ public static class WindowRunner
                 removeLibraryCopies--;
                 Screenshots.RemoveLibraryCopies(shots);
             }
-            if (options.Seconds is float limit && clock.Time >= limit - 1e-4f) break;
+            if (lastFrame) break;
         }
         return 0;
     }

@@ -7,9 +7,11 @@ namespace Groundworks.Game;
 
 /// <summary>
 /// Reads the advertising and promotion sections of the shipped configuration file and of the player's
-/// <c>groundworks.json</c> in the data directory, whose values replace the shipped ones key by key. A file that
-/// cannot be read is logged with its path and the offending line or key and left out: a broken override falls back
-/// to the shipped values, a broken shipped file to the built-in defaults. The game never stops on either.
+/// <c>groundworks.json</c> in the data directory, whose values replace the shipped ones key by key. Both files are
+/// laid over the built-in defaults one key at a time: a key whose value is null, of the wrong kind or out of range
+/// is logged with the file's path and the key and left out, so that key keeps the value beneath it (the shipped
+/// one, or the built-in one for the shipped file). A file that cannot be parsed at all is logged with its line and
+/// left out whole. Nothing read from either file can stop the game.
 /// </summary>
 public static class AdsConfigurationLoader
 {
@@ -29,6 +31,8 @@ public static class AdsConfigurationLoader
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // Two values for one key leave it unclear which the author meant.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>The file shipped next to the game.</summary>
@@ -39,89 +43,124 @@ public static class AdsConfigurationLoader
 
     public static AdsConfiguration Load(string shippedPath, string overridePath, Log log)
     {
-        var shipped = Read(shippedPath, log, required: true);
-        var player = Read(overridePath, log, required: false);
-        var configuration = shipped?.Configuration ?? new AdsConfiguration();
-        if (player is not null)
-        {
-            var merged = (JsonObject)(shipped?.Node.DeepClone() ?? new JsonObject());
-            Merge(merged, player.Node);
-            try { configuration = merged.Deserialize<AdsConfiguration>(options) ?? configuration; }
-            catch (JsonException e) { log.Warning($"Configuration {overridePath}: {Describe(e)}; the shipped settings are used"); }
-        }
-        if (configuration.Ads.AdSequences.Count < 3)
-            log.Warning($"Configuration has {configuration.Ads.AdSequences.Count} advertising sequences; the game asks for sequences 1 and 2");
+        var tree = JsonSerializer.SerializeToNode(new AdsConfiguration(), options)!.AsObject();
+        Lay(tree, shippedPath, "the built-in value", required: true, log);
+        Lay(tree, overridePath, "the shipped value", required: false, log);
+        // Every key laid on the tree was checked to keep it readable and in range.
+        var configuration = tree.Deserialize<AdsConfiguration>(options)!;
+
+        var list = configuration.Ads.AdSequences;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].AdSequence.Count == 0)
+                log.Warning($"Configuration: key $.ads.adSequences[{i}].adSequence is empty; that sequence shows nothing");
+        if (list.Count < 3)
+            log.Warning($"Configuration has {list.Count} advertising sequences; the game asks for sequences 1 and 2");
         return configuration;
     }
 
-    sealed record Loaded(JsonObject Node, AdsConfiguration Configuration);
-
-    static Loaded? Read(string path, Log log, bool required)
+    /// <summary>Lays the file at <paramref name="path"/> over <paramref name="tree"/>, key by key.</summary>
+    static void Lay(JsonObject tree, string path, string fallback, bool required, Log log)
     {
-        string text;
+        if (Directory.Exists(path))
+        {
+            log.Warning($"Configuration {path} is a folder, not a file; {fallback}s are used");
+            return;
+        }
+        JsonObject root;
         try
         {
             if (!File.Exists(path))
             {
                 if (required) log.Warning($"Configuration {path} is missing; built-in advertising defaults are used");
-                return null;
+                return;
             }
-            text = File.ReadAllText(path);
+            if (JsonNode.Parse(File.ReadAllText(path), documentOptions: documentOptions) is not JsonObject parsed)
+            {
+                log.Warning($"Configuration {path}: the file must hold one JSON object; its advertising settings are ignored");
+                return;
+            }
+            root = parsed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Configuration {path} cannot be read: {e.Message}");
-            return null;
-        }
-        try
-        {
-            if (JsonNode.Parse(text, documentOptions: documentOptions) is not JsonObject root)
-            {
-                log.Warning($"Configuration {path}: the file must hold one JSON object; its advertising settings are ignored");
-                return null;
-            }
-            // Deserialising the text itself (not the parsed node) keeps line numbers in the error.
-            var configuration = JsonSerializer.Deserialize<AdsConfiguration>(text, options) ?? new AdsConfiguration();
-            var node = new JsonObject();
-            foreach (var name in sections)
-                if (root[name] is { } section) node[name] = section.DeepClone();
-            Check(configuration, path, log);
-            return new Loaded(node, configuration);
+            return;
         }
         catch (JsonException e)
         {
             log.Warning($"Configuration {path}: {Describe(e)}; its advertising settings are ignored");
-            return null;
+            return;
+        }
+        foreach (var name in sections)
+            if (root.TryGetPropertyValue(name, out var section))
+                LayKey(tree, tree, name, section, "$." + name, refusal => log.Warning($"Configuration {path}: {refusal}; {fallback} is used"));
+    }
+
+    /// <summary>Objects merge key by key; anything else (arrays included) replaces the value under
+    /// <paramref name="key"/> as a whole, and is taken back when the tree no longer reads or leaves a range.</summary>
+    static void LayKey(JsonObject tree, JsonObject target, string key, JsonNode? value, string where, Action<string> refuse)
+    {
+        if (value is JsonObject child && target[key] is JsonObject existing)
+        {
+            foreach (var (name, inner) in child.ToList())
+                LayKey(tree, existing, name, inner, $"{where}.{name}", refuse);
+            return;
+        }
+        if (FirstNull(value, where) is string nullAt)
+        {
+            refuse($"key {nullAt} is null");
+            return;
+        }
+        bool had = target.TryGetPropertyValue(key, out var previous);
+        target[key] = value!.DeepClone();
+        if (Fault(tree, where) is not string fault) return;
+        if (had) target[key] = previous;
+        else target.Remove(key);
+        refuse(fault);
+    }
+
+    /// <summary>Where the first null inside <paramref name="node"/> sits, or null when it holds none.</summary>
+    static string? FirstNull(JsonNode? node, string where)
+    {
+        switch (node)
+        {
+            case null: return where;
+            case JsonObject obj:
+                foreach (var (name, inner) in obj)
+                    if (FirstNull(inner, $"{where}.{name}") is string found) return found;
+                return null;
+            case JsonArray array:
+                for (int i = 0; i < array.Count; i++)
+                    if (FirstNull(array[i], $"{where}[{i}]") is string found) return found;
+                return null;
+            default: return null;
         }
     }
 
-    static string Describe(JsonException e)
+    /// <summary>Why the tree cannot be used as it stands after a change at <paramref name="where"/>, or null.</summary>
+    static string? Fault(JsonObject tree, string where)
     {
-        var where = e.Path is { Length: > 0 } key ? $"key {key}" : "";
+        try
+        {
+            var configuration = tree.Deserialize<AdsConfiguration>(options)!;
+            return AdsConfigurationRanges.Check(configuration).Select(p => $"key {p.Key}: {p.Problem}").FirstOrDefault();
+        }
+        catch (JsonException e)
+        {
+            // The reader's own path is the more exact one when it points inside the replaced value.
+            var key = e.Path is { } inner && inner.StartsWith(where, StringComparison.Ordinal) ? inner : where;
+            return $"key {key}: {Describe(e, withPath: false)}";
+        }
+    }
+
+    static string Describe(JsonException e, bool withPath = true)
+    {
+        var where = withPath && e.Path is { Length: > 0 } key ? $"key {key}" : "";
         if (e.LineNumber is long line) where += (where.Length > 0 ? ", " : "") + $"line {line + 1}";
         var message = e.Message;
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut < 0) cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         if (cut > 0) message = message[..cut];
         return where.Length > 0 ? $"{where}: {message}" : message;
-    }
-
-    static void Check(AdsConfiguration configuration, string path, Log log)
-    {
-        var list = configuration.Ads.AdSequences;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].AdSequence.Count == 0)
-                log.Warning($"Configuration {path}: key $.ads.adSequences[{i}].adSequence is empty; that sequence shows nothing");
-    }
-
-    /// <summary>Copies <paramref name="source"/> onto <paramref name="target"/>: objects merge key by key,
-    /// everything else (arrays included) replaces.</summary>
-    static void Merge(JsonObject target, JsonObject source)
-    {
-        foreach (var (key, value) in source)
-        {
-            if (value is JsonObject child && target[key] is JsonObject existing) Merge(existing, child);
-            else target[key] = value?.DeepClone();
-        }
     }
 }

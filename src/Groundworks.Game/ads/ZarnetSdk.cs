@@ -102,7 +102,8 @@ public sealed class ZarnetSdk : Component
         if (initialized) return;
         // A caller that reaches the object before it became live would otherwise build a rate-us link without
         // the application's identifier.
-        if (bundleIdentifier.Length == 0) bundleIdentifier = Engine.Application.Identifier;
+        if (string.IsNullOrEmpty(bundleIdentifier)) bundleIdentifier = Engine.Application.Identifier;
+        FillGaps();
 
         moreFunURL = gpMoreFunURL;
         rateUsURL = gpRateUsURL + bundleIdentifier;
@@ -137,6 +138,28 @@ public sealed class ZarnetSdk : Component
         }
 
         initialized = true;
+    }
+
+    /// <summary>A scene or a configuration may leave a list or a text unset: those count as empty, and a missing
+    /// sequence as one that shows nothing, so the sequences keep their numbers.</summary>
+    void FillGaps()
+    {
+        adSequences ??= [];
+        for (int i = 0; i < adSequences.Count; i++)
+        {
+            if (adSequences[i] is null)
+            {
+                Log.Warning($"{Name}: advertising sequence {i} is missing; it shows nothing");
+                adSequences[i] = new AdSequence();
+            }
+            adSequences[i].adSequence ??= [];
+        }
+        gpMoreFunURL ??= "";
+        gpAdmobBannerID ??= "";
+        gpAdmobInterstitialID ??= "";
+        gpAdmobNativeID ??= "";
+        gpAdmobHouseInterstitialID ??= "";
+        developerName ??= "";
     }
 
     void initAdNetwork(AdNetwork network)
@@ -196,13 +219,15 @@ public sealed class ZarnetSdk : Component
     public void ShowSequence(int sequenceId)
     {
         // Ids are indices; one below zero names no sequence either.
-        if (sequenceId < 0 || sequenceId > adSequences.Count - 1) return;
+        if (adSequences is null || sequenceId < 0 || sequenceId > adSequences.Count - 1) return;
         var sequence = adSequences[sequenceId];
         // A sequence without sources has nothing to rotate through.
-        if (sequence.adSequence.Count == 0) return;
-        var current = sequence.adSequence[sequence.count];
+        if (sequence?.adSequence is not { Count: > 0 } sources) return;
+        // The list may have been shortened under the counter.
+        if ((uint)sequence.count >= (uint)sources.Count) sequence.count = 0;
+        var current = sources[sequence.count];
         if (sequence.skipFirst && sequence.IsFirst) return;
-        sequence.Count = (sequence.Count + 1) % sequence.adSequence.Count;
+        sequence.Count = (sequence.Count + 1) % sources.Count;
         Log.Info(sequence.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Log.Info(current.ToString());
         if (!showAdNetwork(current)) ShowFailover(current, sequence.failOver, sequence.failOver2);

@@ -15,9 +15,11 @@ public static class ZarnetSdkSetup
         var go = new GameObject(ObjectName);
         go.AddComponent<ZarnetSdk>(sdk =>
         {
-            sdk.adSequences = [.. settings.AdSequences.Select(s => new AdSequence
+            // Settings built in code may hold nulls that a configuration file never passes: a missing sequence
+            // becomes one that shows nothing, so that the others keep their numbers.
+            sdk.adSequences = [.. (settings.AdSequences ?? []).Select(s => s is null ? new AdSequence() : new AdSequence
             {
-                adSequence = [.. s.AdSequence],
+                adSequence = [.. s.AdSequence ?? []],
                 failOver = s.FailOver,
                 failOver2 = s.FailOver2,
                 skipFirst = s.SkipFirst,

@@ -17,7 +17,9 @@ public readonly record struct PilotResult(int Level, bool Completed, float Secon
 /// menu and the next ones with the level-complete panel's next button. A level ends when its complete or
 /// game-over panel shows, or when its game-time limit passes; a level that did not complete is followed by the
 /// next one entered as if chosen in the menu. When all are played it asks the application to
-/// quit, <see cref="QuitDelaySeconds"/> later in real time so a watcher sees the last panel.
+/// quit, <see cref="QuitDelaySeconds"/> later in real time so a watcher sees the last panel. Neither the next
+/// level nor the quit comes before the ended level has taken its last steps (its analytics event and
+/// advertisement).
 /// </summary>
 public sealed class AutopilotRun : EngineModule
 {
@@ -33,9 +35,14 @@ public sealed class AutopilotRun : EngineModule
     bool inLevel;
     float quitAt = -1f;
     float nextAt = -1f;
+    bool nextThroughButton;
+    float endedAtReal;
 
     /// <summary>Real seconds the pilot looks at the level-complete panel before pressing next.</summary>
     public const float PanelSeconds = 1f;
+
+    /// <summary>Real seconds an ended level may take to finish its last steps before the run goes on regardless.</summary>
+    public const float SettleLimitSeconds = 5f;
 
     public AutopilotRun(IEnumerable<int> levels, float limitSeconds, Action<PilotResult>? report = null)
     {
@@ -80,7 +87,7 @@ public sealed class AutopilotRun : EngineModule
         cockpit ??= new Cockpit(Engine);
         if (Finished)
         {
-            if (quitAt >= 0f && Engine.Time.UnscaledTime >= quitAt)
+            if (quitAt >= 0f && Engine.Time.UnscaledTime >= quitAt && OutcomeSettled())
             {
                 quitAt = -1f;
                 Engine.Application.Quit();
@@ -89,7 +96,7 @@ public sealed class AutopilotRun : EngineModule
         }
         if (nextAt >= 0f)
         {
-            if (Engine.Time.UnscaledTime >= nextAt) PressNext();
+            if (Engine.Time.UnscaledTime >= nextAt && OutcomeSettled()) GoOn();
             return;
         }
         if (!inLevel)
@@ -125,6 +132,7 @@ public sealed class AutopilotRun : EngineModule
         var result = new PilotResult(current, completed, cockpit.Time - startedAt, reason);
         results.Add(result);
         report?.Invoke(result);
+        endedAtReal = Engine.Time.UnscaledTime;
         if (levels.Count == 0)
         {
             BeginNext(enterAsChosen: false);
@@ -132,14 +140,18 @@ public sealed class AutopilotRun : EngineModule
         }
         // A completed level goes on through its next button once the panel has been seen, as a player would;
         // any other ending goes to the next level as if it had been chosen in the menu.
-        if (completed) nextAt = Engine.Time.UnscaledTime + PanelSeconds;
+        nextThroughButton = completed;
+        nextAt = Engine.Time.UnscaledTime + (completed ? PanelSeconds : 0f);
+    }
+
+    void GoOn()
+    {
+        nextAt = -1f;
+        if (nextThroughButton && cockpit!.Press(cockpit.Handles<GamePlayHandles>().Next)) BeginNext(enterAsChosen: false);
         else BeginNext(enterAsChosen: true);
     }
 
-    void PressNext()
-    {
-        nextAt = -1f;
-        if (cockpit!.Press(cockpit.Handles<GamePlayHandles>().Next)) BeginNext(enterAsChosen: false);
-        else BeginNext(enterAsChosen: true);
-    }
+    bool OutcomeSettled() =>
+        GameManager.instance is not { IsDestroyed: false } manager || manager.Engine != Engine || manager.OutcomeSettled
+        || Engine.Time.UnscaledTime - endedAtReal > SettleLimitSeconds;
 }

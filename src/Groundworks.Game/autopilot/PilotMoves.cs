@@ -64,6 +64,35 @@ public static class PilotMoves
     }
 
     /// <summary>
+    /// Brings a swinging hook to rest over <paramref name="place"/> as an operator does, by moving with the swing:
+    /// the boom head (or trolley) is aimed at the place shifted by the hook's swing, so it runs after the hook as it
+    /// swings out and stands over it as the swing turns; the swing dies and the head settles over the place. Done
+    /// once the hook has stayed within <paramref name="calm"/> metres of plumb, near the place, for a whole swing
+    /// (or the time runs out).
+    /// <paramref name="aimAt"/> sets the servos' targets to put the head over a point.
+    /// </summary>
+    public static IEnumerator SteadyHook(Cockpit cockpit, Transform hook, Func<Vector3> head, Vector3 place, Action<Vector3> aimAt,
+        float timeout, float calm, params JointServo[] servos)
+    {
+        const float WithTheSwing = 1.5f;
+        float until = cockpit.Time + timeout;
+        float calmSince = cockpit.Time;
+        while (cockpit.Time < until)
+        {
+            var swing = hook.Position - head();
+            swing.Y = 0f;
+            if (swing.Length() >= calm || Cockpit.Reach(hook.Position, place) >= 2f * calm) calmSince = cockpit.Time;
+            // Calm for a whole swing of a pendulum as long as the rope.
+            float period = 2f * MathF.PI * MathF.Sqrt(MathF.Max(head().Y - hook.Position.Y, 0.5f) / 9.81f);
+            if (cockpit.Time - calmSince >= period) break;
+            aimAt(place + WithTheSwing * swing);
+            foreach (var servo in servos) servo.Drive(cockpit);
+            yield return null;
+        }
+        foreach (var servo in servos) cockpit.Release(servo.Axis);
+    }
+
+    /// <summary>
     /// Drives a vehicle through the waypoints with the driving axes, as a driver would: steer toward the next
     /// point, hold the speed down near it and on sharp turns, and brake to a stop at the last one. Speed is judged
     /// from how far the vehicle moves.

@@ -13,6 +13,8 @@ public sealed class StoneYardPilot : LevelPilot<StoneYardHandles>
 {
     const float CarryHookHeight = 6f;
     const float MoveTimeout = 30f;
+    /// <summary>How near plumb under the boom head, metres, the hook must hang before it goes down.</summary>
+    const float SteadyWithin = 0.2f;
 
     protected override IEnumerator Fly(Cockpit cockpit, StoneYardHandles site)
     {
@@ -27,11 +29,15 @@ public sealed class StoneYardPilot : LevelPilot<StoneYardHandles>
         IEnumerator HookTo(float height, Func<bool>? stopWhen = null) =>
             PilotMoves.HookTo(cockpit, hook, AxisNames.Hoist, height, MoveTimeout, stopWhen);
 
+        void AimAt(Vector3 place) => (slew.Target, luff.Target) = (Cockpit.Bearing(Axis(), place), Cockpit.Reach(Axis(), place));
+
         IEnumerator BoomOver(Vector3 place)
         {
             yield return HookTo(CarryHookHeight);
-            (slew.Target, luff.Target) = (Cockpit.Bearing(Axis(), place), Cockpit.Reach(Axis(), place));
+            AimAt(place);
             yield return PilotMoves.Servo(cockpit, MoveTimeout, slew, luff);
+            // The boom stops dead and the hook swings on: steady it before going down.
+            yield return PilotMoves.SteadyHook(cockpit, hook, Head, place, AimAt, MoveTimeout, SteadyWithin, slew, luff);
         }
 
         for (int attempt = 0; attempt < 4 && cockpit.Shows(site.PickArrow); attempt++)

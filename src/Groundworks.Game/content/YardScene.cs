@@ -272,10 +272,13 @@ public static class YardScene
         });
 
         var roller = RoadRollerModel.Build(null, Slot(slot++), 0f);
+        var range = roller.GetComponent<TwoRangeGearbox>()!;
         list.Add(new YardMachine
         {
             Key = "roller", Title = "ROAD ROLLER", Root = roller.GameObject, Controls = [roller], Drives = true,
-            Keys = DriveKeys, Panel = Drive(), CameraDistance = 12f, CameraHeight = 5f,
+            Keys = "E working or travel range; " + DriveKeys, Panel = [new("Range", Press: range.Shift), .. Drive()],
+            Primary = range.Shift,
+            CameraDistance = 12f, CameraHeight = 5f,
         });
 
         var robot = RobotArmModel.Build(null, Slot(slot++), 0f);

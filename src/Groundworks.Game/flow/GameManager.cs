@@ -24,7 +24,7 @@ public sealed class GameManager : Component
 
     public const float MainMenuWaitSeconds = 0.5f;
 
-    [ThreadStatic] static GameManager? current;
+    static readonly SceneInstance<GameManager> registered = new();
 
     public GameObject? pnLevelComplete;
     public GameObject? pnGamePlay;
@@ -45,8 +45,14 @@ public sealed class GameManager : Component
     public Vector3 zero = Vector3.Zero;
     public float prog;
 
+    bool outcomeRunning;
+
+    /// <summary>False only while a decided outcome still has steps to take: its wait, the analytics event and the
+    /// advertisement. A run that ends or moves on waits for this.</summary>
+    public bool OutcomeSettled => !outcomeRunning;
+
     /// <summary>The game manager of the running gameplay scene.</summary>
-    public static GameManager? instance { get => current; set => current = value; }
+    public static GameManager? instance => registered.Current;
 
     int LevelCount => levelManager?.Levels.Length ?? 0;
 
@@ -63,10 +69,12 @@ public sealed class GameManager : Component
         Engine.Time.TimeScale = 1f;
         pnPleaseWait?.SetActive(false);
         levelManager ??= Engine.FindObjectOfType<LevelManager>();
-        instance = this;
+        registered.Register(this);
         blacksreen?.GetComponent<Image>()?.FadeTo(0f, 1f);
         no = 0;
     }
+
+    protected override void OnDestroy() => registered.Release(this);
 
     /// <summary>One more objective done: the bar fills by a step, and a full bar completes the level after a hold.</summary>
     public void Percentage()
@@ -92,7 +100,9 @@ public sealed class GameManager : Component
         if (isCompleted) return;
         isCompleted = true;
         Log.Info("Level Complete Fun");
-        if (!isOver) StartRoutine(Completion());
+        if (isOver) return;
+        outcomeRunning = true;
+        StartRoutine(Completion());
     }
 
     public void GameOver()
@@ -100,21 +110,25 @@ public sealed class GameManager : Component
         if (isOver) return;
         isOver = true;
         Log.Info("Game Over Fun");
-        if (!isCompleted) StartRoutine(Failure());
+        if (isCompleted) return;
+        outcomeRunning = true;
+        StartRoutine(Failure());
     }
 
     IEnumerator Completion()
     {
         Log.Info("Level Complete");
         var preferences = Preferences.Instance;
-        if (preferences.Level == preferences.LevelUnlock && preferences.LevelUnlock < LevelCount) preferences.LevelUnlock++;
+        int level = preferences.LevelWithin(LevelCount), unlocked = preferences.LevelUnlockWithin(LevelCount);
+        if (level == unlocked && unlocked < LevelCount) preferences.LevelUnlock = unlocked + 1;
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);
-        if (preferences.Level >= LevelCount) nextButton?.SetActive(false);
+        if (level >= LevelCount) nextButton?.SetActive(false);
         yield return new WaitForSeconds(EndWaitSeconds);
         Engine.Time.TimeScale = 0f;
         GameServices.LogEvent("Level:" + LevelNumber, "Completed", 1);
         GameServices.ShowSequence(2);
+        outcomeRunning = false;
     }
 
     IEnumerator Failure()
@@ -125,6 +139,7 @@ public sealed class GameManager : Component
         Engine.Time.TimeScale = 0f;
         GameServices.ShowSequence(2);
         GameServices.LogEvent("Level:" + LevelNumber, "Failed", 0);
+        outcomeRunning = false;
     }
 
     public void btn_pause()
@@ -146,7 +161,8 @@ public sealed class GameManager : Component
     public void btn_Next()
     {
         var preferences = Preferences.Instance;
-        if (preferences.Level < LevelCount) preferences.Level++;
+        int level = preferences.LevelWithin(LevelCount);
+        if (level < LevelCount) preferences.Level = level + 1;
         LeaveThroughLoading();
     }
 

@@ -29,7 +29,7 @@ public sealed class LevelManager : Component
             curLevel = testLevelNum;
             Preferences.Instance.Level = testLevelNum;
         }
-        else curLevel = Preferences.Instance.Level;
+        else curLevel = Preferences.Instance.LevelWithin(Levels.Length);
     }
 
     void ActivateLevel()
@@ -40,7 +40,9 @@ public sealed class LevelManager : Component
             return;
         }
         Levels[curLevel - 1].SetActive(true);
-        Log.Info("level " + Preferences.Instance.Level);
+        int stored = Preferences.Instance.Level;
+        if (stored != curLevel) Log.Warning($"Stored level {stored} is outside the roster of {Levels.Length}; level {curLevel} is played");
+        Log.Info("level " + curLevel);
     }
 
     /// <summary>Toggles the vehicle camera between orbiting the vehicle and chasing it.</summary>

@@ -8,8 +8,8 @@ namespace Groundworks.Game;
 /// </summary>
 public sealed class Preferences
 {
-    // Kept per thread so that tests running engines side by side never share one.
-    [ThreadStatic] static Preferences? instance;
+    // Kept per run, so that engines running side by side (in tests) never share one.
+    static readonly RunState<Preferences?> instances = new(null);
 
     static readonly string[] Keys = ["level", "levelUnlock", "score", "rateUs", "control", "swordSelected", "sword1Unlock", "sword2Unlock"];
     static readonly int[] Defaults = [1, 1, 0, 1, 1, 1, 0, 0];
@@ -28,9 +28,8 @@ public sealed class Preferences
     {
         get
         {
-            var settings = Engine.Current.Settings;
-            if (instance is null || instance.store != settings) instance = new Preferences(settings);
-            return instance;
+            var engine = Engine.Current;
+            return instances[engine] ??= new Preferences(engine.Settings);
         }
     }
 
@@ -42,6 +41,17 @@ public sealed class Preferences
     public int SwordSelected { get => values[5]; set => Set(5, value); }
     public int Sword1Unlock { get => values[6]; set => Set(6, value); }
     public int Sword2Unlock { get => values[7]; set => Set(7, value); }
+
+    /// <summary><see cref="Level"/> held within a roster of <paramref name="levelCount"/> levels. The settings file
+    /// may hold any integer (edited by hand, or from another version); a caller that opens a level or a floor takes
+    /// the nearest one, and the stored value stays until the game next writes it.</summary>
+    public int LevelWithin(int levelCount) => Within(Level, levelCount);
+
+    /// <summary><see cref="LevelUnlock"/> held within a roster of <paramref name="levelCount"/> levels, as for
+    /// <see cref="LevelWithin"/>: at least the first level is always open.</summary>
+    public int LevelUnlockWithin(int levelCount) => Within(LevelUnlock, levelCount);
+
+    static int Within(int level, int levelCount) => Math.Clamp(level, 1, Math.Max(1, levelCount));
 
     public void Load()
     {

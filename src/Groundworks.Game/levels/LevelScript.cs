@@ -15,10 +15,10 @@ public abstract class LevelScript<TSelf> : Component where TSelf : LevelScript<T
 
     public const float ProgressBarSlideSeconds = 1f;
 
-    [ThreadStatic] static TSelf? current;
+    static readonly SceneInstance<TSelf> registered = new();
 
     /// <summary>The one script of this level in the running gameplay scene.</summary>
-    public static TSelf? instance { get => current; set => current = value; }
+    public static TSelf? instance => registered.Current;
 
     public string[] Missions = [];
     public RectTransform? progressbar;
@@ -39,17 +39,19 @@ public abstract class LevelScript<TSelf> : Component where TSelf : LevelScript<T
 
     protected override void Awake()
     {
-        if (RegistersAtCreation) instance = (TSelf)this;
+        if (RegistersAtCreation) registered.Register((TSelf)this);
     }
 
     protected override void Start()
     {
-        instance = (TSelf)this;
+        registered.Register((TSelf)this);
         PrepareSite();
         if (Missions.Length > 0) MissionStatement.instance?.btnOpenBriefingDontAutoclose(Missions[0]);
         Invoke(nameof(LateStart), LateStartDelay);
         AfterLateStartScheduled();
     }
+
+    protected override void OnDestroy() => registered.Release((TSelf)this);
 
     /// <summary>Hands the level to the player.</summary>
     public void LateStart()

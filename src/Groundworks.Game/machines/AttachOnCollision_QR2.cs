@@ -17,10 +17,14 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
     public GameObject? arrow;
     public GameObject? drop;
 
-    [ThreadStatic] static bool picked_;
+    static readonly RunState<bool> anyHolding = new(false);
 
-    /// <summary>Some attachment of the scene holds a load.</summary>
-    public static bool Picked { get => picked_; set => picked_ = value; }
+    /// <summary>Some attachment of the running scene holds a load.</summary>
+    public static bool Picked
+    {
+        get => Engine.CurrentOrNull is { } engine && anyHolding[engine];
+        set => anyHolding[Engine.Current] = value;
+    }
 
     public string tagToAttach = "";
     public string newtag = "";
@@ -42,7 +46,7 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
 
     protected override void Start()
     {
-        Picked = false;
+        anyHolding[Engine] = false;
         if (btnDrop?.GetComponent<Button>() is { } button)
         {
             button.Clicked.RemoveAll();
@@ -51,10 +55,16 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
         if (ropend?.GetComponent<Rigidbody>() is { } end) ropemass = end.Mass;
     }
 
+    // The load goes with the attachment holding it, and with it the one-load-at-a-time hold.
+    protected override void OnDestroy()
+    {
+        if (picked is not null) anyHolding[Engine] = false;
+    }
+
     public void OnTriggerEnter(Collider other)
     {
         var load = other.GameObject;
-        if (load.Tag != tagToAttach || Picked) return;
+        if (load.Tag != tagToAttach || anyHolding[Engine]) return;
 
         Log.Info("Pick");
         picked = load;
@@ -72,7 +82,7 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
         else rigidbody = false;
 
         foreach (var box in load.GetComponents<BoxCollider>()) box.IsTrigger = disbale_colliders;
-        Picked = true;
+        anyHolding[Engine] = true;
         load.Transform.SetParent(Transform, worldPositionStays: true);
 
         btnDrop?.SetActive(true);
@@ -108,7 +118,7 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
         picked = null;
         if (ropend?.GetComponent<Rigidbody>() is { } end) end.Mass = ropemass;
         btnDrop?.SetActive(false);
-        Picked = false;
+        anyHolding[Engine] = false;
         Invoke(nameof(EnableBoxCollider), 0.25f);
         drop?.SetActive(false);
     }

@@ -8,10 +8,10 @@ namespace Groundworks.Game;
 /// </summary>
 public sealed class CarControls : Component
 {
-    [ThreadStatic] static CarControls? current;
+    static readonly SceneInstance<CarControls> registered = new();
 
     /// <summary>The bridge of the running scene.</summary>
-    public static CarControls? instance { get => current; set => current = value; }
+    public static CarControls? instance => registered.Current;
 
     public VehicleController[] carControllers = [];
     public TankController[] TankControllers = [];
@@ -19,7 +19,9 @@ public sealed class CarControls : Component
     readonly float NOSInput = 1f;
     public string steer = "", gas_brake = "", handbrake = "";
 
-    protected override void Start() => instance = this;
+    protected override void Start() => registered.Register(this);
+
+    protected override void OnDestroy() => registered.Release(this);
 
     protected override void OnEnable()
     {
@@ -31,7 +33,7 @@ public sealed class CarControls : Component
 
     void OnPlayerVehicleSpawned(VehicleController vehicle)
     {
-        if (vehicle.Engine == Engine && !vehicle.AIController) GetVehicles();
+        if (!vehicle.AIController) GetVehicles();
     }
 
     /// <summary>Collects every active vehicle and tank controller of the loaded scenes.</summary>

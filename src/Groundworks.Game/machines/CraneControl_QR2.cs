@@ -26,6 +26,10 @@ public sealed class CraneControl_QR2 : Component
     public float maxTrollyVelocity = 7f;
     public float trollyDampening = 0.985f;
     float trollyPosition = 0.5f;
+    /// <summary>Share of the top speed at which the trolley creeps into an end stop. Above 0, near a stop the
+    /// trolley is held to the speed its drive can brake away before the stop, as a real jib's slow-down switches
+    /// do, so it arrives at this creep instead of hitting the stop at full speed. 0 lets it run into the stop.</summary>
+    public float trollyStopCreep;
 
     public AudioClip? clipRope, clipCrane, clipTrolly;
     AudioSource srcRope = null!, srcCrane = null!, srcTrolly = null!;
@@ -111,6 +115,7 @@ public sealed class CraneControl_QR2 : Component
         else trollyVelocity *= trollyDampening;
         float maxTrolley = 0.1f * maxTrollyVelocity;
         trollyVelocity = Math.Clamp(trollyVelocity, -maxTrolley, maxTrolley);
+        if (trollyStopCreep > 0f) trollyVelocity = SlowedForStop(trollyVelocity, maxTrolley);
         trollyPosition = Math.Clamp(trollyPosition + trollyVelocity * dt, 0f, 1f);
         if (trollyPosition is 0f or 1f) trollyVelocity = 0f;
 
@@ -122,6 +127,15 @@ public sealed class CraneControl_QR2 : Component
 
         float hoistSound = input.GetAxis(HoistSoundAxis);
         if (hoistSound is 1f or -1f) StartIfSilent(srcRope);
+    }
+
+    /// <summary>The trolley's velocity held to what it can still brake away before the stop it runs toward.</summary>
+    float SlowedForStop(float velocity, float maxTrolley)
+    {
+        float toStop = velocity > 0f ? 1f - trollyPosition : trollyPosition;
+        float brakeable = MathF.Sqrt(2f * 0.1f * trollyAccel * toStop);
+        float limit = MathF.Max(trollyStopCreep * maxTrolley, brakeable);
+        return Math.Clamp(velocity, -limit, limit);
     }
 
     protected override void FixedUpdate()

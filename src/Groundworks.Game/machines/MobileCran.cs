@@ -8,7 +8,8 @@ namespace Groundworks.Game;
 public sealed class MobileCran : Component
 {
     static readonly Vector3 SlewStep = new(0f, 0.4f, 0f);
-    static readonly Vector3 BoomStep = new(0f, 0.04f, 0f);
+    /// <summary>The boom's scale change per physics step.</summary>
+    public static readonly Vector3 BoomStep = new(0f, 0.04f, 0f);
 
     public Transform? body, cranRod, rope, position;
     public float minBody, maxBody, minrod, maxrod, currentsize;

@@ -18,7 +18,7 @@ public sealed class LevelSelection : Component
     /// <summary>Seconds between the doors being open and the gameplay loading.</summary>
     public const float BoardingSeconds = 2f;
 
-    [ThreadStatic] static LevelSelection? current;
+    static readonly SceneInstance<LevelSelection> registered = new();
 
     public GameObject? pleaseWait;
     public GameObject? mainMenu;
@@ -50,14 +50,14 @@ public sealed class LevelSelection : Component
     public float max = 150f;
 
     /// <summary>The level selection of the running main menu.</summary>
-    public static LevelSelection? instance { get => current; set => current = value; }
+    public static LevelSelection? instance => registered.Current;
 
     protected override void Start()
     {
-        instance = this;
+        registered.Register(this);
         Engine.Time.TimeScale = 1f;
         pleaseWait?.SetActive(false);
-        int unlockedUpTo = Preferences.Instance.LevelUnlock;
+        int unlockedUpTo = Preferences.Instance.LevelUnlockWithin(levels.Length);
         for (int i = 0; i < levels.Length; i++)
         {
             if (i > unlockedUpTo - 1) levels[i].Interactable = false;
@@ -67,6 +67,8 @@ public sealed class LevelSelection : Component
         if (Engine.Application.IsDevelopmentBuild)
             for (int i = 0; i < levels.Length; i++) Unlock(i);
     }
+
+    protected override void OnDestroy() => registered.Release(this);
 
     void Unlock(int index)
     {

@@ -11,7 +11,7 @@ namespace Groundworks.Game;
 /// </summary>
 public sealed class MainMenuUI : Component
 {
-    [ThreadStatic] static MainMenuUI? current;
+    static readonly SceneInstance<MainMenuUI> registered = new();
 
     public GameObject? MainMenu;
     public GameObject? helpScreen;
@@ -29,11 +29,11 @@ public sealed class MainMenuUI : Component
     public Vector3 strength = new(0.2f, 0.25f, 0.25f);
 
     /// <summary>The menu of the running main menu scene.</summary>
-    public static MainMenuUI? instance { get => current; set => current = value; }
+    public static MainMenuUI? instance => registered.Current;
 
     protected override void Start()
     {
-        instance = this;
+        registered.Register(this);
         rate_Us_Panel?.SetActive(false);
         AudioListener.Pause = false;
         Engine.Time.TimeScale = 1f;
@@ -45,6 +45,8 @@ public sealed class MainMenuUI : Component
         GameServices.ShowBanner();
         GameServices.HideNative();
     }
+
+    protected override void OnDestroy() => registered.Release(this);
 
     public void btn_Play()
     {

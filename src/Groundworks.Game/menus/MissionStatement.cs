@@ -12,7 +12,7 @@ public sealed class MissionStatement : Component
     public const float EraseSeconds = 0.1f;
     public const float TypeSeconds = 1.5f;
 
-    [ThreadStatic] static MissionStatement? current;
+    static readonly SceneInstance<MissionStatement> registered = new();
 
     public Label? txtMission;
     public Label? hint;
@@ -25,11 +25,13 @@ public sealed class MissionStatement : Component
     public float ypos = 200f;
 
     /// <summary>The briefing of the running gameplay scene.</summary>
-    public static MissionStatement? instance { get => current; set => current = value; }
+    public static MissionStatement? instance => registered.Current;
 
     RectTransform? Panel => panelMission?.GetComponent<RectTransform>();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => registered.Register(this);
+
+    protected override void OnDestroy() => registered.Release(this);
 
     protected override void Start()
     {

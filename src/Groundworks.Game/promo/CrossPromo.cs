@@ -77,9 +77,10 @@ public sealed class CrossPromo : PromoFeedComponent
 
     protected override IEnumerator setThumb()
     {
-        www = Web.GetPicture(thumbURL);
+        var picture = www = Web.GetPicture(thumbURL);
         if (txtTitle is not null) txtTitle.Text = promoText;
-        yield return www;
+        yield return picture;
+        ReportThumbnail(picture);
     }
 
     protected override void FeedProcessed() => network = true;
@@ -89,7 +90,7 @@ public sealed class CrossPromo : PromoFeedComponent
     /// <summary>Shows the chosen game if it and its picture are ready.</summary>
     public void showZarnetAds()
     {
-        if (!network) return;
+        if (!network || GaveUp) return;
         if (www is not { IsDone: true })
         {
             Log.Info("no ads available");

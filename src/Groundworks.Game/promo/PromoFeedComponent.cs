@@ -11,7 +11,8 @@ namespace Groundworks.Game;
 /// the studio's games, advances the rotation counter of the component's class, takes the game whose id equals
 /// it (fetching again when that game is the running application itself) and starts the download of its
 /// thumbnail. The rotation counter belongs to the class for the whole run, so it goes on across objects and
-/// scenes.
+/// scenes. A feed whose every game is the running application would have it fetch again without end: after a
+/// whole round of such games in a row the component stops fetching for good and shows nothing.
 /// </summary>
 public abstract class PromoFeedComponent : Component
 {
@@ -43,6 +44,12 @@ public abstract class PromoFeedComponent : Component
     /// <summary>The feed was processed to its end.</summary>
     protected virtual void FeedProcessed() { }
 
+    int selfMatchesInARow;
+
+    /// <summary>Every game of a whole round was the running application: this component fetches no more and
+    /// shows nothing.</summary>
+    public bool GaveUp { get; private set; }
+
     protected WebRequests Web => WebRequests.For(Engine);
 
     /// <summary>The studio's feed server, "http://host[:port]".</summary>
@@ -50,8 +57,11 @@ public abstract class PromoFeedComponent : Component
 
     protected override void Start() => StartFetch();
 
-    /// <summary>Starts a fetch beside any that is still running.</summary>
-    protected void StartFetch() => StartRoutine(Fetch());
+    /// <summary>Starts a fetch beside any that is still running, unless this component has given up.</summary>
+    protected void StartFetch()
+    {
+        if (!GaveUp) StartRoutine(Fetch());
+    }
 
     IEnumerator Fetch()
     {
@@ -69,12 +79,14 @@ public abstract class PromoFeedComponent : Component
     /// <summary>Reads a downloaded feed: the count, then the rotation step and the chosen game.</summary>
     internal void ProcessFeed(string text, string address)
     {
+        // A fetch still under way when the component gave up changes nothing any more.
+        if (GaveUp) return;
         try
         {
             var document = XmlDocumentReader.Read(text);
             ProcessGamesCount(document.SelectNodes("games/count")!);
             ProcessGames(document.SelectNodes("games/game")!);
-            FeedProcessed();
+            if (!GaveUp) FeedProcessed();
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException or PromoFeedFault)
         {
@@ -102,10 +114,31 @@ public abstract class PromoFeedComponent : Component
             if (identifier.Length > 0 && link.Contains(identifier, StringComparison.Ordinal))
             {
                 Log.Info(MatchedMessage);
+                if (++selfMatchesInARow >= Math.Max(1, countAds))
+                {
+                    GiveUp();
+                    return;
+                }
                 StartFetch();
             }
+            else selfMatchesInARow = 0;
             StartRoutine(setThumb());
         }
+    }
+
+    /// <summary>Says why a finished thumbnail download brought no picture; the rest of the promotion goes on.</summary>
+    protected void ReportThumbnail(Download picture)
+    {
+        if (picture.Error is { } error) Log.Warning($"{Name}: thumbnail {picture.Address} not used: {error}");
+    }
+
+    void GiveUp()
+    {
+        GaveUp = true;
+        // The game's own store page is never promoted to its own player.
+        promoText = thumbURL = link = "";
+        PrepareDisplay();
+        Log.Warning($"{Name}: {selfMatchesInARow} games in a row, a whole round of the promotion feed, are this application itself; no more fetches this run");
     }
 
     static short IdOf(XmlNode node)

@@ -45,7 +45,8 @@ public sealed class PromoIcon2 : PromoFeedComponent
     {
         var picture = Web.GetPicture(thumbURL);
         yield return picture;
-        if (picture.Progress != 1f) yield break;
+        ReportThumbnail(picture);
+        if (picture.Progress != 1f || GaveUp) yield break;
         if (promoImage is not null) promoImage.Texture = picture.Picture;
         if (Group is { } group) group.Alpha = 1f;
     }

@@ -28,6 +28,22 @@ public sealed record DataPaths(string DataDirectory, string LogDirectory)
             Path.Combine(XdgBase(environment("XDG_STATE_HOME"), Path.Combine(home, ".local", "state")), FolderName));
     }
 
+    /// <summary>Creates both folders; says why they cannot be used (one of them is a file, or cannot be made), or
+    /// gives null when both are ready.</summary>
+    public string? CreateFolders()
+    {
+        foreach (var (what, folder) in new[] { ("data directory", DataDirectory), ("log directory", LogDirectory) })
+        {
+            if (File.Exists(folder)) return $"the {what} {folder} is a file, not a folder";
+            try { Directory.CreateDirectory(folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"the {what} {folder} cannot be created: {e.Message}";
+            }
+        }
+        return null;
+    }
+
     // A relative XDG value is invalid and is ignored.
     static string XdgBase(string? value, string fallback) =>
         !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : fallback;

@@ -19,6 +19,8 @@ public sealed class SettingsStore
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     bool loaded;
     bool dirty;
+    // A folder where the file belongs cannot be replaced by a file; the values then live for this run only.
+    bool blocked;
 
     public SettingsStore(string path, Log log)
     {
@@ -70,7 +72,8 @@ public sealed class SettingsStore
     /// <summary>Writes the values to disk if they changed since the last flush; failures are logged.</summary>
     public void Flush()
     {
-        if (!dirty) return;
+        EnsureLoaded();
+        if (!dirty || blocked) return;
         try
         {
             Write();
@@ -88,12 +91,22 @@ public sealed class SettingsStore
         Directory.CreateDirectory(directory);
         var temporary = path + ".tmp";
         var bytes = JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.SortedDictionaryStringInt32);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            // The old file is untouched; a half-written copy beside it would only confuse the next look.
+            try { File.Delete(temporary); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
         SyncDirectory(directory);
     }
 
@@ -101,6 +114,12 @@ public sealed class SettingsStore
     {
         if (loaded) return;
         loaded = true;
+        if (Directory.Exists(path))
+        {
+            blocked = true;
+            log.Warning($"Settings file {path} is a folder; progress is kept for this run only");
+            return;
+        }
         if (!File.Exists(path)) return;
         try
         {

@@ -14,8 +14,8 @@ public sealed class WebRequests : EngineModule, IDisposable
     // because pooled connections are recycled.
     static readonly HttpClient client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 5,
+        // Redirects are followed and checked one by one in HttpBody.
+        AllowAutoRedirect = false,
         ConnectTimeout = TimeSpan.FromSeconds(10),
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         UseCookies = false,

@@ -24,6 +24,15 @@ public sealed class Rope : Component
     /// <summary>Where the rope is tied on the hook, in the hook's own space.</summary>
     public Vector3 HookAnchor;
 
+    /// <summary>Share of the hanging hook's speed (and spin) the rope takes away per physics step. The physics
+    /// engine's own default is ten times this and stills a pendulum in two or three swings; a hook on a steel rope
+    /// swings on for many.</summary>
+    public float SwingLossPerStep = 0.0002f;
+
+    /// <summary>A rope top that moves farther than this in one physics step, metres, was placed there, not driven
+    /// there (no crane runs its sheave at 50 m/s): the hook is carried along instead of being flung.</summary>
+    public const float PlacedDistance = 1f;
+
     DistanceLimit? limit;
     RigidBody? limitedBody;
     Vector3 appliedTop;
@@ -70,8 +79,10 @@ public sealed class Rope : Component
             // A pendulum is slow at the ends of its swing: let it rest only once it has really stopped.
             jitter.DeactivationThreshold = (0.01f, 0.01f);
         }
+        jitter.Damping = (SwingLossPerStep, SwingLossPerStep);
         // A changed constraint does not wake a resting hook by itself.
         if (Top == appliedTop && Length == appliedLength) return;
+        if (!float.IsNaN(appliedLength) && Vector3.Distance(Top, appliedTop) > PlacedDistance) Hook.Position += Top - appliedTop;
         limit.Anchor1 = appliedTop = Top;
         limit.TargetDistance = appliedLength = Length;
         jitter.SetActivationState(true);

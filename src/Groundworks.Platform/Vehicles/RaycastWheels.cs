@@ -10,8 +10,10 @@ namespace Groundworks.Platform;
 public struct WheelDemand
 {
     public float DriveForce;
-    /// <summary>Braking force available, newtons (applied against the rolling direction, never reversing it).</summary>
-    public float BrakeForce;
+    /// <summary>Braking force as a share of the load this wheel carries (applied against the rolling direction,
+    /// never reversing it). Tied to the load, as a load-sensing brake valve does, a truck brakes as hard loaded
+    /// as empty.</summary>
+    public float BrakeShare;
     /// <summary>Steering angle in degrees about the vehicle's up axis (positive turns right).</summary>
     public float SteerDegrees;
     /// <summary>Share of the normal side grip, 0…1 (a locked handbrake wheel slides).</summary>
@@ -42,6 +44,7 @@ public sealed class RaycastWheels
     readonly List<float> radii = [];
     Vector3[] impulses = [];
     Vector3[] points = [];
+    Vector3[] normals = [];
 
     /// <summary>Sets the spring so that the weight on each wheel compresses it by <see cref="Droop"/>, and the damper
     /// to a little over half of critical damping.</summary>
@@ -67,6 +70,7 @@ public sealed class RaycastWheels
         radii.Add(radius);
         impulses = new Vector3[restCentres.Count];
         points = new Vector3[restCentres.Count];
+        normals = new Vector3[restCentres.Count];
         Compression = new float[restCentres.Count];
         RollingSpeed = new float[restCentres.Count];
     }
@@ -99,6 +103,7 @@ public sealed class RaycastWheels
             if (compression <= 0f) continue;
             Compression[i] = compression;
             points[i] = hit.Point;
+            normals[i] = hit.Normal.LengthSquared() > 0f ? hit.Normal : up;
             grounded++;
         }
         GroundedCount = grounded;
@@ -114,12 +119,16 @@ public sealed class RaycastWheels
 
             float along = Vector3.Dot(pointVelocity, up);
             float load = MathF.Max(0f, SpringRate * Compression[i] - DamperRate * along);
-            var impulse = up * (load * dt);
+            // The ground pushes back square to itself, whatever the body's pitch: a spring force along a tilted
+            // body would drive a vehicle that stands nose down.
+            var normal = normals[i];
+            var impulse = normal * (load * dt);
 
-            var heading = demand.SteerDegrees == 0f
+            var steered = demand.SteerDegrees == 0f
                 ? forward
                 : Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, demand.SteerDegrees * MathF.PI / 180f));
-            var side = Vector3.Normalize(Vector3.Cross(up, heading));
+            var heading = Vector3.Normalize(steered - normal * Vector3.Dot(steered, normal));
+            var side = Vector3.Normalize(Vector3.Cross(normal, heading));
             float rolling = Vector3.Dot(pointVelocity, heading);
             float slip = Vector3.Dot(pointVelocity, side);
             RollingSpeed[i] = rolling;
@@ -127,7 +136,7 @@ public sealed class RaycastWheels
             float grip = Friction * load * dt;
             float lateral = -slip * share * SlipGain * Math.Clamp(demand.SideGrip, 0f, 1f);
             float longitudinal = demand.DriveForce * dt;
-            float stopping = demand.BrakeForce * dt + RollingResistance * load * dt;
+            float stopping = (demand.BrakeShare + RollingResistance) * load * dt;
             // Braking takes away at most the rolling momentum this wheel carries, so it never pushes backwards.
             float stopAll = MathF.Abs(rolling) * share;
             longitudinal -= MathF.Sign(rolling) * MathF.Min(stopping, stopAll);

@@ -65,9 +65,9 @@ public sealed class TankController : Component
         float full = EnginePull * weight / perTrack;
         float left = Math.Clamp(gas + turn, -1f, 1f) * full * (gas != 0f ? fade : 1f);
         float right = Math.Clamp(gas - turn, -1f, 1f) * full * (gas != 0f ? fade : 1f);
-        float holding = brake * BrakePull * weight / rollers.Count;
+        float holding = brake * BrakePull;
         for (int i = 0; i < rollers.Count; i++)
-            demands[i] = new WheelDemand { DriveForce = i < perTrack ? left : right, BrakeForce = holding, SideGrip = SideGrip };
+            demands[i] = new WheelDemand { DriveForce = i < perTrack ? left : right, BrakeShare = holding, SideGrip = SideGrip };
         rollers.Step(Engine, body, demands, Engine.Time.DeltaTime);
     }
 }

@@ -4,20 +4,22 @@ namespace Groundworks.Platform;
 
 /// <summary>
 /// A wheeled vehicle on raycast wheels, driven by its writable inputs: the engine pushes through the driven wheels
-/// along a simple torque curve that fades to nothing at top speed, the brakes and handbrake hold the wheels, and the
+/// with a force its power limits as speed grows, governed at top speed; the brakes and handbrake hold the wheels
+/// in proportion to the load on them; and the
 /// steered wheels turn up to a lock that narrows with speed. Pulling back on the gas at a standstill reverses;
 /// while rolling forward it brakes. A vehicle the player may not drive and no script drives stands parked.
 /// Needs a <see cref="Rigidbody"/> (with its colliders) on the same object; its origin is the centre of mass.
 /// </summary>
 public sealed class VehicleController : Component
 {
-    [ThreadStatic] static Action<VehicleController>? playerVehicleSpawned;
+    // Per run: a handler hears only the vehicles of the engine it was added in.
+    static readonly RunState<Action<VehicleController>?> spawnHandlers = new(null);
 
-    /// <summary>Raised when a vehicle the player may drive starts in a scene.</summary>
+    /// <summary>Raised when a vehicle the player may drive starts in a scene of the engine running on this thread.</summary>
     public static event Action<VehicleController>? PlayerVehicleSpawned
     {
-        add => playerVehicleSpawned += value;
-        remove => playerVehicleSpawned -= value;
+        add => spawnHandlers[Engine.Current] += value;
+        remove => spawnHandlers[Engine.Current] -= value;
     }
 
     /// <summary>The player may drive this vehicle; only then does the input bridge write to it.</summary>
@@ -39,13 +41,21 @@ public sealed class VehicleController : Component
     /// <summary>Kilograms of the whole vehicle.</summary>
     public float Mass = 8000f;
 
-    /// <summary>Engine push at standstill as a share of the vehicle's weight (0.35 climbs about a 1-in-3 slope).</summary>
-    public float EnginePull = 0.35f;
+    /// <summary>Greatest push of the engine at the wheels, newtons: what the lowest gear gives at a crawl, and what
+    /// decides the slope the vehicle can climb.</summary>
+    public float EngineForce = 27000f;
+    /// <summary>Engine power reaching the wheels, watts: above a crawl the push is this power over the speed, which
+    /// is what makes a loaded truck slow to pick up speed. 0 leaves the push at <see cref="EngineForce"/>.</summary>
+    public float EnginePower = 200000f;
+    /// <summary>Governed top speed forward, m/s; the push fades out over the last tenth of it.</summary>
     public float TopSpeed = 22f;
+    /// <summary>Top speed in reverse, m/s.</summary>
     public float ReverseSpeed = 5f;
-    /// <summary>Extra engine force at full boost, as a share.</summary>
-    public float BoostShare = 0.2f;
-    /// <summary>Braking force as a share of the weight (0.8 is a good road brake).</summary>
+    /// <summary>Extra engine push at full boost, as a share: a tenth at most, so boost livens a vehicle up without
+    /// making it another machine.</summary>
+    public const float BoostShare = 0.1f;
+    /// <summary>Braking force of the foot brake as a share of the load on the wheels (0.5 brakes at half a g,
+    /// loaded or empty).</summary>
     public float BrakePull = 0.8f;
     public float MaxSteerDegrees = 32f;
     /// <summary>Degrees per second the steering follows its input.</summary>
@@ -83,12 +93,15 @@ public sealed class VehicleController : Component
             wheels.AddWheel(restCentres[i], Wheels[i].Radius);
         }
         wheels.TuneFor(Mass);
-        if (canControl) playerVehicleSpawned?.Invoke(this);
+        if (canControl) spawnHandlers[Engine]?.Invoke(this);
     }
 
     protected override void FixedUpdate()
     {
-        if (body?.Body is null || Wheels.Count == 0) return;
+        if (body?.Body is not { } jitter || Wheels.Count == 0) return;
+        // What slows a rolling vehicle is its tyres' rolling resistance: the physics engine's own body damping
+        // (a tenth of the speed per second) would cap a truck at half its speed.
+        jitter.Damping = (0f, jitter.Damping.angular);
         float dt = Engine.Time.DeltaTime;
         float speed = ForwardSpeed;
         bool driven = IsDriven;
@@ -100,15 +113,13 @@ public sealed class VehicleController : Component
 
         // Pulling back while rolling forward is braking; at a crawl it selects reverse.
         float push = 0f;
-        if (gas > 0f) push = gas * Curve(speed / TopSpeed);
-        else if (gas < 0f && speed < 0.5f) push = gas * Curve(-speed / ReverseSpeed);
+        if (gas > 0f) push = gas * EnginePush(speed, TopSpeed);
+        else if (gas < 0f && speed < 0.5f) push = gas * EnginePush(-speed, ReverseSpeed);
         else if (gas < 0f) brake = MathF.Max(brake, -gas);
 
-        float weight = Mass * 9.81f;
         int drivenCount = 0;
         foreach (var w in Wheels) if (w.Driven) drivenCount++;
-        float drive = push * EnginePull * weight * (1f + BoostShare * Math.Clamp(boostInput, 0f, 1f)) / Math.Max(1, drivenCount);
-        float perWheelBrake = BrakePull * weight / Wheels.Count;
+        float drive = push * (1f + BoostShare * Math.Clamp(boostInput, 0f, 1f)) / Math.Max(1, drivenCount);
 
         for (int i = 0; i < Wheels.Count; i++)
         {
@@ -117,7 +128,7 @@ public sealed class VehicleController : Component
             demands[i] = new WheelDemand
             {
                 DriveForce = w.Driven ? drive : 0f,
-                BrakeForce = held * perWheelBrake * (w.Handbrake && handbrake > 0f ? 1.5f : 1f),
+                BrakeShare = held * BrakePull * (w.Handbrake && handbrake > 0f ? 1.5f : 1f),
                 SteerDegrees = w.Steered ? (ReverseSteering ? -steer : steer) : 0f,
                 SideGrip = w.Handbrake && handbrake > 0.5f && MathF.Abs(speed) > 3f ? 0.4f : 1f,
             };
@@ -125,8 +136,15 @@ public sealed class VehicleController : Component
         wheels.Step(Engine, body, demands, dt);
     }
 
-    /// <summary>The engine's pull at a share of top speed: full at a standstill, gone at top speed.</summary>
-    static float Curve(float speedShare) => Math.Clamp(1f - speedShare * speedShare, 0f, 1f);
+    /// <summary>The engine's push at a forward speed, newtons: full force at a crawl, then limited by the power,
+    /// and fading to nothing over the last tenth of the governed <paramref name="top"/> speed.</summary>
+    float EnginePush(float speed, float top)
+    {
+        float moving = MathF.Max(speed, 0f);
+        float force = EnginePower > 0f && moving > 0f ? MathF.Min(EngineForce, EnginePower / moving) : EngineForce;
+        float governor = top > 0f ? Math.Clamp((top - moving) / (0.1f * top), 0f, 1f) : 0f;
+        return force * governor;
+    }
 
     protected override void LateUpdate()
     {

@@ -1,18 +1,18 @@
 using Groundworks.Game;
 using Groundworks.Platform;
 using Groundworks.Platform.Ads;
+using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Ads;
 
 public class AdMobTests
 {
-    static (Engine Engine, AdMob Adapter, string Directory) DevelopmentRun(bool development, double fillRate = 1.0)
+    static (TestEngine Test, AdMob Adapter) DevelopmentRun(bool development)
     {
-        var directory = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
-        var engine = new Engine(new EngineOptions { DataDirectory = directory, LogToConsole = false, DevelopmentBuild = development });
-        var network = MobileAdsNetwork.For(engine);
-        network.Simulation = new AdSimulation { LoadSeconds = AdsRun.LoadSeconds, FillRate = fillRate };
-        return (engine, new AdMob(network, engine.Application, engine.Log), directory);
+        var test = new TestEngine(developmentBuild: development);
+        var network = MobileAdsNetwork.For(test.Engine);
+        network.Simulation = new AdSimulation { LoadSeconds = AdsRun.LoadSeconds, FillRate = 1.0 };
+        return (test, new AdMob(network, test.Engine.Application, test.Engine.Log));
     }
 
     [Theory]
@@ -20,8 +20,8 @@ public class AdMobTests
     [InlineData(false)]
     public void Requests_carry_the_six_test_devices_only_in_a_development_build(bool development)
     {
-        var (engine, adapter, directory) = DevelopmentRun(development);
-        using (engine)
+        var (test, adapter) = DevelopmentRun(development);
+        using (test)
         {
             adapter.RequestBanner("b", AdSize.Banner, AdPosition.Top);
             adapter.RequestNativeExpressAdView("n", AdPosition.Top);
@@ -34,7 +34,6 @@ public class AdMobTests
             Assert.Equal(expected, adapter.interstitial!.Request!.TestDevices);
             Assert.Equal(expected, adapter.houseInterstitial!.Request!.TestDevices);
         }
-        Directory.Delete(directory, recursive: true);
     }
 
     [Fact]
@@ -95,17 +94,31 @@ public class AdMobTests
         Assert.Equal(["HandleAdOpened event received", "HandleAdLeftApplication event received", "HandleAdClosed event received"], lines);
     }
 
-    [Fact]
-    public void Showing_or_hiding_views_never_requested_does_nothing()
+    [Theory]
+    [InlineData("banner")]
+    [InlineData("native")]
+    public void Show_and_hide_reach_only_the_view_that_was_requested(string requested)
     {
         using var run = new AdsRun();
         var adapter = new AdMob(MobileAdsNetwork.For(run.Engine), run.Engine.Application, run.Engine.Log);
+        (Action Show, Action Hide) banner = (adapter.ShowAdmobBanner, adapter.HideAdmobBanner);
+        (Action Show, Action Hide) native = (adapter.ShowAdmobNative, adapter.HideAdmobNative);
+        // Before any request there is nothing to show or hide.
+        foreach (var (show, hide) in new[] { banner, native }) { hide(); show(); }
 
-        adapter.ShowAdmobBanner();
-        adapter.HideAdmobBanner();
-        adapter.ShowAdmobNative();
-        adapter.HideAdmobNative();
+        if (requested == "banner") adapter.RequestBanner("b", AdSize.Banner, AdPosition.Top);
+        else adapter.RequestNativeExpressAdView("n", AdPosition.Top);
+        var view = Assert.Single(MobileAdsNetwork.For(run.Engine).Views);
+        run.FramesUntil(() => view.IsLoaded);
+        var (own, other) = requested == "banner" ? (banner, native) : (native, banner);
 
-        Assert.Empty(MobileAdsNetwork.For(run.Engine).Views);
+        other.Hide();
+        Assert.True(view.IsVisible);
+        own.Hide();
+        Assert.False(view.IsVisible);
+        other.Show();
+        Assert.False(view.IsVisible);
+        own.Show();
+        Assert.True(view.IsDrawn);
     }
 }

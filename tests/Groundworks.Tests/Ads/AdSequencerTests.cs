@@ -185,6 +185,7 @@ public class AdSequencerTests
     public void Rewarded_results_are_logged_and_sent_to_the_game_manager(ShowResult result, string line, string? message)
     {
         using var run = new AdsRun();
+        if (result == ShowResult.Failed) run.Test.ExpectError(line);
         GameManagerProbe? probe = null;
         run.Test.LoadScene("Rewards", _ =>
         {
@@ -340,5 +341,85 @@ public class AdSequencerTests
         Assert.NotNull(caller!.Found);
         Assert.Equal("https://apps.example.com/store/apps/details?id=com.groundworks.game", caller.Found.RateUsURL());
         Assert.Single(run.Engine.FindObjectsOfType<ZarnetSdk>());
+    }
+
+    static readonly Dictionary<string, AdsSettings> gappedSettings = new()
+    {
+        ["no sequence list"] = With() with { AdSequences = null! },
+        ["a missing sequence"] = With(null!, AdsRun.Sequence(false, EMPTY, EMPTY, UNITYADS)),
+        ["a sequence without its list"] = With(new AdSequenceSettings { AdSequence = null! }, AdsRun.Sequence(false, EMPTY, EMPTY, UNITYADS)),
+        ["sources and sizes outside their tables"] = With(AdsRun.Sequence(false, (AdNetwork)42, (AdNetwork)(-1), (AdNetwork)99)) with
+        {
+            AdmobBanner = true, AdmobNative = true, AdmobBannerSize = (BannerSize)99, AdmobBannerPosition = (AdPosition)99, AdmobNativePosition = (AdPosition)(-3),
+        },
+        ["texts left unset"] = With(AdsRun.Sequence(false, ADMOBHOUSEINTERSTITIAL, EMPTY, ADMOBINTERSTITIAL)) with
+        {
+            AdmobBanner = true, GpMoreFunURL = null!, GpAdmobBannerID = null!, GpAdmobInterstitialID = null!, GpAdmobNativeID = null!, GpAdmobHouseInterstitialID = null!, DeveloperName = null!,
+        },
+    };
+
+    public static TheoryData<string> GappedSettings => [.. gappedSettings.Keys];
+
+    [Theory, MemberData(nameof(GappedSettings))]
+    public void Settings_with_gaps_or_values_outside_their_tables_set_the_object_up_and_every_call_goes_on(string gap)
+    {
+        using var run = new AdsRun();
+        var sdk = run.LoadSdkScene(gappedSettings[gap], CrossPromoTemplate.Create());
+
+        for (int id = -1; id <= 3; id++)
+            for (int twice = 0; twice < 2; twice++) sdk.ShowSequence(id);
+        sdk.ShowBanner();
+        sdk.HideBanner();
+        sdk.ShowNative();
+        sdk.HideNative();
+        run.Test.Seconds(1f);
+
+        Assert.Empty(run.Test.Errors);
+        Assert.NotNull(sdk.MoreFunURL());
+        Assert.StartsWith("https://apps.example.com/store/apps/details?id=", sdk.RateUsURL());
+    }
+
+    static readonly Dictionary<string, Action<ZarnetSdk>> gappedFields = new()
+    {
+        ["no sequence list"] = sdk => sdk.adSequences = null!,
+        ["a missing sequence"] = sdk => sdk.adSequences = [null!, new AdSequence { adSequence = [UNITYADS], skipFirst = false }],
+        ["a sequence without its list"] = sdk => sdk.adSequences = [new AdSequence { adSequence = null! }],
+        ["texts left unset"] = sdk => (sdk.admobBanner, sdk.gpAdmobBannerID, sdk.gpMoreFunURL, sdk.gpAdmobInterstitialID, sdk.developerName, sdk.bundleIdentifier) = (true, null!, null!, null!, null!, null!),
+    };
+
+    public static TheoryData<string> GappedFields => [.. gappedFields.Keys];
+
+    [Theory, MemberData(nameof(GappedFields))]
+    public void Fields_that_a_scene_leaves_unset_never_stop_the_object(string gap)
+    {
+        using var run = new AdsRun();
+        ZarnetSdk? sdk = null;
+        run.Test.LoadScene("Ads", _ => sdk = new GameObject(ZarnetSdkSetup.ObjectName).AddComponent<ZarnetSdk>(s =>
+        {
+            s.adSequences = [new AdSequence { adSequence = [ADMOBINTERSTITIAL], skipFirst = false }];
+            gappedFields[gap](s);
+        }));
+
+        for (int id = 0; id <= 2; id++) sdk!.ShowSequence(id);
+        sdk!.ShowNative();
+        run.Test.Seconds(0.5f);
+
+        Assert.True(sdk.initialized);
+        Assert.Empty(run.Test.Errors);
+        Assert.NotNull(sdk.MoreFunURL());
+    }
+
+    [Fact]
+    public void A_counter_left_past_a_list_that_was_shortened_starts_the_rotation_again()
+    {
+        using var run = new AdsRun(fillRate: 0);
+        var sdk = run.LoadSdkScene(With(AdsRun.Sequence(false, EMPTY, EMPTY, UNITYADS, APPLOVIN, EMPTY)));
+        sdk.ShowSequence(0);
+        sdk.ShowSequence(0);
+
+        sdk.adSequences[0].adSequence.RemoveRange(1, 2);
+
+        Assert.Equal(["0", "UNITYADS"], run.LinesOf(() => sdk.ShowSequence(0)).Take(2));
+        Assert.Empty(run.Test.Errors);
     }
 }

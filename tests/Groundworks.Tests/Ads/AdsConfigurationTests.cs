@@ -54,13 +54,40 @@ public class AdsConfigurationTests : IDisposable
         Assert.Equal(shipped.Ads.GpMoreFunURL, merged.Ads.GpMoreFunURL);
     }
 
-    [Theory]
-    [InlineData("{ \"ads\": {\n  \"admobBanner\": false,\n  \"admobNative\": tru\n} }", "line 3")]
-    [InlineData("{ \"ads\": { \"admobBanner\": \"yes\" } }", "key $.ads.admobBanner")]
-    [InlineData("{ \"ads\": { \"admobBannerSize\": \"Huge\" } }", "key $.ads.admobBannerSize")]
-    [InlineData("{ \"ads\": { \"admobBaner\": true } }", "admobBaner")]
-    [InlineData("[1, 2]", "one JSON object")]
-    public void A_malformed_override_is_reported_with_its_path_and_place_and_the_shipped_values_are_used(string text, string place)
+    static string Json<T>(T value) => System.Text.Json.JsonSerializer.Serialize(value);
+
+    public static TheoryData<string, string> BadOverrides => new()
+    {
+        // A file that does not parse, or holds no object, is left out whole.
+        { "{ \"ads\": {\n  \"admobBanner\": false,\n  \"admobNative\": tru\n} }", "line 3" },
+        { "[1, 2]", "one JSON object" },
+        { """{ "ads": { "admobBanner": true, "admobBanner": false } }""", "Duplicate property 'admobBanner'" },
+        // Any other bad key is left out on its own.
+        { """{ "ads": { "admobBanner": "yes" } }""", "key $.ads.admobBanner" },
+        { """{ "ads": { "admobBannerSize": "Huge" } }""", "key $.ads.admobBannerSize" },
+        { """{ "ads": { "admobBaner": true } }""", "admobBaner" },
+        { """{ "ads": null }""", "key $.ads is null" },
+        { """{ "ads": { "adSequences": null } }""", "key $.ads.adSequences is null" },
+        { """{ "ads": { "adSequences": [null] } }""", "key $.ads.adSequences[0] is null" },
+        { """{ "ads": { "adSequences": [{ "adSequence": null }] } }""", "key $.ads.adSequences[0].adSequence is null" },
+        { """{ "ads": { "adSequences": [{ "adSequence": ["EMPTY", null] }] } }""", "key $.ads.adSequences[0].adSequence[1] is null" },
+        { """{ "promotion": { "feedHost": null } }""", "key $.promotion.feedHost is null" },
+        { """{ "adNetworks": { "video": null } }""", "key $.adNetworks.video is null" },
+        { """{ "ads": 5 }""", "key $.ads:" },
+        { """{ "ads": { "adSequences": { "adSequence": [] } } }""", "key $.ads.adSequences:" },
+        { """{ "ads": { "gpMoreFunURL": 7 } }""", "key $.ads.gpMoreFunURL:" },
+        { """{ "ads": { "admobBannerPosition": 99 } }""", "key $.ads.admobBannerPosition:" },
+        { """{ "ads": { "adSequences": [{ "adSequence": [42] }] } }""", "key $.ads.adSequences[0].adSequence[0]:" },
+        { """{ "adNetworks": { "mobileAds": { "loadSeconds": -1 } } }""", "key $.adNetworks.mobileAds.loadSeconds:" },
+        { """{ "adNetworks": { "interstitial": { "fillRate": 1.5 } } }""", "key $.adNetworks.interstitial.fillRate:" },
+        { """{ "adNetworks": { "video": { "fillRate": 1e308 } } }""", "key $.adNetworks.video.fillRate:" },
+        { """{ "adNetworks": { "video": { "videoSeconds": 1e308 } } }""", "key $.adNetworks.video.videoSeconds:" },
+        { """{ "promotion": { "sampleServerPort": 1e308 } }""", "key $.promotion.sampleServerPort:" },
+        { """{ "promotion": { "sampleServerPort": 70000 } }""", "key $.promotion.sampleServerPort:" },
+    };
+
+    [Theory, MemberData(nameof(BadOverrides))]
+    public void A_malformed_override_is_reported_with_its_path_and_place_and_the_shipped_values_are_used_by_an_advertising_object_that_runs(string text, string refusal)
     {
         var shipped = Load(null);
 
@@ -68,9 +95,69 @@ public class AdsConfigurationTests : IDisposable
 
         var warning = Assert.Single(Warnings);
         Assert.Contains(OverridePath, warning);
-        Assert.Contains(place, warning);
-        Assert.Equal(shipped.Ads.AdmobBanner, configuration.Ads.AdmobBanner);
-        Assert.Equal(shipped.Ads.AdSequences.Count, configuration.Ads.AdSequences.Count);
+        Assert.Contains(refusal, warning);
+        Assert.Equal(Json(shipped), Json(configuration));
+        using var run = new AdsRun(configuration);
+        var sdk = run.LoadSdkScene(configuration.Ads, CrossPromoTemplate.Create());
+        sdk.ShowSequence(1);
+        sdk.ShowSequence(2);
+        run.Test.Seconds(1f);
+        Assert.Empty(run.Test.Errors);
+    }
+
+    [Fact]
+    public void A_refused_key_leaves_the_other_keys_of_the_file_in_force()
+    {
+        var shipped = Load(null);
+
+        var configuration = Load("""{ "ads": { "admobBanner": false, "adSequences": null, "developerName": "other" }, "adNetworks": { "video": { "fillRate": 2, "loadSeconds": 0.25 } } }""");
+
+        Assert.Equal(2, Warnings.Count);
+        Assert.False(configuration.Ads.AdmobBanner);
+        Assert.Equal("other", configuration.Ads.DeveloperName);
+        Assert.Equal(Json(shipped.Ads.AdSequences), Json(configuration.Ads.AdSequences));
+        Assert.Equal((0.25f, shipped.AdNetworks.Video.FillRate), (configuration.AdNetworks.Video.LoadSeconds, configuration.AdNetworks.Video.FillRate));
+    }
+
+    [Fact]
+    public void A_refused_key_of_the_shipped_file_falls_back_to_the_built_in_value()
+    {
+        var shippedCopy = Path.Combine(folder, "shipped.json");
+        File.WriteAllText(shippedCopy, """{ "ads": { "admobBanner": true, "developerName": null }, "promotion": { "sampleServerPort": 5 } }""");
+
+        var configuration = AdsConfigurationLoader.Load(shippedCopy, OverridePath, log);
+
+        Assert.Contains(Warnings, w => w.Contains(shippedCopy, StringComparison.Ordinal) && w.Contains("key $.ads.developerName is null", StringComparison.Ordinal));
+        Assert.Equal((true, "", 5), (configuration.Ads.AdmobBanner, configuration.Ads.DeveloperName, configuration.Promotion.SampleServerPort));
+    }
+
+    [Fact]
+    public void An_override_that_is_a_folder_is_said_in_one_line_and_the_shipped_values_are_used()
+    {
+        var shipped = Load(null);
+        Directory.CreateDirectory(OverridePath);
+
+        var configuration = Load(null);
+
+        var warning = Assert.Single(Warnings);
+        Assert.Contains(OverridePath, warning);
+        Assert.Contains("is a folder", warning);
+        Assert.Equal(Json(shipped), Json(configuration));
+    }
+
+    [Fact]
+    public void A_player_file_full_of_nulls_still_brings_up_the_main_menu()
+    {
+        using var t = new Support.TestEngine();
+        File.WriteAllText(Path.Combine(t.DataDirectory, AdsConfigurationLoader.FileName),
+            """{ "ads": { "adSequences": [null, { "adSequence": null }], "gpMoreFunURL": null, "developerName": null }, "adNetworks": null, "promotion": { "feedHost": null } }""");
+        Groundworks.Game.Content.GameScenes.Register(t.Engine);
+
+        t.Engine.Scenes.LoadNow(Groundworks.Game.Content.GameScenes.First);
+        for (int frame = 0; frame < 60 * 30 && t.Engine.Scenes.ActiveScene?.Name != Groundworks.Game.SceneNames.MainMenu; frame++) t.Engine.Frame();
+
+        Assert.Equal(Groundworks.Game.SceneNames.MainMenu, t.Engine.Scenes.ActiveScene?.Name);
+        Assert.Empty(t.Errors);
     }
 
     [Fact]

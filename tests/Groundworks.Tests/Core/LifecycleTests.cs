@@ -91,6 +91,7 @@ public class LifecycleTests
     public void A_throwing_component_is_logged_with_its_object_and_the_others_go_on()
     {
         using var t = new TestEngine();
+        t.ExpectError("broken on purpose");
         var journal = new List<string>();
         t.LoadScene("S", _ =>
         {

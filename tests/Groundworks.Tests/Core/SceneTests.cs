@@ -72,6 +72,7 @@ public class SceneTests
     public void Loading_an_unknown_scene_is_logged_and_changes_nothing()
     {
         using var t = TwoScenes();
+        t.ExpectError("Nowhere");
         t.Engine.Scenes.Load("Nowhere");
         t.Frames(1);
         Assert.Equal("First", t.Engine.Scenes.ActiveScene!.Name);

@@ -48,6 +48,35 @@ public class SettingsStoreTests
         Assert.Equal(2, new SettingsStore(path, t.Engine.Log).GetInt("level"));
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 3)]
+    public void A_folder_where_the_file_belongs_leaves_no_stray_copy_and_the_values_live_on_for_the_run(bool beforeFirstRead, int warnings)
+    {
+        using var t = new TestEngine();
+        var path = Path.Combine(t.DataDirectory, SettingsStore.FileName);
+        var store = new SettingsStore(path, t.Engine.Log);
+        if (beforeFirstRead) Directory.CreateDirectory(path);
+        else
+        {
+            Assert.Equal(1, store.GetInt("level", 1));
+            Directory.CreateDirectory(path);
+        }
+
+        for (int level = 2; level <= 4; level++)
+        {
+            store.SetInt("level", level);
+            store.Flush();
+        }
+
+        Assert.Equal(4, store.GetInt("level"));
+        var said = t.Engine.Log.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(warnings, said.Count);
+        Assert.All(said, line => Assert.Contains(path, line));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(Directory.GetFileSystemEntries(path));
+    }
+
     [Fact]
     public void A_writer_killed_at_any_moment_leaves_a_whole_old_or_new_set()
     {

@@ -7,8 +7,10 @@ public class CommandLineTests
     [Fact]
     public void Flags_are_read_into_options()
     {
-        var o = CommandLine.Parse(["--headless", "--level", "3", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "9", "--window", "800x600"]);
+        var o = CommandLine.Parse(["--headless", "--level", "3", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "9", "--window", "800x600", "--dev"]);
         Assert.True(o.Headless);
+        Assert.True(o.Development);
+        Assert.False(CommandLine.Parse(["--headless"]).Development);
         Assert.Equal(3, o.Level);
         Assert.Equal(2.5f, o.Seconds);
         Assert.Equal("/tmp/x", o.DataDirectory);
@@ -37,5 +39,27 @@ public class CommandLineTests
         var bare = CommandLine.Parse(["--yard", "--headless"]);
         Assert.True(bare.Yard);
         Assert.Null(bare.YardMachine);
+    }
+
+    [Fact]
+    public void A_development_launch_is_a_development_build_whose_ad_requests_carry_the_test_devices()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var (args, development) in new[] { (new[] { "--headless", "--dev" }, true), (["--headless"], false) })
+            {
+                using var engine = GameHost.Create(CommandLine.Parse([.. args, "--data-dir", dir]));
+                Assert.Equal(development, engine.Application.IsDevelopmentBuild);
+                var adapter = new Groundworks.Game.AdMob(Groundworks.Platform.Ads.MobileAdsNetwork.For(engine), engine.Application, engine.Log);
+                adapter.RequestInterstitial("i");
+                Assert.Equal(development ? 6 : 0, adapter.interstitial!.Request!.TestDevices.Count);
+            }
+            Assert.Contains("--dev ", CommandLine.Usage);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

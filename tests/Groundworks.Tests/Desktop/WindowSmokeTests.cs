@@ -5,23 +5,34 @@ namespace Groundworks.Tests.Desktop;
 
 public class WindowSmokeTests
 {
-    [DisplayFact]
-    public void The_game_opens_its_window_draws_the_showcase_and_saves_a_screenshot_that_is_not_blank()
+    /// <summary>Runs <paramref name="test"/> with a fresh folder that exists, and removes it afterwards.</summary>
+    static void InFreshFolder(Action<string> test)
     {
         var dir = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(dir, "shot.png");
-        try
-        {
-            var (code, output) = RunGame("--scene", "Showcase", "--screenshot", shot, "--at", "0.5", "--data-dir", dir);
-            Assert.True(code == 0, $"exit {code}: {output}");
-            Assert.True(File.Exists(shot), output);
-            Assert.True(DistinctColours(shot) > 16, "the screenshot is (nearly) a single colour");
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        Directory.CreateDirectory(dir);
+        try { test(dir); }
+        finally { Directory.Delete(dir, recursive: true); }
     }
+
+    [DisplayFact]
+    public void The_game_opens_its_window_draws_the_showcase_and_saves_a_screenshot_that_is_not_blank() => InFreshFolder(dir =>
+    {
+        var shot = Path.Combine(dir, "shot.png");
+        var (code, output) = RunGame("--scene", "Showcase", "--screenshot", shot, "--at", "0.5", "--data-dir", dir);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.True(File.Exists(shot), output);
+        Assert.True(DistinctColours(shot) > 16, "the screenshot is (nearly) a single colour");
+    });
+
+    [DisplayFact]
+    public void A_run_that_ends_before_the_screenshot_time_saves_its_last_frame_and_says_so() => InFreshFolder(dir =>
+    {
+        var shot = Path.Combine(dir, "late.png");
+        var (code, output) = RunGame("--scene", "Showcase", "--seconds", "0.5", "--screenshot", shot, "--at", "60", "--data-dir", dir);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.True(File.Exists(shot), output);
+        Assert.Contains("before the screenshot time of 60.0 s; its last frame was saved to " + shot, output);
+    });
 
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()

@@ -86,6 +86,27 @@ public class GameManagerTests
         Assert.Equal($"Event Level:{level} Completed 1", run.Calls[^2]);
     }
 
+    [Theory]
+    [InlineData(0, 0, 1, 2, 2)]
+    [InlineData(-7, 1, 1, 2, 2)]
+    // The last level's next button replays it and writes nothing, so the stored level stays as it was.
+    [InlineData(99, 0, 15, 0, 99)]
+    [InlineData(3, int.MaxValue, 3, int.MaxValue, 4)]
+    public void Stored_progress_outside_the_roster_is_taken_as_the_nearest_level_when_completing_and_going_on(int storedLevel, int storedUnlock, int played, int unlockedAfter, int nextLevel)
+    {
+        using var run = new GameRun();
+        File.WriteAllText(Path.Combine(run.Test.DataDirectory, SettingsStore.FileName), $"{{\"level\":{storedLevel},\"levelUnlock\":{storedUnlock}}}");
+        run.Engine.Scenes.LoadNow(SceneNames.LoadingScene);
+        run.RunUntil(() => run.Scene == SceneNames.GamePlay && GameManager.instance is { IsDestroyed: false } m && m.Engine == run.Engine);
+        var manager = Complete(run, GameManager.instance!);
+
+        Assert.Equal(played, manager.levelManager!.curLevel);
+        Assert.Equal($"Event Level:{played} Completed 1", run.Calls[^2]);
+        Assert.Equal(unlockedAfter, Preferences.Instance.LevelUnlock);
+        manager.btn_Next();
+        Assert.Equal(nextLevel, Preferences.Instance.Level);
+    }
+
     [Fact]
     public void Next_on_the_last_level_keeps_it_and_replays_it()
     {

@@ -54,13 +54,27 @@ public class LevelManagerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(6)]
-    public void A_level_outside_the_roster_activates_nothing(int stored)
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(6, 5)]
+    [InlineData(int.MaxValue, 5)]
+    public void A_stored_level_outside_the_roster_plays_the_nearest_one_and_stays_stored(int stored, int played)
     {
         using var t = new TestEngine();
         Preferences.Instance.Level = stored;
-        var (_, roots) = Build(t);
+        var (manager, roots) = Build(t);
+        Assert.Equal(played, manager.curLevel);
+        Assert.Equal([played], roots.Select((r, i) => (r, i)).Where(p => p.r.ActiveSelf).Select(p => p.i + 1));
+        Assert.Contains($"level {played}", t.LogLines);
+        Assert.Contains(t.LogLines, l => l.StartsWith($"Stored level {stored} is outside the roster", StringComparison.Ordinal));
+        Assert.Equal(stored, t.Engine.Settings.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_test_level_outside_the_roster_activates_nothing()
+    {
+        using var t = new TestEngine();
+        var (_, roots) = Build(t, configure: m => { m.testLevel = true; m.testLevelNum = 6; });
         Assert.All(roots, r => Assert.False(r.ActiveSelf));
         Assert.DoesNotContain(t.LogLines, l => l.StartsWith("level "));
     }

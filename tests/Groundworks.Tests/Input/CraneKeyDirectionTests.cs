@@ -34,7 +34,7 @@ public sealed class CraneKeyDirectionTests : IDisposable
         Hold(opposite, 1f); // away from the end the key moves toward, the hook still clear of the ground
         t.Seconds(2f);      // the tower crane's trolley coasts to a stop
         float before = Read(root, measure);
-        Hold(key, 1.5f);
+        Hold(key, 3f);       // long enough for the tower crane's trolley to pick up speed
         float moved = Read(root, measure) - before;
         Assert.True(MathF.Sign(moved) == sign && MathF.Abs(moved) > 0.5f, $"{key} moved the {measure} by {moved:F2}");
     }

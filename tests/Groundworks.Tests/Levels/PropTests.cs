@@ -218,4 +218,97 @@ public sealed class PropTests
         Assert.Equal(3, zone.count);
         Assert.Equal(new Vector3(0, 3, 0), load.Transform.Position);
     }
+
+    public static TheoryData<string, float> TimedProps => new()
+    {
+        { "tree cutter", TreeCutter.ShakeSeconds + TreeCutter.FallSeconds },
+        { "stone cutter", StoneCutter.CutSeconds },
+        { "crusher", Crusher.CrushSeconds },
+    };
+
+    /// <summary>Builds one prop and what it works on; returns the touch that sets its tween going.</summary>
+    static Action Arrange(string prop)
+    {
+        switch (prop)
+        {
+            case "tree cutter":
+            {
+                var cutter = new GameObject("Saw").AddComponent<TreeCutter>(c => c.rot = new(90, 0, 0));
+                var trunk = Scene.Thing("Tree", SceneTags.Stones).AddComponent<CapsuleCollider>();
+                return () =>
+                {
+                    cutter.OnTriggerEnter(trunk);
+                    while (trunk.Enabled) cutter.OnTriggerStay(trunk);
+                };
+            }
+            case "stone cutter":
+            {
+                var cutter = new GameObject("Saw").AddComponent<StoneCutter>(c => c.least_size = new(0.5f, 0.5f, 0.5f));
+                var stone = Scene.Thing("Stone", SceneTags.Stones).AddComponent<BoxCollider>();
+                return () => cutter.OnTriggerEnter(stone);
+            }
+            case "crusher":
+            {
+                var crusher = new GameObject("Crusher").AddComponent<Crusher>();
+                var stone = Scene.Thing("Cut stone", SceneTags.StonesDone).AddComponent<BoxCollider>();
+                return () => crusher.OnTriggerEnter(stone);
+            }
+            default: throw new ArgumentException(prop);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TimedProps))]
+    public void A_prop_reports_its_step_when_its_tween_ends_not_when_it_is_touched(string prop, float tweenSeconds)
+    {
+        using var t = new TestEngine();
+        Action touch = null!;
+        var s = Load(t, () => touch = Arrange(prop));
+
+        touch();
+        t.Seconds(tweenSeconds - 0.1f);
+        Assert.Equal(0, s.Steps);
+        t.Seconds(0.2f);
+        Assert.Equal(1, s.Steps);
+    }
+
+    [Fact]
+    public void The_drop_zone_takes_the_load_off_the_hook_and_seats_its_parts_one_after_another()
+    {
+        using var t = new TestEngine();
+        AttachOnCollision_QR2 hook = null!;
+        DropArea zone = null!;
+        GameObject load = null!;
+        Transform[] slots = [], parts = [];
+        var s = Load(t, () =>
+        {
+            hook = new GameObject("Hook").AddComponent<AttachOnCollision_QR2>(a =>
+                (a.tagToAttach, a.newtag, a.add_rigidbody) = (SceneTags.Pickable, SceneTags.Picked, false));
+            slots = [.. Enumerable.Range(0, 3).Select(i => Scene.Thing($"Slot {i}", SceneTags.Untagged, new(10 + i, 0, 0)).Transform)];
+            load = Scene.Thing("Load", SceneTags.Pickable, new(0, 3, 0));
+            parts = [.. Enumerable.Range(0, 3).Select(i => Scene.Thing($"Part {i}", SceneTags.Stones, new(i, 3, 0)).Transform)];
+            foreach (var part in parts) part.SetParent(load.Transform, true);
+            zone = new GameObject("Drop zone").AddComponent<DropArea>(d => (d.pos, d.rope) = (slots, hook));
+        });
+        var loadBox = load.AddComponent<BoxCollider>();
+        hook.OnTriggerEnter(loadBox);
+        Assert.Same(hook.Transform, load.Transform.Parent);
+        var starts = parts.Select(p => p.Position).ToArray();
+
+        zone.OnTriggerEnter(loadBox);
+        Assert.Null(hook.picked);
+        Assert.Same(load, hook.lastobject);
+        Assert.Null(load.Transform.Parent);
+        Assert.False(AttachOnCollision_QR2.Picked);
+        Assert.Equal(1, s.Steps);
+
+        bool[] Moved() => [.. parts.Select((p, i) => p.Position != starts[i])];
+        bool[] Seated() => [.. parts.Select((p, i) => Vector3.Distance(p.Position, slots[i].Position) < 1e-3f)];
+        t.Seconds(0.05f);
+        Assert.Equal([true, false, false], Moved());
+        t.Seconds(zone.time);
+        Assert.Equal([true, false, false], Seated());
+        t.Seconds(zone.increment * 2);
+        Assert.Equal([true, true, true], Seated());
+    }
 }

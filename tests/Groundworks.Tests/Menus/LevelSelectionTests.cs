@@ -7,9 +7,10 @@ namespace Groundworks.Tests.Menus;
 
 public class LevelSelectionTests
 {
-    static (GameRun Run, LevelSelection Selection) OpenSelection(bool developmentBuild = false)
+    static (GameRun Run, LevelSelection Selection) OpenSelection(bool developmentBuild = false, string? storedSettings = null)
     {
         var run = new GameRun(developmentBuild: developmentBuild);
+        if (storedSettings is not null) File.WriteAllText(Path.Combine(run.Test.DataDirectory, SettingsStore.FileName), storedSettings);
         run.Engine.Scenes.LoadNow(SceneNames.MainMenu);
         run.Seconds(0.6f);
         run.Click(MainMenuScene.PlayButtonName);
@@ -32,6 +33,22 @@ public class LevelSelectionTests
             if (selectable < LevelTable.Count) Assert.False(run.TryClick(LevelSelectionContent.LevelButtonName(selectable + 1)));
             run.Click(LevelSelectionContent.LevelButtonName(selectable));
             Assert.Equal(selectable, Preferences.Instance.Level);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(99, 15)]
+    [InlineData(int.MaxValue, 15)]
+    public void Stored_progress_outside_the_floors_opens_the_nearest_and_the_file_keeps_it(int storedUnlock, int selectable)
+    {
+        var stored = $"{{\"level\":99,\"levelUnlock\":{storedUnlock}}}";
+        var (run, selection) = OpenSelection(storedSettings: stored);
+        using (run)
+        {
+            Assert.Equal(Enumerable.Range(0, selectable), selection.levels.Select((l, i) => (l, i)).Where(p => p.l.Interactable).Select(p => p.i));
+            Assert.Contains($"\"levelUnlock\":{storedUnlock}", File.ReadAllText(Path.Combine(run.Test.DataDirectory, SettingsStore.FileName)));
         }
     }
 

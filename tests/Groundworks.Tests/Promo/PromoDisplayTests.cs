@@ -109,7 +109,7 @@ public class PromoDisplayTests
         Assert.False(promo.IsShowing);
     }
 
-    PromoIcon2 LoadIcon(AdsRun run)
+    internal static PromoIcon2 LoadIcon(AdsRun run)
     {
         PromoIcon2? icon = null;
         run.Test.LoadScene("Menu", _ =>
@@ -173,5 +173,74 @@ public class PromoDisplayTests
 
         Assert.Empty(run.Test.Opener.Opened);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("Refused", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, string> BadThumbnails
+    {
+        get
+        {
+            var data = new TheoryData<string, string, string>();
+            foreach (var component in new[] { "interstitial", "icon" })
+            {
+                data.Add(component, "broken", "picture could not be decoded");
+                data.Add(component, "huge", "not a picture");
+                data.Add(component, "past the cap", "larger than the limit of 1024 bytes");
+                data.Add(component, "cut short", "The response ended prematurely");
+            }
+            return data;
+        }
+    }
+
+    [Theory, MemberData(nameof(BadThumbnails))]
+    public void A_bad_thumbnail_is_warned_of_once_and_the_next_game_of_the_rotation_shows(string component, string fault, string reason)
+    {
+        using var site = new FeedSite();
+        using var raw = new RawHttpServer(RawHttpServer.Behaviour.Truncate);
+        var noise = new byte[32 * 32 * 4];
+        new Random(3).NextBytes(noise);
+        byte[] body = fault switch
+        {
+            "broken" => Broken(Groundworks.Platform.Net.PngEncoder.Encode(4, 4, noise.AsSpan(0, 64))),
+            "huge" => WebTests.PngClaiming(100_000, 100_000),
+            _ => Groundworks.Platform.Net.PngEncoder.Encode(32, 32, noise),
+        };
+        site.Server.Publish("/pictures/bad.png", body);
+        var bad = fault == "cut short" ? raw.Address + "/bad.png" : site.Host + "/pictures/bad.png";
+        var path = component == "icon" ? FeedSite.IconPath : FeedSite.InterstitialPath;
+        site.Feed(path, FeedSite.Games("2", FeedSite.Game(1, "G1", bad, FeedSite.StoreLink("a")), FeedSite.Game(2, "G2", site.Picture("g2", 20), FeedSite.StoreLink("b"))));
+        using var run = new AdsRun(feedHost: site.Host);
+        Groundworks.Platform.Net.WebRequests.For(run.Engine).Limits = new() { MaxPictureBytes = 1024 };
+
+        PromoFeedComponent feed = component == "icon" ? LoadIcon(run) : run.LoadCrossPromo();
+        run.Settle();
+
+        var warning = Assert.Single(run.Test.Engine.Log.Recent, e => e.Level == LogLevel.Warning);
+        Assert.Contains(bad, warning.Message);
+        Assert.True(warning.Message.Contains(reason, StringComparison.Ordinal), warning.Message);
+
+        if (feed is CrossPromo promo) promo.closePromoGame();
+        else ((PromoIcon2)feed).goPromoGame();
+        run.Settle();
+        RawImage picture;
+        if (feed is CrossPromo shown)
+        {
+            shown.showZarnetAds();
+            Assert.True(shown.IsShowing);
+            picture = shown.imgPromo512!;
+        }
+        else
+        {
+            Assert.True(((PromoIcon2)feed).IsShowing);
+            picture = ((PromoIcon2)feed).promoImage!;
+        }
+        Assert.Equal(("G2", 20), (feed.promoText, (int)picture.Texture!.Pixels[0]));
+        Assert.Empty(run.Test.Errors);
+    }
+
+    /// <summary>The picture with its compressed pixels overwritten: the header still reads, the body does not.</summary>
+    static byte[] Broken(byte[] png)
+    {
+        for (int i = 41; i < png.Length - 16; i++) png[i] = 0xA5;
+        return png;
     }
 }

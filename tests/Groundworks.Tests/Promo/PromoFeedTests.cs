@@ -82,6 +82,44 @@ public class PromoFeedTests
         Assert.Equal(before + 4, site.Server.RequestCount);
     }
 
+    [Theory]
+    [InlineData("interstitial", 3)]
+    [InlineData("icon", 3)]
+    [InlineData("interstitial", 1)]
+    public void A_feed_whose_every_game_is_this_application_is_fetched_for_one_round_and_then_shows_nothing(string component, int games)
+    {
+        using var site = new FeedSite();
+        var path = component == "icon" ? FeedSite.IconPath : FeedSite.InterstitialPath;
+        site.StandardFeed(path, games, count: games.ToString(System.Globalization.CultureInfo.InvariantCulture), link: i => FeedSite.StoreLink("com.groundworks.game"));
+        using var run = new AdsRun(feedHost: site.Host);
+        PromoFeedComponent feed = component == "icon" ? PromoDisplayTests.LoadIcon(run) : run.LoadCrossPromo();
+        run.Settle(maxRealSeconds: 5);
+
+        // One fetch per game of the round, and the thumbnails started before the last one.
+        Assert.Equal(games + (games - 1), site.Server.RequestCount);
+        Assert.Equal(games, run.Lines.Count(l => l is "name matched intersitial" or "zarnet icon name matched"));
+        Assert.Single(run.Lines, l => l.Contains("no more fetches", StringComparison.Ordinal));
+        Assert.True(feed.GaveUp);
+        Assert.Equal("", feed.link);
+
+        if (feed is CrossPromo promo)
+        {
+            promo.showZarnetAds();
+            Assert.False(promo.IsShowing);
+            promo.closePromoGame();
+        }
+        else ((PromoIcon2)feed).goPromoGame();
+        // A fetch that was still under way when the component gave up changes nothing.
+        feed.ProcessFeed(FeedSite.Games("1", FeedSite.Game(1, "Late", site.Picture("late", 1), FeedSite.StoreLink("com.sample.late"))), "late");
+        run.Settle(maxRealSeconds: 5);
+        run.Test.Seconds(0.5f);
+
+        Assert.Equal(games + (games - 1), site.Server.RequestCount);
+        Assert.Equal(("", ""), (feed.promoText, feed.link));
+        Assert.Empty(run.Test.Opener.Opened);
+        Assert.False(feed is CrossPromo shown ? shown.IsShowing : ((PromoIcon2)feed).IsShowing);
+    }
+
     public static TheoryData<string, string> BrokenFeeds => new()
     {
         { "not xml at all", "" },

@@ -62,6 +62,38 @@ public class WebTests
         Assert.NotEqual(1f, download.Progress);
     }
 
+    [Theory]
+    [InlineData("/loop", "too many redirects")]
+    [InlineData("file:///etc/passwd", "refused redirect to a non-web address")]
+    [InlineData("javascript:alert(1)", "refused redirect to a non-web address")]
+    [InlineData("{site}/feed.xml", null)]
+    public void A_redirect_is_followed_only_to_a_web_address_and_only_so_often(string location, string? error)
+    {
+        using var site = new FeedSite();
+        site.Feed("/feed.xml", "<games/>");
+        using var server = new RawHttpServer(RawHttpServer.Behaviour.Redirect, location.Replace("{site}", site.Host, StringComparison.Ordinal));
+        using var run = new AdsRun();
+
+        var download = WebRequests.For(run.Engine).GetText(server.Address + "/start");
+        run.FramesUntil(() => download.IsDone);
+
+        Assert.Equal(error, download.Error);
+        Assert.Equal(error is null ? "<games/>" : "", download.Text);
+    }
+
+    [Theory]
+    [InlineData("https://a.example/x", "https://b.example/y", null, "https://b.example/y")]
+    [InlineData("http://a.example/x", "https://b.example/y", null, "https://b.example/y")]
+    [InlineData("http://a.example/dir/x", "../y?z=1", null, "http://a.example/y?z=1")]
+    [InlineData("https://a.example/x", "http://a.example/y", "refused redirect from https to http", null)]
+    [InlineData("http://a.example/x", "ftp://a.example/y", "refused redirect to a non-web address", null)]
+    [InlineData("http://a.example/x", "http:///nohost", "refused redirect to a non-web address", null)]
+    public void Each_redirect_target_is_checked_before_it_is_followed(string from, string location, string? refusal, string? next)
+    {
+        Assert.Equal(refusal, HttpBody.Refusal(new Uri(from), location, out var target));
+        if (next is not null) Assert.Equal(next, target.AbsoluteUri);
+    }
+
     [Fact]
     public void A_picture_arrives_decoded_with_progress_one()
     {
@@ -75,7 +107,7 @@ public class WebTests
         Assert.Equal((2, 2, 77), (download.Picture!.Width, download.Picture.Height, (int)download.Picture.Pixels[0]));
     }
 
-    static byte[] PngClaiming(int width, int height)
+    internal static byte[] PngClaiming(int width, int height)
     {
         var png = PngEncoder.Encode(1, 1, [1, 2, 3, 255]);
         // The header's size fields sit right after the signature, the chunk length and the chunk type.

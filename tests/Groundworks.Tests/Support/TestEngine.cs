@@ -11,10 +11,15 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
 /// <summary>
 /// A headless engine over a fresh temporary data directory, current on the calling thread. Dispose removes the
-/// directory. Frames are 1/60 s of real time unless a test passes another delta.
+/// directory, and fails the test when the run logged an error that the test did not say it expects
+/// (<see cref="ExpectError"/>): the engine logs and goes on after a fault, so a fault would otherwise pass unseen.
+/// Frames are 1/60 s of real time unless a test passes another delta.
 /// </summary>
 public sealed class TestEngine : IDisposable
 {
+    readonly List<string> loggedErrors = [];
+    readonly List<string> expectedErrors = [];
+
     public TestEngine(float backgroundLoadSeconds = 0.5f, int seed = 1, string? dataDirectory = null, bool developmentBuild = false)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));
@@ -27,6 +32,10 @@ public sealed class TestEngine : IDisposable
             UrlOpener = Opener,
             DevelopmentBuild = developmentBuild,
         });
+        Engine.Log.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Error) loggedErrors.Add(entry.Message);
+        };
     }
 
     public Engine Engine { get; }
@@ -54,10 +63,16 @@ public sealed class TestEngine : IDisposable
 
     public void Seconds(float seconds) => Engine.RunFor(seconds);
 
+    /// <summary>Errors whose message contains <paramref name="part"/> belong to what the test checks.</summary>
+    public void ExpectError(string part) => expectedErrors.Add(part);
+
     public void Dispose()
     {
         Engine.Dispose();
         try { Directory.Delete(DataDirectory, recursive: true); }
         catch (IOException) { }
+        var unexpected = loggedErrors.Where(e => !expectedErrors.Any(part => e.Contains(part, StringComparison.Ordinal))).ToList();
+        if (unexpected.Count > 0)
+            throw new Xunit.Sdk.XunitException($"the run logged {unexpected.Count} unexpected error(s):\n" + string.Join("\n", unexpected));
     }
 }

@@ -202,6 +202,7 @@ public class TweenTimingTests
     public void Callback_that_throws_is_logged_and_the_others_still_run()
     {
         using var t = new TestEngine();
+        t.ExpectError("boom");
         var cube = MakeCube(t);
         bool second = false;
         cube.ScaleTo(2f, 0.1f).WhenDone(() => throw new InvalidOperationException("boom"));

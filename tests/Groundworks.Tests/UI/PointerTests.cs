@@ -132,6 +132,7 @@ public class PointerTests
     public void Listeners_can_be_removed_and_one_that_throws_is_logged_while_the_rest_run()
     {
         using var t = new TestEngine();
+        t.ExpectError("broken handler");
         var s = Build(t);
         s.Play.Clicked.RemoveAll();
         s.Play.Clicked.Add(() => throw new InvalidOperationException("broken handler"));

@@ -33,7 +33,7 @@ public sealed class RopeTests : IDisposable
     public void Hook_swings_and_settles_at_the_wanted_length_below_the_top()
     {
         var rope = Hang(new(3, 16, 0)); // released off to one side, with slack
-        t.Seconds(25f);
+        t.Seconds(45f);
         Assert.Equal(6f, Hanging(rope), 1);
         Assert.InRange(rope.End.X, -0.1f, 0.1f);
         Assert.True(rope.Hook!.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);

@@ -37,13 +37,13 @@ public static class BulldozerModel
         root.GameObject.AddComponent<MeshRenderer>(r => r.Mesh = body.Value);
         var arm = Part(root, "Blade arm", pushArms.Value, new(0, 0.7f, -0.2f), new(2, 0, 0));
         var hand = Part(arm, "Blade", blade.Value, new(0, -0.05f, 2.6f));
-        TrackRig.Fit(root, 16000f, 2.1f, 2.8f, 0.45f, 2.0f);
+        TrackRig.Fit(root, MachineTunings.Bulldozer.Travel, 2.1f, 2.8f, 0.45f, 2.0f);
         return root.GameObject.AddComponent<BullDozerControls>(c =>
         {
             (c.arm, c.hand) = (arm, hand);
             (c.minArm, c.maxArm) = (-12f, 6f);
             (c.minHand, c.maxHand) = (-15f, 15f);
-            c.value = new(0.3f, 0, 0);
+            c.value = new(MachineTunings.Bulldozer.BladeStep, 0, 0);
         });
     }
 }

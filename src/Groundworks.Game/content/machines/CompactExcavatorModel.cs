@@ -41,14 +41,14 @@ public static class CompactExcavatorModel
         // The bucket shell hangs along its own +X with its pin along Z: turned so that it hangs along the joint's
         // -Z and the joint's X angle curls it.
         Part(hand, "Bucket shell", bucket.Value, Vector3.Zero, new(0, 90, 0));
-        TrackRig.Fit(root, 3000f, 1.3f, 1.7f, 0.25f, 1.2f);
+        TrackRig.Fit(root, MachineTunings.CompactExcavator.Travel, 1.3f, 1.7f, 0.25f, 1.2f);
         return root.GameObject.AddComponent<CompactExcavatorControl>(c =>
         {
             (c.lBow, c.arm, c.hand) = (lBow, arm, hand);
             (c.minLBow, c.maxLBow) = (-15f, 60f);
             (c.minArm, c.maxArm) = (-150f, -40f);
             (c.minHand, c.maxHand) = (-150f, 20f);
-            c.value = new(0.4f, 0, 0);
+            c.value = new(MachineTunings.CompactExcavator.ArmStep, 0, 0);
         });
     }
 }

@@ -33,8 +33,9 @@ public static class CutterExcavatorModel
             (c.minBody, c.maxBody) = (-175f, 175f);
             (c.minLBow, c.maxLBow) = (-20f, 50f);
             (c.minArm, c.maxArm) = (-150f, -40f);
-            c.value = new(0, 0, 0.4f);
-            c.bodyvalue = new(0, 0.5f, 0);
+            // The cutter rides on the excavator's base machine.
+            c.value = new(0, 0, MachineTunings.Excavator.ArmStep);
+            c.bodyvalue = new(0, MachineTunings.Excavator.SwingStep, 0);
         });
     }
 }

@@ -57,7 +57,8 @@ public static class ExcavatorModel
         var arm = Part(lBow, "Stick", stick.Value, new(5.6f, 0, 0), new(0, 0, -105));
         var hand = Part(arm, "Bucket", bucket.Value, new(2.9f, 0, 0), new(0, 0, -40));
         var tip = Pivot(hand, "Bucket tip", new(1.1f, -0.4f, 0));
-        TrackRig.Fit(root, 20000f, 2.3f, 3.6f, 0.45f, 2.2f);
+        var tuning = MachineTunings.Excavator;
+        TrackRig.Fit(root, tuning.Travel, 2.3f, 3.6f, 0.45f, 2.2f);
         return root.GameObject.AddComponent<ExcavatorControl>(c =>
         {
             (c.body, c.lBow, c.arm, c.hand, c.pos) = (body, lBow, arm, hand, tip);
@@ -65,8 +66,8 @@ public static class ExcavatorModel
             (c.minLBow, c.maxLBow) = (-20f, 50f);
             (c.minArm, c.maxArm) = (-150f, -40f);
             (c.minHand, c.maxHand) = (-150f, 20f);
-            c.value = new(0, 0, 0.4f);
-            c.bodyvalue = new(0, 0.5f, 0);
+            c.value = new(0, 0, tuning.ArmStep);
+            c.bodyvalue = new(0, tuning.SwingStep, 0);
         });
     }
 }

@@ -48,12 +48,12 @@ public static class ForkliftModel
         var mastPart = Part(root, "Mast", mast.Value, new(0, 0.1f, 1.05f));
         var lifter = Part(mastPart, "Forks", carriage.Value, new(0, 0.05f, 0.05f));
         root.GameObject.AddComponent<VehicleController>(v => (v.canControl, v.ReverseSteering) = (false, true));
-        VehicleRig.Fit(root, wheels, 3800f);
+        VehicleRig.Fit(root, wheels, MachineTunings.Forklift);
         return root.GameObject.AddComponent<PalletJack>(p =>
         {
             p.lifter = lifter.GameObject;
             (p.minHand, p.maxHand) = (0f, 2.2f);
-            p.moveSpeed = 0.6f;
+            p.moveSpeed = MachineTunings.ForkliftLiftMps;
         });
     }
 }

@@ -18,12 +18,12 @@ public static class HoistModel
 
     /// <summary>Hangs a rope from <paramref name="sheave"/> with a hook block; the hook is a root object so it can
     /// swing on its own.</summary>
-    public static Rope Add(Transform sheave, float baseLength, float extensibleLength, string hookName = "Hook")
+    public static Rope Add(Transform sheave, float baseLength, float extensibleLength, HoistTuning tuning, string hookName = "Hook")
     {
         var hook = Part(null, hookName, block.Value, sheave.Position - Vector3.UnitY * (baseLength + 0.4f));
         hook.GameObject.Tag = "Hook";
         hook.GameObject.AddComponent<BoxCollider>(c => (c.Size, c.Center) = (new(0.5f, 0.9f, 0.35f), new(0, -0.05f, 0)));
-        hook.GameObject.AddComponent<Rigidbody>(b => (b.Mass, b.Drag, b.AngularDrag, b.Interpolate) = (HookMass, 0.4f, 2f, true));
+        var body = hook.GameObject.AddComponent<Rigidbody>(b => (b.Mass, b.Interpolate) = (HookMass, true));
         var rope = sheave.GameObject.AddComponent<Rope>(r =>
         {
             r.BaseLength = baseLength;
@@ -31,6 +31,7 @@ public static class HoistModel
             r.Hook = hook;
             r.HookAnchor = new(0, 0.4f, 0);
         });
+        tuning.Apply(rope, body);
         new GameObject(hookName + " cable").AddComponent<RopeLine>(l => (l.Rope, l.Color) = (rope, MachinePalette.Rope));
         return rope;
     }

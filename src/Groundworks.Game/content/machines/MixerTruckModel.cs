@@ -45,7 +45,7 @@ public static class MixerTruckModel
         var arm = Part(rear, "Chute arm", chuteArm.Value, new(0.05f, 0.8f, -1.2f), new(0, 90, 90));
         var chute = Part(arm, "Pouring chute", tray.Value, new(0.8f, 0, 0));
         var spout = Pivot(chute, "Concrete spout", new(1.8f, 0, 0));
-        VehicleRig.Fit(root, wheels, 18000f);
+        VehicleRig.Fit(root, wheels, MachineTunings.Mixer);
         return (root, drumPart, arm, chute, spout);
     }
 }

@@ -39,7 +39,13 @@ public static class RoadRollerModel
         // The drum's steering is shown by the frame; a steered wheel at the drum lets the controller turn the roller.
         wheels.Add(new VehicleWheel { Pivot = Pivot(roller, "Drum contact", new(0, 0.75f, 0)), Radius = 0.75f, Steered = true });
         var heading0 = Pivot(root, "Heading", Vector3.Zero);
-        VehicleRig.Fit(root, wheels, 11000f);
+        var drive = MachineTunings.RoadRoller;
+        var vehicle = VehicleRig.Fit(root, wheels, drive);
+        root.GameObject.AddComponent<TwoRangeGearbox>(g =>
+        {
+            g.vehicle = vehicle;
+            (g.workingTopSpeed, g.travelTopSpeed) = (drive.WorkingSpeedKmh / DriveTuning.KmhPerMps, drive.TopSpeedKmh / DriveTuning.KmhPerMps);
+        });
         return root.GameObject.AddComponent<RoadRoller>(r => (r.wheel, r.roller, r.other) = (root, roller, heading0));
     }
 }

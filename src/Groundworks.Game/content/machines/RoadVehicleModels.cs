@@ -26,7 +26,7 @@ public static class RoadVehicleModels
         root.GameObject.Tag = "Player";
         var wheels = TruckChassis.Add(root, 8f, 2.5f, [2.8f, -1.9f, -3.1f], 1, 1.05f, MachinePalette.White, 2.0f, 2.1f);
         Part(root, "Flatbed", flatbed.Value);
-        return VehicleRig.Fit(root, wheels, 9000f);
+        return VehicleRig.Fit(root, wheels, MachineTunings.Truck);
     }
 
     public static VehicleController Car(Transform? parent, Vector3 position, float heading)
@@ -46,8 +46,6 @@ public static class RoadVehicleModels
                     Driven = z > 0f,
                     Handbrake = z < 0f,
                 });
-        var vehicle = VehicleRig.Fit(root, wheels, 1200f, height: 1.5f);
-        (vehicle.TopSpeed, vehicle.EnginePull) = (32f, 0.5f);
-        return vehicle;
+        return VehicleRig.Fit(root, wheels, MachineTunings.Car, height: 1.5f);
     }
 }

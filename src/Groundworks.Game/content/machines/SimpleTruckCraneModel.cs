@@ -17,9 +17,12 @@ public static class SimpleTruckCraneModel
         CylinderY(1.0f, 0.3f, new(0, 0.15f, 0), MachinePalette.Steel),
         Box(new(0.6f, 1.5f, 0.6f), new(0, 0.9f, 0), MachinePalette.Yellow),
         Box(new(0.3f, 0.6f, 0.5f), new(0.5f, 0.6f, 0), MachinePalette.Steel)));
-    // The boom is one metre tall in its own space; its Y scale stretches it to length.
+    static readonly LoaderCraneTuning tuning = MachineTunings.LoaderCrane;
+    static readonly float rodUnit = tuning.MetresPerScaleUnit;
+
+    // The boom is one scale unit tall in its own space; its Y scale stretches it to length.
     static readonly Lazy<Mesh> rod = new(() => MeshOf("Crane rod",
-        Box(new(0.35f, 1f, 0.35f), new(0, 0.5f, 0), MachinePalette.Yellow)));
+        Box(new(0.35f, rodUnit, 0.35f), new(0, rodUnit / 2f, 0), MachinePalette.Yellow)));
 
     public static MobileCran Build(Transform? parent, Vector3 position, float heading)
     {
@@ -29,19 +32,18 @@ public static class SimpleTruckCraneModel
         Part(root, "Bed", bed.Value);
         var body = Part(root, "Crane column", column.Value, new(0, 1.35f, 0.9f));
         var cranRod = Part(body, "Crane rod", rod.Value, new(0, 1.5f, 0), new(55, 0, 0));
-        cranRod.LocalScale = new(1f, 6f, 1f);
-        var tip = Pivot(cranRod, "Rod tip", new(0, 1f, 0));
+        cranRod.LocalScale = new(1f, 6f / rodUnit, 1f);
+        var tip = Pivot(cranRod, "Rod tip", new(0, rodUnit, 0));
         var ropeTop = Pivot(null, "Crane rope", tip.Position);
-        var rope = HoistModel.Add(ropeTop, 2.5f, 10f, "Simple crane hook");
-        VehicleRig.Fit(root, wheels, 9000f);
+        var rope = HoistModel.Add(ropeTop, 2.5f, 10f, tuning.Hoist, "Simple crane hook");
+        VehicleRig.Fit(root, wheels, tuning.Drive);
         return root.GameObject.AddComponent<MobileCran>(c =>
         {
             (c.body, c.cranRod, c.rope, c.position) = (body, cranRod, ropeTop, tip);
             (c.minBody, c.maxBody) = (-170f, 170f);
-            (c.minrod, c.maxrod) = (4f, 11f);
             (c.bodycontroll, c.RopeTrollycontroll, c.ropecontroll) = (AxisNames.CraneSlew, AxisNames.CraneTelescope, AxisNames.Hoist);
             c.Rope = rope;
-            (c.RopeExtensionSpeed, c.RopeShortenSpeed) = (2f, 0f);
+            tuning.Apply(c);
         });
     }
 }

@@ -34,7 +34,7 @@ public static class TipperTruckModel
         var body = Part(root, "Tipper body", tipBody.Value, new(0, 1.35f, -4.0f), new(0, 90, 0));
         var door = Part(body, "Tailgate", tailgate.Value, new(0.05f, 1.28f, 0), new(0, 180, 0));
         var tip = Pivot(body, "Sand spout", new(0.3f, 0.2f, 0));
-        VehicleRig.Fit(root, wheels, 14000f);
+        VehicleRig.Fit(root, wheels, MachineTunings.Tipper);
         return (root, body, door, tip);
     }
 }

@@ -84,14 +84,14 @@ public static class TowerCraneModel
         var outStop = Pivot(jib, "Trolley out-stop", new(0, 1.45f, JibLength - 1f));
         var trolley = Part(jib, "Trolley", TowerCraneModel.trolley.Value, (inStop.LocalPosition + outStop.LocalPosition) / 2f);
         var sheave = Pivot(trolley, "Sheave", new(0, -0.3f, 0));
-        var rope = HoistModel.Add(sheave, 4f, MastHeight - 4f, "Tower hook");
+        var rope = HoistModel.Add(sheave, 4f, MastHeight - 4f, MachineTunings.TowerCrane.Hoist, "Tower hook");
         return root.GameObject.AddComponent<CraneControl_QR2>(c =>
         {
             c.craneRotationObject = jib;
             (c.trollyObject, c.trollyInStop, c.trollyOutStop) = (trolley, inStop, outStop);
             c.ropecontroll = AxisNames.Hoist;
             c.Rope = rope;
-            (c.RopeExtensionSpeed, c.RopeShortenSpeed) = (3f, 0f);
+            MachineTunings.TowerCrane.Apply(c, outStop.LocalPosition.Z - inStop.LocalPosition.Z);
         });
     }
 }

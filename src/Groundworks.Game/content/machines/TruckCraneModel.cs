@@ -51,8 +51,8 @@ public static class TruckCraneModel
         var arm2 = Part(stages, "Boom stage 2", middleSection.Value, new(0, 0.05f, -0.3f));
         var arm3 = Part(arm2, "Boom stage 3", topSection.Value, new(0, 0.03f, -0.3f));
         var sheave = Pivot(arm3, "Boom head", new(0, -0.55f, -(BoomLength - 0.3f)));
-        var rope = HoistModel.Add(sheave, 1.5f, 25f, "Truck crane hook");
-        VehicleRig.Fit(root, wheels, 26000f);
+        var rope = HoistModel.Add(sheave, 1.5f, 25f, MachineTunings.TruckCrane.Hoist, "Truck crane hook");
+        VehicleRig.Fit(root, wheels, MachineTunings.TruckCrane.Drive);
         return root.GameObject.AddComponent<MobileCrane>(c =>
         {
             (c.body, c.lBow, c.arm2, c.arm3) = (body, lBow, arm2, arm3);
@@ -62,8 +62,7 @@ public static class TruckCraneModel
             (c.minArmEx, c.maxArmEx) = (-0.3f, -(BoomLength - 1.6f));
             (c.bodycontroll, c.LBowRotation, c.ropecontroll, c.ArmEx) = (AxisNames.CraneSlew, AxisNames.CraneLuff, AxisNames.Hoist, AxisNames.CraneTelescope);
             c.Rope = rope;
-            (c.RopeExtensionSpeed, c.RopeShortenSpeed) = (2.5f, 0f);
-            c.speedX = new(0.3f, 0, 0);
+            MachineTunings.TruckCrane.Apply(c);
         });
     }
 }

@@ -9,12 +9,13 @@ public static class VehicleRig
 {
     public const string VehicleLayer = "Vehicle";
 
-    public static VehicleController Fit(Transform root, List<VehicleWheel> wheels, float mass, float height = 2.2f)
+    public static VehicleController Fit(Transform root, List<VehicleWheel> wheels, DriveTuning drive, float height = 2.2f)
     {
         var go = root.GameObject;
         var vehicle = go.GetComponent<VehicleController>() ?? go.AddComponent<VehicleController>(v => v.canControl = false);
         vehicle.Wheels = wheels;
-        vehicle.Mass = mass;
+        drive.Apply(vehicle);
+        float mass = drive.MassKg;
 
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue, floor = float.MaxValue;
         foreach (var w in wheels)

@@ -1,0 +1,37 @@
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>How a wheeled machine drives: its weight, its governed speeds, its engine and its brakes, in the units
+/// a spec sheet gives them. <see cref="Apply"/> turns them into the vehicle controller's settings.</summary>
+public sealed record DriveTuning
+{
+    /// <summary>The machine as it stands on the site, kilograms.</summary>
+    public required float MassKg { get; init; }
+    /// <summary>What it carries when loaded, kilograms (0 for machines that carry nothing).</summary>
+    public float PayloadKg { get; init; }
+    /// <summary>Governed top speed forward, km/h (the travel gear where there are two).</summary>
+    public required float TopSpeedKmh { get; init; }
+    /// <summary>Top speed in reverse, km/h.</summary>
+    public required float ReverseSpeedKmh { get; init; }
+    /// <summary>Top speed in the working gear, km/h; 0 when the machine has only one range.</summary>
+    public float WorkingSpeedKmh { get; init; }
+    /// <summary>Greatest push at the wheels at a crawl, newtons.</summary>
+    public required float EngineForceN { get; init; }
+    /// <summary>Engine power reaching the wheels, kilowatts.</summary>
+    public required float EnginePowerKw { get; init; }
+    /// <summary>Foot-brake deceleration, in g, loaded or empty.</summary>
+    public required float BrakeG { get; init; }
+
+    public const float KmhPerMps = 3.6f;
+
+    public void Apply(VehicleController vehicle)
+    {
+        vehicle.Mass = MassKg;
+        vehicle.TopSpeed = TopSpeedKmh / KmhPerMps;
+        vehicle.ReverseSpeed = ReverseSpeedKmh / KmhPerMps;
+        vehicle.EngineForce = EngineForceN;
+        vehicle.EnginePower = EnginePowerKw * 1000f;
+        vehicle.BrakePull = BrakeG;
+    }
+}

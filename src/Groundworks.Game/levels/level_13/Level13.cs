@@ -1,0 +1,123 @@
+using System.Numerics;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Level_13;
+
+/// <summary>
+/// The pillar level hands the player three machines in turn. The first mobile crane loads the pillars into the zone
+/// on the truck's bed; once it is full the crane stops and the player drives the truck along the route arrows to the
+/// building site (the level's own trigger on its root). There the truck stops, the second crane wakes, the pillars
+/// become pickable again, and the crane unloads them into the zone at the unloading place.
+/// </summary>
+public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
+{
+    /// <summary>How far above the next pillar the pick arrow hangs at the hand-over.</summary>
+    public const float ArrowHeight = 3f;
+
+    public FreeLookCamera? cam;
+    public OrbitCameraRig? camera1;
+    public Transform? cam_path;
+    /// <summary>The first mobile crane, the truck and the second mobile crane.</summary>
+    public GameObject? Vehicle1;
+    public GameObject? Vehicle2;
+    public GameObject? Vehicle3;
+    /// <summary>The truck's driving panel and the mobile-crane panel.</summary>
+    public GameObject? Controls;
+    public GameObject? MCraneControls;
+    public float anlge;
+    /// <summary>The marker over the next pillar, the marker over the unloading place, the route to the site.</summary>
+    public GameObject? pointer1;
+    public GameObject? pointer2;
+    public GameObject? arrows;
+    public GameObject? pillarsplace;
+    public string pickedstone = "";
+    public bool one, two;
+    public AttachOnCollision_QR2? MCrane1;
+    public AttachOnCollision_QR2? MCrane2;
+    public Transform[] pillars = [];
+    /// <summary>The truck has been loaded.</summary>
+    public bool loaded;
+    /// <summary>The last position given to the pick marker.</summary>
+    public Vector3 pos;
+
+    bool atSite;
+
+    protected override float LateStartDelay => 7f;
+    protected override bool RecollectsVehicles => true;
+    protected override int StepCount => 10;
+    protected override GameObject? ControlPanel => MCraneControls;
+
+    protected override void PointCameras()
+    {
+        Follow(camera1, Vehicle1);
+        Look(cam, anlge);
+    }
+
+    protected override void FinishLateStart()
+    {
+        // The truck waits for its load and the second crane for the truck.
+        Hand(Vehicle2, drives: false);
+        Hand(Vehicle3, drives: false, works: false);
+    }
+
+    /// <summary>Called by a pillar zone when its last slot is filled.</summary>
+    public void PillarPlaced()
+    {
+        GameManager.instance?.Percentage();
+        arrows?.SetActive(true);
+        Loaded();
+    }
+
+    /// <summary>The hand-over after a full zone: from the first crane to the truck, or the end of the unloading.</summary>
+    public void Loaded()
+    {
+        if (loaded)
+        {
+            MCraneControls?.SetActive(false);
+            return;
+        }
+        Hand(Vehicle1, drives: false, works: false);
+        if (camera1 is not null) camera1.Anchor = Vehicle2?.Transform;
+        Hand(Vehicle2, drives: true);
+        Controls?.SetActive(true);
+        loaded = true;
+        MCraneControls?.SetActive(false);
+    }
+
+    /// <summary>The loaded truck reaches the building site. Only the truck counts, and only once: a parked crane or a
+    /// second visit leaves the pillars as they are.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        if (atSite || !loaded || Vehicle2 is null || other.GameObject != Vehicle2) return;
+        atSite = true;
+        MCraneControls?.SetActive(true);
+        Controls?.SetActive(false);
+        arrows?.SetActive(false);
+        if (camera1 is not null) camera1.Anchor = Vehicle3?.Transform;
+        Hand(Vehicle2, drives: false);
+        Hand(Vehicle3, drives: true, works: true);
+        pointer1?.SetActive(true);
+        foreach (var pillar in pillars)
+        {
+            if (pillar is null) continue;
+            pillar.GameObject.Tag = SceneTags.Pickable;
+            pillar.GameObject.Layer = SceneTags.StonesLayer;
+            if (pillar.GetComponent<BoxCollider>() is { } box) box.IsTrigger = true;
+        }
+        // With no pillar to point at, the marker waits where it is until a zone moves it.
+        if (Engine.FindWithTag(SceneTags.Pickable) is { } next)
+        {
+            pos = next.Transform.Position + Vector3.UnitY * ArrowHeight;
+            if (pointer1 is not null) pointer1.Transform.Position = pos;
+        }
+        if (pointer2 is not null && pillarsplace is not null) pointer2.Transform.Position = pillarsplace.Transform.Position;
+    }
+
+    /// <summary>Gives a machine's drive (and, for a crane, its controls) to the player or takes them away.</summary>
+    static void Hand(GameObject? machine, bool drives, bool? works = null)
+    {
+        if (machine is null) return;
+        if (machine.GetComponent<VehicleController>() is { } vehicle) vehicle.canControl = drives;
+        if (works is { } on && machine.GetComponent<MobileCrane>() is { } crane) crane.Enabled = on;
+    }
+}
