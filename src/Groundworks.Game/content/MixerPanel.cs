@@ -27,7 +27,7 @@ public static class MixerPanel
     public static GameObject Build(Component parent, string name)
     {
         float width = Buttons.Length * (ButtonWidth + 16f) + 16f;
-        var panel = UiStyle.Panel(parent, name, new Vector2(width, ButtonHeight + 60f)).At(1f, 0f, -width / 2f - 20f, 110f);
+        var panel = UiStyle.Panel(parent, name, new Vector2(width, ButtonHeight + 60f)).At(1f, 0f, -width / 2f - 20f, 133f);
         UiStyle.Text(panel, "Caption", "MIXER", new Vector2(width - 20f, 30f), 20f, UiStyle.Yellow).At(0.5f, 1f, 0f, -20f);
         for (int i = 0; i < Buttons.Length; i++)
         {

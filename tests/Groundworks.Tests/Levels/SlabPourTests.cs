@@ -61,6 +61,10 @@ public sealed class SlabPourTests
 
         Assert.True(site.Pour.Click());
         Assert.True(chute.IsPlaying);
+        // While the concrete runs the pour and drum-off buttons show but do not answer.
+        Assert.Equal([false, true, true], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
+        Assert.False(site.DrumOff.Click());
+        Assert.False(site.Pour.Click());
         Assert.False(site.Concrete.EmissionEnabled);
         run.Test.Seconds(1.05f);
         Assert.True(site.Concrete.EmissionEnabled);
@@ -74,6 +78,8 @@ public sealed class SlabPourTests
         Assert.Equal(2, manager.no);
         Assert.Equal(1f, site.Slab.LocalScale.Y, 3);
         Assert.False(site.Concrete.EmissionEnabled);
+        Assert.Equal([false, true, false], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
+        Assert.True(site.DrumOff.GetComponent<Button>()!.IsInteractableInHierarchy);
         Assert.True(run.RunUntil(() => run.ShowsComplete, 10f), "the level did not complete");
         Assert.Empty(run.Test.Errors);
     }

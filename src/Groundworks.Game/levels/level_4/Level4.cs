@@ -10,7 +10,7 @@ namespace Groundworks.Game.Level_4;
 /// slab rises over five seconds, which is the second step.
 /// <para>The panel answers as a player expects: the drum stops only once it turns, and starts again after it is
 /// stopped; the pour goes only while the drum turns and counts once; the drum keeps turning until the pour is
-/// done.</para>
+/// done, its buttons greyed meanwhile.</para>
 /// </summary>
 public sealed class Level4 : LevelScript<Level4>
 {
@@ -131,8 +131,9 @@ public sealed class Level4 : LevelScript<Level4>
     {
         if (!drumTurning || pourBegun) return;
         (pourBegun, pouring) = (true, true);
-        unload?.SetActive(false);
-        off?.SetActive(false);
+        // The buttons stay in sight, greyed, while the concrete runs.
+        Answer(unload, false);
+        Answer(off, false);
         foreach (var chute in rotate) chute.GetComponent<TweenAnimation>()?.Play();
         Invoke(nameof(DropParticle), PourStepSeconds);
     }
@@ -158,8 +159,14 @@ public sealed class Level4 : LevelScript<Level4>
     {
         Emit(false);
         pouring = false;
-        if (drumTurning) off?.SetActive(true);
+        unload?.SetActive(false);
+        Answer(off, true);
         GameManager.instance?.Percentage();
+    }
+
+    static void Answer(GameObject? button, bool answers)
+    {
+        if (button?.GetComponent<Button>() is { } b) b.Interactable = answers;
     }
 
     void Emit(bool flowing)
