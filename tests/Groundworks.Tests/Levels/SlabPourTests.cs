@@ -222,6 +222,12 @@ public sealed class SlabPourTests
         }
 
         var keys = MixerPanel.Buttons.ToDictionary(b => b.Name, b => b.Key);
+        // Not while the game stands still (paused, or the level over).
+        t.Engine.Time.TimeScale = 0f;
+        Tap(keys[MixerPanel.DrumOn]);
+        Assert.False(mixer.DrumTurns);
+        t.Engine.Time.TimeScale = 1f;
+
         Tap(keys[MixerPanel.Pour]);
         Tap(keys[MixerPanel.DrumOff]);
         Assert.False(mixer.DrumTurns);
