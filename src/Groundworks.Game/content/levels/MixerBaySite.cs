@@ -59,9 +59,9 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
         SiteKit.FenceAround(parts, new(-21, -22), new(21, 22), 8f);
         SiteKit.Hut(parts, new(13, 0, 14), 180f, MachinePalette.White);
         SiteKit.Container(parts, new(-15, 0, 15), 90f, MachinePalette.Blue);
-        for (int i = 0; i < 4; i++) SiteKit.Cone(parts, new(4.2f, 0, -12f + i * 4f));
+        for (int i = 0; i < 4; i++) SiteKit.Cone(parts, new(6.5f, 0, -12f + i * 4f));
         SiteKit.Scenery(site, "Slab site scenery", parts);
-        SiteKit.FailureZone(site, "Open trench", new(7.5f, 0, -6f), new(2.5f, 3f, 18f), SiteKit.DarkSoil);
+        SiteKit.FailureZone(site, "Open trench", new(9.5f, 0, -6f), new(2.5f, 3f, 18f), SiteKit.DarkSoil);
 
         var bay = Pivot(site, "Parking bay", BayLine).GameObject;
         bay.AddComponent<BoxCollider>(b => { b.Size = new(3.4f, 2f, 1f); b.IsTrigger = true; });
@@ -89,6 +89,7 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
         var cameraTarget = Pivot(site, "Camera target", new(-2f, 1.5f, 0f));
         SiteKit.Camera(site, cameraTarget, 35f, 30f, 26f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Drive into the marked bay by the formwork", "Start the drum, then pour the slab"]);
         var drivePanel = context.Panel(ControlPanels.Drive)!;
         var mixerPanel = context.Panel(ControlPanels.Mixer)!;
         var (on, off, pour) = (MixerPanel.Button(mixerPanel, MixerPanel.DrumOn), MixerPanel.Button(mixerPanel, MixerPanel.DrumOff),

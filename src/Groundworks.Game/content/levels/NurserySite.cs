@@ -56,7 +56,9 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
         SiteKit.Hut(parts, new(-8, 0, -4), 90f, MachinePalette.White);
         ColdFrame(parts, ColdFrameAt);
         SiteKit.Scenery(site, "Nursery scenery", parts);
-        SiteKit.FailureZone(site, "Cold frame", ColdFrameAt, ColdFrameSize, MachinePalette.Glass);
+        var coldFrame = SiteKit.FailureZone(site, "Cold frame", ColdFrameAt, ColdFrameSize, MachinePalette.Glass);
+        // The arm works within a couple of metres of the frame: warn only when the grabber is about to touch it.
+        if (coldFrame.GetComponent<Guidance.FailureZoneWarning>() is { } warning) warning.warnDistance = 0.5f;
 
         var arm = RobotArmModel.Build(site, Vector3.Zero, 0f);
         // A longer reach than the yard's arm, so the bench and the bed on either side are in range.
@@ -66,10 +68,14 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
         hand.GameObject.Tag = SceneTags.Player;
         hand.GameObject.AddComponent<BoxCollider>(b => { b.Size = new(0.3f, 0.3f, 0.3f); b.IsTrigger = true; });
         var seat = Pivot(hand, "Sapling seat", SeatInGrabber);
+        hand.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption) = (SceneTags.Pickable, "ON A SAPLING - TAKING IT"));
+        hand.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption) = (SceneTags.DropArea, "IN THE OPEN HOLE - PLANTING"));
 
         var saplings = Enumerable.Range(0, SaplingCount).Select(i => Sapling(site, Row(-RowSide, i))).ToArray();
         var holes = Enumerable.Range(0, SaplingCount).Select(i => Hole(site, Row(RowSide, i))).ToArray();
         var arrow = SiteKit.Arrow(site, "Sapling arrow", saplings[0].Position + Vector3.UnitY * PickTree.ArrowHeight);
+        // Sized to the saplings, so that it points without hiding the grabber.
+        arrow.Transform.LocalScale = new(0.35f, 0.35f, 0.35f);
         var grabber = hand.GameObject.AddComponent<PickTree>(g =>
         {
             (g.pos, g.arrow) = (seat, arrow.Transform);
@@ -79,6 +85,7 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
         var cameraTarget = Pivot(site, "Camera target", new(0, 1f, 1.6f));
         SiteKit.Camera(site, cameraTarget, 20f, 45f, 7.5f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Plant the marked sapling in the open hole"]);
         var panel = context.Panel(ControlPanels.RobotArm)!;
         root.AddComponent<level_10.Level10>(l =>
         {
