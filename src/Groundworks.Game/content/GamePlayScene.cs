@@ -108,6 +108,7 @@ public static class GamePlayScene
         manager.controls = controls;
 
         new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
+        GameAudio.AddLevelSounds();
         manager.GameObject.AddComponent<Handles<GamePlayHandles>>(h => h.Value = new(levels, complete, over, next));
     }
 
