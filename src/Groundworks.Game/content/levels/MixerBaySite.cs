@@ -94,7 +94,7 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
         var mixerPanel = context.Panel(ControlPanels.Mixer)!;
         var (on, off, pour) = (MixerPanel.Button(mixerPanel, MixerPanel.DrumOn), MixerPanel.Button(mixerPanel, MixerPanel.DrumOff),
             MixerPanel.Button(mixerPanel, MixerPanel.Pour));
-        root.AddComponent<Level4>(l =>
+        var script = root.AddComponent<Level4>(l =>
         {
             l.Missions = Missions;
             l.progressbar = context.ProgressBar;
@@ -107,6 +107,7 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
             l.particles = [concrete];
             (l.on, l.off, l.unload) = (on, off, pour);
         });
+        truck.GameObject.AddComponent<SlabPourSound>(s => s.level = script);
         return new MixerBayHandles(drivePanel, mixerPanel, truck, [new(0, 0, -6f), PouringPlace], bayArrow,
             on.GetComponent<Button>()!, off.GetComponent<Button>()!, pour.GetComponent<Button>()!, slab, concrete);
     }
