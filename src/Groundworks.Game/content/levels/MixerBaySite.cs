@@ -61,7 +61,7 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
         SiteKit.Container(parts, new(-15, 0, 15), 90f, MachinePalette.Blue);
         for (int i = 0; i < 4; i++) SiteKit.Cone(parts, new(6.5f, 0, -12f + i * 4f));
         SiteKit.Scenery(site, "Slab site scenery", parts);
-        SiteKit.FailureZone(site, "Open trench", new(9.5f, 0, -6f), new(2.5f, 3f, 18f), SiteKit.DarkSoil);
+        SiteKit.FailureZone(site, "Open trench", new(11.5f, 0, -6f), new(2.5f, 3f, 18f), SiteKit.DarkSoil);
 
         var bay = Pivot(site, "Parking bay", BayLine).GameObject;
         bay.AddComponent<BoxCollider>(b => { b.Size = new(3.4f, 2f, 1f); b.IsTrigger = true; });
