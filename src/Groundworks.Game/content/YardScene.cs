@@ -163,11 +163,13 @@ public static class YardScene
 
         var truckCrane = TruckCraneModel.Build(null, Slot(slot++), 0f);
         var truckHook = Attachment(truckCrane.Rope!);
+        YardStations.CarAssembly(truckCrane);
         Crate(Slot(slot - 1) + new Vector3(0, 0.6f, 9f));
         list.Add(new YardMachine
         {
             Key = "truckcrane", Title = "TRUCK CRANE", Root = truckCrane.GameObject, Controls = [truckCrane], Drives = true,
-            Keys = "Left/Right slew, Up/Down boom up/down, I/K telescope out/in, PageUp/PageDown hook up/down, E drop; " + DriveKeys,
+            Keys = "Left/Right slew, Up/Down boom up/down, I/K telescope out/in, PageUp/PageDown hook up/down, E drop; " +
+                "car parts from the rack go to their marked places on the car; " + DriveKeys,
             Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Luff", AxisNames.CraneLuff, "^", "v"),
                 .. Pair("Tele", AxisNames.CraneTelescope, "in", "out"), .. Pair("Hoist", AxisNames.Hoist, "up", "down"),
                 new("Drop", Press: truckHook.Detach), .. Drive()],
@@ -280,10 +282,11 @@ public static class YardScene
         });
 
         var robot = RobotArmModel.Build(null, Slot(slot++), 0f);
+        YardStations.ClawStation(robot);
         list.Add(new YardMachine
         {
             Key = "robot", Title = "ROBOT ARM", Root = robot.GameObject, Controls = [robot],
-            Keys = "I/K hand up/down, J/L left/right, U/O reach in/out",
+            Keys = "I/K hand up/down, J/L left/right, U/O reach in/out; the claw takes the blue blocks to the tray",
             Panel = [.. Pair("Up", AxisNames.RobotHeight, "v", "^"), .. Pair("Side", AxisNames.RobotSide, "<", ">"), .. Pair("Reach", AxisNames.RobotReach, "in", "out")],
             CameraDistance = 7f, CameraHeight = 3.5f,
         });

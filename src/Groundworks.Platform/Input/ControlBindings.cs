@@ -73,6 +73,7 @@ public sealed class ControlBindings
     [
         (GamepadButtons.East, Key.E),
         (GamepadButtons.West, Key.F),
+        (GamepadButtons.North, Key.Q),
         (GamepadButtons.Start, Key.Escape),
         // The back button closes what covers the screen, as Esc does.
         (GamepadButtons.Select, Key.Escape),

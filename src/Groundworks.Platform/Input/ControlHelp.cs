@@ -8,6 +8,7 @@ public static class ControlHelp
     public static readonly IReadOnlyList<(string What, string Keys)> ActionKeys =
     [
         ("drop load, action buttons", "E, F"),
+        ("mixer: drum on, drum off, pour", "E, Q, F"),
         ("pause", "Esc"),
         ("screenshot", "F12"),
         ("time scale", "7 / 8 / 9 / 0"),
