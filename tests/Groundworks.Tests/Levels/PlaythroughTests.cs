@@ -40,11 +40,13 @@ public sealed class PlaythroughTests
     [InlineData(1, ControlPanels.Cutter)]
     [InlineData(2, ControlPanels.Excavator)]
     [InlineData(3, ControlPanels.TruckCrane)]
+    [InlineData(4, ControlPanels.Drive)]
     [InlineData(5, ControlPanels.TruckCrane)]
     [InlineData(6, ControlPanels.TruckCrane)]
     [InlineData(7, ControlPanels.TowerCrane)]
     [InlineData(8, ControlPanels.TruckCrane)]
     [InlineData(9, ControlPanels.Drive)]
+    [InlineData(10, ControlPanels.RobotArm)]
     [InlineData(11, ControlPanels.Forklift)]
     [InlineData(12, ControlPanels.Forklift)]
     [InlineData(13, ControlPanels.TruckCrane)]
@@ -55,7 +57,7 @@ public sealed class PlaythroughTests
         using var run = new LevelRun();
         run.PlayUntilHandedOver(level);
         string[] panels = [ControlPanels.Drive, ControlPanels.Excavator, ControlPanels.Cutter, ControlPanels.Bulldozer,
-            ControlPanels.TowerCrane, ControlPanels.TruckCrane, ControlPanels.Forklift, ControlPanels.RobotArm];
+            ControlPanels.TowerCrane, ControlPanels.TruckCrane, ControlPanels.Forklift, ControlPanels.RobotArm, ControlPanels.Mixer];
         Assert.Equal([panel], panels.Where(run.Shows));
     }
 
