@@ -102,6 +102,8 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         var unloadingZone = UnloadingZone(foundation.Transform, pickArrow, placeArrow, unloaderHook);
         (loaderHook.arrow, loaderHook.drop) = (pickArrow, loadingZone.droparrow);
         (unloaderHook.arrow, unloaderHook.drop) = (pickArrow, placeArrow);
+        loaderHook.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [loadingZone.GetComponent<BoxCollider>()!]);
+        unloaderHook.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [unloadingZone.GetComponent<BoxCollider>()!]);
 
         var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
         for (int i = 0; i < Route.Length - 1; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
@@ -125,6 +127,16 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
             l.pillars = pillars;
         });
         root.AddComponent<HandOverBriefing>(h => (h.panels, h.texts) = ([drivePanel, cranePanel], Missions[1..]));
+        // One line per step done: the last pillar on the bed and the full bed count together, so the drive shares
+        // its line with the first pillar to unload.
+        const string drive = "Drive the truck to the site, then lower pillar 1 onto the foundation";
+        root.AddComponent<Guidance.StepObjective>(o => o.lines =
+        [
+            .. Enumerable.Range(1, PillarCount).Select(i => $"Lift pillar {i} of {PillarCount} onto the truck's bed"),
+            drive,
+            drive,
+            .. Enumerable.Range(2, PillarCount - 1).Select(i => $"Lower pillar {i} of {PillarCount} onto the foundation"),
+        ]);
 
         return new PillarHandles(cranePanel, drivePanel, CraneArm.Of(loader), CraneArm.Of(unloader), truck.Transform,
             pillars, pickArrow, loadingZone.Transform, unloadingZone.Transform, Route);

@@ -38,9 +38,10 @@ public static class PlotKit
     /// <summary>What the two plot levels share once built.</summary>
     public sealed record Plot(MobileCrane Crane, AttachOnCollision_QR2 Hook, Transform Place, GameObject PickArrow, Transform Zone, OrbitCameraRig Rig);
 
-    /// <summary>Builds the ground, the crane, the markers, the site zone and the camera rig under <paramref name="root"/>;
-    /// <paramref name="scenery"/> adds the level's own static parts (in site coordinates) to the shared mesh.</summary>
-    public static Plot Build(GameObject root, string name, Vector3 loadAt, Action<List<MeshPart>> scenery)
+    /// <summary>Builds the ground, the crane, the markers, the site zone, the camera rig and the objective lines
+    /// (<paramref name="objectives"/>, one per step) under <paramref name="root"/>; <paramref name="scenery"/> adds the
+    /// level's own static parts (in site coordinates) to the shared mesh.</summary>
+    public static Plot Build(GameObject root, string name, Vector3 loadAt, Action<List<MeshPart>> scenery, string[] objectives)
     {
         var site = root.Transform;
         var parts = new List<MeshPart>();
@@ -62,8 +63,10 @@ public static class PlotKit
         var dropArrow = SiteKit.Arrow(site, "Plot arrow", PlotAt + new Vector3(0, 3.5f, 0), shown: false);
         (hook.arrow, hook.drop) = (pickArrow, dropArrow);
         var zone = Pivot(site, "Site zone", PlotAt);
-        root.AddComponent<BoxCollider>(b => (b.Center, b.Size, b.IsTrigger) = (PlotAt + new Vector3(0, SiteZoneSize.Y / 2f, 0), SiteZoneSize, true));
+        var siteZone = root.AddComponent<BoxCollider>(b => (b.Center, b.Size, b.IsTrigger) = (PlotAt + new Vector3(0, SiteZoneSize.Y / 2f, 0), SiteZoneSize, true));
+        hook.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [siteZone]);
         var rig = BuildingKit.FollowRig(site, new(-6f, 10f, -18f), PlotAt);
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = objectives);
         return new Plot(crane, hook, place, pickArrow, zone, rig);
     }
 
