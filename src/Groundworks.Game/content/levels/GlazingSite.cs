@@ -100,7 +100,7 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         var cameraTarget = Pivot(site, "Camera target", new(2.5f, 1.5f, -1.6f));
         SiteKit.Camera(site, cameraTarget, 55f, 42f, 19f);
 
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lift a pane and lower it before the marked frame, then PLACE GLASS",
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Bring a pane to the marked frame: PLACE GLASS",
             "Next pane, next frame", "Next pane, next frame", "Last frame"]);
         root.AddComponent<Level_8.Level8>(l =>
         {

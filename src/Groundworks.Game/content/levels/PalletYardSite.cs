@@ -70,7 +70,7 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
         var cameraTarget = Pivot(site, "Camera target", new(0f, 2f, -1.5f));
         SiteKit.Camera(site, cameraTarget, 0f, 36f, 23f);
 
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lower the pallet under the arrow onto the orange zone",
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lower the marked pallet onto the orange zone",
             "The zone has moved on: fill the next bay", "Fill the next bay", "One bay left"]);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level_5.Level5>(l =>

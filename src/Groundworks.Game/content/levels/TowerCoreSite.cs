@@ -111,7 +111,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         var rig = cameraObject.AddComponent<OrbitCameraRig>(r => r.Anchor = anchor.Transform);
         cameraObject.AddComponent<OrbitFollowMotor>(m => (m.Distance, m.Height, m.LookHeight, m.FollowRate) = (15f, 6f, -2f, 3f));
 
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Set the load under the arrow on the platform's loading corner",
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Set the marked load on the platform corner",
             "The platform has turned: set the next load", "Set the next load on the corner", "Last load: the platform rises after it"]);
         var panel = context.Panel(ControlPanels.TowerCrane)!;
         root.AddComponent<Level_7.Level7>(l =>
