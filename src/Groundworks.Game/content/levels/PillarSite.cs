@@ -129,7 +129,7 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         root.AddComponent<HandOverBriefing>(h => (h.panels, h.texts) = ([drivePanel, cranePanel], Missions[1..]));
         // One line per step done: the last pillar on the bed and the full bed count together, so the drive shares
         // its line with the first pillar to unload.
-        const string drive = "Drive the truck to the site, then lower pillar 1 onto the foundation";
+        const string drive = "Drive to the site, then unload pillar 1";
         root.AddComponent<Guidance.StepObjective>(o => o.lines =
         [
             .. Enumerable.Range(1, PillarCount).Select(i => $"Lift pillar {i} of {PillarCount} onto the truck's bed"),
