@@ -18,6 +18,8 @@ public static class ControlPanels
     public const string TruckCrane = "TruckCranePanel";
     public const string Forklift = "ForkliftPanel";
     public const string RobotArm = "RobotArmPanel";
+    /// <summary>The concrete mixer's buttons (<see cref="MixerPanel"/>), last in the list.</summary>
+    public const string Mixer = "MixerPanel";
 
     const float PairWidth = 196f;
     const float KeySize = 88f;
@@ -56,7 +58,7 @@ public static class ControlPanels
             built[i] = BuildPanel(parent, i);
             built[i].SetActive(false);
         }
-        return built;
+        return [.. built, MixerPanel.Build(parent, Mixer)];
     }
 
     /// <summary>One more panel of the named kind under <paramref name="parent"/>, for a level that shows its
