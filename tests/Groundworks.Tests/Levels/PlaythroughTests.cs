@@ -30,7 +30,8 @@ public sealed class PlaythroughTests
 
         Assert.True(pilot.AllCompleted, pilot.Results[0].ToString());
         Assert.True(run.ShowsComplete);
-        Assert.Equal(level + 1, Preferences.Instance.LevelUnlock);
+        // The last level has no next one to unlock.
+        Assert.Equal(Math.Min(level + 1, LevelTable.Count), Preferences.Instance.LevelUnlock);
         Assert.Contains($"Event Level:{level} Completed 1", run.Calls);
         Assert.Empty(run.Test.Errors);
     }
@@ -48,6 +49,9 @@ public sealed class PlaythroughTests
     [InlineData(10, ControlPanels.RobotArm)]
     [InlineData(11, ControlPanels.Forklift)]
     [InlineData(12, ControlPanels.Forklift)]
+    [InlineData(13, ControlPanels.TruckCrane)]
+    [InlineData(14, ControlPanels.TruckCrane)]
+    [InlineData(15, ControlPanels.TruckCrane)]
     public void The_hand_over_shows_the_panel_of_the_player_s_machine_only(int level, string panel)
     {
         using var run = new LevelRun();

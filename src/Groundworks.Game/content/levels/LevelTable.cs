@@ -66,11 +66,22 @@ public static class LevelTable
             nameof(level_12.Level12.bridgeParent), nameof(level_12.Level12.camfocus), nameof(level_12.Level12.woodPlankspos),
             nameof(level_12.Level12.woodplanks), nameof(level_12.Level12.fencepos), nameof(level_12.Level12.fence)),
 
-        LevelEntry.Pending<Level_13.Level13>(13),
+        LevelEntry.Of(13, new PillarSite(), () => new PillarPilot(),
+            nameof(Level_13.Level13.Controls), nameof(Level_13.Level13.MCraneControls), nameof(Level_13.Level13.camera1),
+            nameof(Level_13.Level13.Vehicle1), nameof(Level_13.Level13.Vehicle2), nameof(Level_13.Level13.Vehicle3),
+            nameof(Level_13.Level13.pointer1), nameof(Level_13.Level13.pointer2), nameof(Level_13.Level13.arrows),
+            nameof(Level_13.Level13.pillarsplace), nameof(Level_13.Level13.pillars)),
 
-        LevelEntry.Pending<Level14.Level14>(14),
+        LevelEntry.Of(14, new BasePlateSite(), () => new CraneDeliveryPilot(),
+            nameof(Level14.Level14.Controls), nameof(Level14.Level14.camera1), nameof(Level14.Level14.Vehicle1),
+            nameof(Level14.Level14.pointer1), nameof(Level14.Level14.MCrane1), nameof(Level14.Level14.basepos),
+            nameof(Level14.Level14.boundriespos), nameof(Level14.Level14.base_plates), nameof(Level14.Level14.boundries)),
 
-        LevelEntry.Pending<level_15.Level15>(15),
+        LevelEntry.Of(15, new HouseSite(), () => new CraneDeliveryPilot(),
+            nameof(level_15.Level15.Controls), nameof(level_15.Level15.camera1), nameof(level_15.Level15.Vehicle1),
+            nameof(level_15.Level15.pointer1), nameof(level_15.Level15.pos), nameof(level_15.Level15.MCrane1),
+            nameof(level_15.Level15.wallspos), nameof(level_15.Level15.roofpos), nameof(level_15.Level15.walls),
+            nameof(level_15.Level15.roof)),
     ];
 
     /// <summary>The entry of level <paramref name="number"/> (1-based); null outside 1..<see cref="Count"/>.</summary>
