@@ -7,10 +7,12 @@ namespace Groundworks.Game;
 /// level's machines (every vehicle, and every object tagged "Player") the one whose driving controller takes the
 /// player's input; in a level whose machine does not drive (a tower crane) its machine tagged "Player". Levels
 /// hand a machine over by switching those flags, so this follows every hand-over without a name spelt anywhere.
+/// A part tagged "Player" deep inside a machine (the robot arm's grabber) stands for the whole machine it belongs
+/// to, so the camera follows the arm's base rather than swinging with its hand.
 /// </summary>
 public sealed class MachineInHand(LevelManager levels)
 {
-    readonly List<GameObject> machines = [];
+    readonly List<(GameObject Machine, bool Tagged)> machines = [];
     GameObject? level;
 
     public GameObject? Find()
@@ -22,13 +24,13 @@ public sealed class MachineInHand(LevelManager levels)
         {
             level = root;
             machines.Clear();
-            Collect(root.Transform);
+            Collect(root.Transform, null);
         }
         GameObject? first = null;
-        foreach (var machine in machines)
+        foreach (var (machine, tagged) in machines)
         {
             if (!machine.ActiveInHierarchy) continue;
-            if (machine.CompareTag(SceneTags.Player)) first ??= machine;
+            if (tagged) first ??= machine;
             if (TakesPlayerInput(machine)) return machine;
         }
         return first;
@@ -39,14 +41,21 @@ public sealed class MachineInHand(LevelManager levels)
         machine.GetComponent<VehicleController>() is { canControl: true, AIController: false, Enabled: true }
         || machine.GetComponent<TankController>() is { canControl: true, Enabled: true };
 
-    void Collect(Transform at)
+    /// <summary>Gathers the machines under <paramref name="at"/>; <paramref name="whole"/> is the object directly under
+    /// the level's site that the search is inside, if any.</summary>
+    void Collect(Transform at, GameObject? whole)
     {
         foreach (var child in at.Children)
         {
             var go = child.GameObject;
-            if (go.CompareTag(SceneTags.Player) || go.GetComponent<VehicleController>() is not null || go.GetComponent<TankController>() is not null)
-                machines.Add(go);
-            else Collect(child);
+            var machine = whole ?? go;
+            if (go.GetComponent<VehicleController>() is not null || go.GetComponent<TankController>() is not null)
+                machines.Add((go, go.CompareTag(SceneTags.Player)));
+            else if (go.CompareTag(SceneTags.Player))
+            {
+                if (!machines.Contains((machine, true))) machines.Add((machine, true));
+            }
+            else Collect(child, machine);
         }
     }
 }

@@ -12,6 +12,18 @@ public sealed class NurseryTests
     static bool Open(Transform hole) => hole.GetComponent<BoxCollider>()!.Enabled;
 
     [Fact]
+    public void The_camera_follows_the_arm_s_base_not_its_grabber()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(10);
+        var site = run.Engine.FindObjectOfType<Handles<NurseryHandles>>()!.Value;
+        var rig = run.Engine.FindObjectOfType<PlayerCameraDirector>()!.Rig!;
+        Assert.NotNull(rig.Anchor);
+        Assert.True(site.Arm.hand!.IsChildOf(rig.Anchor!), "the camera does not follow the arm the grabber belongs to");
+        Assert.NotSame(site.Arm.hand, rig.Anchor);
+    }
+
+    [Fact]
     public void Saplings_go_into_the_holes_in_order_and_only_the_next_hole_answers()
     {
         using var run = new LevelRun();
