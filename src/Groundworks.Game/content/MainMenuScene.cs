@@ -44,6 +44,7 @@ public static class MainMenuScene
             ("HelpButton", "HELP", menu.btn_help),
             ("MoreFunButton", "MORE FUN", menu.btn_More_Fun),
             ("RemoveAdsButton", "NO ADS", menu.btn_RemoveAds),
+            ("SettingsButton", "SETTINGS", null),
             ("RateButton", "RATE", null),
             ("ExitButton", "EXIT", null),
         };
@@ -52,8 +53,8 @@ public static class MainMenuScene
         for (int i = 0; i < secondary.Length; i++)
         {
             var (name, caption, onClick) = secondary[i];
-            var button = UiStyle.Button(row, name, caption, new Vector2(210f, UiStyle.ButtonHeight), onClick, primary: false, fontSize: 26f)
-                .At(0.5f, 0.5f, (i - (secondary.Length - 1) / 2f) * 230f);
+            var button = UiStyle.Button(row, name, caption, new Vector2(188f, UiStyle.ButtonHeight), onClick, primary: false, fontSize: 24f)
+                .At(0.5f, 0.5f, (i - (secondary.Length - 1) / 2f) * 198f);
             button.Transform.LocalScale = Vector3.Zero;
             buttons[i] = button.Transform;
         }
@@ -61,9 +62,11 @@ public static class MainMenuScene
         var help = BuildHelp(canvas, menu);
         var exit = BuildExit(canvas, menu);
         var rate = BuildRate(canvas, menu);
-        var rateButton = buttons[3].GetComponent<Button>()!;
+        var settings = SettingsPanel.Build(canvas, mainPanel.GameObject);
+        buttons[3].GetComponent<Button>()!.Clicked.Add(settings.Open);
+        var rateButton = buttons[4].GetComponent<Button>()!;
         rateButton.Clicked.Add(() => { rate.SetActive(true); menu.DailogueAnimation(rate); });
-        var exitButton = buttons[4].GetComponent<Button>()!;
+        var exitButton = buttons[5].GetComponent<Button>()!;
         exitButton.Clicked.Add(menu.btn_Exit);
         exitButton.Clicked.Add(() => menu.DailogueAnimation(exit));
 

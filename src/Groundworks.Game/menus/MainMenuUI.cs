@@ -90,7 +90,13 @@ public sealed class MainMenuUI : Component
 
     public void btn_More_Fun() { }
 
-    public void btn_RemoveAds() { }
+    /// <summary>The simulated purchase: interstitials and the banner are off from now on, and stay off.</summary>
+    public void btn_RemoveAds()
+    {
+        GameServices.HideBanner();
+        GameSettings.Instance.Set(GameSettings.NoAds, true);
+        Log.Info("No ads bought");
+    }
 
     public void PlaySound() { }
 

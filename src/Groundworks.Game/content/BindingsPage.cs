@@ -1,0 +1,96 @@
+using System.Numerics;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// The controls page of the settings panel: the excavator's control pattern, one machine's actions (the arrows
+/// step through the machines) with a button per key slot and pad button that waits for the new one, a reset per
+/// action and a reset of all.
+/// </summary>
+public static class BindingsPage
+{
+    public const int RowsShown = 5;
+    static readonly string[] Patterns = ["GAME", "ISO", "SAE"];
+
+    public static void Build(SettingsMenu menu, RectTransform page)
+    {
+        SettingsPanel.RowName(page, 0, "Excavator pattern");
+        var pattern = UiStyle.Button(page, "PatternChoice", "", new Vector2(200f, 54f),
+            () => GameSettings.Instance[GameSettings.ExcavatorControls] = (GameSettings.Instance[GameSettings.ExcavatorControls] + 1) % Patterns.Length,
+            primary: false, fontSize: 24f).At(0f, 1f, 560f, SettingsPanel.RowY(0));
+        var patternCaption = pattern.GetComponentInChildren<Label>()!;
+        UiStyle.Button(page, "ResetAllButton", "RESET ALL", new Vector2(220f, 54f), () => KeyRemapper.Of(menu.Engine).ResetAll(), primary: false, fontSize: 22f)
+            .At(1f, 1f, -170f, SettingsPanel.RowY(0));
+
+        int machine = 0;
+        string[] Machines() => [.. KeyRemapper.Of(menu.Engine).Actions.Select(KeyRemapper.MachineOf).Distinct()];
+        var machineName = UiStyle.Text(page, "Machine", "", new Vector2(360f, 44f), 26f, UiStyle.Yellow).At(0.5f, 1f, 0f, SettingsPanel.RowY(1));
+        UiStyle.Button(page, "PreviousMachine", "<", new Vector2(70f, 54f), () => { machine--; menu.Refresh(); }, primary: false).At(0.5f, 1f, -230f, SettingsPanel.RowY(1));
+        UiStyle.Button(page, "NextMachine", ">", new Vector2(70f, 54f), () => { machine++; menu.Refresh(); }, primary: false).At(0.5f, 1f, 230f, SettingsPanel.RowY(1));
+
+        var rows = new List<Action<AxisBinding?>>();
+        for (int r = 0; r < RowsShown; r++) rows.Add(Row(menu, page, r + 2));
+
+        menu.refreshers.Add(() =>
+        {
+            patternCaption.Text = Patterns[GameSettings.For(menu.Engine)[GameSettings.ExcavatorControls]];
+            var machines = Machines();
+            machine = ((machine % machines.Length) + machines.Length) % machines.Length;
+            machineName.Text = machines[machine].ToUpperInvariant();
+            var actions = KeyRemapper.Of(menu.Engine).Actions.Where(a => KeyRemapper.MachineOf(a) == machines[machine]).ToList();
+            for (int r = 0; r < rows.Count; r++) rows[r](r < actions.Count ? actions[r] : null);
+        });
+    }
+
+    /// <summary>One action's row; the returned call shows an action in it (or hides it for none).</summary>
+    static Action<AxisBinding?> Row(SettingsMenu menu, RectTransform page, int row)
+    {
+        float y = SettingsPanel.RowY(row);
+        var holder = Widgets.Rect(page, "Action " + row, new Vector2(1040f, 56f)).At(0.5f, 1f, 0f, y);
+        var name = UiStyle.Text(holder, "Name", "", new Vector2(300f, 44f), 22f, Color.White, TextAlignment.MiddleLeft).At(0f, 0.5f, 170f, 0f);
+        string axis = "";
+        Label Slot(string slotName, float x, BindingSlot slot, float width = 150f)
+        {
+            var button = UiStyle.Button(holder, slotName, "", new Vector2(width, 50f), () => menu.BeginRebind(axis, slot), primary: false, fontSize: 20f)
+                .At(0f, 0.5f, x, 0f);
+            return button.GetComponentInChildren<Label>()!;
+        }
+        var negative = Slot("NegativeKey", 420f, BindingSlot.Negative);
+        var positive = Slot("PositiveKey", 580f, BindingSlot.Positive);
+        var pad = Slot("PadButton", 770f, BindingSlot.PadButton, 210f);
+        var reset = UiStyle.Button(holder, "ResetButton", "RESET", new Vector2(120f, 50f), () => KeyRemapper.Of(menu.Engine).Reset(axis), primary: false, fontSize: 20f)
+            .At(0f, 0.5f, 960f, 0f);
+        return action =>
+        {
+            holder.GameObject.SetActive(action is not null);
+            if (action is null) return;
+            axis = action.Axis;
+            int colon = action.Purpose.IndexOf(':');
+            name.Text = colon < 0 ? action.Purpose : action.Purpose[(colon + 1)..].Trim();
+            bool waiting = menu.Waiting is { } w && w.Axis == axis;
+            negative.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.Negative ? "press…" : KeyRemapper.Describe(action.Negative);
+            positive.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.Positive ? "press…" : KeyRemapper.Describe(action.Positive);
+            pad.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.PadButton ? "press…" : PadText(action);
+            reset.Interactable = KeyRemapper.Of(menu.Engine).IsChanged(axis);
+        };
+    }
+
+    /// <summary>The pad's part of an action: its stick or trigger and its button, by name.</summary>
+    public static string PadText(AxisBinding action)
+    {
+        string stick = action.Pad switch
+        {
+            GamepadAxis.LeftX => "L stick ↔",
+            GamepadAxis.LeftY => "L stick ↕",
+            GamepadAxis.RightX => "R stick ↔",
+            GamepadAxis.RightY => "R stick ↕",
+            GamepadAxis.Triggers => "LT / RT",
+            GamepadAxis.Shoulders => "LB / RB",
+            _ => "",
+        };
+        if (action.PadButton == GamepadButtons.None) return stick.Length == 0 ? "—" : stick;
+        string button = KeyRemapper.Describe(action.PadButton);
+        return stick.Length == 0 ? button : stick + ", " + button;
+    }
+}
