@@ -32,8 +32,10 @@ public sealed class MissionDebrief : Component
     float startedAt;
     float quietUntil;
 
-    /// <summary>Game seconds since the level started.</summary>
-    public float Seconds => Engine.Time.Time - startedAt;
+    float? taken;
+
+    /// <summary>Game seconds since the level started, held once it is complete.</summary>
+    public float Seconds => taken ?? Engine.Time.Time - startedAt;
 
     public float LargestSwing { get; private set; }
 
@@ -96,6 +98,7 @@ public sealed class MissionDebrief : Component
     public void Complete(int level)
     {
         float seconds = Seconds;
+        taken = seconds;
         var settings = GameSettings.Instance;
         bool record = !Demonstrated && settings.OfferTime(level, seconds);
         float? best = settings.BestTime(level);
