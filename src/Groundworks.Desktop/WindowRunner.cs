@@ -39,7 +39,7 @@ public static class WindowRunner
             // The first frame carries no elapsed time: opening the window is not game time.
             engine.Frame(first ? 0f : Raylib.GetFrameTime());
             first = false;
-            audio?.Update(engine);
+            audio?.Update(engine, window.Scene.Camera?.Transform);
 
             window.DrawScene(engine);
             window.DrawOverlay(engine);

@@ -28,6 +28,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         BuildSite();
+        GameAudio.AddMenuSounds();
         var canvas = UiStyle.Screen("MenuCanvas");
         var menu = canvas.GameObject.AddComponent<MainMenuUI>();
 

@@ -350,6 +350,7 @@ public static class YardScene
             Selectable widget = control.Axis.Length > 0
                 ? UiStyle.HoldKey(frame, control.Caption, control.Caption, size, control.Axis, control.Value, fontSize: 18f, secondAxis: control.SecondAxis)
                 : ActionButton(frame, control, size);
+            if (widget is OnScreenButton key) ControlPanels.WriteKeyboardKey(key, size.X);
             widget.RectTransform!.Place(new(0f, 1f), new(8 + 64 + column * 128, -(8 + 31 + row * 62)), size);
         }
         frame.GameObject.SetActive(false);

@@ -3,7 +3,7 @@ using Groundworks.Platform;
 namespace Groundworks.Game;
 
 /// <summary>Puts the settings that act inside the engine into force, at once and at each change: the excavator
-/// pattern under the key layout, the interface scale, and the sound's volume, silent while the window is in the
+/// pattern under the key layout, the interface scale, and the master, music and effects volumes, silent while the window is in the
 /// background if the player wants it so. The window applies its own on the desktop.</summary>
 public sealed class SettingsEffects : EngineModule
 {
@@ -30,6 +30,9 @@ public sealed class SettingsEffects : EngineModule
             settings.Changed += Apply;
         }
         bool muted = !Engine.Application.HasFocus && settings.IsOn(GameSettings.MuteWhenUnfocused);
-        AudioModule.Of(Engine).Volume = muted ? 0f : settings[GameSettings.MasterVolume] / 100f;
+        var audio = AudioModule.Of(Engine);
+        audio.Volume = muted ? 0f : settings[GameSettings.MasterVolume] / 100f;
+        audio.MusicVolume = settings[GameSettings.MusicVolume] / 100f;
+        audio.EffectsVolume = settings[GameSettings.EffectsVolume] / 100f;
     }
 }

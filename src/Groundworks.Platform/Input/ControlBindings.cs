@@ -50,6 +50,8 @@ public sealed class ControlBindings
         (GamepadButtons.East, Key.E),
         (GamepadButtons.West, Key.F),
         (GamepadButtons.Start, Key.Escape),
+        // The back button closes what covers the screen, as Esc does.
+        (GamepadButtons.Select, Key.Escape),
     ]);
 
     /// <summary>Feeds every bound axis from the keys held in <paramref name="input"/> and from <paramref name="pad"/>.

@@ -36,6 +36,7 @@ public static class ForkliftKit
     {
         var carriage = forklift.lifter!.Transform;
         carriage.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0, 0.15f, 0.75f); b.Size = new(0.9f, 0.3f, 1.0f); b.IsTrigger = true; });
+        carriage.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption, c.captionAt) = (SceneTags.Pickable, "FORKS IN - TAKING THE LOAD", new(0, 1.6f, 0.8f)));
         return Pivot(carriage, "Fork seat", SeatOnCarriage);
     }
 
