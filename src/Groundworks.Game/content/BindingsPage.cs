@@ -17,10 +17,14 @@ public static class BindingsPage
     {
         SettingsPanel.RowName(page, 0, "Excavator pattern");
         var pattern = UiStyle.Button(page, "PatternChoice", "", new Vector2(200f, 54f),
-            () => GameSettings.Instance[GameSettings.ExcavatorControls] = (GameSettings.Instance[GameSettings.ExcavatorControls] + 1) % Patterns.Length,
+            () =>
+            {
+                GameSettings.Instance[GameSettings.ExcavatorControls] = (GameSettings.Instance[GameSettings.ExcavatorControls] + 1) % Patterns.Length;
+                menu.Refresh();
+            },
             primary: false, fontSize: 24f).At(0f, 1f, 560f, SettingsPanel.RowY(0));
         var patternCaption = pattern.GetComponentInChildren<Label>()!;
-        UiStyle.Button(page, "ResetAllButton", "RESET ALL", new Vector2(220f, 54f), () => KeyRemapper.Of(menu.Engine).ResetAll(), primary: false, fontSize: 22f)
+        UiStyle.Button(page, "ResetAllButton", "RESET ALL", new Vector2(220f, 54f), () => { KeyRemapper.Of(menu.Engine).ResetAll(); menu.Refresh(); }, primary: false, fontSize: 22f)
             .At(1f, 1f, -170f, SettingsPanel.RowY(0));
 
         int machine = 0;
@@ -59,7 +63,7 @@ public static class BindingsPage
         var negative = Slot("NegativeKey", 420f, BindingSlot.Negative);
         var positive = Slot("PositiveKey", 580f, BindingSlot.Positive);
         var pad = Slot("PadButton", 770f, BindingSlot.PadButton, 210f);
-        var reset = UiStyle.Button(holder, "ResetButton", "RESET", new Vector2(120f, 50f), () => KeyRemapper.Of(menu.Engine).Reset(axis), primary: false, fontSize: 20f)
+        var reset = UiStyle.Button(holder, "ResetButton", "RESET", new Vector2(120f, 50f), () => { KeyRemapper.Of(menu.Engine).Reset(axis); menu.Refresh(); }, primary: false, fontSize: 20f)
             .At(0f, 0.5f, 960f, 0f);
         return action =>
         {

@@ -80,7 +80,11 @@ public static class SettingsPanel
         var slider = Widgets.Slider(page, setting.Key + "Slider", new Vector2(420f, 30f), UiStyle.Steel, UiStyle.Yellow).At(0.5f, 1f, 110f, RowY(row));
         var value = UiStyle.Text(page, "Value", "", new Vector2(120f, 40f), 24f, UiStyle.Yellow, TextAlignment.MiddleLeft).At(0.5f, 1f, 400f, RowY(row));
         float span = setting.Max - setting.Min;
-        slider.Changed.Add(v => GameSettings.Instance[setting] = setting.Min + (int)MathF.Round(v * span));
+        slider.Changed.Add(v =>
+        {
+            GameSettings.Instance[setting] = setting.Min + (int)MathF.Round(v * span);
+            menu.Refresh();
+        });
         menu.refreshers.Add(() =>
         {
             int stored = GameSettings.For(menu.Engine)[setting];
@@ -93,7 +97,11 @@ public static class SettingsPanel
     {
         RowName(page, row, name);
         var button = UiStyle.Button(page, setting.Key + "Choice", "", new Vector2(300f, 54f),
-            () => GameSettings.Instance[setting] = (GameSettings.Instance[setting] - setting.Min + 1) % choices.Length + setting.Min,
+            () =>
+            {
+                GameSettings.Instance[setting] = (GameSettings.Instance[setting] - setting.Min + 1) % choices.Length + setting.Min;
+                menu.Refresh();
+            },
             primary: false, fontSize: 24f).At(0.5f, 1f, 50f, RowY(row));
         var caption = button.GetComponentInChildren<Label>()!;
         menu.refreshers.Add(() => caption.Text = choices[GameSettings.For(menu.Engine)[setting] - setting.Min]);

@@ -17,7 +17,8 @@ public sealed class SettingsMenu : Component
     /// <summary>The line that says what the last rebind did, or what the panel waits for.</summary>
     public Label? message;
 
-    /// <summary>Each brings one widget up to date with the stored values.</summary>
+    /// <summary>Each brings one widget up to date with the stored values. The panel's own widgets refresh after
+    /// each change they make; the listeners catch changes from elsewhere (F11) while it is open.</summary>
     public readonly List<Action> refreshers = [];
 
     public int Page { get; private set; }
@@ -80,6 +81,7 @@ public sealed class SettingsMenu : Component
         Say(slot == BindingSlot.PadButton
             ? $"Press a pad button for {action.Purpose}  (Esc: keep it)"
             : $"Press a key for {action.Purpose}, {(slot == BindingSlot.Negative ? "first" : "second")} key  (Esc: keep it)");
+        Refresh();
     }
 
     protected override void Update()
@@ -92,6 +94,7 @@ public sealed class SettingsMenu : Component
             {
                 Waiting = null;
                 Say("Kept as it was.");
+                Refresh();
                 return;
             }
             Tell(KeyRemapper.Of(Engine).BindKey(waiting.Axis, waiting.Slot, key), KeyRemapper.Describe(key));
