@@ -13,26 +13,40 @@ public sealed class SettingsEffects : EngineModule
     /// put in place before that frame is the one that counts.</summary>
     public static void Install(Engine engine) => engine.GetOrAddModule(() => new SettingsEffects());
 
+    static readonly Setting[] Volumes = [GameSettings.MasterVolume, GameSettings.MusicVolume, GameSettings.EffectsVolume, GameSettings.MuteWhenUnfocused];
+
+    bool focused = true;
+
     void Apply(Setting? changed)
     {
         if (changed is null || changed == GameSettings.ExcavatorControls)
             KeyRemapper.Of(Engine).Defaults = ExcavatorPatterns.Apply(ControlBindings.Default, settings!.Pattern);
         if (changed is null || changed == GameSettings.UiScale) UiSystem.Of(Engine).InterfaceScale = settings!.UiScaleFactor;
+        if (changed is null || Array.IndexOf(Volumes, changed) >= 0) ApplyVolumes();
     }
 
-    // Focus comes from the desktop each frame, so the volume is set each frame; it costs nothing.
+    // Written only when a volume or the focus changes, so whoever sets the mixer directly meanwhile (a test) keeps it.
+    void ApplyVolumes()
+    {
+        bool muted = !focused && settings!.IsOn(GameSettings.MuteWhenUnfocused);
+        var audio = AudioModule.Of(Engine);
+        audio.Volume = muted ? 0f : settings![GameSettings.MasterVolume] / 100f;
+        audio.MusicVolume = settings![GameSettings.MusicVolume] / 100f;
+        audio.EffectsVolume = settings![GameSettings.EffectsVolume] / 100f;
+    }
+
+    // The focus comes from the desktop before each frame.
     protected override void Update()
     {
         if (settings is null)
         {
             settings = GameSettings.For(Engine);
+            focused = Engine.Application.HasFocus;
             Apply(null);
             settings.Changed += Apply;
         }
-        bool muted = !Engine.Application.HasFocus && settings.IsOn(GameSettings.MuteWhenUnfocused);
-        var audio = AudioModule.Of(Engine);
-        audio.Volume = muted ? 0f : settings[GameSettings.MasterVolume] / 100f;
-        audio.MusicVolume = settings[GameSettings.MusicVolume] / 100f;
-        audio.EffectsVolume = settings[GameSettings.EffectsVolume] / 100f;
+        if (focused == Engine.Application.HasFocus) return;
+        focused = Engine.Application.HasFocus;
+        ApplyVolumes();
     }
 }
