@@ -10,31 +10,33 @@ namespace Groundworks.Game.Content;
 /// </summary>
 public static class BindingsPage
 {
-    public const int RowsShown = 5;
+    /// <summary>The most actions one machine has.</summary>
+    public const int RowsShown = 4;
     static readonly string[] Patterns = ["GAME", "ISO", "SAE"];
 
     public static void Build(SettingsMenu menu, RectTransform page)
     {
-        SettingsPanel.RowName(page, 0, "Excavator pattern");
+        int patternRow = RowsShown + 1;
+        SettingsPanel.RowName(page, patternRow, "Excavator pattern");
         var pattern = UiStyle.Button(page, "PatternChoice", "", new Vector2(200f, 54f),
             () =>
             {
                 GameSettings.Instance[GameSettings.ExcavatorControls] = (GameSettings.Instance[GameSettings.ExcavatorControls] + 1) % Patterns.Length;
                 menu.Refresh();
             },
-            primary: false, fontSize: 24f).At(0f, 1f, 560f, SettingsPanel.RowY(0));
+            primary: false, fontSize: 24f).At(0f, 1f, 560f, SettingsPanel.RowY(patternRow));
         var patternCaption = pattern.GetComponentInChildren<Label>()!;
         UiStyle.Button(page, "ResetAllButton", "RESET ALL", new Vector2(220f, 54f), () => { KeyRemapper.Of(menu.Engine).ResetAll(); menu.Refresh(); }, primary: false, fontSize: 22f)
             .At(1f, 1f, -170f, SettingsPanel.RowY(0));
 
         int machine = 0;
         string[] Machines() => [.. KeyRemapper.Of(menu.Engine).Actions.Select(KeyRemapper.MachineOf).Distinct()];
-        var machineName = UiStyle.Text(page, "Machine", "", new Vector2(360f, 44f), 26f, UiStyle.Yellow).At(0.5f, 1f, 0f, SettingsPanel.RowY(1));
-        UiStyle.Button(page, "PreviousMachine", "<", new Vector2(70f, 54f), () => { machine--; menu.Refresh(); }, primary: false).At(0.5f, 1f, -230f, SettingsPanel.RowY(1));
-        UiStyle.Button(page, "NextMachine", ">", new Vector2(70f, 54f), () => { machine++; menu.Refresh(); }, primary: false).At(0.5f, 1f, 230f, SettingsPanel.RowY(1));
+        var machineName = UiStyle.Text(page, "Machine", "", new Vector2(360f, 44f), 26f, UiStyle.Yellow).At(0.5f, 1f, -120f, SettingsPanel.RowY(0));
+        UiStyle.Button(page, "PreviousMachine", "<", new Vector2(70f, 54f), () => { machine--; menu.Refresh(); }, primary: false).At(0.5f, 1f, -350f, SettingsPanel.RowY(0));
+        UiStyle.Button(page, "NextMachine", ">", new Vector2(70f, 54f), () => { machine++; menu.Refresh(); }, primary: false).At(0.5f, 1f, 110f, SettingsPanel.RowY(0));
 
         var rows = new List<Action<AxisBinding?>>();
-        for (int r = 0; r < RowsShown; r++) rows.Add(Row(menu, page, r + 2));
+        for (int r = 0; r < RowsShown; r++) rows.Add(Row(menu, page, r + 1));
 
         menu.refreshers.Add(() =>
         {
@@ -85,10 +87,10 @@ public static class BindingsPage
     {
         string stick = action.Pad switch
         {
-            GamepadAxis.LeftX => "L stick ↔",
-            GamepadAxis.LeftY => "L stick ↕",
-            GamepadAxis.RightX => "R stick ↔",
-            GamepadAxis.RightY => "R stick ↕",
+            GamepadAxis.LeftX => "L stick L/R",
+            GamepadAxis.LeftY => "L stick U/D",
+            GamepadAxis.RightX => "R stick L/R",
+            GamepadAxis.RightY => "R stick U/D",
             GamepadAxis.Triggers => "LT / RT",
             GamepadAxis.Shoulders => "LB / RB",
             _ => "",

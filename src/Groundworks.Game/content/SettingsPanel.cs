@@ -8,14 +8,14 @@ namespace Groundworks.Game.Content;
 /// Builds the settings panel: pages for sound, display, camera and controls, a restore-purchase entry and a back
 /// button. Every widget writes its setting at once and is kept showing the stored value. The controls page lists
 /// one machine's actions at a time (the arrows pick the machine), each with its two keys, its pad button and a
-/// reset, above the excavator's control pattern and a reset of everything.
+/// reset, with a reset of everything and the excavator's control pattern.
 /// </summary>
 public static class SettingsPanel
 {
     public const string PanelName = "SettingsPanel";
     public static readonly string[] PageNames = ["SOUND", "DISPLAY", "CAMERA", "CONTROLS"];
     static readonly Vector2 Size = new(1120f, 660f);
-    const float RowStep = 62f;
+    const float RowStep = 56f;
     const float FirstRowY = -235f;
 
     /// <summary>The panel, hidden, on <paramref name="canvas"/>; back shows <paramref name="returnTo"/> again.</summary>
@@ -54,7 +54,7 @@ public static class SettingsPanel
 
         BindingsPage.Build(menu, pages[3].GetComponent<RectTransform>()!);
 
-        var message = UiStyle.Text(body, "Message", "", new Vector2(Size.X - 80f, 30f), 20f, UiStyle.Yellow).At(0.5f, 0f, 0f, 112f);
+        var message = UiStyle.Text(body, "Message", "", new Vector2(Size.X - 80f, 30f), 20f, UiStyle.Yellow).At(0.5f, 0f, 0f, 100f);
         menu.message = message;
         UiStyle.Button(body, "RestoreButton", "RESTORE PURCHASE", new Vector2(300f, 64f), () => Restore(message), primary: false, fontSize: 22f).At(0f, 0f, 200f, 56f);
         UiStyle.Button(body, "BackButton", "BACK", new Vector2(240f, 64f), menu.Back).At(0.5f, 0f, 0f, 56f);
@@ -72,7 +72,7 @@ public static class SettingsPanel
     public static void RowName(Component page, int row, string name, float width = 400f) =>
         UiStyle.Text(page, "Name", name, new Vector2(width, 44f), 24f, Color.White, TextAlignment.MiddleLeft).At(0f, 1f, 60f + width / 2f, RowY(row));
 
-    public static float RowY(int row) => FirstRowY + 35f - row * RowStep;
+    public static float RowY(int row) => FirstRowY - row * RowStep;
 
     static void Slider(SettingsMenu menu, Component page, int row, string name, Setting setting, string unit)
     {

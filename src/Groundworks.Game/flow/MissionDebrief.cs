@@ -7,18 +7,19 @@ namespace Groundworks.Game;
 /// <summary>
 /// The figures of one run of a level, for the level-complete panel and analytics: the game time from the level's
 /// start to its completion, the best time (kept in the settings), and on a crane level the largest swing of a
-/// carried load (the rope's angle from the vertical, in degrees) and the number of hard knocks (the hook block
-/// and its load pushed by more than <see cref="HardKnockWeights"/> times their weight, as a load hitting something
-/// is; the rope alone carries one weight and a swing adds a little).
+/// carried load (the rope's angle from the vertical, in degrees) and the number of hard knocks: collisions of the
+/// hook block or its load in a step in which they were pushed by more than <see cref="HardKnockWeights"/> times
+/// their weight (the rope alone carries one weight, and a hoist's start or stop jerks without any collision).
 /// </summary>
 public sealed class MissionDebrief : Component
 {
     public const string EventPrefix = "Debrief Level:";
 
     /// <summary>A push above this many times the carried weight counts as a hard knock.</summary>
-    public const float HardKnockWeights = 3f;
+    public const float HardKnockWeights = 5f;
 
-    /// <summary>Seconds after a knock in which the same blow is not counted again.</summary>
+    /// <summary>Seconds after a knock, and after a load is taken up, in which no blow is counted: one blow rings
+    /// on for a few steps, and a load is taken up from whatever it lay on.</summary>
     public const float KnockQuietSeconds = 0.5f;
 
     public LevelManager? levelManager;
@@ -28,6 +29,8 @@ public sealed class MissionDebrief : Component
 
     Rope[] ropes = [];
     Vector3[] lastVelocity = [];
+    LoadContact[] contacts = [];
+    bool[] carried = [];
     int levelRoot = -1;
     float startedAt;
     float quietUntil;
@@ -65,13 +68,18 @@ public sealed class MissionDebrief : Component
             var velocity = body.Velocity;
             var change = velocity - lastVelocity[i];
             lastVelocity[i] = velocity;
-            if (!Carries(hook)) continue;
+            bool struck = contacts[i].Struck;
+            contacts[i].Struck = false;
+            bool carrying = Carries(hook);
+            if (carrying && !carried[i]) quietUntil = Engine.Time.Time + KnockQuietSeconds;
+            carried[i] = carrying;
+            if (!carrying) continue;
             var line = rope.Top - rope.End;
             if (line.LengthSquared() > 1e-6f)
                 LargestSwing = MathF.Max(LargestSwing, MathF.Acos(Math.Clamp(line.Y / line.Length(), -1f, 1f)) * 180f / MathF.PI);
             // What pushed the block besides gravity, per kilogram.
             var push = change / dt - gravity;
-            if (push.Length() > HardKnockWeights * gravity.Length() && Engine.Time.Time >= quietUntil)
+            if (struck && push.Length() > HardKnockWeights * gravity.Length() && Engine.Time.Time >= quietUntil)
             {
                 HardKnocks++;
                 quietUntil = Engine.Time.Time + KnockQuietSeconds;
@@ -90,6 +98,8 @@ public sealed class MissionDebrief : Component
         levelRoot = level;
         ropes = [.. levelManager.Levels[level - 1].GetComponentsInChildren<Rope>().Where(r => r.Hook is not null)];
         lastVelocity = [.. ropes.Select(r => r.Hook!.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero)];
+        contacts = [.. ropes.Select(r => r.Hook!.GetComponent<LoadContact>() ?? r.Hook!.GameObject.AddComponent<LoadContact>())];
+        carried = new bool[ropes.Length];
     }
 
     List<(string, int)> figures = [];

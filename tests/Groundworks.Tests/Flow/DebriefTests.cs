@@ -50,38 +50,41 @@ public class DebriefTests
         run.Seconds(6f);
         var debrief = manager.debrief!;
         Assert.True(debrief.IsCraneLevel);
-
-        // Knocked about with nothing on the hook: nothing counts.
-        Kick(run, body, new Vector3(4f, 0f, 0f));
+        // Rope paid out until the block sits on the ground with the rope slack.
+        run.Engine.Input.SetAxis(AxisNames.Hoist, 1f);
+        run.Seconds(12f);
+        run.Engine.Input.SetAxis(AxisNames.Hoist, 0f);
         run.Seconds(1f);
+
+        // Dropped with nothing on the hook: nothing counts.
+        Drop(run, body, Vector3.Zero);
         Assert.Equal((0, 0f), (debrief.HardKnocks, debrief.LargestSwing));
 
         attachment.picked = site.Loads[0].GameObject;
-        run.Seconds(3f);
-        float calm = debrief.LargestSwing;
-        // Two blows within the quiet time are one knock; a third later is another.
-        Kick(run, body, new Vector3(3f, 0f, 0f));
-        run.Seconds(0.1f);
-        Kick(run, body, new Vector3(-3f, 0f, 0f));
         run.Seconds(1f);
-        Kick(run, body, new Vector3(0f, 0f, 3f));
-        run.Seconds(0.5f);
-        Assert.Equal(2, debrief.HardKnocks);
-        Assert.True(debrief.LargestSwing > calm + 3f, $"swing {debrief.LargestSwing}° after the blows, {calm}° before");
-        Assert.InRange(debrief.LargestSwing, 3f, 60f);
+        float calm = debrief.LargestSwing;
+        // Knocked sideways in the air, then landing hard: the blow in the air touches nothing, the landing is a knock.
+        Drop(run, body, new Vector3(1.5f, 0f, 0f));
+        Assert.Equal(1, debrief.HardKnocks);
+        Assert.True(debrief.LargestSwing > calm + 3f, $"swing {debrief.LargestSwing}° after the blow, {calm}° before");
+        // Set down gently: no knock.
+        hook.Position += new Vector3(0f, 0.02f, 0f);
+        run.Seconds(1f);
+        Assert.Equal(1, debrief.HardKnocks);
 
         attachment.picked = null;
         Complete(run, manager);
-        Assert.Contains($"Largest load swing {debrief.LargestSwing:F0}°   Hard knocks 2", Text(manager));
-        Assert.Contains(run.Calls, c => c == $"Event Debrief Level:3 seconds={(int)MathF.Round(debrief.Seconds)} bestSeconds={(int)MathF.Round(debrief.Seconds)} largestSwingDegrees={(int)MathF.Round(debrief.LargestSwing)} hardKnocks=2");
+        Assert.Contains($"Largest load swing {debrief.LargestSwing:F0}°   Hard knocks 1", Text(manager));
+        Assert.Contains(run.Calls, c => c == $"Event Debrief Level:3 seconds={(int)MathF.Round(debrief.Seconds)} bestSeconds={(int)MathF.Round(debrief.Seconds)} largestSwingDegrees={(int)MathF.Round(debrief.LargestSwing)} hardKnocks=1");
     }
 
-    // A blow: the hook's speed changes at once, as when its load strikes something.
-    static void Kick(GameRun run, Rigidbody body, Vector3 change)
+    // Lifted clear of the ground on the slack rope, pushed, and let fall.
+    static void Drop(GameRun run, Rigidbody body, Vector3 push)
     {
+        body.Transform.Position += new Vector3(0f, 1.5f, 0f);
         body.WakeUp();
-        body.Velocity += change;
-        run.Test.Frames(1);
+        body.Velocity = push;
+        run.Seconds(1.5f);
     }
 
     [Fact]

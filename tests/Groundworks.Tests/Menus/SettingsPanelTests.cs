@@ -60,7 +60,7 @@ public class SettingsPanelTests
         var menu = OpenFromMenu(run);
         run.Click("CONTROLSTab");
         // The first machine is driving: gas / brake, steer, handbrake.
-        var row = run.Engine.Find("Action 2")!;
+        var row = run.Engine.Find("Action 1")!;
         var positive = row.Transform.Find("PositiveKey")!.GetComponent<Button>()!;
         Assert.Equal("W", Caption(positive));
         ClickAt(run, positive, 0.5f);
@@ -88,7 +88,7 @@ public class SettingsPanelTests
         using var run = new GameRun();
         var menu = OpenFromMenu(run);
         run.Click("CONTROLSTab");
-        var row = run.Engine.Find("Action 3")!;
+        var row = run.Engine.Find("Action 2")!;
         ClickAt(run, row.Transform.Find("NegativeKey")!.GetComponent<Button>()!, 0.5f);
         run.Engine.Input.PressKey(Key.Escape);
         run.Test.Frames(1);
@@ -100,7 +100,7 @@ public class SettingsPanelTests
         var pad = row.Transform.Find("PadButton")!.GetComponent<Button>()!;
         ClickAt(run, pad, 0.5f);
         PlayerTouches.Of(run.Engine).NotePadButton(GamepadButtons.North);
-        Assert.Equal("L stick ↔, Y (top)", Caption(pad));
+        Assert.Equal("L stick L/R, Y (top)", Caption(pad));
     }
 
     [Fact]
