@@ -92,4 +92,15 @@ public class DesktopWaysTests
         using var next = new Support.TestEngine(dataDirectory: run.Test.DataDirectory);
         Assert.True(GameSettings.For(next.Engine).IsOn(GameSettings.NoAds));
     }
+
+    [Fact]
+    public void A_run_after_the_purchase_loads_no_banner_at_all()
+    {
+        using var run = new GameRun();
+        GameSettings.Instance.Set(GameSettings.NoAds, true);
+        run.Launch();
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.Seconds(3f);
+        Assert.Null(ZarnetSdk.Instance!.adMob.bannerView);
+    }
 }
