@@ -96,7 +96,11 @@ public class DesktopWaysTests
     [Fact]
     public void A_run_after_the_purchase_loads_no_banner_at_all()
     {
-        using var run = new GameRun();
+        using var run = new GameRun(advertising: new AdsConfiguration
+        {
+            Ads = new AdsSettings { AdmobBanner = true, AdmobBannerSize = BannerSize.SmartBanner },
+            Promotion = new PromotionSettings { FeedHost = "http://127.0.0.1:9" },
+        });
         GameSettings.Instance.Set(GameSettings.NoAds, true);
         run.Launch();
         run.RunUntilScene(SceneNames.MainMenu);
