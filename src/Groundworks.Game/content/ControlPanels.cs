@@ -18,6 +18,8 @@ public static class ControlPanels
     public const string TruckCrane = "TruckCranePanel";
     public const string Forklift = "ForkliftPanel";
     public const string RobotArm = "RobotArmPanel";
+    /// <summary>The concrete mixer's buttons (<see cref="MixerPanel"/>), last in the list.</summary>
+    public const string Mixer = "MixerPanel";
 
     const float PairWidth = 196f;
     const float KeySize = 88f;
@@ -60,7 +62,7 @@ public static class ControlPanels
             panel.GameObject.SetActive(false);
             built[i] = panel.GameObject;
         }
-        return built;
+        return [.. built, MixerPanel.Build(parent, Mixer)];
     }
 
     static void Row(RectTransform panel, string name, AxisPair[] pairs, bool atLeft)

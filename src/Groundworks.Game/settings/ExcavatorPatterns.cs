@@ -24,6 +24,6 @@ public static class ExcavatorPatterns
             AxisNames.ExcavatorStick => b with { Negative = stick.Item1, Positive = stick.Item2, Pad = stick.Item3, InvertPad = stick.Item4 },
             _ => b,
         }).ToList();
-        return new ControlBindings(axes, bindings.PadKeys);
+        return bindings.WithAxes(axes);
     }
 }

@@ -164,7 +164,7 @@ public sealed class KeyRemapper : EngineModule
         for (int i = 0; i < axes.Count; i++)
             if (Followers.TryGetValue(axes[i].Axis, out var leader) && axes.Find(a => a.Axis == leader) is { } led)
                 axes[i] = axes[i] with { Negative = led.Negative, Positive = led.Positive, PadButton = led.PadButton };
-        return new ControlBindings(axes, defaults.PadKeys);
+        return defaults.WithAxes(axes);
     }
 
     AxisBinding WithChanges(AxisBinding binding)

@@ -45,12 +45,13 @@ public sealed class AutopilotTests
     public void A_level_without_a_pilot_is_reported_and_the_run_fails()
     {
         using var run = new LevelRun();
-        var pilot = AutopilotRun.Start(run.Engine, [4], 30f);
+        int level = AutoplayLaunchTests.Unpiloted;
+        var pilot = AutopilotRun.Start(run.Engine, [level], 30f);
 
         Assert.True(run.RunUntil(() => pilot.Finished, 60f));
 
         Assert.False(pilot.AllCompleted);
-        Assert.Equal("level 4 not completed: no pilot for this level", pilot.Results.Single().ToString());
+        Assert.Equal($"level {level} not completed: no pilot for this level", pilot.Results.Single().ToString());
         Assert.True(run.Engine.Application.QuitRequested || run.RunUntil(() => run.Engine.Application.QuitRequested, 1f));
     }
 

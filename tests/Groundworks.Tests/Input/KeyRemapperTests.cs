@@ -97,6 +97,9 @@ public class KeyRemapperTests
 
         remapper.ResetAll();
         Assert.Equal(ControlBindings.Default.Axes, remapper.Current.Axes);
+        // The commands and the pad's keys come through the player's layout unchanged.
+        Assert.Equal(ControlBindings.Default.Actions, remapper.Current.Actions);
+        Assert.Equal(ControlBindings.Default.PadKeys, remapper.Current.PadKeys);
         Assert.Empty(StoredBindings(t));
     }
 
