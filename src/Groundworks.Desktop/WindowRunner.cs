@@ -25,7 +25,7 @@ public static class WindowRunner
         windowSettings.AfterOpening(options);
         using var audio = AudioPlayer.Open(engine.Log);
         // The controls help (F1) stays available in every scene.
-        Component.DontDestroyOnLoad(ControlHelpPanel.Create(ControlBindings.Default).GameObject);
+        Component.DontDestroyOnLoad(ControlHelpPanel.Create().GameObject);
         var input = new DesktopInput();
         input.HookMouseButtons(engine.Log);
         var clock = engine.Time;

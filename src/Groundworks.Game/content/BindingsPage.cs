@@ -77,26 +77,8 @@ public static class BindingsPage
             bool waiting = menu.Waiting is { } w && w.Axis == axis;
             negative.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.Negative ? "press…" : KeyRemapper.Describe(action.Negative);
             positive.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.Positive ? "press…" : KeyRemapper.Describe(action.Positive);
-            pad.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.PadButton ? "press…" : PadText(action);
+            pad.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.PadButton ? "press…" : ControlHelp.PadName(action);
             reset.Interactable = KeyRemapper.Of(menu.Engine).IsChanged(axis);
         };
-    }
-
-    /// <summary>The pad's part of an action: its stick or trigger and its button, by name.</summary>
-    public static string PadText(AxisBinding action)
-    {
-        string stick = action.Pad switch
-        {
-            GamepadAxis.LeftX => "L stick L/R",
-            GamepadAxis.LeftY => "L stick U/D",
-            GamepadAxis.RightX => "R stick L/R",
-            GamepadAxis.RightY => "R stick U/D",
-            GamepadAxis.Triggers => "LT / RT",
-            GamepadAxis.Shoulders => "LB / RB",
-            _ => "",
-        };
-        if (action.PadButton == GamepadButtons.None) return stick.Length == 0 ? "—" : stick;
-        string button = KeyRemapper.Describe(action.PadButton);
-        return stick.Length == 0 ? button : stick + ", " + button;
     }
 }

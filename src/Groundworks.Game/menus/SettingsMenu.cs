@@ -105,7 +105,7 @@ public sealed class SettingsMenu : Component
     void OnPadButton(GamepadButtons button)
     {
         if (Waiting is not { Slot: BindingSlot.PadButton } waiting) return;
-        Tell(KeyRemapper.Of(Engine).BindPadButton(waiting.Axis, button), KeyRemapper.Describe(button));
+        Tell(KeyRemapper.Of(Engine).BindPadButton(waiting.Axis, button), ControlHelp.Name(button));
     }
 
     void Tell(Rebind result, string what)

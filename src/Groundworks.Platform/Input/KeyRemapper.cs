@@ -181,20 +181,6 @@ public sealed class KeyRemapper : EngineModule
         return binding with { Negative = KeyOr(BindingSlot.Negative, binding.Negative), Positive = KeyOr(BindingSlot.Positive, binding.Positive), PadButton = pad };
     }
 
-    /// <summary>How a key reads on the bindings panel and in the help.</summary>
+    /// <summary>How a key reads on the bindings panel.</summary>
     public static string Describe(Key key) => key == Key.None ? "—" : ControlHelp.Name(key);
-
-    /// <summary>How a pad button reads: the face buttons by where they sit.</summary>
-    public static string Describe(GamepadButtons button) => button switch
-    {
-        GamepadButtons.None => "—",
-        GamepadButtons.South => "A (bottom)",
-        GamepadButtons.East => "B (right)",
-        GamepadButtons.West => "X (left)",
-        GamepadButtons.North => "Y (top)",
-        GamepadButtons.LeftShoulder => "LB",
-        GamepadButtons.RightShoulder => "RB",
-        GamepadButtons.Select => "Back",
-        _ => button.ToString(),
-    };
 }
