@@ -3,7 +3,7 @@ using Groundworks.Platform;
 namespace Groundworks.Game;
 
 /// <summary>Puts the settings that act inside the engine into force, at once and at each change: the excavator
-/// pattern under the key layout, the interface scale, and the master, music and effects volumes, silent while the window is in the
+/// pattern under the key layout, the interface scale, the follow camera's feel, and the master, music and effects volumes, silent while the window is in the
 /// background if the player wants it so. The window applies its own on the desktop.</summary>
 public sealed class SettingsEffects : EngineModule
 {
@@ -15,6 +15,8 @@ public sealed class SettingsEffects : EngineModule
 
     static readonly Setting[] Volumes = [GameSettings.MasterVolume, GameSettings.MusicVolume, GameSettings.EffectsVolume, GameSettings.MuteWhenUnfocused];
 
+    static readonly Setting[] CameraFeel = [GameSettings.OrbitSensitivity, GameSettings.ZoomSensitivity, GameSettings.InvertVertical, GameSettings.FollowStiffness];
+
     bool focused = true;
 
     void Apply(Setting? changed)
@@ -23,6 +25,14 @@ public sealed class SettingsEffects : EngineModule
             KeyRemapper.Of(Engine).Defaults = ExcavatorPatterns.Apply(ControlBindings.Default, settings!.Pattern);
         if (changed is null || changed == GameSettings.UiScale) UiSystem.Of(Engine).InterfaceScale = settings!.UiScaleFactor;
         if (changed is null || Array.IndexOf(Volumes, changed) >= 0) ApplyVolumes();
+        if (changed is null || Array.IndexOf(CameraFeel, changed) >= 0)
+        {
+            var camera = CameraPreferences.Of(Engine);
+            camera.Orbit = settings![GameSettings.OrbitSensitivity] / 100f;
+            camera.Zoom = settings[GameSettings.ZoomSensitivity] / 100f;
+            camera.InvertVertical = settings.IsOn(GameSettings.InvertVertical);
+            camera.Stiffness = settings[GameSettings.FollowStiffness] / 100f;
+        }
     }
 
     // Written only when a volume or the focus changes, so whoever sets the mixer directly meanwhile (a test) keeps it.
