@@ -55,7 +55,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Fills the monitor or goes back to a window; a window comes back at <paramref name="windowed"/> when given.</summary>
     public static void SetFullscreen(bool on, (int Width, int Height)? windowed = null)
     {
-        if (Raylib.IsWindowFullscreen() == on) return;
+        // Kept here rather than asked of the window: a desktop without a window manager reports it late.
+        if (fullscreen == on) return;
+        fullscreen = on;
         if (on)
         {
             // Fullscreen keeps the window's size: take the monitor's first.
@@ -65,6 +67,8 @@ public sealed class GameWindow : IDisposable
         Raylib.ToggleFullscreen();
         if (!on && windowed is { } size) Raylib.SetWindowSize(size.Width, size.Height);
     }
+
+    static bool fullscreen;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -33,8 +33,8 @@ public static class WindowRunner
         int removeLibraryCopies = 0;
         while (!window.CloseRequested && !engine.Application.QuitRequested)
         {
-            windowSettings.Update();
             input.Poll(engine);
+            windowSettings.Update();
             // Read before the frame: key edges clear when it ends.
             bool screenshotKey = engine.Input.GetKeyDown(Key.F12);
             // The first frame carries no elapsed time: opening the window is not game time.

@@ -50,12 +50,13 @@ public sealed class WindowSettings : IDisposable
         ApplyFrameRate();
     }
 
-    /// <summary>Once a frame, before the engine's frame.</summary>
+    /// <summary>Once a frame, after the input is read and before the engine's frame. The keys are read from the
+    /// engine's input, which also holds a key tapped and let go between two frames.</summary>
     public void Update()
     {
         engine.Application.HasFocus = Raylib.IsWindowFocused();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
+        if (engine.Input.GetKeyDown(Key.F11) || alt && engine.Input.GetKeyDown(Key.Enter))
             settings.Set(GameSettings.Fullscreen, !settings.IsOn(GameSettings.Fullscreen));
         RememberPlace();
     }
@@ -83,7 +84,8 @@ public sealed class WindowSettings : IDisposable
     // A window being dragged or resized changes every frame: it is written once it has rested.
     void RememberPlace()
     {
-        if (Raylib.IsWindowFullscreen()) return;
+        // The setting, not the window's flag, says whether the size is the monitor's: some desktops report late.
+        if (settings.IsOn(GameSettings.Fullscreen)) return;
         var place = Place();
         float now = engine.Time.UnscaledTime;
         if (place != lastPlace)
