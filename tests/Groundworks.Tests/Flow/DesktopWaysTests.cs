@@ -107,4 +107,15 @@ public class DesktopWaysTests
         run.Seconds(3f);
         Assert.Null(ZarnetSdk.Instance!.adMob.bannerView);
     }
+
+    [Fact]
+    public void More_fun_in_the_menu_opens_the_studios_page()
+    {
+        using var run = new GameRun();
+        run.Launch();
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.Seconds(1f);
+        run.Click("MoreFunButton");
+        Assert.Equal(GameRun.MoreFunAddress, Assert.Single(run.Test.Opener.Opened).ToString());
+    }
 }
