@@ -77,10 +77,21 @@ public sealed class DesktopInput
             Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.GetMouseWheelMove());
     }
 
+    /// <summary>Pads raylib numbers; more than this are not looked for.</summary>
+    const int PadSlots = 4;
+
+    static int FirstPad()
+    {
+        for (int i = 0; i < PadSlots; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+
     static GamepadState ReadPad()
     {
-        const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad)) return GamepadState.None;
+        // The first pad plugged in, looked for every frame so a pad plugged in or out while playing is followed.
+        int pad = FirstPad();
+        if (pad < 0) return GamepadState.None;
         var buttons = GamepadButtons.None;
         void Check(GamepadButton b, GamepadButtons flag)
         {
