@@ -84,7 +84,8 @@ public sealed class ShowMeHow : EngineModule
         var canvas = Widgets.Canvas("Demonstration caption", 50);
         var strip = Widgets.Image(canvas, "Strip", new Vector2(980f, 54f), new Color(0f, 0f, 0f, 0.65f));
         strip.PointerTarget = false;
-        strip.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(980f, 54f));
+        // Below the briefing card, clear of the machine's panels along the bottom.
+        strip.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(980f, 54f));
         var text = Widgets.Label(strip, "Text", CaptionText, new Vector2(960f, 50f), 24f);
         text.RectTransform!.Stretch();
         text.Color = UiStyle.Yellow;
