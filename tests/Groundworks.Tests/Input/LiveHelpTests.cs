@@ -51,4 +51,13 @@ public class LiveHelpTests
         var keys = run.Engine.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.Name == "Keys").Select(l => l.Text).ToList();
         Assert.Contains("W/S gas / brake, Q/D steer, Space handbrake", keys);
     }
+
+    [Fact]
+    public void The_on_screen_keys_carry_the_players_own_keyboard_keys()
+    {
+        using var run = new GameRun();
+        KeyRemapper.Of(run.Engine).BindKey(AxisNames.ExcavatorTurret, BindingSlot.Positive, Key.P);
+        Assert.Equal(Key.P, ControlPanels.KeyboardKey(AxisNames.ExcavatorTurret, 1f));
+        Assert.Equal(Key.Left, ControlPanels.KeyboardKey(AxisNames.ExcavatorTurret, -1f));
+    }
 }
