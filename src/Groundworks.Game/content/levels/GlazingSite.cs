@@ -19,7 +19,7 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
     const float FrameY = 2.4f;
     static readonly float[] FrameZ = [1.4f, -0.6f, -2.6f, -4.6f];
     static readonly Vector3 SlewAxis = new(0, 0, -1.6f);
-    static readonly float[] PaneBearings = [-50f, -80f, -110f, -140f];
+    static readonly float[] PaneBearings = [-30f, -48f, -66f, -84f];
     const float PaneRing = 6f;
     static readonly Vector3 FrameEuler = new(0, 90, 0);
 
@@ -49,7 +49,7 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         var site = root.Transform;
         var parts = new List<MeshPart>();
         SiteKit.Patch(parts, new(0, 0, -1), new(34, 28), SiteKit.Gravel);
-        SiteKit.Patch(parts, new(-5, 0, -3), new(5, 12), SiteKit.DarkSoil, 0.03f);
+        SiteKit.Patch(parts, new(-4.6f, 0, 1.2f), new(5, 7.5f), SiteKit.DarkSoil, 0.03f);
         OfficeBlock(parts);
         SiteKit.Patch(parts, new(0, 0, 15.5f), new(50, 5), MachinePalette.Concrete, 0.03f);
         SiteKit.FenceAround(parts, new(-16, -12f), new(16, 13), 10f);

@@ -18,8 +18,8 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
     /// <summary>Loads and bays stand on a ring around the crane's slewing axis, in its comfortable reach.</summary>
     const float Ring = 6f;
     static readonly Vector3 SlewAxis = new(0, 0, -1.6f);
-    static readonly float[] LoadBearings = [-45f, -75f, -105f, -135f];
-    static readonly float[] BayBearings = [45f, 75f, 105f, 135f];
+    static readonly float[] LoadBearings = [-30f, -57f, -84f, -111f];
+    static readonly float[] BayBearings = [30f, 57f, 84f, 111f];
 
     public static readonly string[] Missions =
     [
@@ -42,7 +42,7 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
         var site = root.Transform;
         var parts = new List<MeshPart>();
         SiteKit.Patch(parts, new(0, 0, -1), new(34, 28), SiteKit.Gravel);
-        SiteKit.Patch(parts, new(-5, 0, -3), new(5, 12), SiteKit.DarkSoil, 0.03f);
+        SiteKit.Patch(parts, new(-4.6f, 0, 0), new(5, 10), SiteKit.DarkSoil, 0.03f);
         foreach (float bearing in BayBearings) BayLines(parts, OnRing(bearing));
         SiteKit.Patch(parts, new(0, 0, 15.5f), new(50, 5), MachinePalette.Steel, 0.03f);
         for (float x = -22f; x < 24f; x += 6f) parts.Add(Box(new(3f, 0.02f, 0.2f), new(x, 0.07f, 15.5f), MachinePalette.White));

@@ -63,11 +63,14 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         Part(site, "Building core", coreMesh.Value, CoreAt).GameObject.GetComponent<MeshRenderer>()!.Static = true;
 
         var crane = TowerCraneModel.Build(site, Vector3.Zero, 0f);
+        // The player works the crane: the camera follows it and offers its hook view.
+        crane.GameObject.Tag = SceneTags.Player;
         var rope = crane.Rope!;
         var hook = rope.Hook!;
         hook.SetParent(site, true);
         Engine.Current.Find(hook.GameObject.Name + " cable")?.Transform.SetParent(site, true);
-        // The hook reaches down to the loads on the ground; it is the part of the crane that must keep off the street.
+        // The hook reaches down to the loads on the ground; it is the part of the crane that can reach the street,
+        // so it counts as the player's machine there too.
         rope.ExtensibleLength = rope.Transform.Position.Y - rope.BaseLength - 1.2f;
         hook.GameObject.Tag = SceneTags.Player;
         hook.GameObject.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(1.2f, 0.8f, 1.2f), new(0, -0.8f, 0), true));
@@ -105,19 +108,13 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         var dropArrow = SiteKit.Arrow(site, "Drop arrow", loadingCorner + new Vector3(0, 3.5f, 0), shown: false);
         (attachment.arrow, attachment.drop) = (arrow, dropArrow);
 
-        var anchor = Pivot(site, "Hook camera anchor", hook.Position).GameObject.AddComponent<HookCameraAnchor>(a => (a.hook, a.jib) = (hook, crane.craneRotationObject));
-        var cameraObject = Pivot(site, "Hook camera", new(0, 20, -12)).GameObject;
-        cameraObject.AddComponent<Camera>(c => (c.Depth, c.FarClip) = (1f, 800f));
-        var rig = cameraObject.AddComponent<OrbitCameraRig>(r => r.Anchor = anchor.Transform);
-        cameraObject.AddComponent<OrbitFollowMotor>(m => (m.Distance, m.Height, m.LookHeight, m.FollowRate) = (15f, 6f, -2f, 3f));
+        SiteKit.Camera(site, Pivot(site, "Camera target", new(0, 8f, 12f)), 0f, 30f, 40f);
 
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Set the marked load on the platform corner",
-            "The platform has turned: set the next load", "Set the next load on the corner", "Last load: the platform rises after it"]);
         var panel = context.Panel(ControlPanels.TowerCrane)!;
         root.AddComponent<Level_7.Level7>(l =>
         {
             l.Missions = Missions;
-            (l.camera1, l.TowerCarenControls, l.Tcrane) = (rig, panel, attachment);
+            (l.camera1, l.TowerCarenControls, l.Tcrane) = (context.Camera, panel, attachment);
             (l.position, l.pickables, l.parent, l.arrow) = (places, loads, platform, arrow.Transform);
             l.progressbar = context.ProgressBar;
         });
