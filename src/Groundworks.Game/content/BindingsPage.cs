@@ -56,15 +56,13 @@ public static class BindingsPage
         var holder = Widgets.Rect(page, "Action " + row, new Vector2(1040f, 56f)).At(0.5f, 1f, 0f, y);
         var name = UiStyle.Text(holder, "Name", "", new Vector2(300f, 44f), 22f, Color.White, TextAlignment.MiddleLeft).At(0f, 0.5f, 170f, 0f);
         string axis = "";
-        Label Slot(string slotName, float x, BindingSlot slot, float width = 150f)
-        {
-            var button = UiStyle.Button(holder, slotName, "", new Vector2(width, 50f), () => menu.BeginRebind(axis, slot), primary: false, fontSize: 20f)
+        Button Slot(string slotName, float x, BindingSlot slot, float width = 150f) =>
+            UiStyle.Button(holder, slotName, "", new Vector2(width, 50f), () => menu.BeginRebind(axis, slot), primary: false, fontSize: 20f)
                 .At(0f, 0.5f, x, 0f);
-            return button.GetComponentInChildren<Label>()!;
-        }
-        var negative = Slot("NegativeKey", 420f, BindingSlot.Negative);
-        var positive = Slot("PositiveKey", 580f, BindingSlot.Positive);
-        var pad = Slot("PadButton", 770f, BindingSlot.PadButton, 210f);
+        var negativeButton = Slot("NegativeKey", 420f, BindingSlot.Negative);
+        var negative = negativeButton.GetComponentInChildren<Label>()!;
+        var positive = Slot("PositiveKey", 580f, BindingSlot.Positive).GetComponentInChildren<Label>()!;
+        var pad = Slot("PadButton", 770f, BindingSlot.PadButton, 210f).GetComponentInChildren<Label>()!;
         var reset = UiStyle.Button(holder, "ResetButton", "RESET", new Vector2(120f, 50f), () => { KeyRemapper.Of(menu.Engine).Reset(axis); menu.Refresh(); }, primary: false, fontSize: 20f)
             .At(0f, 0.5f, 960f, 0f);
         return action =>
@@ -79,6 +77,8 @@ public static class BindingsPage
             positive.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.Positive ? "press…" : KeyRemapper.Describe(action.Positive);
             pad.Text = waiting && menu.Waiting!.Value.Slot == BindingSlot.PadButton ? "press…" : ControlHelp.PadName(action);
             reset.Interactable = KeyRemapper.Of(menu.Engine).IsChanged(axis);
+            // A command (the camera's next view) has one key only.
+            negativeButton.Interactable = !KeyRemapper.Of(menu.Engine).Current.Actions.Any(c => c.Action == axis);
         };
     }
 }

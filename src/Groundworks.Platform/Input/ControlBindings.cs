@@ -31,6 +31,9 @@ public sealed class ControlBindings
     /// <summary>The same layout with other keys and pad parts on its axes (a player's own, an excavator pattern).</summary>
     public ControlBindings WithAxes(IReadOnlyList<AxisBinding> axes) => new(axes, ownPadKeys, Actions);
 
+    /// <summary>The same layout with other axis bindings and commands.</summary>
+    public ControlBindings With(IReadOnlyList<AxisBinding> axes, IReadOnlyList<KeyAction> actions) => new(axes, ownPadKeys, actions);
+
     public IReadOnlyList<(GamepadButtons Button, Key Key)> PadKeys { get; }
 
     /// <summary>Keys read as commands, each with its pad button.</summary>

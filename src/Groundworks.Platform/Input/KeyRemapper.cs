@@ -57,8 +57,17 @@ public sealed class KeyRemapper : EngineModule
     /// <summary>Raised after <see cref="Current"/> changed.</summary>
     public event Action? Changed;
 
-    /// <summary>The actions a player can rebind, in the order of the bindings.</summary>
-    public IEnumerable<AxisBinding> Actions => Current.Axes.Where(a => !Followers.ContainsKey(a.Axis));
+    /// <summary>The actions a player can rebind, in the order of the bindings: the axes, then the commands, each
+    /// command seen as an axis whose positive key it is (it has no negative one).</summary>
+    public IEnumerable<AxisBinding> Actions => Rebindable(Current);
+
+    static IEnumerable<AxisBinding> Rebindable(ControlBindings bindings) =>
+        bindings.Axes.Where(a => !Followers.ContainsKey(a.Axis)).Concat(bindings.Actions.Select(AsAxis));
+
+    static AxisBinding AsAxis(KeyAction command) =>
+        new(command.Action, Key.None, command.Key, GamepadAxis.None, command.Purpose, command.PadButton);
+
+    static bool IsCommand(ControlBindings bindings, string axis) => bindings.Actions.Any(a => a.Action == axis);
 
     /// <summary>The machine an action belongs to: its purpose up to the colon ("excavator" of "excavator: boom").</summary>
     public static string MachineOf(AxisBinding binding)
@@ -68,7 +77,7 @@ public sealed class KeyRemapper : EngineModule
     }
 
     public AxisBinding Action(string axis) =>
-        Current.Axes.FirstOrDefault(a => a.Axis == axis) ?? throw new ArgumentException($"no action drives the axis '{axis}'", nameof(axis));
+        Current.Axes.FirstOrDefault(a => a.Axis == axis) ?? Rebindable(Current).FirstOrDefault(a => a.Axis == axis) ?? throw new ArgumentException($"no action drives the axis '{axis}'", nameof(axis));
 
     /// <summary>True when the player changed any slot of the action.</summary>
     public bool IsChanged(string axis) => Enum.GetValues<BindingSlot>().Any(slot => store.HasKey(KeyOf(axis, slot)));
@@ -77,7 +86,8 @@ public sealed class KeyRemapper : EngineModule
     public Rebind BindKey(string axis, BindingSlot slot, Key key)
     {
         if (slot == BindingSlot.PadButton) throw new ArgumentException("a key goes on the negative or the positive slot", nameof(slot));
-        if (key == Key.None || Reserved.Contains(key)) return new Rebind(RebindResult.Refused);
+        if (key == Key.None || Reserved.Contains(key) || slot == BindingSlot.Negative && IsCommand(Current, axis))
+            return new Rebind(RebindResult.Refused);
         return Bind(axis, slot, (int)key);
     }
 
@@ -132,7 +142,7 @@ public sealed class KeyRemapper : EngineModule
     // A change equal to the default is no change: the key goes, so a later default reaches the slot.
     void Store(string axis, BindingSlot slot, int value)
     {
-        var fallback = defaults.Axes.FirstOrDefault(a => a.Axis == axis);
+        var fallback = Rebindable(defaults).FirstOrDefault(a => a.Axis == axis);
         if (fallback is not null && Read(fallback, slot) == value) store.DeleteKey(KeyOf(axis, slot));
         else store.SetInt(KeyOf(axis, slot), value);
     }
@@ -164,7 +174,13 @@ public sealed class KeyRemapper : EngineModule
         for (int i = 0; i < axes.Count; i++)
             if (Followers.TryGetValue(axes[i].Axis, out var leader) && axes.Find(a => a.Axis == leader) is { } led)
                 axes[i] = axes[i] with { Negative = led.Negative, Positive = led.Positive, PadButton = led.PadButton };
-        return defaults.WithAxes(axes);
+        var commands = new List<KeyAction>(defaults.Actions.Count);
+        foreach (var command in defaults.Actions)
+        {
+            var changed = WithChanges(AsAxis(command));
+            commands.Add(command with { Key = changed.Positive, PadButton = changed.PadButton });
+        }
+        return defaults.With(axes, commands);
     }
 
     AxisBinding WithChanges(AxisBinding binding)

@@ -150,4 +150,23 @@ public class KeyRemapperTests
         Assert.Equal(Key.Home, remapper.Action(AxisNames.RopeSound).Negative);
         Assert.DoesNotContain(remapper.Actions, a => a.Axis == AxisNames.RopeSound);
     }
+
+    [Fact]
+    public void The_cameras_view_command_rebinds_like_an_action_and_swaps_within_the_camera()
+    {
+        using var t = new TestEngine();
+        var remapper = Remapper(t);
+        Assert.Contains(remapper.Actions, a => a.Axis == ControlBindings.CameraView);
+        Assert.Equal(RebindResult.Bound, remapper.BindKey(ControlBindings.CameraView, BindingSlot.Positive, Key.V).Result);
+        Assert.Equal(Key.V, remapper.Current.KeyOf(ControlBindings.CameraView));
+        Assert.Equal(RebindResult.Refused, remapper.BindKey(ControlBindings.CameraView, BindingSlot.Negative, Key.B).Result);
+
+        // Z orbits the camera: the two swap, so the orbit takes V.
+        Assert.Equal(new Rebind(RebindResult.Swapped, AxisNames.CameraYaw), remapper.BindKey(ControlBindings.CameraView, BindingSlot.Positive, Key.Z));
+        Assert.Equal((Key.Z, Key.V), (remapper.Current.KeyOf(ControlBindings.CameraView), remapper.Action(AxisNames.CameraYaw).Negative));
+        Assert.Equal(["bind.CameraView.positive", "bind.CameraYaw.negative"], StoredBindings(t));
+
+        remapper.Reset(ControlBindings.CameraView);
+        Assert.Equal(Key.C, remapper.Current.KeyOf(ControlBindings.CameraView));
+    }
 }
