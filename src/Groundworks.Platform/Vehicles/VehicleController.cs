@@ -57,6 +57,9 @@ public sealed class VehicleController : Component
     /// <summary>Braking force of the foot brake as a share of the load on the wheels (0.5 brakes at half a g,
     /// loaded or empty).</summary>
     public float BrakePull = 0.8f;
+    /// <summary>Braking with the pedal let go, as a share of the load on the wheels: an electric or hydrostatic drive
+    /// holds the machine back as soon as the driver lifts off (a forklift stops in a few metres); 0 lets it coast.</summary>
+    public float CoastBrakePull;
     public float MaxSteerDegrees = 32f;
     /// <summary>Degrees per second the steering follows its input.</summary>
     public float SteerRate = 120f;
@@ -116,6 +119,7 @@ public sealed class VehicleController : Component
         if (gas > 0f) push = gas * EnginePush(speed, TopSpeed);
         else if (gas < 0f && speed < 0.5f) push = gas * EnginePush(-speed, ReverseSpeed);
         else if (gas < 0f) brake = MathF.Max(brake, -gas);
+        float coast = driven && gas == 0f ? CoastBrakePull : 0f;
 
         int drivenCount = 0;
         foreach (var w in Wheels) if (w.Driven) drivenCount++;
@@ -128,7 +132,7 @@ public sealed class VehicleController : Component
             demands[i] = new WheelDemand
             {
                 DriveForce = w.Driven ? drive : 0f,
-                BrakeShare = held * BrakePull * (w.Handbrake && handbrake > 0f ? 1.5f : 1f),
+                BrakeShare = MathF.Max(held * BrakePull * (w.Handbrake && handbrake > 0f ? 1.5f : 1f), coast),
                 SteerDegrees = w.Steered ? (ReverseSteering ? -steer : steer) : 0f,
                 SideGrip = w.Handbrake && handbrake > 0.5f && MathF.Abs(speed) > 3f ? 0.4f : 1f,
             };

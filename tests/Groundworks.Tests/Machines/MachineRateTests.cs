@@ -359,6 +359,30 @@ public sealed class MachineRateTests(ITestOutputHelper output) : IDisposable
         _ => loaderCrane,
     };
 
+    /// <summary>Let off the pedal at full speed, a forklift and a roller stop within a few metres, as their drives
+    /// brake them; a truck rolls on.</summary>
+    [Theory]
+    [InlineData("forklift", 0f, 8f)]
+    [InlineData("road roller", 0f, 8f)]
+    [InlineData("truck", 30f, float.MaxValue)]
+    public void Lifting_off_the_pedal_stops_a_forklift_or_roller_but_a_truck_coasts(string what, float low, float high)
+    {
+        var vehicle = Driven(what switch
+        {
+            "forklift" => () => ForkliftModel.Build(null, Vector3.Zero, 0f).Transform,
+            "road roller" => () => RoadRollerModel.Build(null, Vector3.Zero, 0f).Transform,
+            _ => truck,
+        });
+        Hold(AxisNames.GasBrake, 1f);
+        t.Seconds(20f);
+        var at = vehicle.Transform.Position;
+        Hold(AxisNames.GasBrake, 0f);
+        SecondsUntil(() => vehicle.ForwardSpeed < 0.05f, 20f);
+        float distance = Vector3.Distance(at, vehicle.Transform.Position);
+        output.WriteLine($"{what}: rolled {distance:F1} m");
+        Assert.True(distance >= low && distance <= high, $"{what}: rolled {distance:F1} m, wanted {low}…{high}");
+    }
+
     /// <summary>Braking from 40 km/h, loaded or empty, takes 10.5–15.7 m: between 0.6 g (no truck stops harder)
     /// and 0.4 g (the least a truck's brakes must give).</summary>
     [Theory]

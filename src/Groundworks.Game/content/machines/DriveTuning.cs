@@ -22,6 +22,9 @@ public sealed record DriveTuning
     public required float EnginePowerKw { get; init; }
     /// <summary>Foot-brake deceleration, in g, loaded or empty.</summary>
     public required float BrakeG { get; init; }
+    /// <summary>Deceleration with the pedal let go, in g: what an electric or hydrostatic drive holds back; 0 for a
+    /// truck, which coasts.</summary>
+    public float CoastBrakeG { get; init; }
 
     public const float KmhPerMps = 3.6f;
 
@@ -33,5 +36,6 @@ public sealed record DriveTuning
         vehicle.EngineForce = EngineForceN;
         vehicle.EnginePower = EnginePowerKw * 1000f;
         vehicle.BrakePull = BrakeG;
+        vehicle.CoastBrakePull = CoastBrakeG;
     }
 }

@@ -102,20 +102,21 @@ public static class MachineTunings
         EngineForceN = 5900f, EnginePowerKw = 55f, BrakeG = 0.8f,
     };
 
-    /// <summary>A 2.5-tonne counterbalance forklift: 18 km/h either way, forks rising at 0.6 m/s.</summary>
+    /// <summary>A 2.5-tonne counterbalance forklift: 18 km/h either way, forks rising at 0.6 m/s; its drive brakes it
+    /// as soon as the pedal is let go, so it stops from full speed in about five metres.</summary>
     public static readonly DriveTuning Forklift = new()
     {
         MassKg = 3800f, TopSpeedKmh = 18f, ReverseSpeedKmh = 18f,
-        EngineForceN = 11000f, EnginePowerKw = 15f, BrakeG = 0.4f,
+        EngineForceN = 11000f, EnginePowerKw = 15f, BrakeG = 0.4f, CoastBrakeG = 0.25f,
     };
 
     public const float ForkliftLiftMps = 0.6f;
 
     /// <summary>A single-drum roller: compacts at up to 5 km/h in its working range and travels at up to 11 km/h,
-    /// both ways alike.</summary>
+    /// both ways alike; its hydrostatic drive holds it back when the pedal is let go.</summary>
     public static readonly DriveTuning RoadRoller = new()
     {
         MassKg = 11000f, TopSpeedKmh = 11f, WorkingSpeedKmh = 5f, ReverseSpeedKmh = 11f,
-        EngineForceN = 38000f, EnginePowerKw = 40f, BrakeG = 0.4f,
+        EngineForceN = 38000f, EnginePowerKw = 40f, BrakeG = 0.4f, CoastBrakeG = 0.2f,
     };
 }
