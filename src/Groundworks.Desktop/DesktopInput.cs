@@ -15,21 +15,25 @@ public sealed class DesktopInput
     static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     static readonly Dictionary<int, int> KeyIndex = KeyMap.Select((k, i) => ((int)k.Raylib, i)).ToDictionary(p => p.Item1, p => p.Item2);
 
-    readonly ControlBindings bindings;
     readonly bool[] keyboardHeld = new bool[KeyMap.Length];
     GamepadButtons padHeld;
-
-    public DesktopInput(ControlBindings bindings) => this.bindings = bindings;
 
     public void Poll(Engine engine)
     {
         var input = engine.Input;
+        // The player's own layout, as the settings panel left it this moment.
+        var bindings = KeyRemapper.Of(engine).Current;
+        var touches = PlayerTouches.Of(engine);
         for (int i = 0; i < KeyMap.Length; i++)
         {
             bool down = Raylib.IsKeyDown(KeyMap[i].Raylib);
             if (down == keyboardHeld[i]) continue;
             keyboardHeld[i] = down;
-            if (down) input.PressKey(KeyMap[i].Key);
+            if (down)
+            {
+                input.PressKey(KeyMap[i].Key);
+                touches.Note(InputDevice.Keyboard);
+            }
             else input.ReleaseKey(KeyMap[i].Key);
         }
         // A key tapped and let go between two frames is only in raylib's queue of presses: it is held for one frame.
@@ -38,6 +42,7 @@ public sealed class DesktopInput
             if (!KeyIndex.TryGetValue(code, out int i) || keyboardHeld[i]) continue;
             keyboardHeld[i] = true;
             input.PressKey(KeyMap[i].Key);
+            touches.Note(InputDevice.Keyboard);
         }
 
         var pad = ReadPad();
@@ -48,8 +53,11 @@ public sealed class DesktopInput
             if (down && !was) input.PressKey(key);
             else if (!down && was) input.ReleaseKey(key);
         }
+        foreach (var button in Enum.GetValues<GamepadButtons>())
+            if (button != GamepadButtons.None && pad.IsDown(button) && (padHeld & button) == 0) touches.NotePadButton(button);
         padHeld = pad.Buttons;
         bindings.Apply(ControlAxes.Of(engine), input, pad);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)) touches.Note(InputDevice.Pointer);
         PollPointer(engine);
     }
 
@@ -69,10 +77,21 @@ public sealed class DesktopInput
             Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.GetMouseWheelMove());
     }
 
+    /// <summary>Pads raylib numbers; more than this are not looked for.</summary>
+    const int PadSlots = 4;
+
+    static int FirstPad()
+    {
+        for (int i = 0; i < PadSlots; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+
     static GamepadState ReadPad()
     {
-        const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad)) return GamepadState.None;
+        // The first pad plugged in, looked for every frame so a pad plugged in or out while playing is followed.
+        int pad = FirstPad();
+        if (pad < 0) return GamepadState.None;
         var buttons = GamepadButtons.None;
         void Check(GamepadButton b, GamepadButtons flag)
         {

@@ -24,7 +24,7 @@ public static class FrameBench
             Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        var input = new DesktopInput(ControlBindings.Default);
+        var input = new DesktopInput();
         void Full()
         {
             input.Poll(engine);

@@ -29,7 +29,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null (with the reason logged) when there is no display or it cannot be opened.</summary>
     /// <param name="workingDirectory">Where raylib's own F12 captures may land (see <see cref="Screenshots.RemoveLibraryCopies"/>):
     /// the process works from there while the window is open, so resolve relative paths first.</param>
-    public static GameWindow? Open(LaunchOptions options, Log log, bool limitFrameRate, string workingDirectory)
+    public static GameWindow? Open(LaunchOptions options, Log log, bool limitFrameRate, string workingDirectory, (int Width, int Height)? size = null)
     {
         if (!DisplayCheck.HasDisplay()) return null;
         Directory.CreateDirectory(workingDirectory);
@@ -38,25 +38,37 @@ public sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (limitFrameRate) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        var (width, height) = size ?? options.Window ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened.");
             return null;
         }
-        if (options.Fullscreen)
-        {
-            // Fullscreen keeps the window's size: take the monitor's first.
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
+        if (options.Fullscreen) SetFullscreen(true);
         // Esc belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(limitFrameRate ? 60 : 0);
         return new GameWindow();
     }
+
+    /// <summary>Fills the monitor or goes back to a window; a window comes back at <paramref name="windowed"/> when given.</summary>
+    public static void SetFullscreen(bool on, (int Width, int Height)? windowed = null)
+    {
+        // Kept here rather than asked of the window: a desktop without a window manager reports it late.
+        if (fullscreen == on) return;
+        fullscreen = on;
+        if (on)
+        {
+            // Fullscreen keeps the window's size: take the monitor's first.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+        if (!on && windowed is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+    }
+
+    static bool fullscreen;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Groundworks.Desktop.Audio;
+using Groundworks.Game;
 using Groundworks.Platform;
 using Raylib_cs;
 
@@ -13,16 +14,19 @@ public static class WindowRunner
         string? requestedShot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         float shotAt = options.ScreenshotAt ?? 0f;
         string shots = Screenshots.Folder(engine.Options.DataDirectory);
-        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true, workingDirectory: shots);
+        using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true, workingDirectory: shots,
+            WindowSettings.OpeningSize(options, GameSettings.For(engine)));
         if (window is null)
         {
             Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);
             return 1;
         }
+        using var windowSettings = new WindowSettings(engine);
+        windowSettings.AfterOpening(options);
         using var audio = AudioPlayer.Open(engine.Log);
         // The controls help (F1) stays available in every scene.
-        Component.DontDestroyOnLoad(ControlHelpPanel.Create(ControlBindings.Default).GameObject);
-        var input = new DesktopInput(ControlBindings.Default);
+        Component.DontDestroyOnLoad(ControlHelpPanel.Create().GameObject);
+        var input = new DesktopInput();
         input.HookMouseButtons(engine.Log);
         var clock = engine.Time;
         bool first = true;
@@ -30,6 +34,7 @@ public static class WindowRunner
         while (!window.CloseRequested && !engine.Application.QuitRequested)
         {
             input.Poll(engine);
+            windowSettings.Update();
             // Read before the frame: key edges clear when it ends.
             bool screenshotKey = engine.Input.GetKeyDown(Key.F12);
             // The first frame carries no elapsed time: opening the window is not game time.

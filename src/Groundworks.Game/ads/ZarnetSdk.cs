@@ -130,7 +130,8 @@ public sealed class ZarnetSdk : Component
         SecondNetwork.Start();
         SecondNetwork.SetEventReceiver(GameObject.Name);
 
-        if (admobBanner) initializeAdmobBanner();
+        // A player who bought "no ads" never gets a banner loaded (a loaded banner shows itself).
+        if (admobBanner && !GameSettings.Instance.IsOn(GameSettings.NoAds)) initializeAdmobBanner();
         if (admobNative) initializeAdmobNative();
 
         adMob.hideNative = hideNativeOnStart;

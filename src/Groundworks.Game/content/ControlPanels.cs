@@ -110,10 +110,11 @@ public static class ControlPanels
             UiStyle.Text(key, "KeyboardKey", ControlHelp.Name(keyboard), new Vector2(width - 8f, 16f), 14f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 10f);
     }
 
-    /// <summary>The keyboard key that pushes <paramref name="axis"/> the way <paramref name="value"/> does.</summary>
+    /// <summary>The keyboard key that pushes <paramref name="axis"/> the way <paramref name="value"/> does, in the
+    /// player's own layout as the scene is built.</summary>
     public static Platform.Key KeyboardKey(string axis, float value)
     {
-        foreach (var binding in ControlBindings.Default.Axes)
+        foreach (var binding in KeyRemapper.Of(Engine.Current).Current.Axes)
             if (binding.Axis == axis) return value > 0f ? binding.Positive : binding.Negative;
         return Platform.Key.None;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Autopilot;
 using Groundworks.Platform;
 
 namespace Groundworks.Game.Content;
@@ -13,6 +14,9 @@ public static class GamePlayScene
     public const string GameManagerName = ZarnetSdk.GameManagerName;
     public const string PauseButtonName = "PauseButton";
     public const string BriefingButtonName = "BriefingButton";
+    public const string ShowMeHowButtonName = "ShowMeHowButton";
+    public const string SettingsButtonName = "SettingsButton";
+    public const string DebriefTextName = "Debrief";
 
     /// <summary>The briefing card's resting place above the top edge; it drops to the negative when open.</summary>
     public const float BriefingClosedY = 100f;
@@ -69,18 +73,25 @@ public static class GamePlayScene
         var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
         levelManager.Levels = levels;
 
-        var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 430f));
-        var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 40f);
-        UiStyle.Button(pauseBody, "ReplayButton", "RESTART", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, 0f, -45f);
-        UiStyle.Button(pauseBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -130f);
+        var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 600f));
+        var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 125f);
+        UiStyle.Button(pauseBody, "ReplayButton", "RESTART", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, 0f, 40f);
+        UiStyle.Button(pauseBody, ShowMeHowButtonName, "SHOW ME HOW", new Vector2(300f, UiStyle.ButtonHeight), () => ShowMeHow.Of(manager.Engine).Begin(manager), primary: false).At(0.5f, 0.5f, 0f, -45f);
+        var settings = SettingsPanel.Build(canvas, pausePanel);
+        UiStyle.Button(pauseBody, SettingsButtonName, "SETTINGS", new Vector2(300f, UiStyle.ButtonHeight), settings.Open, primary: false).At(0.5f, 0.5f, 0f, -130f);
+        UiStyle.Button(pauseBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -215f);
         pause.Clicked.Add(() => manager.Animation(pausePanel));
         pausePanel.SetActive(false);
 
-        var (complete, completeBody) = UiStyle.Dialogue(canvas, "LevelCompletePanel", "MISSION COMPLETE", new Vector2(720f, 520f));
-        var next = UiStyle.Button(completeBody, "NextButton", "NEXT", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Next).At(0.5f, 0.5f, 0f, 60f);
-        UiStyle.Button(completeBody, "ReplayButton", "REPLAY", new Vector2(210f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false).At(0.5f, 0.5f, -225f, -30f);
-        UiStyle.Button(completeBody, "MainMenuButton", "MENU", new Vector2(210f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -30f);
-        UiStyle.Button(completeBody, "MoreFunButton", "MORE FUN", new Vector2(210f, UiStyle.ButtonHeight), manager.btn_moreFun, primary: false).At(0.5f, 0.5f, 225f, -30f);
+        var (complete, completeBody) = UiStyle.Dialogue(canvas, "LevelCompletePanel", "MISSION COMPLETE", new Vector2(900f, 600f));
+        var debriefText = UiStyle.Text(completeBody, DebriefTextName, "", new Vector2(820f, 64f), 24f, Color.White).At(0.5f, 1f, 0f, -160f);
+        debriefText.RichText = false;
+        manager.debrief = manager.GameObject.AddComponent<MissionDebrief>(d => (d.levelManager, d.summary) = (levelManager, debriefText));
+        var next = UiStyle.Button(completeBody, "NextButton", "NEXT", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Next).At(0.5f, 0.5f, 0f, 50f);
+        UiStyle.Button(completeBody, "ReplayButton", "REPLAY", new Vector2(200f, UiStyle.ButtonHeight), manager.btn_Replay, primary: false, fontSize: 26f).At(0.5f, 0.5f, -321f, -40f);
+        UiStyle.Button(completeBody, ShowMeHowButtonName, "SHOW ME HOW", new Vector2(200f, UiStyle.ButtonHeight), () => ShowMeHow.Of(manager.Engine).Begin(manager), primary: false, fontSize: 24f).At(0.5f, 0.5f, -107f, -40f);
+        UiStyle.Button(completeBody, "MainMenuButton", "MENU", new Vector2(200f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false, fontSize: 26f).At(0.5f, 0.5f, 107f, -40f);
+        UiStyle.Button(completeBody, "MoreFunButton", "MORE FUN", new Vector2(200f, UiStyle.ButtonHeight), manager.btn_moreFun, primary: false, fontSize: 26f).At(0.5f, 0.5f, 321f, -40f);
         var feedback = Widgets.Rect(completeBody, "FeedbackPanel", new Vector2(640f, 130f)).At(0.5f, 0f, 0f, 85f);
         UiStyle.Text(feedback, "Ask", "How was this mission?", new Vector2(600f, 36f), UiStyle.BodySize, Color.White).At(0.5f, 1f, 0f, -18f);
         UiStyle.Button(feedback, "GoodButton", "GOOD", new Vector2(200f, 70f), () => manager.UserExp("Good")).At(0.5f, 0f, -115f, 40f);
@@ -111,6 +122,7 @@ public static class GamePlayScene
         manager.controls = controls;
 
         new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
+        new GameObject("FocusPause").AddComponent<FocusPause>(f => f.pauseButton = pause);
         GameAudio.AddLevelSounds();
         manager.GameObject.AddComponent<Handles<GamePlayHandles>>(h => h.Value = new(levels, complete, over, next));
     }

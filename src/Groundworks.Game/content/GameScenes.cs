@@ -15,6 +15,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.LoadingScene, LoadingSceneContent.Build);
         engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         AdsShowcaseScene.Register(engine);
+        SettingsEffects.Install(engine);
     }
 
     /// <summary>Starts a run at level <paramref name="level"/> as if it had been chosen in the menu: the run's kept

@@ -88,6 +88,7 @@ public static class LevelSelectionContent
                 number.Bold = true;
                 number.RectTransform!.AnchoredPosition = new Vector2(0f, -16f);
             }
+            FloorRecord(button, level);
             button.Clicked.Add(() => selection.btnSelectLevel(level));
             var group = button.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
             button.Transform.LocalScale = Vector3.Zero;
@@ -127,5 +128,17 @@ public static class LevelSelectionContent
         selection.lockedNote = note;
         panel.GameObject.SetActive(false);
         return selection;
+    }
+
+    /// <summary>A completed floor's tick and best time, across the top of its button: a floor below the highest
+    /// unlocked one was completed even before best times were kept.</summary>
+    static void FloorRecord(Button button, int level)
+    {
+        float? best = GameSettings.Instance.BestTime(level);
+        if (best is null && level >= Preferences.Instance.LevelUnlock) return;
+        var record = UiStyle.Text(button, "Record", best is float b ? "✓ " + MissionDebrief.Clock(b) : "✓", new Vector2(84f, 24f), 17f, UiStyle.Charcoal)
+            .At(0.5f, 1f, 0f, -16f);
+        record.RichText = false;
+        record.PointerTarget = false;
     }
 }

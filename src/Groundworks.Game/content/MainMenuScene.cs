@@ -12,21 +12,7 @@ public static class MainMenuScene
 {
     public const string PlayButtonName = "PlayButton";
 
-    /// <summary>The controls shown on the help screen.</summary>
-    public static readonly (string What, string Keys)[] Controls =
-    [
-        ("Drive: gas/brake, steer, handbrake", "W/S, A/D, Space"),
-        ("Excavator: turret, boom, stick, bucket", "Left/Right, Up/Down, I/K, J/L"),
-        ("Bulldozer: blade arm, blade", "Up/Down, I/K"),
-        ("Tower crane: slew, trolley, hoist", "Left/Right, Up/Down, PgUp/PgDn"),
-        ("Truck crane: slew, luff, telescope, hoist", "Left/Right, Up/Down, I/K, PgUp/PgDn"),
-        ("Forks; robot arm", "Up/Down; I/K, J/L, U/O"),
-        ("Camera: orbit, tilt, zoom; next view", "Z/X, Home/End, N/M; C"),
-        ("Drop load, action; pause", "E, F; Esc"),
-        ("Screenshot; time scale", "F12; 7/8/9/0"),
-    ];
-
-    const float HelpTextSize = 23f, HelpRowSpacing = 37f, HelpWhatWidth = 500f, HelpKeysWidth = 430f;
+    const float HelpTextSize = 18f, HelpRowSpacing = 24f, HelpWhatWidth = 260f, HelpKeysWidth = 690f;
 
     /// <summary>Height above the bottom edge of the secondary buttons' row: high enough that a button wobbling
     /// through its full tilt stays clear of the banner.</summary>
@@ -52,6 +38,7 @@ public static class MainMenuScene
             ("HelpButton", "HELP", menu.btn_help),
             ("MoreFunButton", "MORE FUN", menu.btn_More_Fun),
             ("RemoveAdsButton", "NO ADS", menu.btn_RemoveAds),
+            ("SettingsButton", "SETTINGS", null),
             ("RateButton", "RATE", null),
             ("ExitButton", "EXIT", null),
         };
@@ -60,8 +47,8 @@ public static class MainMenuScene
         for (int i = 0; i < secondary.Length; i++)
         {
             var (name, caption, onClick) = secondary[i];
-            var button = UiStyle.Button(row, name, caption, new Vector2(210f, UiStyle.ButtonHeight), onClick, primary: false, fontSize: 26f)
-                .At(0.5f, 0.5f, (i - (secondary.Length - 1) / 2f) * 230f);
+            var button = UiStyle.Button(row, name, caption, new Vector2(188f, UiStyle.ButtonHeight), onClick, primary: false, fontSize: 24f)
+                .At(0.5f, 0.5f, (i - (secondary.Length - 1) / 2f) * 198f);
             button.Transform.LocalScale = Vector3.Zero;
             buttons[i] = button.Transform;
         }
@@ -69,9 +56,11 @@ public static class MainMenuScene
         var help = BuildHelp(canvas, menu);
         var exit = BuildExit(canvas, menu);
         var rate = BuildRate(canvas, menu);
-        var rateButton = buttons[3].GetComponent<Button>()!;
+        var settings = SettingsPanel.Build(canvas, mainPanel.GameObject);
+        buttons[3].GetComponent<Button>()!.Clicked.Add(settings.Open);
+        var rateButton = buttons[4].GetComponent<Button>()!;
         rateButton.Clicked.Add(() => { rate.SetActive(true); menu.DailogueAnimation(rate); });
-        var exitButton = buttons[4].GetComponent<Button>()!;
+        var exitButton = buttons[5].GetComponent<Button>()!;
         exitButton.Clicked.Add(menu.btn_Exit);
         exitButton.Clicked.Add(() => menu.DailogueAnimation(exit));
 
@@ -115,16 +104,19 @@ public static class MainMenuScene
     static GameObject BuildHelp(Canvas canvas, MainMenuUI menu)
     {
         var (help, body) = UiStyle.Dialogue(canvas, "HelpScreen", "CONTROLS", new Vector2(1040f, 600f));
-        for (int i = 0; i < Controls.Length; i++)
+        // The player's own layout, with the pad's sticks and buttons if the pad was the last thing used.
+        var engine = canvas.Engine;
+        var device = PlayerTouches.Of(engine).LastDevice == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Keyboard;
+        var rows = ControlHelp.Rows(KeyRemapper.Of(engine).Current, device);
+        for (int i = 0; i < rows.Count; i++)
         {
-            // Each row on one line: the columns are wide enough for the longest text at this size.
-            float y = -140f - i * HelpRowSpacing;
-            UiStyle.Text(body, "What", Controls[i].What, new Vector2(HelpWhatWidth, 36f), HelpTextSize, Color.White, TextAlignment.MiddleLeft)
-                .At(0f, 1f, 50f + HelpWhatWidth / 2f, y);
-            UiStyle.Text(body, "Keys", Controls[i].Keys, new Vector2(HelpKeysWidth, 36f), HelpTextSize, UiStyle.Yellow, TextAlignment.MiddleLeft)
-                .At(0f, 1f, 60f + HelpWhatWidth + HelpKeysWidth / 2f, y);
+            float y = -130f - i * HelpRowSpacing;
+            UiStyle.Text(body, "What", rows[i].What, new Vector2(HelpWhatWidth, 24f), HelpTextSize, Color.White, TextAlignment.MiddleLeft)
+                .At(0f, 1f, 50f + HelpWhatWidth / 2f, y).RichText = false;
+            UiStyle.Text(body, "Keys", rows[i].Keys, new Vector2(HelpKeysWidth, 24f), HelpTextSize, UiStyle.Yellow, TextAlignment.MiddleLeft)
+                .At(0f, 1f, 60f + HelpWhatWidth + HelpKeysWidth / 2f, y).RichText = false;
         }
-        UiStyle.Text(body, "Touch", "Every control also has an on-screen button the mouse can hold.", new Vector2(900f, 36f), 22f, UiStyle.SteelGrey).At(0.5f, 0f, 0f, 120f);
+        UiStyle.Text(body, "Touch", "Every control also has an on-screen button the mouse can hold.", new Vector2(900f, 30f), 20f, UiStyle.SteelGrey).At(0.5f, 0f, 0f, 112f);
         UiStyle.Button(body, "BackButton", "BACK", new Vector2(240f, UiStyle.ButtonHeight), menu.btn_help_Back).At(0.5f, 0f, 0f, 60f);
         help.SetActive(false);
         return help;

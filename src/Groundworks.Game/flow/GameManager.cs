@@ -35,6 +35,7 @@ public sealed class GameManager : Component
     public GameObject? blacksreen;
     public GameObject? userexp;
     public LevelManager? levelManager;
+    public MissionDebrief? debrief;
     public Image? progress1;
     public int no;
     public float prog_size;
@@ -46,10 +47,14 @@ public sealed class GameManager : Component
     public float prog;
 
     bool outcomeRunning;
+    bool paused;
 
     /// <summary>False only while a decided outcome still has steps to take: its wait, the analytics event and the
     /// advertisement. A run that ends or moves on waits for this.</summary>
     public bool OutcomeSettled => !outcomeRunning;
+
+    /// <summary>True while the pause panel or a level's outcome holds the game still.</summary>
+    public bool TimeHeldByPanel => isCompleted || isOver || paused;
 
     /// <summary>The game manager of the running gameplay scene.</summary>
     public static GameManager? instance => registered.Current;
@@ -124,8 +129,10 @@ public sealed class GameManager : Component
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);
         if (level >= LevelCount) nextButton?.SetActive(false);
+        debrief?.Complete(level);
         yield return new WaitForSeconds(EndWaitSeconds);
         Engine.Time.TimeScale = 0f;
+        debrief?.Report(level);
         GameServices.LogEvent("Level:" + LevelNumber, "Completed", 1);
         GameServices.ShowSequence(2);
         outcomeRunning = false;
@@ -144,6 +151,7 @@ public sealed class GameManager : Component
 
     public void btn_pause()
     {
+        paused = true;
         Engine.Time.TimeScale = 0f;
         pnGamePlay?.SetActive(false);
         pnPause?.SetActive(true);
@@ -152,6 +160,7 @@ public sealed class GameManager : Component
 
     public void btn_resume()
     {
+        paused = false;
         Engine.Time.TimeScale = 1f;
         pnGamePlay?.SetActive(true);
         pnPause?.SetActive(false);

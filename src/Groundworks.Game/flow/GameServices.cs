@@ -16,14 +16,19 @@ public static class GameServices
     /// <summary>Calls <paramref name="watcher"/> with every call line of the run of <paramref name="engine"/>.</summary>
     public static void Watch(Engine engine, Action<string> watcher) => watchers[engine] += watcher;
 
+    /// <summary>True once the player has bought the game free of advertisements.</summary>
+    static bool NoAds => GameSettings.Instance.IsOn(GameSettings.NoAds);
+
     public static void ShowSequence(int id)
     {
+        if (NoAds) return;
         Tell($"ShowSequence({id})");
         ZarnetSdk.Instance?.ShowSequence(id);
     }
 
     public static void ShowBanner()
     {
+        if (NoAds) return;
         Tell("ShowBanner()");
         ZarnetSdk.Instance?.ShowBanner();
     }
@@ -58,6 +63,13 @@ public static class GameServices
     {
         Tell($"Event {name} {parameterName} {value}");
         AnalyticsService.For(Engine.Current).LogEvent(name, parameterName, value);
+    }
+
+    /// <summary>Logs an analytics event with several named integer parameters.</summary>
+    public static void LogEvent(string name, IReadOnlyList<(string Name, int Value)> parameters)
+    {
+        Tell($"Event {name} {string.Join(" ", parameters.Select(p => $"{p.Name}={p.Value}"))}");
+        AnalyticsService.For(Engine.Current).LogEvent(name, parameters);
     }
 
     static void Tell(string call) => watchers[Engine.Current]?.Invoke(call);

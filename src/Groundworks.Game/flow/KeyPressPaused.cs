@@ -2,7 +2,9 @@ using Groundworks.Platform;
 
 namespace Groundworks.Game;
 
-/// <summary>Keyboard time-scale control: freeze, slow motion, a slower pace and normal speed.</summary>
+/// <summary>Keyboard time-scale control for development builds: freeze, slow motion, a slower pace and normal
+/// speed. The keys do nothing while time is stopped by the game itself (paused, a level's end), so they never run
+/// a level on behind its panel.</summary>
 public sealed class KeyPressPaused : Component
 {
     public Key motionSlow0 = Key.Alpha7;
@@ -12,6 +14,7 @@ public sealed class KeyPressPaused : Component
 
     protected override void Update()
     {
+        if (!Engine.Application.IsDevelopmentBuild || GameManager.instance is { } manager && manager.Engine == Engine && manager.TimeHeldByPanel) return;
         var input = Engine.Input;
         if (input.GetKeyDown(motionSlow0)) Engine.Time.TimeScale = 0f;
         else if (input.GetKeyDown(motionSlow1)) Engine.Time.TimeScale = 0.05f;

@@ -88,9 +88,16 @@ public sealed class MainMenuUI : Component
         MainMenu?.SetActive(true);
     }
 
-    public void btn_More_Fun() { }
+    /// <summary>The studio's page of further games, through the opener that takes only web addresses.</summary>
+    public void btn_More_Fun() => Engine.Application.OpenUrl(GameServices.MoreFunURL());
 
-    public void btn_RemoveAds() { }
+    /// <summary>The simulated purchase: interstitials and the banner are off from now on, and stay off.</summary>
+    public void btn_RemoveAds()
+    {
+        GameServices.HideBanner();
+        GameSettings.Instance.Set(GameSettings.NoAds, true);
+        Log.Info("No ads bought");
+    }
 
     public void PlaySound() { }
 

@@ -28,9 +28,19 @@ public sealed class AnalyticsService : EngineModule
         Engine.Log.Info($"Analytics database: {address}");
     }
 
-    public void LogEvent(string name, string parameterName, int value)
+    public void LogEvent(string name, string parameterName, int value) =>
+        Append(name, JsonSerializer.Serialize(new EventLine(name, parameterName, value, Math.Round(Engine.Time.TimeAsDouble, 3), DateTime.UtcNow)));
+
+    /// <summary>An event with several named parameters, kept in the order given.</summary>
+    public void LogEvent(string name, IReadOnlyList<(string Name, int Value)> parameters)
     {
-        var line = JsonSerializer.Serialize(new EventLine(name, parameterName, value, Math.Round(Engine.Time.TimeAsDouble, 3), DateTime.UtcNow));
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (parameter, value) in parameters) values[parameter] = value;
+        Append(name, JsonSerializer.Serialize(new EventLines(name, values, Math.Round(Engine.Time.TimeAsDouble, 3), DateTime.UtcNow)));
+    }
+
+    void Append(string name, string line)
+    {
         try { File.AppendAllText(path, line + "\n"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -42,6 +52,12 @@ public sealed class AnalyticsService : EngineModule
         [property: System.Text.Json.Serialization.JsonPropertyName("event")] string Event,
         [property: System.Text.Json.Serialization.JsonPropertyName("parameter")] string Parameter,
         [property: System.Text.Json.Serialization.JsonPropertyName("value")] int Value,
+        [property: System.Text.Json.Serialization.JsonPropertyName("gameTime")] double GameTime,
+        [property: System.Text.Json.Serialization.JsonPropertyName("utc")] DateTime Utc);
+
+    sealed record EventLines(
+        [property: System.Text.Json.Serialization.JsonPropertyName("event")] string Event,
+        [property: System.Text.Json.Serialization.JsonPropertyName("parameters")] Dictionary<string, int> Parameters,
         [property: System.Text.Json.Serialization.JsonPropertyName("gameTime")] double GameTime,
         [property: System.Text.Json.Serialization.JsonPropertyName("utc")] DateTime Utc);
 }

@@ -56,8 +56,9 @@ public sealed class OrbitFollowMotor : CameraMotor
         if (anchor != followed) Follow(anchor);
         TakeInput(dt);
 
-        followPoint = Vector3.Lerp(followPoint, anchor.Position, CameraPose.Smoothing(FollowRate, dt));
-        heading = LerpDegrees(heading, HeadingOf(anchor), CameraPose.Smoothing(HeadingRate, dt));
+        float stiffness = CameraPreferences.Of(Engine).Stiffness;
+        followPoint = Vector3.Lerp(followPoint, anchor.Position, CameraPose.Smoothing(FollowRate * stiffness, dt));
+        heading = LerpDegrees(heading, HeadingOf(anchor), CameraPose.Smoothing(HeadingRate * stiffness, dt));
 
         float restPitch = MathF.Atan2(Height, Distance) / Deg;
         float pitch = Math.Clamp(restPitch + Tilt, MinPitch, MaxPitch);
@@ -84,10 +85,11 @@ public sealed class OrbitFollowMotor : CameraMotor
     {
         var input = Engine.Input;
         var pointer = CameraInput.Of(Engine);
-        Yaw = EulerAngles.Normalize(Yaw + input.GetAxis(YawAxis) * TurnSpeed * dt + pointer.Drag.X);
-        Tilt += input.GetAxis(PitchAxis) * TurnSpeed * dt + pointer.Drag.Y;
-        float closer = input.GetAxis(ZoomAxis) * ZoomSpeed * dt;
-        Zoom *= MathF.Pow(2f, -closer) * MathF.Pow(1f - WheelStep, pointer.Zoom);
+        var feel = CameraPreferences.Of(Engine);
+        Yaw = EulerAngles.Normalize(Yaw + (input.GetAxis(YawAxis) * TurnSpeed * dt + pointer.Drag.X) * feel.Orbit);
+        Tilt += (input.GetAxis(PitchAxis) * TurnSpeed * dt + pointer.Drag.Y) * feel.Orbit * (feel.InvertVertical ? -1f : 1f);
+        float closer = input.GetAxis(ZoomAxis) * ZoomSpeed * dt * feel.Zoom;
+        Zoom *= MathF.Pow(2f, -closer) * MathF.Pow(1f - WheelStep, pointer.Zoom * feel.Zoom);
         Zoom = float.IsFinite(Zoom) ? Math.Clamp(Zoom, MinZoom, MaxZoom) : 1f;
         if (!float.IsFinite(Tilt)) Tilt = 0f;
     }

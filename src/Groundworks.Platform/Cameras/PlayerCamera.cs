@@ -8,8 +8,8 @@ namespace Groundworks.Platform;
 /// </summary>
 public sealed class PlayerCamera : Component
 {
-    /// <summary>The key that steps to the next view.</summary>
-    public Key ViewKey = ControlBindings.Default.KeyOf(ControlBindings.CameraView);
+    /// <summary>The key that steps to the next view: the player's own.</summary>
+    public Key ViewKey => KeyRemapper.Of(Engine).Current.KeyOf(ControlBindings.CameraView);
 
     readonly List<CameraMotor> motors = [];
     OrbitCameraRig? rig;

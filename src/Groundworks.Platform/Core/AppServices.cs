@@ -38,6 +38,9 @@ public sealed class AppServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the game's window is the one the desktop sends input to; the desktop keeps it up to date.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public void Quit()
     {
         log.Info("Application quit requested");

@@ -20,10 +20,19 @@ public sealed class ControlBindings
     {
         Axes = axes;
         Actions = actions ?? [];
+        ownPadKeys = padKeys;
         PadKeys = [.. padKeys, .. Actions.Where(a => a.PadButton != GamepadButtons.None).Select(a => (a.PadButton, a.Key))];
     }
 
+    readonly IReadOnlyList<(GamepadButtons Button, Key Key)> ownPadKeys;
+
     public IReadOnlyList<AxisBinding> Axes { get; }
+
+    /// <summary>The same layout with other keys and pad parts on its axes (a player's own, an excavator pattern).</summary>
+    public ControlBindings WithAxes(IReadOnlyList<AxisBinding> axes) => new(axes, ownPadKeys, Actions);
+
+    /// <summary>The same layout with other axis bindings and commands.</summary>
+    public ControlBindings With(IReadOnlyList<AxisBinding> axes, IReadOnlyList<KeyAction> actions) => new(axes, ownPadKeys, actions);
 
     public IReadOnlyList<(GamepadButtons Button, Key Key)> PadKeys { get; }
 

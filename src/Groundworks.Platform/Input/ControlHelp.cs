@@ -15,9 +15,11 @@ public static class ControlHelp
         ("this help", "F1"),
     ];
 
-    /// <summary>Rows of (machine, "keys part, keys part, …"), in the order the bindings list them.</summary>
-    public static List<(string What, string Keys)> Rows(ControlBindings bindings)
+    /// <summary>Rows of (machine, "keys part, keys part, …"), in the order the bindings list them; for the pad, its
+    /// sticks and buttons instead of the keys, and a row of the buttons that stand for keys.</summary>
+    public static List<(string What, string Keys)> Rows(ControlBindings bindings, InputDevice device = InputDevice.Keyboard)
     {
+        bool pad = device == InputDevice.Gamepad;
         var rows = new List<(string What, List<string> Parts)>();
         void Add(string purpose, string keys)
         {
@@ -29,12 +31,47 @@ public static class ControlHelp
             rows[at].Parts.Add(part.Length == 0 ? keys : $"{keys} {part}");
         }
         foreach (var b in bindings.Axes)
-            if (b.Axis != AxisNames.RopeSound) Add(b.Purpose, KeyPair(b.Negative, b.Positive));
-        foreach (var a in bindings.Actions) Add(a.Purpose, Name(a.Key));
+            if (b.Axis != AxisNames.RopeSound) Add(b.Purpose, pad ? PadName(b) : KeyPair(b.Negative, b.Positive));
+        foreach (var a in bindings.Actions) Add(a.Purpose, pad ? Name(a.PadButton) : Name(a.Key));
         var result = rows.ConvertAll(r => (r.What, string.Join(", ", r.Parts)));
+        if (pad)
+            result.Add(("pad buttons", string.Join(", ", bindings.PadKeys.Select(k => $"{Name(k.Button)} = {Name(k.Key)}").Distinct())));
         result.AddRange(ActionKeys);
         return result;
     }
+
+    /// <summary>The pad's part of an axis: its stick or trigger and its button, by name.</summary>
+    public static string PadName(AxisBinding binding)
+    {
+        string stick = binding.Pad switch
+        {
+            GamepadAxis.LeftX => "L stick L/R",
+            GamepadAxis.LeftY => "L stick U/D",
+            GamepadAxis.RightX => "R stick L/R",
+            GamepadAxis.RightY => "R stick U/D",
+            GamepadAxis.Triggers => "LT/RT",
+            GamepadAxis.Shoulders => "LB/RB",
+            _ => "",
+        };
+        if (stick.Length > 0 && binding.PadModifier != GamepadButtons.None) stick = $"{Name(binding.PadModifier)} + {stick}";
+        if (binding.PadButton == GamepadButtons.None) return stick.Length == 0 ? "—" : stick;
+        return stick.Length == 0 ? Name(binding.PadButton) : $"{stick}, {Name(binding.PadButton)}";
+    }
+
+    /// <summary>A pad button by where it sits, as the pads' own labels differ.</summary>
+    public static string Name(GamepadButtons button) => button switch
+    {
+        GamepadButtons.None => "—",
+        GamepadButtons.South => "A (bottom)",
+        GamepadButtons.East => "B (right)",
+        GamepadButtons.West => "X (left)",
+        GamepadButtons.North => "Y (top)",
+        GamepadButtons.LeftShoulder => "LB",
+        GamepadButtons.RightShoulder => "RB",
+        GamepadButtons.Select => "Back",
+        GamepadButtons.RightThumb => "R stick press",
+        _ => button.ToString(),
+    };
 
     // Pairs read the way the keyboard is laid out (W/S, A/D, Left/Right, Up/Down …), whichever key is the positive one.
     static readonly Key[] ReadingOrder =

@@ -22,6 +22,9 @@ public sealed class UiLayout
 
     public float ScreenHeight { get; private set; }
 
+    /// <summary>The player's interface size on top of the fit to the screen (1 as laid out; 0.8 to 1.5 in the settings).</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     public IReadOnlyList<UiElement> Compute(Engine engine, float screenWidth, float screenHeight)
     {
         ScreenWidth = screenWidth;
@@ -45,7 +48,7 @@ public sealed class UiLayout
 
     void LayOut(Canvas canvas, float screenWidth, float screenHeight)
     {
-        float scale = canvas.ScaleFor(screenWidth, screenHeight);
+        float scale = canvas.ScaleFor(screenWidth, screenHeight) * (float.IsFinite(InterfaceScale) && InterfaceScale > 0f ? InterfaceScale : 1f);
         var size = new Vector2(screenWidth / scale, screenHeight / scale);
         // Canvas units have Y up from the bottom-left corner; the screen has Y down from the top-left.
         var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0f, screenHeight);

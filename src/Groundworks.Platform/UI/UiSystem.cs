@@ -27,6 +27,13 @@ public sealed class UiSystem : EngineModule
 
     bool downWithoutWidget;
 
+    /// <summary>How much larger than its fit to the screen the interface is drawn and hit-tested.</summary>
+    public float InterfaceScale
+    {
+        get => layout.InterfaceScale;
+        set => layout.InterfaceScale = value;
+    }
+
     public void SetScreenSize(float width, float height)
     {
         if (width > 0f && height > 0f && float.IsFinite(width) && float.IsFinite(height))

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Groundworks.Game;
 using Groundworks.Desktop;
 using Groundworks.Game.Content;
 
@@ -38,7 +39,7 @@ public sealed class AutoplayLaunchTests
             // The run ends only once the level has taken its last steps, its analytics event among them.
             var events = Path.Combine(dir, Groundworks.Platform.Analytics.AnalyticsService.FileName);
             if (analytics is null) Assert.False(File.Exists(events));
-            else Assert.StartsWith(analytics, Assert.Single(File.ReadAllLines(events)));
+            else Assert.StartsWith(analytics, Assert.Single(File.ReadAllLines(events), l => !l.Contains(MissionDebrief.EventPrefix, StringComparison.Ordinal)));
         }
         finally
         {

@@ -31,7 +31,7 @@ public class ShowcaseTests
             Assert.True(moved.X > 3f && moved.Z > 3f, $"the cube moved by {moved}");
 
             // The kept help panel answers the "?" button in the corner.
-            var help = ControlHelpPanel.Create(ControlBindings.Default);
+            var help = ControlHelpPanel.Create();
             Component.DontDestroyOnLoad(help.GameObject);
             Assert.True(ui.Click(new System.Numerics.Vector2(1232, 48)));
             Assert.True(help.IsShown);

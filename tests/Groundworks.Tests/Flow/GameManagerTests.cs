@@ -66,7 +66,7 @@ public class GameManagerTests
         manager.Percentage();
         run.Seconds(4.5f);
         Assert.Single(run.Lines, l => l == "Level Complete");
-        Assert.Single(run.Calls, c => c.StartsWith("Event", StringComparison.Ordinal));
+        Assert.Single(run.Calls, c => c.StartsWith("Event Level:", StringComparison.Ordinal));
         Assert.Equal(2, Preferences.Instance.LevelUnlock);
     }
 

@@ -83,10 +83,12 @@ public class GameRoadTests
             "HideNative()", "ShowSequence(1)",
             "ShowSequence(2)",
             "ShowBanner()", "HideNative()",
-        ], run.Calls);
+        ], run.Calls.Where(c => !c.StartsWith("Event " + MissionDebrief.EventPrefix, StringComparison.Ordinal)));
+        // The debrief's figures go out just before the outcome.
+        Assert.StartsWith("Event Debrief Level:1 seconds=", run.Calls[6]);
         var analytics = File.ReadAllLines(AnalyticsService.For(run.Engine).FilePath);
-        Assert.Single(analytics);
-        Assert.Contains("\"event\":\"Level:1\",\"parameter\":\"Completed\",\"value\":1", analytics[0]);
+        Assert.Equal(2, analytics.Length);
+        Assert.Contains("\"event\":\"Level:1\",\"parameter\":\"Completed\",\"value\":1", analytics[1]);
         Assert.Single(run.Lines, l => l == "Dont destroy : " + KeptObjects.TimeKeysName);
         Assert.Empty(run.Test.Errors);
 

@@ -125,7 +125,7 @@ public class SplashAndLoadingTests
     [InlineData(Key.Alpha0, 1f)]
     public void The_digit_keys_set_the_time_scale(Key key, float scale)
     {
-        using var t = new TestEngine();
+        using var t = new TestEngine(developmentBuild: true);
         t.LoadScene("Keys", _ => new GameObject("Keys").AddComponent<KeyPressPaused>());
         t.Engine.Time.TimeScale = 0.5f;
         t.Engine.Input.PressKey(key);
@@ -136,7 +136,7 @@ public class SplashAndLoadingTests
     [Fact]
     public void Slow_motion_then_normal_speed_and_the_first_key_in_order_wins_a_frame()
     {
-        using var t = new TestEngine();
+        using var t = new TestEngine(developmentBuild: true);
         t.LoadScene("Keys", _ => new GameObject("Keys").AddComponent<KeyPressPaused>());
         var input = t.Engine.Input;
         input.PressKey(Key.Alpha8);

@@ -114,7 +114,7 @@ public class OnScreenControlTests
     {
         using var t = new TestEngine();
         ControlHelpPanel? help = null;
-        t.LoadScene("Help", _ => help = ControlHelpPanel.Create(ControlBindings.Default));
+        t.LoadScene("Help", _ => help = ControlHelpPanel.Create());
         Assert.False(help!.IsShown);
         t.Engine.Input.PressKey(Key.F1);
         t.Frames(1);

@@ -60,7 +60,7 @@ public sealed class MenuLayoutTests : IDisposable
     {
         // The menu's banner is a full-width one along the bottom edge.
         float bannerTop = 720f - Groundworks.Platform.Ads.AdSize.SmartBanner.Height;
-        foreach (var name in new[] { "HelpButton", "MoreFunButton", "RemoveAdsButton", "RateButton", "ExitButton" })
+        foreach (var name in new[] { "HelpButton", "MoreFunButton", "RemoveAdsButton", "SettingsButton", "RateButton", "ExitButton" })
         {
             var button = run.ButtonNamed(name);
             button.StopTweens();
