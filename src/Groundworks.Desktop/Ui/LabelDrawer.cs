@@ -13,7 +13,7 @@ namespace Groundworks.Desktop.Ui;
 /// around light type so it reads over any background. A label's runs are parsed and encoded again only when its
 /// text or style changes, so steady frames allocate nothing.
 /// </summary>
-public sealed class LabelDrawer(FontLibrary fonts)
+public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
 {
     const float Spacing = 0f;
     const float LineHeight = 1.2f;
@@ -166,6 +166,7 @@ public sealed class LabelDrawer(FontLibrary fonts)
     {
         if (segment.End <= segment.Start) return;
         var font = fonts.Get((int)MathF.Round(segment.Size), segment.Piece.Bold);
+        draws.Use(font.Texture.Id);
         fixed (byte* utf8 = segment.Piece.Utf8)
         {
             byte kept = utf8[segment.End];
