@@ -8,7 +8,7 @@ namespace Groundworks.Platform;
 /// (1) brings Jitter up to date with the scene: bodies and static colliders whose transforms were moved are placed
 /// anew, colliders that were re-parented, resized, re-layered or switched to trigger are rebuilt, and waiting
 /// forces are applied; (2) steps the world in substeps of at most 1/60 s, deterministically, on one thread below
-/// <see cref="MultiThreadedBodyCount"/> awake bodies and on a small pool of <see cref="WorkerThreads"/> above; (3) writes body poses back to their transforms; (4) finds trigger
+/// <see cref="MultiThreadedBodyCount"/> awake bodies; (3) writes body poses back to their transforms; (4) finds trigger
 /// overlaps and collects contact begins and ends; (5) calls the handlers (see <see cref="ITriggerEnterHandler"/>).
 /// Components register themselves when enabled and leave when disabled or destroyed; that may happen at any time
 /// outside the Jitter step itself, callbacks included.
@@ -18,13 +18,11 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
     /// <summary>The longest substep Jitter is given.</summary>
     public const float MaximumSubstep = 1f / 60f;
 
-    /// <summary>From this many awake bodies on the step uses Jitter's worker threads.</summary>
-    public const int MultiThreadedBodyCount = 150;
-
-    /// <summary>Threads of Jitter's worker pool (the stepping thread among them). A wider pool steps no faster at
-    /// our sizes and, on a busy machine, waits on whichever worker was set aside: 300 awake bodies stepped in
-    /// 0.7 ms with a p99 of 1.4 ms on three threads, against a p99 of 5 ms on fifteen.</summary>
-    public const int WorkerThreads = 3;
+    /// <summary>From this many awake bodies on the step uses Jitter's worker threads. Below it one thread is as
+    /// fast or nearly, and far steadier on a busy machine: 300 awake bodies stepped in 1.0 ms with a p99 of
+    /// 1.2-1.6 ms on one thread, against 0.7 ms with a p99 of 5-18 ms on the workers, which wait on whichever of
+    /// them was preempted.</summary>
+    public const int MultiThreadedBodyCount = 400;
 
     /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
     /// velocity (pushing dynamic bodies aside); a longer jump places it without touching anything on the way.</summary>
@@ -96,7 +94,6 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
         SyncColliders(dt);
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
         bool threaded = MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount;
-        if (threaded) KeepWorkerPool();
         World.Step(dt, threaded);
         StepCount++;
         FinishStaticSweeps();
@@ -106,14 +103,6 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
         contacts.Collect(events);
         if (events.Count > 0) (dispatcher ??= new PhysicsEventDispatcher(Engine)).Deliver(events);
         events.Clear();
-    }
-
-    // The pool is the process's own, shared by every world; the solve is deterministic whatever its size.
-    static void KeepWorkerPool()
-    {
-        var pool = Jitter2.Parallelization.ThreadPool.Instance;
-        int wanted = Math.Min(WorkerThreads, Environment.ProcessorCount);
-        if (pool.ThreadCount != wanted) pool.ChangeThreadCount(wanted);
     }
 
     static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
