@@ -27,11 +27,50 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Draw calls of the last drawn interface.</summary>
     public int DrawCalls => draws.Count;
 
+    RenderTexture2D cache;
+    int cachedSignature;
+    bool cacheValid;
+
+    /// <summary>Draws the interface into a screen-sized texture when it changed since the last frame, then the
+    /// texture over the view: a still interface costs one draw instead of a quad per picture and five per letter
+    /// (outlined type).</summary>
     public void Draw(Engine engine, int width, int height)
     {
         var ui = UiSystem.Of(engine);
         ui.SetScreenSize(width, height);
         var elements = ui.Layout();
+        int signature = UiSignature.Of(elements, stateTint);
+        if (cache.Texture.Width != width || cache.Texture.Height != height)
+        {
+            if (cache.Id != 0) Raylib.UnloadRenderTexture(cache);
+            cache = Raylib.LoadRenderTexture(width, height);
+            cacheValid = false;
+        }
+        if (!cacheValid || signature != cachedSignature)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(cache);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            // Colour blended as usual, alpha accumulated: the texture holds premultiplied colour.
+            Rlgl.SetBlendFactorsSeparate(0x302, 0x303, 1, 0x303, 0x8006, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            DrawElements(elements);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            cachedSignature = signature;
+            cacheValid = true;
+        }
+        else draws.BeginFrame();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored upside down.
+        Raylib.DrawTextureRec(cache.Texture, new Rectangle(0, 0, width, -height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+        draws.Use(cache.Texture.Id);
+        textures.EndFrame();
+    }
+
+    void DrawElements(IReadOnlyList<UiElement> elements)
+    {
         draws.BeginFrame();
         // Turned or mirrored widgets wind their triangles either way.
         Rlgl.DrawRenderBatchActive();
@@ -58,14 +97,16 @@ public sealed class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        textures.EndFrame();
     }
+
+    static readonly Func<GameObject, Platform.Color> stateTint = StateTint;
 
     static Platform.Color StateTint(GameObject go) =>
         go.GetComponent<Selectable>() is { } widget ? widget.StateTint : Platform.Color.White;
 
     public void Dispose()
     {
+        if (cache.Id != 0) Raylib.UnloadRenderTexture(cache);
         textures.Dispose();
         fonts.Dispose();
     }
