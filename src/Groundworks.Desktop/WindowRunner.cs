@@ -23,6 +23,7 @@ public static class WindowRunner
         // The controls help (F1) stays available in every scene.
         Component.DontDestroyOnLoad(ControlHelpPanel.Create(ControlBindings.Default).GameObject);
         var input = new DesktopInput(ControlBindings.Default);
+        input.HookMouseButtons(engine.Log);
         var clock = engine.Time;
         bool first = true;
         int removeLibraryCopies = 0;

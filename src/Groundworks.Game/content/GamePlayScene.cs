@@ -29,12 +29,15 @@ public static class GamePlayScene
         var camera = new GameObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 6f, -12f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>(c => c.FarClip = 800f);
+        // Drawn over the sites' own views: the player's camera is the one looked through.
+        camera.AddComponent<Camera>(c => (c.FarClip, c.Depth) = (800f, 2f));
         camera.AddComponent<VehicleCamera>();
         // The earth every level site stands on.
         SiteGround.Create(400f);
 
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.camera = camera.Transform);
+        var inHand = new MachineInHand(levelManager);
+        var playerCamera = PlayerCameraRig.Fit(camera, inHand.Find, () => PlayedLevel(levelManager)?.Transform);
         new GameObject("CarControls").AddComponent<CarControls>(c =>
         {
             c.steer = AxisNames.Steer;
@@ -63,7 +66,7 @@ public static class GamePlayScene
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
         UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
         var controls = ControlPanels.Build(gamePlay);
-        var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls));
+        var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
         levelManager.Levels = levels;
 
         var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 430f));
@@ -111,6 +114,9 @@ public static class GamePlayScene
         GameAudio.AddLevelSounds();
         manager.GameObject.AddComponent<Handles<GamePlayHandles>>(h => h.Value = new(levels, complete, over, next));
     }
+
+    static GameObject? PlayedLevel(LevelManager levels) =>
+        levels.curLevel >= 1 && levels.curLevel <= levels.Levels.Length && levels.Levels[levels.curLevel - 1] is { ActiveInHierarchy: true } root ? root : null;
 
     /// <summary>The level roots of the level table, each inactive, in roster order.</summary>
     static GameObject[] BuildLevels(LevelContext context) => [.. LevelTable.All.Select(entry => entry.Build(context))];

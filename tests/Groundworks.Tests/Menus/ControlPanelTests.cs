@@ -42,7 +42,8 @@ public sealed class ControlPanelTests : IDisposable
     public void Every_key_of_every_panel_holds_its_axis_fully_one_way_until_let_go()
     {
         var ui = UiSystem.Of(t.Engine);
-        foreach (var panel in panels)
+        // The mixer's panel has push buttons, not keys that hold an axis.
+        foreach (var panel in panels.Where(p => p.Name != ControlPanels.Mixer))
         {
             Show(panel.Name);
             var keys = panel.GetComponentsInChildren<OnScreenButton>();

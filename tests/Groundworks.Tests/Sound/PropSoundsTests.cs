@@ -28,6 +28,15 @@ public sealed class PropSoundsTests
             mixer.StateBody = on ? 1 : 0;
             mixer.particle!.MaxParticles = on ? 40 : 0;
         }, GameSounds.ConcretePour),
+        new("slab pour", () =>
+        {
+            var truck = new GameObject("Mixer truck");
+            var stream = Stream();
+            stream.EmissionEnabled = false;
+            var level = new GameObject("Level").AddComponent<Groundworks.Game.Level_4.Level4>(l => l.particles = [stream]);
+            truck.AddComponent<SlabPourSound>(s => s.level = level);
+            return truck;
+        }, (go, on) => go.GetComponent<SlabPourSound>()!.level!.particles[0].EmissionEnabled = on, GameSounds.ConcretePour),
         new("tipper", () =>
         {
             var truck = new GameObject("Tipper");
