@@ -27,63 +27,11 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Draw calls of the last drawn interface.</summary>
     public int DrawCalls => draws.Count;
 
-    /// <summary>Frames the interface must stay unchanged before it is kept in a texture.</summary>
-    const int StillFramesBeforeCaching = 2;
-
-    RenderTexture2D cache;
-    int lastSignature, stillFrames;
-    bool cacheValid;
-
-    /// <summary>Draws the interface. One that stays still is drawn once into a screen-sized texture and then only
-    /// the texture, one draw instead of a quad per picture and five per letter (outlined type); one that changes
-    /// from frame to frame (moving markers, typing text) is drawn straight to the screen, which costs less than
-    /// drawing it into the texture and the texture out.</summary>
     public void Draw(Engine engine, int width, int height)
     {
         var ui = UiSystem.Of(engine);
         ui.SetScreenSize(width, height);
         var elements = ui.Layout();
-        int signature = UiSignature.Of(elements, stateTint);
-        stillFrames = signature == lastSignature ? stillFrames + 1 : 0;
-        lastSignature = signature;
-        if (cache.Texture.Width != width || cache.Texture.Height != height)
-        {
-            if (cache.Id != 0) Raylib.UnloadRenderTexture(cache);
-            cache = Raylib.LoadRenderTexture(width, height);
-            cacheValid = false;
-        }
-        if (stillFrames < StillFramesBeforeCaching)
-        {
-            cacheValid = false;
-            DrawElements(elements);
-        }
-        else
-        {
-            if (!cacheValid)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Raylib.BeginTextureMode(cache);
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-                // Colour blended as usual, alpha accumulated: the texture holds premultiplied colour.
-                Rlgl.SetBlendFactorsSeparate(0x302, 0x303, 1, 0x303, 0x8006, 0x8006);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                DrawElements(elements);
-                Raylib.EndBlendMode();
-                Raylib.EndTextureMode();
-                cacheValid = true;
-            }
-            else draws.BeginFrame();
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            // Render textures are stored upside down.
-            Raylib.DrawTextureRec(cache.Texture, new Rectangle(0, 0, width, -height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
-            Raylib.EndBlendMode();
-            draws.Use(cache.Texture.Id);
-        }
-        textures.EndFrame();
-    }
-
-    void DrawElements(IReadOnlyList<UiElement> elements)
-    {
         draws.BeginFrame();
         // Turned or mirrored widgets wind their triangles either way.
         Rlgl.DrawRenderBatchActive();
@@ -110,16 +58,14 @@ public sealed class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        textures.EndFrame();
     }
-
-    static readonly Func<GameObject, Platform.Color> stateTint = StateTint;
 
     static Platform.Color StateTint(GameObject go) =>
         go.GetComponent<Selectable>() is { } widget ? widget.StateTint : Platform.Color.White;
 
     public void Dispose()
     {
-        if (cache.Id != 0) Raylib.UnloadRenderTexture(cache);
         textures.Dispose();
         fonts.Dispose();
     }
