@@ -37,6 +37,9 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
         { new(0f, 300f, 20f), new(0f, 1f) },
         // Behind and to the right: turn right.
         { new(30f, 2f, -20f), new(1f, 0f) },
+        // On the screen but behind the briefing and the bar at the top, or the control panels at the bottom.
+        { new(0f, 10f, 20f), new(0f, 1f) },
+        { new(0f, 0f, 6f), new(0f, -1f) },
     };
 
     [Theory, MemberData(nameof(MarkerPlaces))]
@@ -54,7 +57,10 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
         var anchor = arrow.RectTransform!.AnchorMin;
         var fromCentre = anchor - new Vector2(0.5f);
         Assert.True(Vector2.Dot(Vector2.Normalize(fromCentre), expected) > 0.9f, $"arrow at {anchor}");
-        Assert.Equal(0.5f - GuidanceLayer.EdgeInset, MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Y)), 3);
+        // On the border of the frame that the screen's top and bottom rows leave.
+        var (min, max) = (GuidanceLayer.FrameMin, GuidanceLayer.FrameMax);
+        Assert.True(anchor.X >= min.X - 1e-3f && anchor.X <= max.X + 1e-3f && anchor.Y >= min.Y - 1e-3f && anchor.Y <= max.Y + 1e-3f, $"arrow at {anchor}");
+        Assert.Equal(0f, new[] { anchor.X - min.X, max.X - anchor.X, anchor.Y - min.Y, max.Y - anchor.Y }.Min(MathF.Abs), 3);
         // The picture points down; as drawn on the screen (Y down) it points the way to go.
         var drawn = UiSystem.Of(Site.Engine).ElementOf(arrow)!.Value;
         var middle = drawn.LocalMin + drawn.LocalSize / 2f;

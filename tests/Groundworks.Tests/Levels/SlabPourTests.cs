@@ -84,6 +84,35 @@ public sealed class SlabPourTests
         Assert.Empty(run.Test.Errors);
     }
 
+    [Fact]
+    public void While_the_slab_is_poured_the_stream_and_the_slab_stand_clear_of_the_mixer_panel_on_screen()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(4);
+        var site = Site(run);
+        var bay = run.Engine.FindObjectOfType<Parking>()!.GameObject;
+        site.Truck.Position = bay.Transform.Position - new Vector3(0, 0.7f, 4f);
+        run.Test.Seconds(3f);
+        Assert.True(site.DrumOn.Click());
+        Assert.True(site.Pour.Click());
+        run.Test.Seconds(7f);
+
+        var ui = UiSystem.Of(run.Engine);
+        var layer = Groundworks.Game.Guidance.GuidanceLayer.Of(run.Engine)!;
+        var panel = ui.ElementOf(site.MixerPanel.GetComponent<RectTransform>()!)!.Value.ScreenBounds;
+        // The stream and the whole slab are what the player watches.
+        var slab = site.Slab;
+        Vector3[] watched = [site.Concrete.Transform.Position, slab.TransformPoint(new(0, 0.3f, 0)),
+            .. new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) }.Select(c => slab.TransformPoint(new(c.Item1 * 2.3f, 0.3f, c.Item2 * 2.3f)))];
+        foreach (var point in watched)
+        {
+            Assert.True(layer.ToViewport(point, out var at), $"{point} is behind the camera");
+            var onScreen = new Vector2(at.X * ui.ScreenWidth, (1f - at.Y) * ui.ScreenHeight);
+            Assert.True(at.X is > 0f and < 1f && at.Y is > 0f and < 1f, $"{point} is off the screen at {at}");
+            Assert.False(panel.Contains(onScreen), $"the mixer panel {panel} hides {point} at {onScreen}");
+        }
+    }
+
     /// <summary>A mixer truck level on its own: the script with its mixer panel, drum, chute, stream and slab.</summary>
     sealed class Mixer
     {

@@ -30,6 +30,15 @@ public sealed class GuidanceLayer : Component
     /// <summary>How far in from the screen's edge the edge arrows sit, as a fraction of the picture.</summary>
     public const float EdgeInset = 0.06f;
 
+    /// <summary>The shares of the picture's height that the level's screen holds at the top (briefing card, progress
+    /// bar and buttons) and at the bottom (control panels and banner), with room for half an arrow. A marker behind
+    /// them is as good as out of view, and an arrow there would cover the briefing or a key.</summary>
+    public const float TopBand = 0.27f, BottomBand = 0.33f;
+
+    /// <summary>The part of the picture, (0, 0) bottom-left to (1, 1) top-right, where markers count as in view; the
+    /// edge arrows sit on its border.</summary>
+    public static readonly Vector2 FrameMin = new(EdgeInset, BottomBand), FrameMax = new(1f - EdgeInset, 1f - TopBand);
+
     public const float PulsesPerSecond = 1.5f;
 
     /// <summary>Frames between two searches for the drawn camera.</summary>
@@ -159,8 +168,15 @@ public sealed class GuidanceLayer : Component
         for (int i = used; i < edgeArrows.Count; i++) edgeArrows[i].GameObject.SetActive(false);
     }
 
-    static bool Outside(Vector2 at) =>
-        at.X < EdgeInset || at.X > 1f - EdgeInset || at.Y < EdgeInset || at.Y > 1f - EdgeInset;
+    static bool Outside(Vector2 at) => at.X < FrameMin.X || at.X > FrameMax.X || at.Y < FrameMin.Y || at.Y > FrameMax.Y;
+
+    /// <summary>How far from the picture's centre along <paramref name="along"/> the frame's border lies.</summary>
+    static float ToBorder(Vector2 along)
+    {
+        static float Side(float way, float min, float max) =>
+            way > 0f ? (max - 0.5f) / way : way < 0f ? (min - 0.5f) / way : float.PositiveInfinity;
+        return MathF.Min(Side(along.X, FrameMin.X, FrameMax.X), Side(along.Y, FrameMin.Y, FrameMax.Y));
+    }
 
     void PlaceEdgeArrow(int index, Vector2 direction)
     {
@@ -175,10 +191,8 @@ public sealed class GuidanceLayer : Component
         float aspect = ui.ScreenWidth / MathF.Max(1f, ui.ScreenHeight);
         // The direction is in picture units; the anchor is a fraction of each side.
         var along = new Vector2(direction.X / aspect, direction.Y);
-        float half = 0.5f - EdgeInset;
-        float scale = half / MathF.Max(MathF.Abs(along.X), MathF.Abs(along.Y));
         var rect = arrow.RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f) + along * scale;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f) + along * ToBorder(along);
         rect.AnchoredPosition = Vector2.Zero;
         // The picture points down; turn it to point the way to the marker.
         arrow.Transform.LocalEulerAngles = new(0f, 0f, MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI + 90f);

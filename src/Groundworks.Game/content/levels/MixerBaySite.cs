@@ -108,6 +108,7 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
             (l.on, l.off, l.unload) = (on, off, pour);
         });
         truck.GameObject.AddComponent<SlabPourSound>(s => s.level = script);
+        root.AddComponent<PourFraming>(f => f.mixerPanel = mixerPanel);
         return new MixerBayHandles(drivePanel, mixerPanel, truck, [new(0, 0, -6f), PouringPlace], bayArrow,
             on.GetComponent<Button>()!, off.GetComponent<Button>()!, pour.GetComponent<Button>()!, slab, concrete);
     }

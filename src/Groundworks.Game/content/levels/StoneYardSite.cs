@@ -95,7 +95,7 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         var cameraTarget = Pivot(site, "Camera target", new(4f, 2f, 3f));
         SiteKit.Camera(site, cameraTarget, 10f, 36f, 27f);
 
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lower a stone block into the orange zone", "Lower the next block into the zone"]);
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lower a stone block into the orange zone", "Watch the saw cut the stones"]);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level3>(l =>
         {

@@ -37,6 +37,8 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
         SiteKit.Container(parts, new(-14, 0, 16), 90f, MachinePalette.Blue);
         SiteKit.Hut(parts, new(16, 0, -15), 90f, MachinePalette.White);
         BayMarking(parts, Destination, DestinationSize);
+        // The yard's edge, seen from the forklift: past it lies open ground that leads nowhere.
+        SiteKit.FenceAround(parts, new(-21.5f, -19f), new(21.5f, 23.5f));
         SiteKit.Scenery(site, "Warehouse scenery", parts);
         SiteKit.FailureZone(site, "Rail siding", new(-18f, 0, 4f), new(4f, 3f, 40f), MachinePalette.SteelGrey.WithAlpha(0.9f));
 
