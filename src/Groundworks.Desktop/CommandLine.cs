@@ -6,6 +6,8 @@ namespace Groundworks.Desktop;
 public sealed record LaunchOptions
 {
     public int? Level { get; init; }
+    /// <summary><c>--level all</c>: the benchmark measures every level and the yard.</summary>
+    public bool AllLevels { get; init; }
     public string? Autoplay { get; init; }
     public bool Yard { get; init; }
     public string? Scene { get; init; }
@@ -45,7 +47,7 @@ public static class CommandLine
           --fullscreen         fill the screen
           --data-dir DIR       keep settings, log, analytics and screenshots under DIR
           --seed N             seed of the random numbers
-          --bench              print frame-time and allocation figures
+          --bench              print frame-time and allocation figures (with --level all: a table of every level and the yard)
           --dev                development build: every floor unlocked, test devices in ad requests
           --help, --version
         """;
@@ -64,7 +66,12 @@ public static class CommandLine
             }
             switch (arg)
             {
-                case "--level": o = o with { Level = ParseLevel(Value(), arg) }; break;
+                case "--level":
+                {
+                    var v = Value();
+                    o = v == "all" ? o with { AllLevels = true } : o with { Level = ParseLevel(v, arg) };
+                    break;
+                }
                 case "--autoplay":
                 {
                     var v = Value();
@@ -95,7 +102,8 @@ public static class CommandLine
             }
         }
         if (o.ScreenshotAt is not null && o.Screenshot is null) throw new UsageException("--at needs --screenshot");
-        if (o.Level is not null && o.Autoplay is not null) throw new UsageException("--level and --autoplay exclude each other");
+        if (o.AllLevels && !o.Bench) throw new UsageException("--level all needs --bench");
+        if ((o.Level is not null || o.AllLevels) && o.Autoplay is not null) throw new UsageException("--level and --autoplay exclude each other");
         if (o.Screenshot is string shot)
         {
             if (o.Headless) throw new UsageException("--screenshot needs the window and cannot be used with --headless");
