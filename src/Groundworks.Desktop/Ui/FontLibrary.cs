@@ -5,8 +5,8 @@ namespace Groundworks.Desktop.Ui;
 
 /// <summary>
 /// TrueType fonts for the UI: the system's sans-serif (regular and bold) found through fontconfig, loaded once per
-/// pixel size so text stays crisp, with Latin-1, dashes, quotes and the euro sign. Falls back to raylib's own font
-/// when no system font is found.
+/// pixel size so text stays crisp, with Latin-1, dashes, quotes and the euro sign, each size with its outline atlas
+/// (see <see cref="OutlineAtlas"/>). Falls back to raylib's own font, without outlines, when no system font is found.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class FontLibrary : IDisposable
 
     readonly string? regularPath;
     readonly string? boldPath;
-    readonly Dictionary<(int Size, bool Bold), Font> loaded = [];
+    readonly Dictionary<(int Size, bool Bold), OutlinedFont> loaded = [];
 
     public FontLibrary(Func<string, string?> findFont)
     {
@@ -25,16 +25,17 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Whether a system font was found (otherwise raylib's built-in font is used).</summary>
     public bool HasSystemFont => regularPath is not null;
 
-    public Font Get(int pixelSize, bool bold)
+    public OutlinedFont Get(int pixelSize, bool bold)
     {
         pixelSize = Math.Clamp(pixelSize, 6, 200);
-        if (loaded.TryGetValue((pixelSize, bold), out var font)) return font;
+        if (loaded.TryGetValue((pixelSize, bold), out var outlined)) return outlined;
         var path = bold ? boldPath : regularPath;
-        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-        if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        loaded[(pixelSize, bold)] = font;
-        return font;
+        var font = path is null ? default : Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
+        outlined = font.Texture.Id == 0
+            ? new OutlinedFont(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false)
+            : OutlineAtlas.Build(font, OutlineAtlas.Width(pixelSize));
+        loaded[(pixelSize, bold)] = outlined;
+        return outlined;
     }
 
     /// <summary>Asks fontconfig (<c>fc-match</c>) for the file of a pattern; null when it is missing or gives no file.</summary>
@@ -74,7 +75,10 @@ public sealed class FontLibrary : IDisposable
     {
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in loaded.Values)
-            if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
+        {
+            OutlineAtlas.Unload(font);
+            if (font.Type.Texture.Id != builtIn) Raylib.UnloadFont(font.Type);
+        }
         loaded.Clear();
     }
 }

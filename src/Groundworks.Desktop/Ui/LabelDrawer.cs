@@ -138,7 +138,7 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         {
             var piece = text.Pieces[p];
             float size = piece.Size is float units ? units * scale : baseSize;
-            var font = fonts.Get((int)MathF.Round(size), piece.Bold);
+            var font = fonts.Get((int)MathF.Round(size), piece.Bold).Type;
             int chars = Math.Min(piece.Chars, remaining);
             remaining -= chars;
             int length = piece.ByteEnd(chars);
@@ -187,7 +187,7 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
             if (s.Line != line) continue;
             int end = s.End;
             while (end > s.Start && s.Piece.Utf8[end - 1] == (byte)' ') end--;
-            var font = fonts.Get((int)MathF.Round(s.Size), s.Piece.Bold);
+            var font = fonts.Get((int)MathF.Round(s.Size), s.Piece.Bold).Type;
             fixed (byte* utf8 = s.Piece.Utf8) width = MathF.Max(width, s.X + MeasureRange(font, utf8, s.Start, end, s.Size));
         }
         return width;
@@ -208,20 +208,16 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
     {
         if (segment.End <= segment.Start) return;
         var font = fonts.Get((int)MathF.Round(segment.Size), segment.Piece.Bold);
-        draws.Use(font.Texture.Id);
+        draws.Use(font.Type.Texture.Id);
         fixed (byte* utf8 = segment.Piece.Utf8)
         {
             byte kept = utf8[segment.End];
             utf8[segment.End] = 0;
             var text = (sbyte*)(utf8 + segment.Start);
-            if (outline)
-            {
-                float o = MathF.Max(1f, segment.Size / 18f);
-                var dark = new Raylib_cs.Color((byte)20, (byte)20, (byte)22, Byte(color.A * 0.8f));
-                foreach (var offset in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
-                    Raylib.DrawTextPro(font, text, at + offset, Vector2.Zero, degrees, segment.Size, Spacing, dark);
-            }
-            Raylib.DrawTextPro(font, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
+            // The outline comes from the same texture as the type, so both passes stay in one batch.
+            if (outline && font.HasOutline)
+                Raylib.DrawTextPro(font.Outline, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color((byte)20, (byte)20, (byte)22, Byte(color.A)));
+            Raylib.DrawTextPro(font.Type, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
             utf8[segment.End] = kept;
         }
     }

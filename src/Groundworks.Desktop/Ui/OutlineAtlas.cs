@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Ui;
+
+/// <summary>A font's type and its dark outline, drawn from one texture so the two passes share a batch. Without
+/// an outline atlas (raylib's built-in font) only the type is drawn.</summary>
+public readonly record struct OutlinedFont(Font Type, Font Outline, bool HasOutline);
+
+/// <summary>
+/// Builds a font's outline once, when it loads: its atlas is read back, each glyph's coverage is spread inside the
+/// glyph's padding as four copies offset left, right, up and down would cover it, and that spread copy is stacked
+/// below the glyphs in one texture. Drawing the outline then costs one pass instead of four.
+/// </summary>
+public static unsafe class OutlineAtlas
+{
+    /// <summary>How opaque each of the four offset copies is where the glyph is solid.</summary>
+    const float CopyAlpha = 0.8f;
+    /// <summary>Empty rows between the glyphs and their outlines, so filtering never reads across.</summary>
+    const int Gap = 2;
+
+    /// <summary>The outline's width in atlas pixels for a font of this pixel size.</summary>
+    public static float Width(int pixelSize) => MathF.Max(1f, pixelSize / 18f);
+
+    /// <summary>Replaces the font's texture by one holding its glyphs and, below them, their outlines of the given
+    /// width (at most the glyphs' padding). The returned fonts own the new texture and the outline's glyph
+    /// rectangles; release them with <see cref="Unload"/>.</summary>
+    public static OutlinedFont Build(Font font, float width)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        int w = image.Width, h = image.Height, below = h + Gap;
+        var coverage = new float[w * h];
+        var source = (byte*)image.Data;
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = source[i * 2 + 1] / 255f;
+        Raylib.UnloadImage(image);
+
+        var stacked = new byte[w * (below + h) * 2];
+        float spread = Math.Clamp(width, 0f, font.GlyphPadding);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            int top = (y * w + x) * 2;
+            stacked[top] = 255;
+            stacked[top + 1] = Byte(coverage[y * w + x]);
+            float clear = (1f - CopyAlpha * Along(coverage, w, h, x + spread, y, true))
+                * (1f - CopyAlpha * Along(coverage, w, h, x - spread, y, true))
+                * (1f - CopyAlpha * Along(coverage, w, h, x, y + spread, false))
+                * (1f - CopyAlpha * Along(coverage, w, h, x, y - spread, false));
+            int bottom = ((below + y) * w + x) * 2;
+            stacked[bottom] = 255;
+            stacked[bottom + 1] = Byte(1f - clear);
+        }
+        for (int y = h; y < below; y++)
+        for (int x = 0; x < w; x++) stacked[(y * w + x) * 2] = 255;
+
+        Texture2D texture;
+        fixed (byte* data = stacked)
+        {
+            var atlas = new Image { Data = data, Width = w, Height = below + h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(atlas);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+
+        var outline = font;
+        outline.Recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var rect = font.Recs[i];
+            rect.Y += below;
+            outline.Recs[i] = rect;
+        }
+        return new OutlinedFont(font, outline, true);
+    }
+
+    /// <summary>Releases what <see cref="Build"/> made: the outline's rectangles (the type's font, with the shared
+    /// texture, is unloaded as any loaded font).</summary>
+    public static void Unload(in OutlinedFont font)
+    {
+        if (font.HasOutline) NativeMemory.Free(font.Outline.Recs);
+    }
+
+    // The coverage at a point between pixel centres along one axis, as a bilinear texture read would give it.
+    static float Along(float[] coverage, int w, int h, float x, float y, bool horizontal)
+    {
+        float at = horizontal ? x : y;
+        int first = (int)MathF.Floor(at);
+        float blend = at - first;
+        return (1f - blend) * Pixel(coverage, w, h, horizontal, first, x, y)
+            + blend * Pixel(coverage, w, h, horizontal, first + 1, x, y);
+
+        static float Pixel(float[] coverage, int w, int h, bool horizontal, int index, float x, float y)
+        {
+            int px = horizontal ? index : (int)x, py = horizontal ? (int)y : index;
+            return px < 0 || py < 0 || px >= w || py >= h ? 0f : coverage[py * w + px];
+        }
+    }
+
+    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}
