@@ -8,7 +8,7 @@ namespace Groundworks.Desktop;
 /// Measures the loaded scene in the window with no frame limit: whole frames (input, game logic, drawing, UI) against
 /// the same scene's bare draw (meshes only) in the same run, plus draw calls and allocation per frame, and the
 /// physics step timed on its own afterwards.
-/// A second pass of every mesh into an off-screen target stands in for what a sun shadow map would cost.
+/// The bare draw includes the shadow pass, which is drawing too; the pass is also timed on its own.
 /// </summary>
 public static class FrameBench
 {
@@ -38,44 +38,37 @@ public static class FrameBench
             window.DrawScene(engine);
             GameWindow.EndFrame();
         }
-        var shadowTarget = Raylib.LoadRenderTexture(1024, 1024);
-        void Twice()
-        {
-            Raylib.BeginTextureMode(shadowTarget);
-            window.Scene.Draw(engine, 1024, 1024);
-            Raylib.EndTextureMode();
-            window.DrawScene(engine);
-            GameWindow.EndFrame();
-        }
-
         int drawCallsTotal = 0;
         var full = new Series();
         var bare = new Series();
-        var twice = new Series();
-        Action bareFrame = Bare, twiceFrame = Twice;
-        Action counted = () => { Full(); drawCallsTotal += window.Scene.DrawCalls; };
+        var shadowPass = new List<double>(MeasuredFrames);
+        Action bareFrame = Bare;
+        Action counted = () =>
+        {
+            Full();
+            drawCallsTotal += window.Scene.DrawCalls;
+            shadowPass.Add(window.Scene.ShadowPassMilliseconds);
+        };
         for (int i = 0; i < WarmupFrames; i++) Full();
-        // Interleaved rounds, so a busy moment of the machine falls on all three alike.
+        // Interleaved rounds, so a busy moment of the machine falls on both alike.
         for (int round = 0; round < Rounds; round++)
         {
             full.Run(counted);
             bare.Run(bareFrame);
-            twice.Run(twiceFrame);
         }
-        Raylib.UnloadRenderTexture(shadowTarget);
         var physics = PhysicsStep(engine);
         double drawCalls = (double)drawCallsTotal / MeasuredFrames;
 
-        output.WriteLine($"scene {engine.Scenes.ActiveScene?.Name} at {window.Width}x{window.Height}, {MeasuredFrames} frames after {WarmupFrames} warm-up");
+        output.WriteLine($"scene {engine.Scenes.ActiveScene?.Name} at {window.Width}x{window.Height}, quality {GraphicsSettings.Quality(engine.Settings)}, {MeasuredFrames} frames after {WarmupFrames} warm-up");
         output.WriteLine($"frame time      p50 {full.P50:F2} ms   p99 {full.P99:F2} ms");
         output.WriteLine($"bare draw       p50 {bare.P50:F2} ms   p99 {bare.P99:F2} ms   (meshes only, no game logic, no UI), {bare.BytesPerFrame:F0} bytes per frame");
-        output.WriteLine($"p99 / bare p99  {full.P99 / bare.P99:F2}");
+        output.WriteLine($"p99 / bare p99  {full.P99 / bare.P99:F2}   p50 / bare p50  {full.P50 / bare.P50:F2}");
+        output.WriteLine($"shadow pass     p50 {Percentile(shadowPass, 0.5):F2} ms   p99 {Percentile(shadowPass, 0.99):F2} ms   (inside the bare draw)");
         output.WriteLine($"draw calls      {drawCalls:F0} per frame ({window.Scene.RenderersDrawn} renderers)");
         output.WriteLine(physics is { } p
             ? $"physics         p50 {p.P50:F3} ms   p99 {p.P99:F3} ms per step ({engine.GetModule<PhysicsModule>()!.BodyCount} bodies)"
             : "physics         none in this scene");
         output.WriteLine($"allocated       {full.BytesPerFrame:F0} bytes per frame (whole frame)");
-        output.WriteLine($"draw twice      p50 {twice.P50:F2} ms   p99 {twice.P99:F2} ms   (cost of a shadow pass over every mesh)");
         return 0;
     }
 
@@ -106,17 +99,17 @@ public static class FrameBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        public double P50 => Percentile(0.5);
+        public double P50 => Percentile(times, 0.5);
 
-        public double P99 => Percentile(0.99);
+        public double P99 => Percentile(times, 0.99);
 
         public double BytesPerFrame => (double)allocated / times.Count;
+    }
 
-        double Percentile(double p)
-        {
-            var sorted = times.ToArray();
-            Array.Sort(sorted);
-            return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
-        }
+    static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
     }
 }

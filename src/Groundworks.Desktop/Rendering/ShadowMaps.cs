@@ -1,0 +1,145 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>
+/// The sun's depth maps at quality High. The scenery never moves, so its map is drawn once and kept until the
+/// scenery, the sun or the covered part of the play area changes; the moving casters (some twenty: machines, hooks,
+/// loads) are drawn into a second map every frame, those sharing a mesh in one instanced call. The lit shader reads
+/// both and takes the darker.
+/// </summary>
+public sealed class ShadowMaps : IDisposable
+{
+    /// <summary>Texels along a side of each map; fitted to the play area this is some 6–9 cm a texel.</summary>
+    public const int Size = 1024;
+
+    const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string DepthOnly = """
+        #version 330
+        void main() { }
+        """;
+
+    readonly RenderTexture2D scenery = CreateTarget();
+    readonly RenderTexture2D movers = CreateTarget();
+    readonly Material single;
+    readonly Material instanced;
+    (int Version, Bounds Area, Vector3 Sun) drawnScenery = (-1, Bounds.Empty, Vector3.Zero);
+
+    public ShadowMaps()
+    {
+        single = CreateMaterial(SingleVertex, instanced: false);
+        instanced = CreateMaterial(InstancedVertex, instanced: true);
+    }
+
+    public Texture2D SceneryDepth => scenery.Depth;
+
+    public Texture2D MoverDepth => movers.Depth;
+
+    /// <summary>The sun's box of the last drawn maps, in the drawing (mirrored) space as the lit shader wants it.</summary>
+    public Matrix4x4 DrawingLightMatrix { get; private set; }
+
+    /// <summary>Draw calls of the last shadow pass.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws the maps for this frame: the scenery's only when something it depends on changed.</summary>
+    public void Render(StaticBatches statics, Bounds covered, Vector3 sunDirection, IReadOnlyList<MovingGroup> moving)
+    {
+        var box = ShadowFit.Fit(covered, sunDirection);
+        // Drawing space is the world mirrored in Z; the sun's box follows the mirror.
+        var drawing = GpuMeshes.MirrorZ * box.View;
+        var projection = Matrix4x4.Transpose(box.Projection);
+        var view = Matrix4x4.Transpose(drawing);
+        DrawingLightMatrix = Matrix4x4.Transpose(drawing * box.Projection);
+        int calls = 0;
+        var key = (statics.Version, covered, sunDirection);
+        if (key != drawnScenery)
+        {
+            drawnScenery = key;
+            Begin(scenery, view, projection);
+            foreach (var batch in statics.Casters)
+            {
+                Raylib.DrawMesh(batch.Mesh, single, Matrix4x4.Transpose(GpuMeshes.MirrorZ));
+                calls++;
+            }
+            End();
+        }
+        Begin(movers, view, projection);
+        foreach (var group in moving)
+        {
+            if (!group.CastsShadows) continue;
+            if (group.Count >= SceneRenderer.InstancingThreshold)
+            {
+                Raylib.DrawMeshInstanced(group.Gpu, instanced, group.Transforms, group.Count);
+                calls++;
+                continue;
+            }
+            for (int i = 0; i < group.Count; i++) Raylib.DrawMesh(group.Gpu, single, group.Transforms[i]);
+            calls += group.Count;
+        }
+        End();
+        DrawCalls = calls;
+    }
+
+    static void Begin(RenderTexture2D target, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        // Open sheets (planes, thin roofs) must cast from either side.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+    }
+
+    static RenderTexture2D CreateTarget()
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var map = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        // The viewport is taken from the colour texture's size, though there is no colour.
+        return new RenderTexture2D { Id = fbo, Texture = map with { Id = 0 }, Depth = map };
+    }
+
+    static unsafe Material CreateMaterial(string vertex, bool instanced)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, DepthOnly);
+        if (instanced)
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(single.Shader);
+        Raylib.UnloadShader(instanced.Shader);
+        Rlgl.UnloadFramebuffer(scenery.Id);
+        Rlgl.UnloadFramebuffer(movers.Id);
+        Rlgl.UnloadTexture(scenery.Depth.Id);
+        Rlgl.UnloadTexture(movers.Depth.Id);
+    }
+}
