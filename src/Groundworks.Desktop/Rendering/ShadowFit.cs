@@ -28,7 +28,7 @@ public static class ShadowFit
     public const float FocusStep = 15f;
 
     /// <summary>Cranes stand taller than any scenery: the box reaches at least this high.</summary>
-    public const float CasterHeight = 45f;
+    public const float CasterHeight = 30f;
 
     /// <summary>The part of <paramref name="playArea"/> the map covers, for a camera looking at <paramref name="focus"/>.</summary>
     public static Bounds Covered(in Bounds playArea, Vector3 focus)

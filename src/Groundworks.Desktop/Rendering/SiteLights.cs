@@ -17,7 +17,7 @@ public static class SiteLights
 
     // Low suns throw long shadows across the site; they stand where a camera behind the machine meets them.
     static readonly SceneLight morning = new(
-        SunDirection: Vector3.Normalize(new Vector3(-0.75f, -0.42f, -0.5f)),
+        SunDirection: Vector3.Normalize(new Vector3(-0.7f, -0.55f, -0.45f)),
         SunColor: new Vector3(1.0f, 0.86f, 0.68f),
         SkyAmbient: new Vector3(0.44f, 0.47f, 0.56f),
         GroundAmbient: new Vector3(0.27f, 0.24f, 0.22f),
@@ -26,7 +26,7 @@ public static class SiteLights
         Zenith: new Vector3(0.33f, 0.48f, 0.70f));
 
     static readonly SceneLight evening = new(
-        SunDirection: Vector3.Normalize(new Vector3(0.7f, -0.38f, 0.55f)),
+        SunDirection: Vector3.Normalize(new Vector3(0.65f, -0.52f, 0.5f)),
         SunColor: new Vector3(1.0f, 0.72f, 0.46f),
         SkyAmbient: new Vector3(0.40f, 0.40f, 0.52f),
         GroundAmbient: new Vector3(0.30f, 0.23f, 0.19f),
