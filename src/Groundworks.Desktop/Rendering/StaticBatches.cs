@@ -16,7 +16,7 @@ public sealed class StaticBatches : IDisposable
     const float CellSize = 48f;
 
     /// <summary>Vertices per merged mesh; keeps each upload and each draw a moderate size.</summary>
-    const int VerticesPerBatch = 300_000;
+    public const int VerticesPerBatch = 300_000;
 
     /// <summary>A single renderer this wide or wider is ground under everything, not part of the play area.</summary>
     const float WorldWide = 150f;

@@ -47,7 +47,8 @@ public sealed class SurroundingsLayout
 
     float R(Random random, float from, float to) => from + (to - from) * (float)random.NextDouble();
 
-    /// <summary>On the road, or too close to it for a tree or a hill of this reach.</summary>
+    /// <summary>On the road, or too close to it for a tree or a hill of this reach. Near its two ends the road may run
+    /// into the hills, where the passing cars come and go.</summary>
     bool OnRoad(Vector2 at, float reach, SiteArea area) =>
         MathF.Abs(at.Y - RoadZ) < RoadHalfWidth + reach && MathF.Abs(at.X - area.Centre.X) < RoadHalfLength + reach * 0.3f;
 
@@ -92,8 +93,8 @@ public sealed class SurroundingsLayout
             for (int i = 0; i < trees; i++)
             {
                 var at = middle + new Vector2(R(random, -11f, 11f), R(random, -11f, 11f));
-                if (OnRoad(at, 3f, area) || Inside(at, area, Clearance)) continue;
                 float height = R(random, 5f, 10f), width = height * R(random, 0.38f, 0.5f), trunk = height * 0.22f;
+                if (OnRoad(at, width * 0.5f, area) || Inside(at, area, Clearance + width * 0.5f)) continue;
                 Trees.Add(Box(new(0.35f, trunk, 0.35f), new(at.X, trunk * 0.5f, at.Y), SiteKit.Bark));
                 Trees.Add(Platform.Mesh.Part(PrimitiveShape.Cone, new(width, height, width), new(at.X, trunk + height * 0.5f, at.Y),
                     leafColors[random.Next(leafColors.Length)]));
@@ -116,9 +117,10 @@ public sealed class SurroundingsLayout
             {
                 float angle = MathF.Tau * (i + R(random, 0f, 0.6f)) / count;
                 var at = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (reach + R(random, from, to));
-                float width = R(random, widest * 0.6f, widest), height = R(random, lowest, highest);
-                if (OnRoad(at, width * 0.5f, area)) continue;
-                Hills.Add(Platform.Mesh.Part(PrimitiveShape.Sphere, new(width, height * 2f, width * R(random, 0.7f, 1.2f)),
+                float width = R(random, widest * 0.6f, widest), height = R(random, lowest, highest), depth = width * R(random, 0.7f, 1.2f);
+                // However the hill is turned, it reaches no farther than half its diagonal.
+                if (OnRoad(at, 0.5f * MathF.Sqrt(width * width + depth * depth), area)) continue;
+                Hills.Add(Platform.Mesh.Part(PrimitiveShape.Sphere, new(width, height * 2f, depth),
                     new(at.X, 0f, at.Y), hillColors[random.Next(hillColors.Length)],
                     Quaternion.CreateFromAxisAngle(Vector3.UnitY, R(random, 0f, MathF.PI))));
             }
