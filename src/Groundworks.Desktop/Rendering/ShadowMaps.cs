@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Groundworks.Desktop.Rendering;
@@ -117,10 +118,42 @@ public sealed class ShadowMaps : IDisposable
     {
         uint fbo = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        CompareOnRead(depth);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var map = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         // The viewport is taken from the colour texture's size, though there is no colour.
         return new RenderTexture2D { Id = fbo, Texture = map with { Id = 0 }, Depth = map };
+    }
+
+    /// <summary>Makes reads of the map compare against it and blend the four nearest results (a free 2×2 filter);
+    /// raylib has no call for it, so it goes to OpenGL directly.</summary>
+    static void CompareOnRead(uint texture)
+    {
+        const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
+        const int CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
+        Rlgl.EnableTexture(texture);
+        Gl.TexParameteri(Texture2D, MinFilter, Linear);
+        Gl.TexParameteri(Texture2D, MagFilter, Linear);
+        Gl.TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        Gl.TexParameteri(Texture2D, CompareFunc, LessOrEqual);
+        Rlgl.DisableTexture();
+    }
+
+    /// <summary>OpenGL's own texture parameter call, from the system's OpenGL library (a function as old as OpenGL 1.1,
+    /// so every one of them exports it by name).</summary>
+    static unsafe class Gl
+    {
+        static readonly delegate* unmanaged<int, int, int, void> texParameteri = Find();
+
+        public static void TexParameteri(int target, int name, int value) => texParameteri(target, name, value);
+
+        static delegate* unmanaged<int, int, int, void> Find()
+        {
+            foreach (var library in (ReadOnlySpan<string>)["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
+                if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glTexParameteri", out var call))
+                    return (delegate* unmanaged<int, int, int, void>)call;
+            throw new DllNotFoundException("No OpenGL library with glTexParameteri was found.");
+        }
     }
 
     static unsafe Material CreateMaterial(string vertex, bool instanced)
