@@ -7,7 +7,8 @@ namespace Groundworks.Desktop;
 /// <summary>
 /// Carries the keyboard and the first gamepad into the engine before each frame: key edges into
 /// <see cref="InputState"/>, pad buttons as the keys they stand for, and every bound axis through the bindings.
-/// Only edges are passed on, so keys held by on-screen buttons are left alone.
+/// Only edges are passed on, so keys held by on-screen buttons are left alone. The mouse goes through a
+/// <see cref="PointerRouter"/> to the interface and the camera.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -52,18 +53,20 @@ public sealed class DesktopInput
         PollPointer(engine);
     }
 
-    Vector2 lastPointer = new(float.NaN);
+    readonly PointerRouter pointer = new();
 
-    // The mouse reaches buttons, sliders and on-screen controls through the interface's hit test.
+    /// <summary>Reads mouse presses as they happen, once the window is open, where the platform allows.</summary>
+    public void HookMouseButtons(Log log) => pointer.Queued = MouseButtonHook.TryInstall(pointer, log);
+
+    // The mouse reaches buttons, sliders and on-screen controls through the interface's hit test, and the camera
+    // where it is on none of them.
     void PollPointer(Engine engine)
     {
         var ui = UiSystem.Of(engine);
         ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var at = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) ui.PointerDown(at);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) ui.PointerUp(at);
-        else if (at != lastPointer) ui.PointerMove(at);
-        lastPointer = at;
+        pointer.Route(ui, CameraInput.Of(engine), Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.GetMouseWheelMove());
     }
 
     static GamepadState ReadPad()
@@ -83,6 +86,7 @@ public sealed class DesktopInput
         Check(GamepadButton.RightTrigger1, GamepadButtons.RightShoulder);
         Check(GamepadButton.MiddleRight, GamepadButtons.Start);
         Check(GamepadButton.MiddleLeft, GamepadButtons.Select);
+        Check(GamepadButton.RightThumb, GamepadButtons.RightThumb);
         // raylib reports stick down as +1 and triggers from -1 (released) to +1.
         return new GamepadState(
             Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX),

@@ -23,6 +23,7 @@ public static class WindowRunner
         // The controls help (F1) stays available in every scene.
         Component.DontDestroyOnLoad(ControlHelpPanel.Create(ControlBindings.Default).GameObject);
         var input = new DesktopInput(ControlBindings.Default);
+        input.HookMouseButtons(engine.Log);
         var clock = engine.Time;
         bool first = true;
         int removeLibraryCopies = 0;
@@ -34,7 +35,7 @@ public static class WindowRunner
             // The first frame carries no elapsed time: opening the window is not game time.
             engine.Frame(first ? 0f : Raylib.GetFrameTime());
             first = false;
-            audio?.Update(engine);
+            audio?.Update(engine, window.Scene.Camera?.Transform);
 
             window.DrawScene(engine);
             window.DrawOverlay(engine);

@@ -35,6 +35,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame, the shadow pass's included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The camera of the last drawn frame (the ear of the sound mix too).</summary>
+    public Camera? Camera => walker.Camera;
+
     /// <summary>Renderers drawn in the last frame, merged or not.</summary>
     public int RenderersDrawn { get; private set; }
 

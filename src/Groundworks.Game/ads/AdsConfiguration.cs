@@ -40,6 +40,9 @@ public sealed record AdsSettings
     public string GpAdmobNativeID { get; init; } = "";
     public string GpAdmobHouseInterstitialID { get; init; } = "";
     public string DeveloperName { get; init; } = "";
+
+    /// <summary>Real seconds between two interstitials; 0 shows every one the sequences ask for.</summary>
+    public float MinSecondsBetweenInterstitials { get; init; }
 }
 
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

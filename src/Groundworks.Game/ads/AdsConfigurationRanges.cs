@@ -13,6 +13,7 @@ public static class AdsConfigurationRanges
         if (Unnamed(ads.AdmobBannerSize) is { } size) yield return ("$.ads.admobBannerSize", size);
         if (Unnamed(ads.AdmobBannerPosition) is { } banner) yield return ("$.ads.admobBannerPosition", banner);
         if (Unnamed(ads.AdmobNativePosition) is { } native) yield return ("$.ads.admobNativePosition", native);
+        if (Seconds(ads.MinSecondsBetweenInterstitials) is { } cap) yield return ("$.ads.minSecondsBetweenInterstitials", cap);
         for (int i = 0; i < ads.AdSequences.Count; i++)
         {
             var sequence = ads.AdSequences[i];

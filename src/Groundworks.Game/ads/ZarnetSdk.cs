@@ -38,6 +38,10 @@ public sealed class ZarnetSdk : Component
     public string developerName = "";
     public GameObject? ZarnetCrossPromo;
 
+    /// <summary>Real seconds that must pass after an interstitial appeared before a sequence may show another;
+    /// 0 leaves the sequences uncapped.</summary>
+    public float minSecondsBetweenInterstitials;
+
     public string bundleIdentifier = "";
     public readonly string gpRateUsURL = $"https://{StoreHost}/store/apps/details?id=";
 
@@ -56,6 +60,7 @@ public sealed class ZarnetSdk : Component
 
     public CrossPromo? crossPromo;
     AdMob? adapter;
+    double lastInterstitialAt = double.NegativeInfinity;
 
     /// <summary>The mobile-ads adapter, created together with this object.</summary>
     public AdMob adMob => adapter ??= new AdMob(MobileAdsNetwork.For(Engine), Engine.Application, Log);
@@ -223,6 +228,7 @@ public sealed class ZarnetSdk : Component
         var sequence = adSequences[sequenceId];
         // A sequence without sources has nothing to rotate through.
         if (sequence?.adSequence is not { Count: > 0 } sources) return;
+        if (!MayShow(sequenceId)) return;
         // The list may have been shortened under the counter.
         if ((uint)sequence.count >= (uint)sources.Count) sequence.count = 0;
         var current = sources[sequence.count];
@@ -231,7 +237,30 @@ public sealed class ZarnetSdk : Component
         Log.Info(sequence.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Log.Info(current.ToString());
         if (!showAdNetwork(current)) ShowFailover(current, sequence.failOver, sequence.failOver2);
+        if (Interstitials.IsShowing) lastInterstitialAt = Engine.Time.UnscaledTimeAsDouble;
     }
+
+    /// <summary>Interstitials never stack, and with a cap set they keep their distance; a request turned away
+    /// leaves its sequence's rotation where it was.</summary>
+    bool MayShow(int sequenceId)
+    {
+        if (Interstitials.IsShowing)
+        {
+            Log.Info($"Sequence {sequenceId} skipped: an interstitial is on screen");
+            return false;
+        }
+        double since = Engine.Time.UnscaledTimeAsDouble - lastInterstitialAt;
+        if (minSecondsBetweenInterstitials > 0f && since < minSecondsBetweenInterstitials)
+        {
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Sequence {sequenceId} capped: {since:F1} s since the last interstitial, {minSecondsBetweenInterstitials:F1} s between"));
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The full-screen advertisements on screen: the networks' samples and the promotion.</summary>
+    public InterstitialScreen Interstitials => new(Engine, crossPromo);
 
     bool showAdNetwork(AdNetwork network) => network switch
     {

@@ -37,7 +37,9 @@ public static class ZarnetSdkSetup
             sdk.gpAdmobHouseInterstitialID = settings.GpAdmobHouseInterstitialID;
             sdk.developerName = settings.DeveloperName;
             sdk.ZarnetCrossPromo = crossPromoTemplate;
+            sdk.minSecondsBetweenInterstitials = settings.MinSecondsBetweenInterstitials;
         });
+        go.AddComponent<InterstitialCloseKey>();
         return go;
     }
 }

@@ -147,6 +147,12 @@ public sealed class AutopilotRun : EngineModule
     void GoOn()
     {
         nextAt = -1f;
+        // An advertisement over the panel is closed first, as a player would, and the panel looked at again.
+        if (nextThroughButton && cockpit!.CloseInterstitial())
+        {
+            nextAt = Engine.Time.UnscaledTime + PanelSeconds;
+            return;
+        }
         if (nextThroughButton && cockpit!.Press(cockpit.Handles<GamePlayHandles>().Next)) BeginNext(enterAsChosen: false);
         else BeginNext(enterAsChosen: true);
     }

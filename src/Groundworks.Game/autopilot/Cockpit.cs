@@ -59,6 +59,15 @@ public sealed class Cockpit(Engine engine)
         return ui.ElementOf(button) is { } element && ui.Click(element.ScreenBounds.Center);
     }
 
+    /// <summary>Clicks the close button of the interstitial on screen, if one shows; tells whether it did.</summary>
+    public bool CloseInterstitial()
+    {
+        if (ZarnetSdk.Instance is not { Interstitials.IsShowing: true } sdk) return false;
+        var promotionClose = sdk.crossPromo?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == CrossPromo.CloseButtonName);
+        return (promotionClose is not null && Press(promotionClose))
+            || (Platform.Ads.AdScreen.For(Engine).CloseButton is { } close && Press(close));
+    }
+
     /// <summary>The horizontal bearing (degrees, 0 along +Z, clockwise seen from above) from one point to another.</summary>
     public static float Bearing(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
 

@@ -18,6 +18,8 @@ public static class ControlPanels
     public const string TruckCrane = "TruckCranePanel";
     public const string Forklift = "ForkliftPanel";
     public const string RobotArm = "RobotArmPanel";
+    /// <summary>The concrete mixer's buttons (<see cref="MixerPanel"/>), last in the list.</summary>
+    public const string Mixer = "MixerPanel";
 
     const float PairWidth = 196f;
     const float KeySize = 88f;
@@ -27,34 +29,47 @@ public static class ControlPanels
     /// <paramref name="SecondAxis"/>, if set, is held along with the axis (the tower crane's rope sound with its hoist).</summary>
     readonly record struct AxisPair(string Caption, string Axis, string Left, string Right, float LeftValue = -1f, string SecondAxis = "");
 
-    static readonly (string Name, AxisPair[] Pairs)[] Panels =
+    /// <summary>The drive keys that a panel of a machine that drives carries at the screen's other corner.</summary>
+    static readonly AxisPair[] DrivePairs = [new("STEER", AxisNames.Steer, "<", ">"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")];
+
+    static readonly (string Name, AxisPair[] Pairs, bool Drives)[] Panels =
     [
-        (Drive, [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")]),
-        (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "CURL", "DUMP")]),
-        (Cutter, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")]),
-        (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")]),
+        (Drive, [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")], false),
+        (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "CURL", "DUMP")], false),
+        (Cutter, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")], true),
+        (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")], false),
         // The tower crane turns left and runs its trolley in on +1; every crane lets its hook down on +1.
-        (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)]),
+        (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
         // The truck crane's boom comes down on +1; its telescope runs out on +1, like the loader crane's boom.
-        (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)]),
+        (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
         // The forklift drives and works its forks from one panel.
-        (Forklift, [new("STEER", AxisNames.Steer, "<", ">"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+"), new("FORKS", AxisNames.Forks, "v", "^")]),
-        (RobotArm, [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")]),
+        (Forklift, [new("FORKS", AxisNames.Forks, "v", "^")], true),
+        (RobotArm, [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")], false),
     ];
 
-    /// <summary>Builds every panel, hidden, under <paramref name="parent"/>; returns them in a fixed order.</summary>
+    /// <summary>Builds every panel, hidden, under <paramref name="parent"/>; returns them in a fixed order. A panel
+    /// fills the screen and holds its machine's keys at the lower right and, for a machine that drives, the drive
+    /// keys at the lower left; the plain drive panel stands at the lower left, beside any machine's panel.</summary>
     public static GameObject[] Build(Component parent)
     {
         var built = new GameObject[Panels.Length];
         for (int i = 0; i < Panels.Length; i++)
         {
-            var (name, pairs) = Panels[i];
-            var panel = Widgets.Rect(parent, name, new Vector2(pairs.Length * PairWidth, 150f)).At(1f, 0f, -pairs.Length * PairWidth / 2f - 20f, 130f);
-            for (int p = 0; p < pairs.Length; p++) BuildPair(panel, pairs[p], p);
+            var (name, pairs, drives) = Panels[i];
+            var panel = UiStyle.Fill(parent, name);
+            Row(panel, name == Drive ? "Drive" : "Keys", pairs, atLeft: name == Drive);
+            if (drives) Row(panel, "Drive", DrivePairs, atLeft: true);
             panel.GameObject.SetActive(false);
             built[i] = panel.GameObject;
         }
-        return built;
+        return [.. built, MixerPanel.Build(parent, Mixer)];
+    }
+
+    static void Row(RectTransform panel, string name, AxisPair[] pairs, bool atLeft)
+    {
+        float width = pairs.Length * PairWidth;
+        var row = Widgets.Rect(panel, name, new Vector2(width, 150f)).At(atLeft ? 0f : 1f, 0f, atLeft ? width / 2f + 20f : -width / 2f - 20f, 130f);
+        for (int p = 0; p < pairs.Length; p++) BuildPair(row, pairs[p], p);
     }
 
     static void BuildPair(RectTransform panel, AxisPair pair, int index)
@@ -69,7 +84,23 @@ public static class ControlPanels
     static void Key(Component group, string caption, AxisPair pair, float value, float x)
     {
         float fontSize = caption.Length > 1 ? 24f : 40f; // a word, or an arrow or sign
-        UiStyle.HoldKey(group, value > 0f ? "Plus" : "Minus", caption, new Vector2(KeySize, KeySize), pair.Axis, value, fontSize: fontSize, secondAxis: pair.SecondAxis)
+        var key = UiStyle.HoldKey(group, value > 0f ? "Plus" : "Minus", caption, new Vector2(KeySize, KeySize), pair.Axis, value, fontSize: fontSize, secondAxis: pair.SecondAxis)
             .At(0.5f, 0.5f, x, -18f);
+        WriteKeyboardKey(key, KeySize);
+    }
+
+    /// <summary>Writes, small along the bottom of an on-screen key, the keyboard key that does the same.</summary>
+    public static void WriteKeyboardKey(OnScreenButton key, float width)
+    {
+        if (KeyboardKey(key.Axis, key.Value) is not Platform.Key.None and var keyboard)
+            UiStyle.Text(key, "KeyboardKey", ControlHelp.Name(keyboard), new Vector2(width - 8f, 16f), 14f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 10f);
+    }
+
+    /// <summary>The keyboard key that pushes <paramref name="axis"/> the way <paramref name="value"/> does.</summary>
+    public static Platform.Key KeyboardKey(string axis, float value)
+    {
+        foreach (var binding in ControlBindings.Default.Axes)
+            if (binding.Axis == axis) return value > 0f ? binding.Positive : binding.Negative;
+        return Platform.Key.None;
     }
 }

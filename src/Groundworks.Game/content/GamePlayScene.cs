@@ -14,8 +14,13 @@ public static class GamePlayScene
     public const string PauseButtonName = "PauseButton";
     public const string BriefingButtonName = "BriefingButton";
 
-    /// <summary>The briefing panel's resting place above the top edge; it drops to the negative when open.</summary>
-    public const float BriefingClosedY = 200f;
+    /// <summary>The briefing card's resting place above the top edge; it drops to the negative when open.</summary>
+    public const float BriefingClosedY = 100f;
+
+    /// <summary>The briefing card: at the upper left beside the pause button, well clear of the middle of the view.</summary>
+    public static readonly Vector2 BriefingSize = new(600f, 132f);
+
+    public static readonly Vector2 ProgressBarSize = new(380f, 66f);
 
     public const float ProgressBarHiddenY = 80f;
 
@@ -24,12 +29,15 @@ public static class GamePlayScene
         var camera = new GameObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 6f, -12f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>(c => c.FarClip = 800f);
+        // Drawn over the sites' own views: the player's camera is the one looked through.
+        camera.AddComponent<Camera>(c => (c.FarClip, c.Depth) = (800f, 2f));
         camera.AddComponent<VehicleCamera>();
         // The earth every level site stands on.
         SiteGround.Create(400f);
 
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.camera = camera.Transform);
+        var inHand = new MachineInHand(levelManager);
+        var playerCamera = PlayerCameraRig.Fit(camera, inHand.Find, () => PlayedLevel(levelManager)?.Transform);
         new GameObject("CarControls").AddComponent<CarControls>(c =>
         {
             c.steer = AxisNames.Steer;
@@ -42,16 +50,23 @@ public static class GamePlayScene
         var briefing = BuildBriefing(canvas);
 
         var gamePlay = UiStyle.Fill(canvas, "GamePlayPanel");
+        // Guidance hangs over the site, under every button.
+        UiStyle.Fill(gamePlay, "Guidance").GameObject.AddComponent<Guidance.GuidanceLayer>();
         // The bar waits above the top edge until a level's late start slides it in.
-        var bar = UiStyle.Panel(gamePlay, "ProgressBar", new Vector2(560f, 56f)).At(0.5f, 1f, 0f, ProgressBarHiddenY);
-        var fill = Widgets.Image(bar, "Fill", new Vector2(536f, 32f), UiStyle.Yellow);
+        // The bar waits above the top edge at the upper right, left of TASK, until a level's late start slides it in.
+        var bar = UiStyle.Panel(gamePlay, "ProgressBar", ProgressBarSize).At(1f, 1f, -170f - ProgressBarSize.X / 2f, ProgressBarHiddenY);
+        bar.PointerTarget = false;
+        var fill = Widgets.Image(bar, "Fill", new Vector2(270f, 28f), UiStyle.Yellow).At(0f, 1f, 155f, -22f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.PointerTarget = false;
+        var count = UiStyle.Text(bar, "Count", "", new Vector2(80f, 30f), 24f, Color.White).At(1f, 1f, -52f, -22f);
+        var objective = UiStyle.Text(bar, "Objective", "", new Vector2(ProgressBarSize.X - 24f, 24f), 16f, Color.White, TextAlignment.MiddleLeft).At(0.5f, 0f, 0f, 17f);
+        bar.GameObject.AddComponent<Guidance.ProgressReadout>(r => (r.count, r.objective) = (count, objective));
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
         UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
         var controls = ControlPanels.Build(gamePlay);
-        var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls));
+        var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
         levelManager.Levels = levels;
         Surroundings.AroundLevels(levels);
 
@@ -97,8 +112,12 @@ public static class GamePlayScene
         manager.controls = controls;
 
         new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
+        GameAudio.AddLevelSounds();
         manager.GameObject.AddComponent<Handles<GamePlayHandles>>(h => h.Value = new(levels, complete, over, next));
     }
+
+    static GameObject? PlayedLevel(LevelManager levels) =>
+        levels.curLevel >= 1 && levels.curLevel <= levels.Levels.Length && levels.Levels[levels.curLevel - 1] is { ActiveInHierarchy: true } root ? root : null;
 
     /// <summary>The level roots of the level table, each inactive, in roster order.</summary>
     static GameObject[] BuildLevels(LevelContext context) => [.. LevelTable.All.Select(entry => entry.Build(context))];
@@ -106,12 +125,13 @@ public static class GamePlayScene
     /// <summary>The briefing panel, resting above the top edge, with the objective and a hint line.</summary>
     static MissionStatement BuildBriefing(Canvas canvas)
     {
-        var panel = UiStyle.Panel(canvas, "BriefingPanel", new Vector2(760f, 170f));
-        panel.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, BriefingClosedY), new Vector2(760f, 170f));
+        var panel = UiStyle.Panel(canvas, "BriefingPanel", BriefingSize);
+        panel.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(120f + BriefingSize.X / 2f, BriefingClosedY), BriefingSize);
         panel.PointerTarget = false;
-        UiStyle.Text(panel, "Heading", "YOUR TASK", new Vector2(700f, 30f), 22f, UiStyle.Yellow, TextAlignment.MiddleLeft).At(0.5f, 1f, 0f, -28f);
-        var text = UiStyle.Text(panel, "Mission", "", new Vector2(700f, 80f), UiStyle.BodySize, Color.White, TextAlignment.UpperLeft).At(0.5f, 0.5f, 0f, -12f);
-        var hint = UiStyle.Text(panel, "Hint", "", new Vector2(700f, 28f), 20f, UiStyle.SteelGrey, TextAlignment.MiddleLeft).At(0.5f, 0f, 0f, 22f);
+        float inner = BriefingSize.X - 40f;
+        UiStyle.Text(panel, "Heading", "YOUR TASK", new Vector2(inner, 24f), 18f, UiStyle.Yellow, TextAlignment.MiddleLeft).At(0.5f, 1f, 0f, -20f);
+        var text = UiStyle.Text(panel, "Mission", "", new Vector2(inner, 72f), 19f, Color.White, TextAlignment.UpperLeft).At(0.5f, 0.5f, 0f, -8f);
+        var hint = UiStyle.Text(panel, "Hint", "", new Vector2(inner, 20f), 16f, UiStyle.SteelGrey, TextAlignment.MiddleLeft).At(0.5f, 0f, 0f, 14f);
         return new GameObject("MissionStatement").AddComponent<MissionStatement>(m =>
         {
             m.txtMission = text;

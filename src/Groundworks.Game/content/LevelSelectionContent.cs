@@ -20,6 +20,10 @@ public static class LevelSelectionContent
 
     public static string LevelButtonName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
+    public static string LockedPlateName(int level) => "LockedFloor" + level.ToString(CultureInfo.InvariantCulture);
+
+    public const string LockedNoteName = "LockedNote";
+
     public static LevelSelection Build(Canvas canvas, GameObject mainMenu)
     {
         var panel = UiStyle.Fill(canvas, PanelName);
@@ -43,6 +47,7 @@ public static class LevelSelectionContent
         Widgets.Image(panel, "Footer", new Vector2(OpeningWidth, footerHeight), UiStyle.Steel).At(0.5f, 0f, OpeningX, footerHeight / 2f);
         UiStyle.Stripes(panel, "Sill", new Vector2(OpeningWidth, 14f)).At(0.5f, 0.5f, OpeningX, OpeningY - OpeningHeight / 2f - 7f);
 
+        var selection = panel.GameObject.AddComponent<LevelSelection>();
         var storyNumber = Widgets.Image(panel, "StoryNumber", Vector2.One, Color.White, UiPictures.Floors[0]).At(0.5f, 1f, OpeningX, -headerHeight / 2f);
         storyNumber.SetNativeSize();
         var arrowColumn = Widgets.Rect(panel, "Arrows", new Vector2(64f, 300f)).At(0f, 0.5f, leftWallWidth - 70f, OpeningY);
@@ -51,6 +56,8 @@ public static class LevelSelectionContent
         {
             arrows[i] = Widgets.Image(arrowColumn, $"Arrow{i + 1}", new Vector2(64f, 48f), Color.White, UiPictures.Arrow).At(0.5f, 0.5f, 0f, -i * 150f);
             arrows[i].PointerTarget = false;
+            // At floor 1 the only way is up: the arrows point up from the start, as they do on the ride.
+            arrows[i].Transform.LocalEulerAngles = selection.up;
         }
 
         var title = UiStyle.Caption(panel, "Title", "CHOOSE YOUR FLOOR", new Vector2(rightWallWidth - 40f, 60f), UiStyle.HeadingSize, UiStyle.Yellow)
@@ -60,7 +67,6 @@ public static class LevelSelectionContent
         var levelsPanel = UiStyle.Panel(panel, "LevelsPanel", new Vector2(330f, 480f)).At(1f, 0.5f, -rightWallWidth / 2f, 20f);
         levelsPanel.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         levelsPanel.Transform.LocalScale = Vector3.Zero;
-        var selection = panel.GameObject.AddComponent<LevelSelection>();
         var levels = new CanvasGroup[count];
         var unlocked = new Picture[count];
         int rows = (count + Columns - 1) / Columns;
@@ -69,8 +75,12 @@ public static class LevelSelectionContent
             int level = i + 1;
             // Higher floors sit higher on the panel, as in a lift.
             int row = rows - 1 - i / Columns, column = i % Columns;
+            var place = new Vector2((column - 1) * 100f, (rows - 1) / 2f * 92f - row * 92f);
+            // Beneath the floor's button: the plate a press on a locked floor falls through to.
+            Widgets.Button(levelsPanel, LockedPlateName(level), new Vector2(86f, 86f), Color.White.WithAlpha(0f))
+                .At(0.5f, 0.5f, place.X, place.Y).Clicked.Add(() => selection.LockedFloor(level));
             var button = Widgets.Button(levelsPanel, LevelButtonName(level), new Vector2(86f, 86f), Color.White, level.ToString(CultureInfo.InvariantCulture), UiPictures.LevelLocked, 30f)
-                .At(0.5f, 0.5f, (column - 1) * 100f, (rows - 1) / 2f * 92f - row * 92f);
+                .At(0.5f, 0.5f, place.X, place.Y);
             UiStyle.Feedback(button);
             if (button.GetComponentInChildren<Label>() is { } number)
             {
@@ -84,6 +94,13 @@ public static class LevelSelectionContent
             levels[i] = group;
             unlocked[i] = UiPictures.LevelOpen;
         }
+
+        // The lift's own message board, across the top of the closed doors.
+        var board = Widgets.Image(panel, LockedNoteName, new Vector2(OpeningWidth - 40f, 56f), UiStyle.Charcoal.WithAlpha(0.92f))
+            .At(0.5f, 0.5f, OpeningX, OpeningY + OpeningHeight / 2f - 60f);
+        board.PointerTarget = false;
+        var note = UiStyle.Text(board, "Text", "", new Vector2(OpeningWidth - 60f, 50f), 21f, UiStyle.Yellow);
+        board.GameObject.SetActive(false);
 
         var back = UiStyle.Button(panel, "BackButton", "BACK", new Vector2(220f, UiStyle.ButtonHeight), selection.btn_back, primary: false)
             .At(1f, 0f, -rightWallWidth / 2f, 92f);
@@ -107,6 +124,7 @@ public static class LevelSelectionContent
         selection.RightDoor = rightDoor;
         selection.background = background;
         selection.storynumber = storyNumber;
+        selection.lockedNote = note;
         panel.GameObject.SetActive(false);
         return selection;
     }

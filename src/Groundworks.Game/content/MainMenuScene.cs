@@ -21,20 +21,28 @@ public static class MainMenuScene
         ("Tower crane: slew, trolley, hoist", "Left/Right, Up/Down, PgUp/PgDn"),
         ("Truck crane: slew, luff, telescope, hoist", "Left/Right, Up/Down, I/K, PgUp/PgDn"),
         ("Forks; robot arm", "Up/Down; I/K, J/L, U/O"),
+        ("Camera: orbit, tilt, zoom; next view", "Z/X, Home/End, N/M; C"),
         ("Drop load, action; pause", "E, F; Esc"),
         ("Screenshot; time scale", "F12; 7/8/9/0"),
     ];
 
+    const float HelpTextSize = 23f, HelpRowSpacing = 37f, HelpWhatWidth = 500f, HelpKeysWidth = 430f;
+
+    /// <summary>Height above the bottom edge of the secondary buttons' row: high enough that a button wobbling
+    /// through its full tilt stays clear of the banner.</summary>
+    public const float ButtonRowY = 175f;
+
     public static void Build(Scene scene)
     {
         BuildSite();
+        GameAudio.AddMenuSounds();
         var canvas = UiStyle.Screen("MenuCanvas");
         var menu = canvas.GameObject.AddComponent<MainMenuUI>();
 
         var mainPanel = UiStyle.Fill(canvas, "MainMenu");
         UiStyle.Caption(mainPanel, "Title", "GROUNDWORKS", new Vector2(900f, 100f), 84f, UiStyle.Yellow).At(0.5f, 1f, 0f, -90f);
         UiStyle.Stripes(mainPanel, "Stripes", new Vector2(620f, 18f)).At(0.5f, 1f, 0f, -150f);
-        UiStyle.Caption(mainPanel, "Tagline", "Fifteen missions on site", new Vector2(700f, 40f), UiStyle.BodySize).At(0.5f, 1f, 0f, -185f);
+        UiStyle.Caption(mainPanel, "Tagline", "Fifteen missions on site", new Vector2(440f, 40f), UiStyle.BodySize).At(0.5f, 1f, 0f, -185f);
 
         var play = UiStyle.Button(mainPanel, PlayButtonName, "PLAY", new Vector2(340f, 120f), null, fontSize: 54f).At(0.5f, 0.5f, -330f, 10f);
         play.Transform.LocalScale = Vector3.Zero;
@@ -48,7 +56,7 @@ public static class MainMenuScene
             ("ExitButton", "EXIT", null),
         };
         var buttons = new Transform[secondary.Length];
-        var row = Widgets.Rect(mainPanel, "Buttons", new Vector2(1200f, UiStyle.ButtonHeight)).At(0.5f, 0f, 0f, 110f);
+        var row = Widgets.Rect(mainPanel, "Buttons", new Vector2(1200f, UiStyle.ButtonHeight)).At(0.5f, 0f, 0f, ButtonRowY);
         for (int i = 0; i < secondary.Length; i++)
         {
             var (name, caption, onClick) = secondary[i];
@@ -90,9 +98,12 @@ public static class MainMenuScene
 
         SiteGround.Create(200f);
 
-        var excavator = ExcavatorModel.Build(null, new Vector3(3.5f, 0f, 3f), heading: -35f);
-        // Parked: the menu's keys must not work its arm.
+        // Standing right of centre with its arm reaching away to the right, clear of the title, the tagline and PLAY.
+        var excavator = ExcavatorModel.Build(null, new Vector3(3.2f, 0f, 5.5f), heading: 110f);
+        // Parked: the menu's keys must not work its arm, which rests low, under the tagline.
         excavator.Enabled = false;
+        excavator.lBow!.LocalEulerAngles = new Vector3(0f, 270f, 12f);
+        excavator.arm!.LocalEulerAngles = new Vector3(0f, 0f, -85f);
         for (int i = 0; i < 6; i++)
         {
             var cone = new GameObject("Cone");
@@ -106,9 +117,12 @@ public static class MainMenuScene
         var (help, body) = UiStyle.Dialogue(canvas, "HelpScreen", "CONTROLS", new Vector2(1040f, 600f));
         for (int i = 0; i < Controls.Length; i++)
         {
-            float y = -145f - i * 42f;
-            UiStyle.Text(body, "What", Controls[i].What, new Vector2(520f, 40f), UiStyle.BodySize, Color.White, TextAlignment.MiddleLeft).At(0f, 1f, 320f, y);
-            UiStyle.Text(body, "Keys", Controls[i].Keys, new Vector2(440f, 40f), UiStyle.BodySize, UiStyle.Yellow, TextAlignment.MiddleLeft).At(0f, 1f, 790f, y);
+            // Each row on one line: the columns are wide enough for the longest text at this size.
+            float y = -140f - i * HelpRowSpacing;
+            UiStyle.Text(body, "What", Controls[i].What, new Vector2(HelpWhatWidth, 36f), HelpTextSize, Color.White, TextAlignment.MiddleLeft)
+                .At(0f, 1f, 50f + HelpWhatWidth / 2f, y);
+            UiStyle.Text(body, "Keys", Controls[i].Keys, new Vector2(HelpKeysWidth, 36f), HelpTextSize, UiStyle.Yellow, TextAlignment.MiddleLeft)
+                .At(0f, 1f, 60f + HelpWhatWidth + HelpKeysWidth / 2f, y);
         }
         UiStyle.Text(body, "Touch", "Every control also has an on-screen button the mouse can hold.", new Vector2(900f, 36f), 22f, UiStyle.SteelGrey).At(0.5f, 0f, 0f, 120f);
         UiStyle.Button(body, "BackButton", "BACK", new Vector2(240f, UiStyle.ButtonHeight), menu.btn_help_Back).At(0.5f, 0f, 0f, 60f);

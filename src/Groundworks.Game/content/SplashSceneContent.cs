@@ -23,6 +23,7 @@ public static class SplashSceneContent
         camera.AddComponent<Camera>(c => { c.FieldOfView = 45f; c.Background = Color.FromHex("#9CC3E6"); });
 
         SiteGround.Create(200f);
+        GameAudio.AddSplashSounds();
 
         var tower = new GameObject("Tower");
         var stories = new Transform[StoryCount];

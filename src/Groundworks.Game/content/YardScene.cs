@@ -37,9 +37,9 @@ public static class YardScene
         var cameraObject = new GameObject("Yard camera");
         cameraObject.Transform.Position = new(0, 10, -20);
         cameraObject.AddComponent<Camera>(c => (c.FieldOfView, c.FarClip) = (55f, 900f));
-        var rig = cameraObject.AddComponent<OrbitCameraRig>(r => r.HandOverSeconds = 1.2f);
-        // A three-quarter view from the front, the side a machine is best recognised from.
-        cameraObject.AddComponent<OrbitFollowMotor>(m => m.Yaw = 145f);
+        MachineYard? yard = null;
+        // A three-quarter view from the front, the side a machine is best recognised from; the yard points it.
+        var rig = PlayerCameraRig.Fit(cameraObject, () => yard?.Current?.Root, static () => null, setsAnchor: false, startYaw: 145f);
 
         var ui = Widgets.Canvas("Yard interface", sortingOrder: 5);
         var bar = Widgets.Image(ui, "Top bar", new(1280, 64), Color.FromHex("#1E2023").WithAlpha(0.85f));
@@ -53,7 +53,7 @@ public static class YardScene
 
         var machines = Machines();
         foreach (var m in machines) m.PanelObject = Panel(ui, m);
-        new GameObject("Machine yard").AddComponent<MachineYard>(y =>
+        yard = new GameObject("Machine yard").AddComponent<MachineYard>(y =>
         {
             y.Machines = machines;
             y.Rig = rig;
@@ -164,11 +164,13 @@ public static class YardScene
 
         var truckCrane = TruckCraneModel.Build(null, Slot(slot++), 0f);
         var truckHook = Attachment(truckCrane.Rope!);
+        YardStations.CarAssembly(truckCrane);
         Crate(Slot(slot - 1) + new Vector3(0, 0.6f, 9f));
         list.Add(new YardMachine
         {
             Key = "truckcrane", Title = "TRUCK CRANE", Root = truckCrane.GameObject, Controls = [truckCrane], Drives = true,
-            Keys = "Left/Right slew, Up/Down boom up/down, I/K telescope out/in, PageUp/PageDown hook up/down, E drop; " + DriveKeys,
+            Keys = "Left/Right slew, Up/Down boom up/down, I/K telescope out/in, PageUp/PageDown hook up/down, E drop; " +
+                "car parts from the rack go to their marked places on the car; " + DriveKeys,
             Panel = [.. Pair("Slew", AxisNames.CraneSlew, "<", ">"), .. Pair("Luff", AxisNames.CraneLuff, "^", "v"),
                 .. Pair("Tele", AxisNames.CraneTelescope, "in", "out"), .. Pair("Hoist", AxisNames.Hoist, "up", "down"),
                 new("Drop", Press: truckHook.Detach), .. Drive()],
@@ -281,10 +283,11 @@ public static class YardScene
         });
 
         var robot = RobotArmModel.Build(null, Slot(slot++), 0f);
+        YardStations.ClawStation(robot);
         list.Add(new YardMachine
         {
             Key = "robot", Title = "ROBOT ARM", Root = robot.GameObject, Controls = [robot],
-            Keys = "I/K hand up/down, J/L left/right, U/O reach in/out",
+            Keys = "I/K hand up/down, J/L left/right, U/O reach in/out; the claw takes the blue blocks to the tray",
             Panel = [.. Pair("Up", AxisNames.RobotHeight, "v", "^"), .. Pair("Side", AxisNames.RobotSide, "<", ">"), .. Pair("Reach", AxisNames.RobotReach, "in", "out")],
             CameraDistance = 7f, CameraHeight = 3.5f,
         });
@@ -351,6 +354,7 @@ public static class YardScene
             Selectable widget = control.Axis.Length > 0
                 ? UiStyle.HoldKey(frame, control.Caption, control.Caption, size, control.Axis, control.Value, fontSize: 18f, secondAxis: control.SecondAxis)
                 : ActionButton(frame, control, size);
+            if (widget is OnScreenButton key) ControlPanels.WriteKeyboardKey(key, size.X);
             widget.RectTransform!.Place(new(0f, 1f), new(8 + 64 + column * 128, -(8 + 31 + row * 62)), size);
         }
         frame.GameObject.SetActive(false);

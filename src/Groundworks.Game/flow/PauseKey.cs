@@ -2,7 +2,8 @@ using Groundworks.Platform;
 
 namespace Groundworks.Game;
 
-/// <summary>The keyboard's pause: Esc presses the pause button while playing and the resume button while paused.</summary>
+/// <summary>The keyboard's pause: Esc presses the pause button while playing and the resume button while paused.
+/// While an interstitial covers the screen Esc is its close key and nothing else.</summary>
 public sealed class PauseKey : Component
 {
     public Key key = Key.Escape;
@@ -12,6 +13,7 @@ public sealed class PauseKey : Component
     protected override void Update()
     {
         if (!Engine.Input.GetKeyDown(key)) return;
+        if (ZarnetSdk.Instance is { Interstitials.IsShowing: true }) return;
         if (resumeButton is not null && resumeButton.IsInteractableInHierarchy) resumeButton.Click();
         else pauseButton?.Click();
     }

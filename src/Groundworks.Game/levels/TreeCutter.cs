@@ -5,7 +5,8 @@ namespace Groundworks.Game;
 
 /// <summary>
 /// The cutting zone on a machine's cutter head: a tree held in it for <see cref="staytime"/> seconds is cut — it
-/// shakes, falls over with a bounce and counts as a progress step when it lies on the ground. A tree that leaves
+/// shakes, falls over about its foot with a bounce until its crown lies on the ground, and then counts as a progress
+/// step. A tree that leaves
 /// early is not cut, and entering again starts the count afresh.
 /// </summary>
 public sealed class TreeCutter : Component, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler
@@ -57,7 +58,7 @@ public sealed class TreeCutter : Component, ITriggerEnterHandler, ITriggerStayHa
         Sawdust(false);
         currenttime = 0f;
         if (tree.ChildCount > 0) tree.GetChild(0).GameObject.SetActive(false);
-        var felled = rot;
+        var felled = FallenPose.Of(tree, rot);
         tree.ShakeRotation(ShakeSeconds, strength, vibrato: 5, randomness: 90f, fadeOut: true).WhenDone(() =>
         {
             tree.RotateLocalTo(felled, FallSeconds).WithEase(Ease.OutBounce).WhenDone(() => GameManager.instance?.Percentage());

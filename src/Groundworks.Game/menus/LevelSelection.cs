@@ -49,6 +49,12 @@ public sealed class LevelSelection : Component
     public Vector3 down = Vector3.Zero;
     public float max = 150f;
 
+    /// <summary>The line that tells a player pressing a locked floor which level opens it.</summary>
+    public Label? lockedNote;
+
+    /// <summary>Seconds the locked-floor note stays up.</summary>
+    public const float LockedNoteSeconds = 2.5f;
+
     /// <summary>The level selection of the running main menu.</summary>
     public static LevelSelection? instance => registered.Current;
 
@@ -60,7 +66,7 @@ public sealed class LevelSelection : Component
         int unlockedUpTo = Preferences.Instance.LevelUnlockWithin(levels.Length);
         for (int i = 0; i < levels.Length; i++)
         {
-            if (i > unlockedUpTo - 1) levels[i].Interactable = false;
+            if (i > unlockedUpTo - 1) Lock(i);
             else Unlock(i);
         }
         // Testers get every level.
@@ -70,9 +76,17 @@ public sealed class LevelSelection : Component
 
     protected override void OnDestroy() => registered.Release(this);
 
+    // A locked floor lets a press through to the plate beneath it, which answers with LockedFloor.
+    void Lock(int index)
+    {
+        levels[index].Interactable = false;
+        levels[index].BlocksPointer = false;
+    }
+
     void Unlock(int index)
     {
         levels[index].Interactable = true;
+        levels[index].BlocksPointer = true;
         if (index < unlocked.Length && levels[index].GetComponent<Image>() is { } image) image.Picture = unlocked[index];
     }
 
@@ -212,4 +226,23 @@ public sealed class LevelSelection : Component
     }
 
     public void PlaySound() { }
+
+    /// <summary>A press on a locked floor: the button shakes its head and the note names the level that opens it.</summary>
+    public void LockedFloor(int level)
+    {
+        if (level < 1 || level > levels.Length || levels[level - 1].Interactable) return;
+        var button = levels[level - 1].Transform;
+        button.FinishTweens();
+        button.ShakeRotation(0.45f, new Vector3(0f, 0f, 18f), vibrato: 12, randomness: 0f).WhenDone(() => button.LocalEulerAngles = zero);
+        if (lockedNote is null) return;
+        lockedNote.Text = $"Floor {level} opens when you complete level {level - 1}.";
+        NoteBoard?.SetActive(true);
+        CancelInvoke(nameof(HideLockedNote));
+        Invoke(nameof(HideLockedNote), LockedNoteSeconds);
+    }
+
+    public void HideLockedNote() => NoteBoard?.SetActive(false);
+
+    // The note is shown on its board, the label's parent.
+    GameObject? NoteBoard => lockedNote?.Transform.Parent?.GameObject;
 }

@@ -13,6 +13,8 @@ public sealed class AdScreen : EngineModule
     /// <summary>Above the game's canvases; the studio's own promotion raises itself above this too.</summary>
     public const int SortingOrder = 30000;
 
+    public const string CloseButtonName = "Close";
+
     readonly Dictionary<AdView, GameObject> viewObjects = [];
     GameObject? root;
     GameObject? overlayObject;
@@ -123,7 +125,7 @@ public sealed class AdScreen : EngineModule
         overlayDetail = AdWidgets.Text(inner.GameObject, "Detail", "", 22f, Color.FromHex("#BBBBBB"));
         AdWidgets.Rect(overlayDetail.GameObject).Place(new(0.5f, 0.5f), new(0f, -50f), new(800f, 40f));
 
-        CloseButton = AdWidgets.LabelledButton(inner.GameObject, "Close", "Close", AdWidgets.SafetyOrange, Color.White, new(0.5f, 0f), new(0f, 80f), new(240f, 70f));
+        CloseButton = AdWidgets.LabelledButton(inner.GameObject, CloseButtonName, "Close", AdWidgets.SafetyOrange, Color.White, new(0.5f, 0f), new(0f, 80f), new(240f, 70f));
         closeCaption = CloseButton.GameObject.GetComponentInChildren<Label>();
         CloseButton.Clicked.Add(() => shownOverlay?.Close());
     }

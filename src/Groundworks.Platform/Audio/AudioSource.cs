@@ -4,8 +4,9 @@ namespace Groundworks.Platform;
 /// Plays an <see cref="AudioClip"/> from its object. <see cref="Play"/> starts the clip from its beginning;
 /// <see cref="IsPlaying"/> stays true for the clip's length (divided by <see cref="Pitch"/>), or until stopped,
 /// or for ever when looping. Playback runs in real time, also while the game's time stands still, and halts
-/// while <see cref="AudioListener.Pause"/> is set. Deactivating the object stops it. The sound itself is made by
-/// the desktop player, which follows <see cref="AudioModule.Playing"/>.
+/// while <see cref="AudioListener.Pause"/> is set; a <see cref="Spatial"/> one also holds while game time stands
+/// still, since the world it belongs to has stopped. Deactivating the object stops it. The sound itself is mixed by
+/// <see cref="AudioMixer"/>, which follows <see cref="AudioModule.Playing"/>.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -17,6 +18,16 @@ public sealed class AudioSource : Component
 
     public float Volume = 1f;
     public float Pitch = 1f;
+
+    /// <summary>Which volume control of the mix this source answers to.</summary>
+    public AudioBus Bus = AudioBus.Effects;
+
+    /// <summary>A sound of the world: it fades with its distance from the listening camera, comes from its side,
+    /// and holds while game time stands still. Interface sounds and music leave it off.</summary>
+    public bool Spatial;
+
+    /// <summary>Metres within which a spatial source plays at its full volume; beyond, it falls off with distance.</summary>
+    public float FullVolumeDistance = 10f;
 
     public bool IsPlaying { get; private set; }
 
@@ -55,7 +66,7 @@ public sealed class AudioSource : Component
 
     internal void Advance(float seconds)
     {
-        if (!IsPlaying || IsPaused || Clip is null) return;
+        if (!IsPlaying || Clip is null || AudioModule.Of(Engine).Holds(this)) return;
         float length = Clip.Length;
         Time += seconds * MathF.Max(Pitch, 0.01f);
         if (Time < length) return;

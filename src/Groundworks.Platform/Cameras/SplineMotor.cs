@@ -19,6 +19,10 @@ public sealed class SplineMotor : CameraMotor
 
     public override void Activated(OrbitCameraRig rig) => elapsed = 0f;
 
+    public override bool IsPlayerView => false;
+
+    public override bool IsFinished => Progress >= 1f;
+
     public override CameraPose Evaluate(OrbitCameraRig rig, CameraPose current, float dt)
     {
         path.Clear();

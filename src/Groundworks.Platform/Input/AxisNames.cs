@@ -29,6 +29,9 @@ public static class AxisNames
     public const string CraneLuff = "CraneLuff";
     public const string CraneTelescope = "CraneTelescope";
 
+    /// <summary>The player's camera: nearer and farther (turning and tilting it are the two above).</summary>
+    public const string CameraZoom = "CameraZoom";
+
     public const string Forks = "PalletHand";
     public const string RobotSide = "RobotX";
     public const string RobotHeight = "RobotY";

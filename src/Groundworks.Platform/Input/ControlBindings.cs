@@ -9,18 +9,39 @@ public sealed class ControlBindings
     /// <summary>Pad readings below this are noise from a resting stick.</summary>
     public const float PadDeadZone = 0.15f;
 
-    public ControlBindings(IReadOnlyList<AxisBinding> axes, IReadOnlyList<(GamepadButtons Button, Key Key)> padKeys)
+    /// <summary>The action that steps the player's camera to its next view.</summary>
+    public const string CameraView = "CameraView";
+
+    /// <summary>Held on the pad, it turns the right stick and the triggers over to the camera.</summary>
+    public const GamepadButtons CameraModifier = GamepadButtons.North;
+
+    public ControlBindings(IReadOnlyList<AxisBinding> axes, IReadOnlyList<(GamepadButtons Button, Key Key)> padKeys,
+        IReadOnlyList<KeyAction>? actions = null)
     {
         Axes = axes;
-        PadKeys = padKeys;
+        Actions = actions ?? [];
+        PadKeys = [.. padKeys, .. Actions.Where(a => a.PadButton != GamepadButtons.None).Select(a => (a.PadButton, a.Key))];
     }
 
     public IReadOnlyList<AxisBinding> Axes { get; }
 
     public IReadOnlyList<(GamepadButtons Button, Key Key)> PadKeys { get; }
 
+    /// <summary>Keys read as commands, each with its pad button.</summary>
+    public IReadOnlyList<KeyAction> Actions { get; }
+
+    /// <summary>The key bound to <paramref name="action"/>, or <see cref="Key.None"/>.</summary>
+    public Key KeyOf(string action)
+    {
+        foreach (var a in Actions)
+            if (a.Action == action) return a.Key;
+        return Key.None;
+    }
+
     /// <summary>The default layout: the same keys drive the matching joints of every machine (only one machine listens at
-    /// a time). The left stick mirrors the arrow keys and W/A/S/D, the right stick I/K and J/L, the triggers PageUp/PageDown.</summary>
+    /// a time). The left stick mirrors the arrow keys and W/A/S/D, the right stick I/K and J/L, the triggers PageUp/PageDown;
+    /// with <see cref="CameraModifier"/> held the right stick turns and tilts the camera and the triggers zoom it. The
+    /// camera's keys (Z/X, Home/End, N/M, C) are ones no machine uses.</summary>
     public static ControlBindings Default { get; } = new(
     [
         new(AxisNames.GasBrake, Key.S, Key.W, GamepadAxis.LeftY, "drive: gas / brake"),
@@ -45,11 +66,20 @@ public sealed class ControlBindings
         new(AxisNames.RobotHeight, Key.K, Key.I, GamepadAxis.RightY, "robot arm: height"),
         new(AxisNames.RobotSide, Key.J, Key.L, GamepadAxis.RightX, "robot arm: side"),
         new(AxisNames.RobotReach, Key.U, Key.O, GamepadAxis.Shoulders, "robot arm: reach"),
+        new(AxisNames.CameraYaw, Key.Z, Key.X, GamepadAxis.RightX, "camera: orbit", PadModifier: CameraModifier),
+        new(AxisNames.CameraPitch, Key.Home, Key.End, GamepadAxis.RightY, "camera: tilt up / down", InvertPad: true, PadModifier: CameraModifier),
+        new(AxisNames.CameraZoom, Key.N, Key.M, GamepadAxis.Triggers, "camera: zoom out / in", PadModifier: CameraModifier),
     ],
     [
         (GamepadButtons.East, Key.E),
         (GamepadButtons.West, Key.F),
+        (GamepadButtons.North, Key.Q),
         (GamepadButtons.Start, Key.Escape),
+        // The back button closes what covers the screen, as Esc does.
+        (GamepadButtons.Select, Key.Escape),
+    ],
+    [
+        new(CameraView, Key.C, GamepadButtons.RightThumb, "camera: next view"),
     ]);
 
     /// <summary>Feeds every bound axis from the keys held in <paramref name="input"/> and from <paramref name="pad"/>.
@@ -57,15 +87,27 @@ public sealed class ControlBindings
     public void Apply(ControlAxes axes, InputState input, in GamepadState pad)
     {
         for (int i = 0; i < Axes.Count; i++)
-            axes.Feed(this, Axes[i].Axis, Value(Axes[i], input, pad));
+            axes.Feed(this, Axes[i].Axis, Value(Axes[i], input, pad, TakenByModifier(Axes[i], pad)));
     }
 
-    public static float Value(AxisBinding binding, InputState input, in GamepadState pad)
+    // A pad axis that a held modifier has given to another binding says nothing to this one.
+    bool TakenByModifier(AxisBinding binding, in GamepadState pad)
+    {
+        if (binding.PadModifier != GamepadButtons.None || binding.Pad == GamepadAxis.None) return false;
+        foreach (var other in Axes)
+            if (other.PadModifier != GamepadButtons.None && other.Pad == binding.Pad && pad.IsDown(other.PadModifier)) return true;
+        return false;
+    }
+
+    public static float Value(AxisBinding binding, InputState input, in GamepadState pad) => Value(binding, input, pad, padTaken: false);
+
+    static float Value(AxisBinding binding, InputState input, in GamepadState pad, bool padTaken)
     {
         bool negative = binding.Negative != Key.None && input.GetKey(binding.Negative);
         bool positive = binding.Positive != Key.None && input.GetKey(binding.Positive);
         if (negative || positive) return (positive ? 1f : 0f) - (negative ? 1f : 0f);
         if (binding.PadButton != GamepadButtons.None && pad.IsDown(binding.PadButton)) return 1f;
+        if (padTaken || (binding.PadModifier != GamepadButtons.None && !pad.IsDown(binding.PadModifier))) return 0f;
         float stick = ApplyDeadZone(pad.Read(binding.Pad));
         return binding.InvertPad ? -stick : stick;
     }

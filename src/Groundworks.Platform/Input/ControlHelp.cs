@@ -8,6 +8,7 @@ public static class ControlHelp
     public static readonly IReadOnlyList<(string What, string Keys)> ActionKeys =
     [
         ("drop load, action buttons", "E, F"),
+        ("mixer: drum on, drum off, pour", "E, Q, F"),
         ("pause", "Esc"),
         ("screenshot", "F12"),
         ("time scale", "7 / 8 / 9 / 0"),
@@ -18,17 +19,18 @@ public static class ControlHelp
     public static List<(string What, string Keys)> Rows(ControlBindings bindings)
     {
         var rows = new List<(string What, List<string> Parts)>();
-        foreach (var b in bindings.Axes)
+        void Add(string purpose, string keys)
         {
-            if (b.Axis == AxisNames.RopeSound) continue;
-            int colon = b.Purpose.IndexOf(':');
-            string machine = colon < 0 ? b.Purpose : b.Purpose[..colon];
-            string part = colon < 0 ? "" : b.Purpose[(colon + 1)..].Trim();
+            int colon = purpose.IndexOf(':');
+            string machine = colon < 0 ? purpose : purpose[..colon];
+            string part = colon < 0 ? "" : purpose[(colon + 1)..].Trim();
             int at = rows.FindIndex(r => r.What == machine);
             if (at < 0) { rows.Add((machine, [])); at = rows.Count - 1; }
-            var keys = KeyPair(b.Negative, b.Positive);
             rows[at].Parts.Add(part.Length == 0 ? keys : $"{keys} {part}");
         }
+        foreach (var b in bindings.Axes)
+            if (b.Axis != AxisNames.RopeSound) Add(b.Purpose, KeyPair(b.Negative, b.Positive));
+        foreach (var a in bindings.Actions) Add(a.Purpose, Name(a.Key));
         var result = rows.ConvertAll(r => (r.What, string.Join(", ", r.Parts)));
         result.AddRange(ActionKeys);
         return result;
@@ -36,7 +38,8 @@ public static class ControlHelp
 
     // Pairs read the way the keyboard is laid out (W/S, A/D, Left/Right, Up/Down …), whichever key is the positive one.
     static readonly Key[] ReadingOrder =
-        [Key.W, Key.S, Key.A, Key.D, Key.Left, Key.Right, Key.Up, Key.Down, Key.I, Key.K, Key.J, Key.L, Key.U, Key.O, Key.PageUp, Key.PageDown];
+        [Key.W, Key.S, Key.A, Key.D, Key.Left, Key.Right, Key.Up, Key.Down, Key.I, Key.K, Key.J, Key.L, Key.U, Key.O, Key.PageUp, Key.PageDown,
+         Key.Z, Key.X, Key.Home, Key.End, Key.N, Key.M];
 
     static string KeyPair(Key negative, Key positive)
     {

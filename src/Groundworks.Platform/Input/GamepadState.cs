@@ -8,7 +8,7 @@ public enum GamepadButtons
 {
     None = 0,
     South = 1, East = 2, West = 4, North = 8,
-    LeftShoulder = 16, RightShoulder = 32, Start = 64, Select = 128,
+    LeftShoulder = 16, RightShoulder = 32, Start = 64, Select = 128, RightThumb = 256,
 }
 
 /// <summary>One reading of a gamepad. <see cref="None"/> stands for "no gamepad".</summary>

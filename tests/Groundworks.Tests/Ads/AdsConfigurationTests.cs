@@ -84,6 +84,7 @@ public class AdsConfigurationTests : IDisposable
         { """{ "adNetworks": { "video": { "videoSeconds": 1e308 } } }""", "key $.adNetworks.video.videoSeconds:" },
         { """{ "promotion": { "sampleServerPort": 1e308 } }""", "key $.promotion.sampleServerPort:" },
         { """{ "promotion": { "sampleServerPort": 70000 } }""", "key $.promotion.sampleServerPort:" },
+        { """{ "ads": { "minSecondsBetweenInterstitials": -5 } }""", "key $.ads.minSecondsBetweenInterstitials:" },
     };
 
     [Theory, MemberData(nameof(BadOverrides))]

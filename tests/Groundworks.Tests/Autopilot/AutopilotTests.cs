@@ -27,15 +27,31 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void The_pilot_closes_the_interstitial_over_the_complete_panel_and_then_goes_on_through_next()
+    {
+        using var run = new Flow.GameRun(advertising: Ads.InterstitialTurnTests.PauseShowsAnInterstitial);
+        var pilot = AutopilotRun.Start(run.Engine, [1, 2], 300f);
+
+        run.RunUntil(() => pilot.Results.Count == 1, 400f);
+        Assert.True(pilot.Results[0].Completed);
+        run.RunUntil(() => Platform.Ads.AdOverlays.For(run.Engine).Top is not null, 5f);
+        run.RunUntil(() => run.Calls.Contains("ShowNative()"), 5f);
+
+        Assert.Null(Platform.Ads.AdOverlays.For(run.Engine).Top);
+        Assert.Equal(2, Preferences.Instance.Level);
+    }
+
+    [Fact]
     public void A_level_without_a_pilot_is_reported_and_the_run_fails()
     {
         using var run = new LevelRun();
-        var pilot = AutopilotRun.Start(run.Engine, [4], 30f);
+        int level = AutoplayLaunchTests.Unpiloted;
+        var pilot = AutopilotRun.Start(run.Engine, [level], 30f);
 
         Assert.True(run.RunUntil(() => pilot.Finished, 60f));
 
         Assert.False(pilot.AllCompleted);
-        Assert.Equal("level 4 not completed: no pilot for this level", pilot.Results.Single().ToString());
+        Assert.Equal($"level {level} not completed: no pilot for this level", pilot.Results.Single().ToString());
         Assert.True(run.Engine.Application.QuitRequested || run.RunUntil(() => run.Engine.Application.QuitRequested, 1f));
     }
 

@@ -1,12 +1,22 @@
+using System.Globalization;
 using Groundworks.Desktop;
+using Groundworks.Game.Content;
 
 namespace Groundworks.Tests.Autopilot;
 
 public sealed class AutoplayLaunchTests
 {
+    /// <summary>A level that has no pilot yet.</summary>
+    public static int Unpiloted => LevelTable.All.First(e => e.Pilot is null).Number;
+
+    public static TheoryData<string, int, string, string?> Launches => new()
+    {
+        { "1", 0, "level 1 completed in ", "{\"event\":\"Level:1\",\"parameter\":\"Completed\",\"value\":1," },
+        { Unpiloted.ToString(CultureInfo.InvariantCulture), 1, $"level {Unpiloted} not completed: no pilot for this level", null },
+    };
+
     [Theory]
-    [InlineData("1", 0, "level 1 completed in ", "{\"event\":\"Level:1\",\"parameter\":\"Completed\",\"value\":1,")]
-    [InlineData("4", 1, "level 4 not completed: no pilot for this level", null)]
+    [MemberData(nameof(Launches))]
     public void A_headless_autoplay_prints_a_line_per_level_and_succeeds_only_when_all_completed(string level, int expectedStatus, string expectedLine, string? analytics)
     {
         var dir = Path.Combine(Path.GetTempPath(), "groundworks-tests", Guid.NewGuid().ToString("N"));

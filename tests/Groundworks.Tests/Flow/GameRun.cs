@@ -14,10 +14,11 @@ public sealed class GameRun : IDisposable
 {
     public const string MoreFunAddress = "https://apps.example.com/store/apps/developer?id=Test";
 
-    public GameRun(float backgroundLoadSeconds = 0.5f, bool developmentBuild = false)
+    /// <param name="advertising">Advertising to run with instead of none (the promotion feed is never reached).</param>
+    public GameRun(float backgroundLoadSeconds = 0.5f, bool developmentBuild = false, AdsConfiguration? advertising = null)
     {
         Test = new TestEngine(backgroundLoadSeconds, developmentBuild: developmentBuild);
-        AdsServices.Install(Engine, new AdsConfiguration
+        AdsServices.Install(Engine, advertising ?? new AdsConfiguration
         {
             Ads = new AdsSettings { GpMoreFunURL = MoreFunAddress },
             Promotion = new PromotionSettings { FeedHost = "http://127.0.0.1:9" },

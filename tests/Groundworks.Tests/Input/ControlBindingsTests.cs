@@ -22,6 +22,10 @@ public class ControlBindingsTests
     [InlineData(Key.PageDown, AxisNames.RopeSound, 1f)]
     [InlineData(Key.Up, AxisNames.CraneLuff, -1f)]
     [InlineData(Key.O, AxisNames.RobotReach, 1f)]
+    [InlineData(Key.X, AxisNames.CameraYaw, 1f)]
+    [InlineData(Key.Home, AxisNames.CameraPitch, -1f)]
+    [InlineData(Key.N, AxisNames.CameraZoom, -1f)]
+    [InlineData(Key.M, AxisNames.CameraZoom, 1f)]
     public void A_held_key_gives_its_axis_a_full_deflection_and_letting_go_returns_it_to_zero(Key key, string axis, float expected)
     {
         using var t = new TestEngine();
@@ -101,5 +105,41 @@ public class ControlBindingsTests
             _ => GamepadState.None with { RightY = push },
         };
         Assert.Equal(byKey, ControlBindings.Value(binding, t.Engine.Input, pad));
+    }
+
+    [Theory]
+    [InlineData(false, AxisNames.ExcavatorBucket, 1f)]
+    [InlineData(false, AxisNames.ExcavatorStick, 1f)]
+    [InlineData(false, AxisNames.Hoist, 1f)]
+    [InlineData(false, AxisNames.CameraYaw, 0f)]
+    [InlineData(false, AxisNames.CameraZoom, 0f)]
+    [InlineData(true, AxisNames.ExcavatorBucket, 0f)]
+    [InlineData(true, AxisNames.ExcavatorStick, 0f)]
+    [InlineData(true, AxisNames.Hoist, 0f)]
+    [InlineData(true, AxisNames.CameraYaw, 1f)]
+    [InlineData(true, AxisNames.CameraPitch, -1f)]
+    [InlineData(true, AxisNames.CameraZoom, 1f)]
+    [InlineData(true, AxisNames.GasBrake, 1f)]
+    public void The_camera_modifier_hands_the_right_stick_and_triggers_to_the_camera(bool held, string axis, float expected)
+    {
+        using var t = new TestEngine();
+        var pad = new GamepadState(0f, 1f, 1f, 1f, 0f, 1f, held ? ControlBindings.CameraModifier : GamepadButtons.None);
+        Bindings.Apply(ControlAxes.Of(t.Engine), t.Engine.Input, pad);
+        Assert.Equal(expected, t.Engine.Input.GetAxis(axis));
+    }
+
+    [Fact]
+    public void The_camera_keys_are_keys_no_machine_uses()
+    {
+        bool Camera(string purpose) => purpose.StartsWith("camera:", StringComparison.Ordinal);
+        var cameraKeys = Bindings.Axes.Where(b => Camera(b.Purpose)).SelectMany(b => new[] { b.Negative, b.Positive })
+            .Concat(Bindings.Actions.Where(a => Camera(a.Purpose)).Select(a => a.Key)).ToList();
+        var otherKeys = Bindings.Axes.Where(b => !Camera(b.Purpose)).SelectMany(b => new[] { b.Negative, b.Positive })
+            .Concat(Bindings.PadKeys.Select(p => p.Key).Where(k => !cameraKeys.Contains(k)))
+            .Concat([Key.E, Key.F, Key.Escape, Key.F1, Key.F12, Key.Tab, Key.Backspace, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Alpha0]);
+        Assert.Equal(7, cameraKeys.Distinct().Count());
+        Assert.Empty(cameraKeys.Intersect(otherKeys));
+        Assert.Equal(Key.C, Bindings.KeyOf(ControlBindings.CameraView));
+        Assert.Contains((GamepadButtons.RightThumb, Key.C), Bindings.PadKeys);
     }
 }

@@ -13,5 +13,6 @@ public class ControlHelpTests
         Assert.Equal("Left/Right slew, Up/Down trolley out / in", rows["tower crane"]);
         Assert.Equal("PageUp/PageDown hook up / down", rows["cranes"]);
         Assert.Equal("F12", rows["screenshot"]);
+        Assert.Equal("Z/X orbit, Home/End tilt up / down, N/M zoom out / in, C next view", rows["camera"]);
     }
 }

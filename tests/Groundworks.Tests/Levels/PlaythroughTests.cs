@@ -33,6 +33,8 @@ public sealed class PlaythroughTests
     [InlineData(1, ControlPanels.Cutter)]
     [InlineData(2, ControlPanels.Excavator)]
     [InlineData(3, ControlPanels.TruckCrane)]
+    [InlineData(4, ControlPanels.Drive)]
+    [InlineData(10, ControlPanels.RobotArm)]
     [InlineData(11, ControlPanels.Forklift)]
     [InlineData(12, ControlPanels.Forklift)]
     public void The_hand_over_shows_the_panel_of_the_player_s_machine_only(int level, string panel)
@@ -40,7 +42,7 @@ public sealed class PlaythroughTests
         using var run = new LevelRun();
         run.PlayUntilHandedOver(level);
         string[] panels = [ControlPanels.Drive, ControlPanels.Excavator, ControlPanels.Cutter, ControlPanels.Bulldozer,
-            ControlPanels.TowerCrane, ControlPanels.TruckCrane, ControlPanels.Forklift, ControlPanels.RobotArm];
+            ControlPanels.TowerCrane, ControlPanels.TruckCrane, ControlPanels.Forklift, ControlPanels.RobotArm, ControlPanels.Mixer];
         Assert.Equal([panel], panels.Where(run.Shows));
     }
 

@@ -21,6 +21,16 @@ public sealed class YardTests : IDisposable
     }
 
     [Fact]
+    public void Every_hold_key_of_the_yard_names_a_keyboard_key_that_pushes_its_axis_the_same_way()
+    {
+        var yard = Open();
+        var keys = yard.Machines.SelectMany(m => m.PanelObject!.GetComponentsInChildren<OnScreenButton>(includeInactive: true)).ToList();
+
+        Assert.NotEmpty(keys);
+        Assert.All(keys, key => Assert.Equal(key.Value, WrittenKeys.Push(WrittenKeys.On(key)!, key.Axis)));
+    }
+
+    [Fact]
     public void Every_machine_can_be_chosen_and_only_the_chosen_one_answers()
     {
         var yard = Open();

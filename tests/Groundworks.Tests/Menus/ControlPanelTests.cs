@@ -42,7 +42,8 @@ public sealed class ControlPanelTests : IDisposable
     public void Every_key_of_every_panel_holds_its_axis_fully_one_way_until_let_go()
     {
         var ui = UiSystem.Of(t.Engine);
-        foreach (var panel in panels)
+        // The mixer's panel has push buttons, not keys that hold an axis.
+        foreach (var panel in panels.Where(p => p.Name != ControlPanels.Mixer))
         {
             Show(panel.Name);
             var keys = panel.GetComponentsInChildren<OnScreenButton>();
@@ -96,7 +97,7 @@ public sealed class ControlPanelTests : IDisposable
         var ui = UiSystem.Of(t.Engine);
         var panel = Show(ControlPanels.Cutter);
         Transform[] joints = [cutter.body!, cutter.lBow!, cutter.arm!];
-        foreach (var key in panel.GetComponentsInChildren<OnScreenButton>())
+        foreach (var key in panel.Transform.Find("Keys")!.GetComponentsInChildren<OnScreenButton>())
         {
             var before = joints.Select(j => j.LocalRotation).ToArray();
             ui.PointerDown(At(key));
@@ -104,5 +105,39 @@ public sealed class ControlPanelTests : IDisposable
             ui.PointerUp(At(key));
             Assert.Contains(joints.Select((j, i) => Quaternion.Dot(j.LocalRotation, before[i])), dot => MathF.Abs(dot) < 0.9999f);
         }
+    }
+
+    [Theory]
+    [InlineData(ControlPanels.Cutter, true)]
+    [InlineData(ControlPanels.Forklift, true)]
+    [InlineData(ControlPanels.Excavator, false)]
+    [InlineData(ControlPanels.TruckCrane, false)]
+    public void A_panel_of_a_machine_that_drives_carries_gas_brake_left_and_right_apart_from_its_machine_keys(string name, bool drives)
+    {
+        var panel = Show(name);
+        var ui = UiSystem.Of(t.Engine);
+        var driveKeys = panel.GetComponentsInChildren<OnScreenButton>().Where(k => k.Axis is AxisNames.Steer or AxisNames.GasBrake).ToList();
+
+        Assert.Equal(drives ? 4 : 0, driveKeys.Count);
+        Assert.Equal(drives ? [-1f, 1f] : [], driveKeys.Where(k => k.Axis == AxisNames.GasBrake).Select(k => k.Value).Order());
+        // The drive keys sit at the left, the machine's at the right: no two keys overlap.
+        var bounds = panel.GetComponentsInChildren<OnScreenButton>().Select(k => ui.ElementOf(k)!.Value.ScreenBounds).ToList();
+        foreach (var drive in driveKeys)
+            Assert.True(ui.ElementOf(drive)!.Value.ScreenBounds.Center.X < ui.ScreenWidth / 2f);
+        for (int i = 0; i < bounds.Count; i++)
+            for (int j = i + 1; j < bounds.Count; j++)
+                Assert.False(Overlap(bounds[i], bounds[j]), $"keys {i} and {j} of {name} overlap");
+    }
+
+    static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
+    public void The_keyboard_key_written_on_each_button_pushes_the_same_axis_the_same_way()
+    {
+        var keys = panels.SelectMany(p => p.GetComponentsInChildren<OnScreenButton>(includeInactive: true)).ToList();
+
+        // Every key of every panel names its keyboard key.
+        Assert.All(keys, key => Assert.Equal(key.Value, WrittenKeys.Push(WrittenKeys.On(key)!, key.Axis)));
     }
 }

@@ -83,13 +83,13 @@ public sealed class BridgeSite : LevelSite<Level12, ForkliftHandles>
         var (postPlaces, posts) = Posts(site, bridge);
 
         root.AddComponent<SphereCollider>(c => { c.Center = StartPoint + new Vector3(0, 1f, 0); c.Radius = StartPointRadius; c.IsTrigger = true; });
+        root.AddComponent<Guidance.StepObjective>(o => o.lines =
+            ["Drive along the arrows to the site gate", "Slide the forks into the bridge fittings", "Carry the fittings to the orange zone on the bank", "Watch the bridge go up"]);
         var focus = Pivot(site, "Bridge camera focus", bridge.Position);
-        var rig = ForkliftKit.FollowRig(site, ForkliftStart + new Vector3(-3f, 5f, -9f), StartPoint);
-        rig.GameObject.AddComponent<SplineMotor>(m =>
-        {
-            m.Duration = 6f;
-            m.Points = [new(-14f, 8f, 6f), new(-12f, 6f, 19f), new(-4f, 5f, 30f), new(10f, 7f, 28f)];
-        });
+        // The bridge's camera path plays on the player's camera, which comes back when it ends.
+        var rig = context.Camera;
+        var path = rig.GetMotor<SplineMotor>()!;
+        (path.Duration, path.Points) = (6f, [new(-14f, 8f, 6f), new(-12f, 6f, 19f), new(-4f, 5f, 30f), new(10f, 7f, 28f)]);
 
         root.AddComponent<Level12>(l =>
         {

@@ -22,6 +22,9 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
     /// <summary>Felled trees lie pointing away from the machine, across the plot.</summary>
     public static readonly Vector3 FelledRotation = new(90f, 0f, 0f);
 
+    /// <summary>The height of a tree's trunk: the saw cuts anywhere along it.</summary>
+    public const float TrunkHeight = 6.5f;
+
     public static readonly string[] Missions =
     [
         "Clear the plot: swing the saw against each marked tree and hold it there until the tree falls. " +
@@ -65,6 +68,9 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4f));
         var camera = SiteKit.Camera(site, cameraTarget, 15f, 30f, 20f);
 
+        float nearest = Trees.Min(t => t.Distance), farthest = Trees.Max(t => t.Distance);
+        root.AddComponent<Guidance.StepObjective>(o => o.lines =
+            [string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Saw the marked trunks, {nearest:F1} - {farthest:F1} m out")]);
         var panel = context.Panel(ControlPanels.Cutter)!;
         root.AddComponent<Level1>(l =>
         {
@@ -91,6 +97,8 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         });
         head.GameObject.AddComponent<BoxCollider>(b => { b.Center = BladeCentre; b.Size = new(1.4f, 1.4f, 0.6f); b.IsTrigger = true; });
         head.GameObject.AddComponent<TreeCutter>(c => { c.particle = sawdust; c.rot = FelledRotation; });
+        head.GameObject.AddComponent<Guidance.SawContact>(c => c.captionAt = BladeCentre);
+        head.GameObject.AddComponent<Guidance.ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax) = ("SAW", BladeCentre, 0f, TrunkHeight));
         return sawdust.Transform;
     }
 
@@ -100,7 +108,7 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         var tree = Part(site, "Tree", treeMesh.Value, TreeBase(bearing, distance));
         tree.GameObject.Tag = SceneTags.Stones;
         SiteKit.Arrow(tree, "Tree arrow", new(0, 9.5f, 0));
-        tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 6.5f; c.Center = new(0, 3.25f, 0); });
+        tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = TrunkHeight; c.Center = new(0, TrunkHeight / 2f, 0); });
         return tree.GameObject;
     }
 }

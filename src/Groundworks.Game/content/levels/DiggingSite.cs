@@ -87,6 +87,7 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
         var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4.5f));
         SiteKit.Camera(site, cameraTarget, 0f, 32f, 19f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Dig at the marker, then dump over the pile"]);
         var panel = context.Panel(ControlPanels.Excavator)!;
         root.AddComponent<Level2>(l =>
         {
@@ -121,6 +122,9 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
         dust.AddComponent<DustParticle>(d => (d.objectname, d.newname) = (MoundSpot, "Mound"));
         dust.SetActive(false);
         bucket.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0.55f, -0.2f, 0); b.Size = new(1.1f, 0.9f, 1.1f); b.IsTrigger = true; });
+        bucket.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption, c.captionAt) = (SceneTags.Pickable, "IN THE PICK AREA - DIGGING", new(0.55f, -0.2f, 0)));
+        bucket.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption, c.captionAt) = (SceneTags.DropArea, "OVER THE PILE - DUMPING", new(0.55f, -0.2f, 0)));
+        bucket.GameObject.AddComponent<Guidance.ToolHeight>(h => (h.toolName, h.tip) = ("BUCKET", new(0.55f, -0.5f, 0)));
         bucket.GameObject.AddComponent<ExcavatorHand>(h =>
         {
             (h.tag, h.othertag) = (SceneTags.Pickable, SceneTags.DropArea);

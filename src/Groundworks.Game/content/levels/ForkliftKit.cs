@@ -36,17 +36,7 @@ public static class ForkliftKit
     {
         var carriage = forklift.lifter!.Transform;
         carriage.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0, 0.15f, 0.75f); b.Size = new(0.9f, 0.3f, 1.0f); b.IsTrigger = true; });
+        carriage.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption, c.captionAt) = (SceneTags.Pickable, "FORKS IN - TAKING THE LOAD", new(0, 1.6f, 0.8f)));
         return Pivot(carriage, "Fork seat", SeatOnCarriage);
-    }
-
-    /// <summary>The level's camera rig, drawn over the scene's default camera: it stands at <paramref name="at"/>
-    /// looking at <paramref name="lookAt"/> until the level hands it the forklift to follow.</summary>
-    public static OrbitCameraRig FollowRig(Transform site, Vector3 at, Vector3 lookAt)
-    {
-        var rig = Pivot(site, "Forklift camera rig", at).GameObject;
-        rig.Transform.LookAt(lookAt);
-        rig.AddComponent<Platform.Camera>(c => { c.Depth = 1f; c.FarClip = 800f; });
-        rig.AddComponent<OrbitFollowMotor>(m => (m.Distance, m.Height, m.LookHeight) = (9f, 4.5f, 1.2f));
-        return rig.AddComponent<OrbitCameraRig>();
     }
 }

@@ -25,6 +25,10 @@ public abstract class LevelSite<TScript, THandles> : LevelSite where TScript : L
 /// <summary>What the gameplay scene hands every level site: the progress bar and the machines' control panels.</summary>
 public sealed record LevelContext(RectTransform ProgressBar, IReadOnlyList<GameObject> ControlPanels)
 {
+    /// <summary>The player's camera rig, for a level script that points it or plays a camera path on it (its
+    /// <c>camera1</c>, or <c>cam</c> in level 12).</summary>
+    public required OrbitCameraRig Camera { get; init; }
+
     /// <summary>The control panel of the given name (see <see cref="Content.ControlPanels"/>).</summary>
     public GameObject? Panel(string name)
     {

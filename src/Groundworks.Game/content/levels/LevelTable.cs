@@ -35,7 +35,11 @@ public static class LevelTable
 
         LevelEntry.Of(3, new StoneYardSite(), () => new StoneYardPilot(), nameof(Level_3.Level3.controls)),
 
-        LevelEntry.Pending<Level_4.Level4>(4),
+        LevelEntry.Of(4, new MixerBaySite(), () => new SlabPourPilot(),
+            nameof(Level_4.Level4.controls), nameof(Level_4.Level4.vehicle), nameof(Level_4.Level4.pos),
+            nameof(Level_4.Level4.concerete), nameof(Level_4.Level4.rotate), nameof(Level_4.Level4.rot),
+            nameof(Level_4.Level4.particles), nameof(Level_4.Level4.mixture_controls), nameof(Level_4.Level4.on),
+            nameof(Level_4.Level4.off), nameof(Level_4.Level4.unload)),
 
         LevelEntry.Pending<Level_5.Level5>(5),
 
@@ -47,7 +51,7 @@ public static class LevelTable
 
         LevelEntry.Pending<Level_9.Level9>(9),
 
-        LevelEntry.Pending<level_10.Level10>(10),
+        LevelEntry.Of(10, new NurserySite(), () => new NurseryPilot(), nameof(level_10.Level10.Controls)),
 
         LevelEntry.Of(11, new WarehouseSite(), () => new WarehousePilot(),
             nameof(level_11.Level11.Controls), nameof(level_11.Level11.Vehicle), nameof(level_11.Level11.camera1),

@@ -98,6 +98,7 @@ public static class SiteKit
     {
         var arrow = Part(parent, name, arrowMesh.Value, tip).GameObject;
         arrow.AddComponent<MarkerBob>();
+        arrow.AddComponent<Guidance.Marker>();
         arrow.SetActive(shown);
         return arrow;
     }
@@ -117,6 +118,7 @@ public static class SiteKit
         zone.AddComponent<MeshRenderer>(r => { r.Mesh = new Mesh(name, [.. parts]); r.Static = true; });
         zone.AddComponent<BoxCollider>(b => { b.Size = size; b.Center = new(0, size.Y / 2f, 0); b.IsTrigger = true; });
         zone.AddComponent<OnTriggerGameOver>();
+        zone.AddComponent<Guidance.FailureZoneWarning>(w => w.zoneName = name);
         return zone;
     }
 

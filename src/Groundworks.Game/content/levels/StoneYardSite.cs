@@ -87,6 +87,7 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         zone.AddComponent<BoxCollider>(b => { b.Size = new(3f, 0.8f, 3f); b.Center = new(0, 0.4f, 0); b.IsTrigger = true; });
         var slots = Enumerable.Range(0, Loads.Length * StonesPerLoad)
             .Select(i => Pivot(site, $"Slot {i}", new(LineStartX + SlotSpacing * (i + 0.5f), 0.9f, LineZ))).ToArray();
+        hook.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
         zone.AddComponent<DropArea>(d => (d.pos, d.pickarrow, d.droparrow, d.rope) = (slots, pickArrow, dropArrow, attachment));
 
         var sawAt = new Vector3(LineStartX + SlotSpacing * 2, 0.6f, LineZ);
@@ -107,6 +108,7 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         var cameraTarget = Pivot(site, "Camera target", new(4f, 2f, 3f));
         SiteKit.Camera(site, cameraTarget, 10f, 36f, 27f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lower a stone block into the orange zone", "Lower the next block into the zone"]);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level3>(l =>
         {

@@ -55,12 +55,12 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
 
         // The destination bay is the level's own trigger on its root.
         root.AddComponent<BoxCollider>(b => { b.Center = Destination + new Vector3(0, DestinationSize.Y / 2f, 0); b.Size = DestinationSize; b.IsTrigger = true; });
-        var rig = ForkliftKit.FollowRig(site, ForkliftStart + new Vector3(-3f, 5f, -9f), LoadAt);
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Slide the forks into the crated load", "Follow the arrows into the yellow bay"]);
 
         root.AddComponent<Level11>(l =>
         {
             l.Missions = Missions;
-            l.camera1 = rig;
+            l.camera1 = context.Camera;
             l.Vehicle = vehicle;
             l.Controls = panel;
             l.progressbar = context.ProgressBar;

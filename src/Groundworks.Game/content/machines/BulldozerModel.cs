@@ -38,6 +38,7 @@ public static class BulldozerModel
         var arm = Part(root, "Blade arm", pushArms.Value, new(0, 0.7f, -0.2f), new(2, 0, 0));
         var hand = Part(arm, "Blade", blade.Value, new(0, -0.05f, 2.6f));
         TrackRig.Fit(root, MachineTunings.Bulldozer.Travel, 2.1f, 2.8f, 0.45f, 2.0f);
+        MachineSound.Fit(root, MachineVoice.Bulldozer, arm, hand);
         return root.GameObject.AddComponent<BullDozerControls>(c =>
         {
             (c.arm, c.hand) = (arm, hand);

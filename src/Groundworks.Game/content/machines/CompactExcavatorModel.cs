@@ -42,6 +42,7 @@ public static class CompactExcavatorModel
         // -Z and the joint's X angle curls it.
         Part(hand, "Bucket shell", bucket.Value, Vector3.Zero, new(0, 90, 0));
         TrackRig.Fit(root, MachineTunings.CompactExcavator.Travel, 1.3f, 1.7f, 0.25f, 1.2f);
+        MachineSound.Fit(root, MachineVoice.CompactExcavator, lBow, arm, hand);
         return root.GameObject.AddComponent<CompactExcavatorControl>(c =>
         {
             (c.lBow, c.arm, c.hand) = (lBow, arm, hand);

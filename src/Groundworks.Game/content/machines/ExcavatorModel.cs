@@ -59,6 +59,7 @@ public static class ExcavatorModel
         var tip = Pivot(hand, "Bucket tip", new(1.1f, -0.4f, 0));
         var tuning = MachineTunings.Excavator;
         TrackRig.Fit(root, tuning.Travel, 2.3f, 3.6f, 0.45f, 2.2f);
+        MachineSound.Fit(root, MachineVoice.Excavator, body, lBow, arm, hand);
         return root.GameObject.AddComponent<ExcavatorControl>(c =>
         {
             (c.body, c.lBow, c.arm, c.hand, c.pos) = (body, lBow, arm, hand, tip);

@@ -49,6 +49,7 @@ public static class ForkliftModel
         var lifter = Part(mastPart, "Forks", carriage.Value, new(0, 0.05f, 0.05f));
         root.GameObject.AddComponent<VehicleController>(v => (v.canControl, v.ReverseSteering) = (false, true));
         VehicleRig.Fit(root, wheels, MachineTunings.Forklift);
+        MachineSound.Fit(root, MachineVoice.Forklift, lifter);
         return root.GameObject.AddComponent<PalletJack>(p =>
         {
             p.lifter = lifter.GameObject;

@@ -46,6 +46,7 @@ public static class MixerTruckModel
         var chute = Part(arm, "Pouring chute", tray.Value, new(0.8f, 0, 0));
         var spout = Pivot(chute, "Concrete spout", new(1.8f, 0, 0));
         VehicleRig.Fit(root, wheels, MachineTunings.Mixer);
+        MachineSound.Fit(root, MachineVoice.Tipper, arm, chute);
         return (root, drumPart, arm, chute, spout);
     }
 }

@@ -23,6 +23,7 @@ public static class PalletJackModel
         var root = Pivot(parent, "Pallet jack", position, new(0, heading, 0));
         root.GameObject.AddComponent<MeshRenderer>(r => r.Mesh = pump.Value);
         var lifter = Part(root, "Forks", forks.Value, new(0, 0, 0));
+        MachineSound.Fit(root, MachineVoice.Electric, lifter);
         return root.GameObject.AddComponent<PalletJack>(p =>
         {
             p.lifter = lifter.GameObject;

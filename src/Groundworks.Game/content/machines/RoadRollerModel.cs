@@ -46,6 +46,7 @@ public static class RoadRollerModel
             g.vehicle = vehicle;
             (g.workingTopSpeed, g.travelTopSpeed) = (drive.WorkingSpeedKmh / DriveTuning.KmhPerMps, drive.TopSpeedKmh / DriveTuning.KmhPerMps);
         });
+        MachineSound.Fit(root, MachineVoice.Roller);
         return root.GameObject.AddComponent<RoadRoller>(r => (r.wheel, r.roller, r.other) = (root, roller, heading0));
     }
 }

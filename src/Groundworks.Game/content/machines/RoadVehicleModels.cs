@@ -26,6 +26,7 @@ public static class RoadVehicleModels
         root.GameObject.Tag = "Player";
         var wheels = TruckChassis.Add(root, 8f, 2.5f, [2.8f, -1.9f, -3.1f], 1, 1.05f, MachinePalette.White, 2.0f, 2.1f);
         Part(root, "Flatbed", flatbed.Value);
+        MachineSound.Fit(root, MachineVoice.Truck);
         return VehicleRig.Fit(root, wheels, MachineTunings.Truck);
     }
 
@@ -46,6 +47,7 @@ public static class RoadVehicleModels
                     Driven = z > 0f,
                     Handbrake = z < 0f,
                 });
+        MachineSound.Fit(root, MachineVoice.Car);
         return VehicleRig.Fit(root, wheels, MachineTunings.Car, height: 1.5f);
     }
 }

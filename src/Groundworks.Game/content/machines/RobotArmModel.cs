@@ -47,6 +47,7 @@ public static class RobotArmModel
             (l.turntable, l.shoulder, l.elbow, l.wrist, l.hand) = (table, shoulder, elbow, wrist, hand);
             (l.upperLength, l.foreLength) = (Upper, Fore);
         });
+        MachineSound.Fit(root, MachineVoice.Electric, table, shoulder, elbow, wrist);
         return root.GameObject.AddComponent<RobotArmControl>(a =>
         {
             (a.hand, a.point) = (hand, centre);

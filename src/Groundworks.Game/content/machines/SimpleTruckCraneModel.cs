@@ -37,6 +37,7 @@ public static class SimpleTruckCraneModel
         var ropeTop = Pivot(null, "Crane rope", tip.Position);
         var rope = HoistModel.Add(ropeTop, 2.5f, 10f, tuning.Hoist, "Simple crane hook");
         VehicleRig.Fit(root, wheels, tuning.Drive);
+        MachineSound.Fit(root, MachineVoice.TruckCrane, body, cranRod);
         return root.GameObject.AddComponent<MobileCran>(c =>
         {
             (c.body, c.cranRod, c.rope, c.position) = (body, cranRod, ropeTop, tip);

@@ -35,6 +35,7 @@ public static class TipperTruckModel
         var door = Part(body, "Tailgate", tailgate.Value, new(0.05f, 1.28f, 0), new(0, 180, 0));
         var tip = Pivot(body, "Sand spout", new(0.3f, 0.2f, 0));
         VehicleRig.Fit(root, wheels, MachineTunings.Tipper);
+        MachineSound.Fit(root, MachineVoice.Tipper, body, door);
         return (root, body, door, tip);
     }
 }

@@ -85,10 +85,12 @@ public static class TowerCraneModel
         var trolley = Part(jib, "Trolley", TowerCraneModel.trolley.Value, (inStop.LocalPosition + outStop.LocalPosition) / 2f);
         var sheave = Pivot(trolley, "Sheave", new(0, -0.3f, 0));
         var rope = HoistModel.Add(sheave, 4f, MastHeight - 4f, MachineTunings.TowerCrane.Hoist, "Tower hook");
+        MachineSound.Fit(root, MachineVoice.TowerCrane);
         return root.GameObject.AddComponent<CraneControl_QR2>(c =>
         {
             c.craneRotationObject = jib;
             (c.trollyObject, c.trollyInStop, c.trollyOutStop) = (trolley, inStop, outStop);
+            (c.clipRope, c.clipCrane, c.clipTrolly) = GameSounds.TowerCrane;
             c.ropecontroll = AxisNames.Hoist;
             c.Rope = rope;
             MachineTunings.TowerCrane.Apply(c, outStop.LocalPosition.Z - inStop.LocalPosition.Z);

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>The concrete mixer's panel: three buttons, drum on, drum off and pour, each with its keyboard key
+/// written on it. Which of them shows is up to the level that runs the mixer.</summary>
+public static class MixerPanel
+{
+    public const string DrumOn = "DrumOn";
+    public const string DrumOff = "DrumOff";
+    public const string Pour = "Pour";
+
+    /// <summary>The buttons in panel order, with the key that clicks each (the gamepad's East, North and West
+    /// buttons stand for the same keys).</summary>
+    public static readonly (string Name, string Caption, Key Key)[] Buttons =
+    [
+        (DrumOn, "DRUM ON", Key.E),
+        (DrumOff, "DRUM OFF", Key.Q),
+        (Pour, "POUR", Key.F),
+    ];
+
+    const float ButtonWidth = 170f;
+    const float ButtonHeight = 96f;
+
+    /// <summary>Builds the panel, hidden, under <paramref name="parent"/>, at the lower right of the screen.</summary>
+    public static GameObject Build(Component parent, string name)
+    {
+        float width = Buttons.Length * (ButtonWidth + 16f) + 16f;
+        var panel = UiStyle.Panel(parent, name, new Vector2(width, ButtonHeight + 60f)).At(1f, 0f, -width / 2f - 20f, 133f);
+        UiStyle.Text(panel, "Caption", "MIXER", new Vector2(width - 20f, 30f), 20f, UiStyle.Yellow).At(0.5f, 1f, 0f, -20f);
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            var (button, caption, key) = Buttons[i];
+            bool primary = button != DrumOff;
+            var face = UiStyle.Button(panel, button, caption, new Vector2(ButtonWidth, ButtonHeight), null, primary, fontSize: 26f)
+                .At(0f, 0.5f, 16f + ButtonWidth / 2f + i * (ButtonWidth + 16f), -14f);
+            face.GameObject.AddComponent<ButtonKey>(k => k.key = key);
+            UiStyle.Text(face, "KeyboardKey", ControlHelp.Name(key), new Vector2(ButtonWidth - 8f, 20f), 16f, (primary ? UiStyle.Charcoal : UiStyle.Yellow).WithAlpha(0.75f)).At(0.5f, 0f, 0f, 13f);
+        }
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    /// <summary>The panel's button of this name.</summary>
+    public static GameObject Button(GameObject panel, string name) =>
+        panel.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException($"The mixer panel has no button {name}.");
+}

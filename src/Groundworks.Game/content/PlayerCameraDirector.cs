@@ -1,0 +1,74 @@
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// Keeps the player camera on the machine in hand: when another machine is handed over, the follow view takes
+/// it as its anchor and the work views are fitted to it; the overview frames the site being played (or the ground
+/// round the machine, where there is no site).
+/// </summary>
+public sealed class PlayerCameraDirector : Component
+{
+    /// <summary>Metres round the machine the overview shows where no site is given.</summary>
+    public const float OpenGroundRadius = 32f;
+
+    public Func<GameObject?> FindMachine = static () => null;
+    public Func<Transform?> FindSite = static () => null;
+    /// <summary>Whether the director points the follow view at the machine (the yard does that itself).</summary>
+    public bool SetsAnchor = true;
+    public OrbitCameraRig? Rig;
+    public OrbitFollowMotor? Follow;
+    public MountedViewMotor? Cab;
+    public SideViewMotor? Side;
+    public HookViewMotor? Hook;
+    public OverviewMotor? Overview;
+
+    GameObject? machine;
+    Transform? site;
+    FreeLookCamera? siteView;
+
+    public GameObject? Machine => machine;
+
+    protected override void Update()
+    {
+        var now = FindMachine();
+        if (now != machine)
+        {
+            machine = now;
+            if (SetsAnchor && Rig is not null && now is not null)
+            {
+                Rig.Anchor = now.Transform;
+                FitFollow(now);
+            }
+            MachineViews.Fit(now, Cab, Side, Hook);
+        }
+        if (Overview is null) return;
+        var nowSite = FindSite();
+        if (nowSite != site) FrameSite(nowSite);
+        if (site is null && machine is not null) (Overview.Centre, Overview.Radius) = (machine.Transform.Position, OpenGroundRadius);
+        // The level's own site view (the free-look camera a script turns) sets the way the overview faces.
+        if (siteView is not null) Overview.Heading = siteView.LookAngle;
+    }
+
+    /// <summary>Metres of follow distance per metre of the machine's length or width, over a base.</summary>
+    const float FollowBase = 4f, FollowPerMetre = 1f, FollowHeightShare = 0.45f;
+
+    // A forklift is followed closer than a truck crane: the rest distance grows with the machine's size.
+    void FitFollow(GameObject machine)
+    {
+        if (Follow is null || !RendererBounds.TryGet(machine.Transform, out var min, out var max)) return;
+        var size = max - min;
+        Follow.Distance = FollowBase + FollowPerMetre * MathF.Max(size.X, size.Z);
+        Follow.Height = Follow.Distance * FollowHeightShare;
+    }
+
+    void FrameSite(Transform? newSite)
+    {
+        site = newSite;
+        siteView = newSite?.GameObject.GetComponentInChildren<FreeLookCamera>();
+        if (newSite is null || !RendererBounds.TryGet(newSite, out var min, out var max)) return;
+        var size = max - min;
+        Overview!.Centre = ((min + max) / 2f) with { Y = 0f };
+        Overview.Radius = MathF.Max(size.X, size.Z) * 0.5f;
+    }
+}

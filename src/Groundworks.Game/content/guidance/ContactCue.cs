@@ -1,0 +1,87 @@
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Guidance;
+
+/// <summary>
+/// Says that a tool is touching its target: put it beside the tool's trigger collider (a saw, a bucket, a grabber)
+/// and name the target's tag in <see cref="watchTag"/>. While such a collider stays in the trigger,
+/// <see cref="Touching"/> is true, the target is tinted and <see cref="caption"/> hangs beside the tool. It observes
+/// the same trigger events as the tool and changes nothing the tool does.
+/// </summary>
+public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler
+{
+    public static readonly Color HighlightTint = new(1f, 0.78f, 0.32f);
+
+    public string watchTag = "";
+    public string caption = "";
+
+    /// <summary>Where on the tool the caption hangs, in the tool's own space.</summary>
+    public Vector3 captionAt;
+
+    GameObject? touched;
+    long touchedStep = -1;
+    MeshRenderer? tinted;
+    Color tintedFrom;
+    GuidanceTag? tag;
+
+    /// <summary>A target is inside the tool's trigger as of the last physics step.</summary>
+    public bool Touching =>
+        touched is { IsDestroyed: false, ActiveInHierarchy: true } target && target.Tag == watchTag && touchedStep == Engine.Time.FixedStepCount;
+
+    /// <summary>The target touched now, or null.</summary>
+    public GameObject? Touched => Touching ? touched : null;
+
+    /// <summary>The caption as shown while touching.</summary>
+    protected virtual string CaptionText => caption;
+
+    protected GuidanceLayer? Layer { get; private set; }
+
+    protected override void Start()
+    {
+        Layer = GuidanceLayer.Of(Engine);
+        tag = Layer?.AddTag(Name + " contact", new(280f, 32f), new(0f, 70f));
+    }
+
+    public void OnTriggerEnter(Collider other) => Seen(other);
+
+    public void OnTriggerStay(Collider other) => Seen(other);
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject == touched) touchedStep = -1;
+    }
+
+    void Seen(Collider other)
+    {
+        if (other.GameObject.Tag != watchTag) return;
+        touched = other.GameObject;
+        touchedStep = Engine.Time.FixedStepCount;
+    }
+
+    protected override void LateUpdate()
+    {
+        var target = Touched;
+        Tint(target);
+        if (target is null) tag?.Hide();
+        else tag?.Show(Transform.TransformPoint(captionAt), CaptionText, UiStyle.Yellow);
+    }
+
+    protected override void OnDisable()
+    {
+        Tint(null);
+        tag?.Hide();
+    }
+
+    void Tint(GameObject? target)
+    {
+        var renderer = target?.GetComponent<MeshRenderer>();
+        if (renderer == tinted) return;
+        if (tinted is { IsDestroyed: false }) tinted.Color = tintedFrom;
+        tinted = renderer;
+        if (renderer is null) return;
+        tintedFrom = renderer.Color;
+        renderer.Color = tintedFrom * HighlightTint;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Guidance;
+
+/// <summary>
+/// The hook and load readout of a crane: attach it to the hook (next to its <see cref="AttachOnCollision_QR2"/>).
+/// A line drops from the hook to the ground with a ring where the load would land, and a caption by the hook gives
+/// its height above the ground and says when a load hangs on it, when the hook is over a load it would pick, and
+/// when the load is over one of <see cref="dropZones"/> (the zones' trigger colliders).
+/// </summary>
+public sealed class CraneReadout : Component
+{
+    public static readonly Color LineColor = Color.FromHex("#FF6A13");
+    public static readonly Color ReadyColor = Color.FromHex("#3CCB5A");
+
+    /// <summary>The hook's lowest point (its tip) in its own space: the height is measured from there.</summary>
+    public Vector3 tip = new(0f, -0.7f, 0f);
+
+    public float ringRadius = 1f;
+    public Collider[] dropZones = [];
+
+    static readonly Lazy<Mesh> ringMesh = new(() => RingMesh(24));
+
+    AttachOnCollision_QR2? attachment;
+    Transform? line;
+    Transform? ring;
+    MeshRenderer? lineRenderer;
+    MeshRenderer? ringRenderer;
+    GuidanceTag? caption;
+    readonly List<Collider> found = [];
+
+    /// <summary>Where a straight drop from the hook meets the ground (or whatever lies below it).</summary>
+    public Vector3 GroundPoint { get; private set; }
+
+    /// <summary>Metres from the hook's tip down to <see cref="GroundPoint"/>.</summary>
+    public float Height { get; private set; }
+
+    public bool LoadAttached => attachment?.picked is not null;
+
+    /// <summary>Nothing hangs on the hook and a load it would pick lies right below it.</summary>
+    public bool OverLoad { get; private set; }
+
+    /// <summary>A load hangs on the hook right over one of the drop zones.</summary>
+    public bool OverDropZone { get; private set; }
+
+    /// <summary>What the caption says now.</summary>
+    public string Caption => caption?.Text ?? "";
+
+    protected override void Start()
+    {
+        attachment = GetComponent<AttachOnCollision_QR2>();
+        var holder = Transform.Root == Transform ? null : Transform.Root;
+        line = ModelKit.Pivot(holder, Name + " drop line", Vector3.Zero);
+        lineRenderer = line.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (Mesh.Unit(PrimitiveShape.Cylinder), LineColor, false));
+        ring = ModelKit.Pivot(holder, Name + " landing ring", Vector3.Zero);
+        ringRenderer = ring.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (ringMesh.Value, LineColor, false));
+        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " readout", new(290f, 50f), new(190f, 0f));
+        Measure();
+    }
+
+    protected override void LateUpdate() => Measure();
+
+    protected override void OnDisable()
+    {
+        line?.GameObject.SetActive(false);
+        ring?.GameObject.SetActive(false);
+        caption?.Hide();
+    }
+
+    protected override void OnEnable()
+    {
+        line?.GameObject.SetActive(true);
+        ring?.GameObject.SetActive(true);
+    }
+
+    void Measure()
+    {
+        var tipAt = Transform.TransformPoint(tip);
+        bool below = GroundProbe.Below(Engine, tipAt, Transform, out var hit);
+        GroundPoint = below ? hit.Point : tipAt with { Y = 0f };
+        Height = MathF.Max(0f, tipAt.Y - GroundPoint.Y);
+        // One load at a time in the whole scene: while another hook holds one, nothing below is picked.
+        OverLoad = !LoadAttached && !AttachOnCollision_QR2.Picked && below && attachment is not null && hit.GameObject.Tag == attachment.tagToAttach;
+        OverDropZone = LoadAttached && InDropZone(GroundPoint);
+        bool ready = OverLoad || OverDropZone;
+
+        if (line is not null)
+        {
+            line.SetPositionAndRotation((tipAt + GroundPoint) * 0.5f, Quaternion.Identity);
+            line.LocalScale = new(0.04f, MathF.Max(0.01f, Height), 0.04f);
+            lineRenderer!.Color = ready ? ReadyColor : LineColor;
+        }
+        if (ring is not null)
+        {
+            ring.SetPositionAndRotation(GroundPoint + Vector3.UnitY * 0.04f, Quaternion.Identity);
+            ring.LocalScale = new(ringRadius, 1f, ringRadius);
+            ringRenderer!.Color = ready ? ReadyColor : LineColor;
+        }
+        caption?.Show(Transform.Position, CaptionText(), ready ? ReadyColor : Color.White);
+    }
+
+    (int Decimetres, bool Attached, bool OverLoad, bool OverZone) captionFor = (-1, false, false, false);
+    string captionText = "";
+
+    /// <summary>The caption, made anew only when what it says changes.</summary>
+    string CaptionText()
+    {
+        var now = ((int)MathF.Round(Height * 10f), LoadAttached, OverLoad, OverDropZone);
+        if (now != captionFor) (captionFor, captionText) = (now, ComposeCaption());
+        return captionText;
+    }
+
+    string ComposeCaption()
+    {
+        var height = string.Create(CultureInfo.InvariantCulture, $"HOOK {Height:F1} m");
+        if (OverDropZone) return height + "\nOVER THE ZONE - LOWER IT";
+        if (LoadAttached) return height + "\nLOAD ATTACHED";
+        if (OverLoad) return height + "\nOVER A LOAD - LOWER TO PICK";
+        return height;
+    }
+
+    bool InDropZone(Vector3 point)
+    {
+        if (dropZones.Length == 0) return false;
+        found.Clear();
+        Physics.OverlapSphere(Engine, point + Vector3.UnitY * 0.2f, 0.15f, found, includeTriggers: true);
+        foreach (var zone in dropZones)
+            if (found.Contains(zone)) return true;
+        return false;
+    }
+
+    /// <summary>A flat ring of unit radius lying on the ground, made of short bars.</summary>
+    static Mesh RingMesh(int bars)
+    {
+        var parts = new MeshPart[bars];
+        float bar = MathF.Tau / bars * 1.05f;
+        for (int i = 0; i < bars; i++)
+        {
+            float angle = MathF.Tau * i / bars;
+            var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            parts[i] = ModelKit.Box(new(0.08f, 0.03f, bar), at, Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
+        }
+        return new Mesh("Landing ring", parts);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Guidance;
+
+/// <summary>What lies straight below a point: the first solid surface that is not part of the thing measured.</summary>
+public static class GroundProbe
+{
+    /// <summary>How far down the probe looks, in metres.</summary>
+    public const float Reach = 200f;
+
+    /// <summary>The first solid collider below <paramref name="from"/> that is not <paramref name="own"/> or under it
+    /// (a hook, and the load hanging on it); false when nothing is below.</summary>
+    public static bool Below(Engine engine, Vector3 from, Transform? own, out RaycastHit hit)
+    {
+        // A hook carries at most a few parts under it: after this many, the probe gives up.
+        const int mostSkips = 8;
+        var start = from;
+        for (int i = 0; i < mostSkips; i++)
+        {
+            if (!Physics.Raycast(engine, start, -Vector3.UnitY, out hit, Reach)) return false;
+            if (own is null || !hit.Transform.IsChildOf(own)) return true;
+            // A ray that starts inside a collider does not see it: start again just inside the part in the way.
+            start = hit.Point - Vector3.UnitY * 0.01f;
+        }
+        hit = default;
+        return false;
+    }
+}

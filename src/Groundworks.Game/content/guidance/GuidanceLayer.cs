@@ -1,0 +1,187 @@
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Guidance;
+
+/// <summary>
+/// The screen layer of the in-world guidance, laid over the site under the gameplay panel's buttons: captions that
+/// follow things in the scene (<see cref="AddTag"/>), an arrow at the screen's edge for every <see cref="Marker"/>
+/// out of view, and the warning of a failure zone close by (<see cref="Warn"/>) with a pulsing red edge.
+/// The guidance components of a level find it by itself; without one (a scene with no gameplay panel) they do nothing.
+/// </summary>
+/// <remarks>
+/// A level site adds guidance by adding components, as it adds props:
+/// <list type="bullet">
+/// <item><see cref="Marker"/> on the marker over the next thing to do (SiteKit's arrows already carry one).</item>
+/// <item><see cref="CraneReadout"/> on every crane hook, beside its attachment, with the drop zones' trigger
+/// colliders in <see cref="CraneReadout.dropZones"/>.</item>
+/// <item><see cref="ToolHeight"/> on an excavator's bucket or head, with the band where it works if it has one.</item>
+/// <item><see cref="ContactCue"/> beside a tool's trigger, naming the tag of what it works on (<see cref="SawContact"/>
+/// for a <see cref="TreeCutter"/>).</item>
+/// <item><see cref="FailureZoneWarning"/> beside a failure zone (SiteKit's failure zones already carry one).</item>
+/// <item><see cref="StepObjective"/> on the level's root, one short line per progress step, for the progress bar.</item>
+/// </list>
+/// A level whose machine drives shows its machine's panel (the cutter's and the forklift's carry drive keys) or,
+/// beside another panel, <c>ControlPanels.Drive</c>, which stands at the lower left.
+/// </remarks>
+public sealed class GuidanceLayer : Component
+{
+    /// <summary>How far in from the screen's edge the edge arrows sit, as a fraction of the picture.</summary>
+    public const float EdgeInset = 0.06f;
+
+    public const float PulsesPerSecond = 1.5f;
+
+    /// <summary>Frames between two searches for the drawn camera.</summary>
+    public const int EyeSearchFrames = 10;
+
+    static readonly RunState<GuidanceLayer?> registered = new(null);
+    static readonly RunState<List<Marker>> markers = new(null!);
+
+    readonly List<Image> edgeArrows = [];
+    readonly Image[] edges = new Image[4];
+    Image? warningPlate;
+    Label? warningText;
+    string warning = "";
+    float warningCloseness = -1f;
+    Camera? eye;
+    long eyeFrame = -1;
+
+    /// <summary>The layer of the running gameplay scene, if any.</summary>
+    public static GuidanceLayer? Of(Engine engine) => registered[engine] is { IsDestroyed: false } layer ? layer : null;
+
+    internal static List<Marker> Markers(Engine engine) => markers[engine] ??= [];
+
+    /// <summary>The warning shown now, or empty.</summary>
+    public string Warning => warningPlate is { GameObject.ActiveSelf: true } ? warningText!.Text : "";
+
+    /// <summary>How many markers are pointed at from the screen's edge now.</summary>
+    public int EdgeArrowsShown => edgeArrows.Count(a => a.GameObject.ActiveSelf);
+
+    /// <summary>The edge arrows in use, for the drawing to be checked.</summary>
+    public IReadOnlyList<Image> EdgeArrows => edgeArrows;
+
+    protected override void Awake()
+    {
+        registered[Engine] = this;
+        var size = new Vector2(16f, 16f);
+        (Vector2 Min, Vector2 Max)[] sides = [(new(0, 0), new(0, 1)), (new(1, 0), new(1, 1)), (new(0, 0), new(1, 0)), (new(0, 1), new(1, 1))];
+        for (int i = 0; i < sides.Length; i++)
+        {
+            var edge = Widgets.Image(this, "Danger edge", size, SiteKit.Warning);
+            edge.PointerTarget = false;
+            var rect = edge.RectTransform!;
+            (rect.AnchorMin, rect.AnchorMax, rect.AnchoredPosition) = (sides[i].Min, sides[i].Max, Vector2.Zero);
+            rect.SizeDelta = i < 2 ? new(24f, 0f) : new(0f, 24f);
+            edge.GameObject.SetActive(false);
+            edges[i] = edge;
+        }
+        warningPlate = Widgets.Image(this, "Danger warning", new(640f, 56f), SiteKit.Warning.WithAlpha(0.92f));
+        warningPlate.PointerTarget = false;
+        warningPlate.At(0.5f, 1f, 0f, -170f);
+        warningText = UiStyle.Text(warningPlate, "Text", "", new(620f, 50f), 26f, Color.White);
+        warningPlate.GameObject.SetActive(false);
+    }
+
+    /// <summary>A caption that follows a point of the world; <paramref name="offset"/> moves it from the point on screen.</summary>
+    public GuidanceTag AddTag(string name, Vector2 size, Vector2 offset) => new(this, name, size, offset);
+
+    /// <summary>Asks for <paramref name="text"/> to be shown as this frame's warning; of several, the closest
+    /// danger (<paramref name="closeness"/> from 0, at the limit, to 1, at the edge) wins. Call it every frame it holds.</summary>
+    public void Warn(string text, float closeness)
+    {
+        if (closeness <= warningCloseness) return;
+        warning = text;
+        warningCloseness = closeness;
+    }
+
+    /// <summary>Where <paramref name="world"/> appears on screen, (0, 0) bottom-left to (1, 1) top-right; false when
+    /// it is behind the camera or there is none.</summary>
+    public bool ToViewport(Vector3 world, out Vector2 viewport) => ToViewport(world, out viewport, out _);
+
+    bool ToViewport(Vector3 world, out Vector2 viewport, out Vector2 direction)
+    {
+        var camera = Eye();
+        if (camera is null)
+        {
+            (viewport, direction) = (default, default);
+            return false;
+        }
+        var ui = UiSystem.Of(Engine);
+        return ScreenProjection.ToViewport(camera, world, ui.ScreenWidth / MathF.Max(1f, ui.ScreenHeight), out viewport, out direction);
+    }
+
+    /// <summary>The drawn camera, looked for again every few frames (finding it walks the scene), and at once when
+    /// the one in use is switched off.</summary>
+    Camera? Eye()
+    {
+        long frame = Engine.Time.FrameCount;
+        bool gone = eye is null || eye.IsDestroyed || !eye.IsActiveAndEnabled;
+        if (gone || frame - eyeFrame >= EyeSearchFrames)
+        {
+            eye = ScreenProjection.DrawnCamera(Engine);
+            eyeFrame = frame;
+        }
+        return eye;
+    }
+
+    protected override void LateUpdate()
+    {
+        ShowWarning();
+        PointAtMarkers();
+    }
+
+    void ShowWarning()
+    {
+        bool warned = warningCloseness >= 0f;
+        warningPlate!.GameObject.SetActive(warned);
+        float pulse = 0.5f + 0.5f * MathF.Sin(Engine.Time.UnscaledTime * MathF.Tau * PulsesPerSecond);
+        foreach (var edge in edges)
+        {
+            edge.GameObject.SetActive(warned);
+            if (warned) edge.Alpha = (0.25f + 0.55f * warningCloseness) * (0.4f + 0.6f * pulse);
+        }
+        if (warned) warningText!.Text = warning;
+        warningCloseness = -1f;
+    }
+
+    void PointAtMarkers()
+    {
+        var live = Markers(Engine);
+        // Markers of a scene that has gone never said goodbye.
+        live.RemoveAll(static m => m.IsDestroyed);
+        int used = 0;
+        foreach (var marker in live)
+        {
+            if (!ToViewport(marker.Transform.Position, out var at, out var direction) || Outside(at))
+                PlaceEdgeArrow(used++, direction);
+        }
+        for (int i = used; i < edgeArrows.Count; i++) edgeArrows[i].GameObject.SetActive(false);
+    }
+
+    static bool Outside(Vector2 at) =>
+        at.X < EdgeInset || at.X > 1f - EdgeInset || at.Y < EdgeInset || at.Y > 1f - EdgeInset;
+
+    void PlaceEdgeArrow(int index, Vector2 direction)
+    {
+        if (index == edgeArrows.Count)
+        {
+            var made = Widgets.Image(this, "Marker edge arrow", new(56f, 42f), UiStyle.Orange, UiPictures.Arrow);
+            made.PointerTarget = false;
+            edgeArrows.Add(made);
+        }
+        var arrow = edgeArrows[index];
+        var ui = UiSystem.Of(Engine);
+        float aspect = ui.ScreenWidth / MathF.Max(1f, ui.ScreenHeight);
+        // The direction is in picture units; the anchor is a fraction of each side.
+        var along = new Vector2(direction.X / aspect, direction.Y);
+        float half = 0.5f - EdgeInset;
+        float scale = half / MathF.Max(MathF.Abs(along.X), MathF.Abs(along.Y));
+        var rect = arrow.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f) + along * scale;
+        rect.AnchoredPosition = Vector2.Zero;
+        // The picture points down; turn it to point the way to the marker.
+        arrow.Transform.LocalEulerAngles = new(0f, 0f, MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI + 90f);
+        arrow.GameObject.SetActive(true);
+    }
+}

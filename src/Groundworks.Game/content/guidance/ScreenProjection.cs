@@ -1,0 +1,40 @@
+using System.Numerics;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Guidance;
+
+/// <summary>Where a point of the world appears in a camera's picture, for widgets that follow things in the scene.</summary>
+public static class ScreenProjection
+{
+    /// <summary>The camera that is drawn: enabled, on an active object, of highest depth (the first of equals).</summary>
+    public static Camera? DrawnCamera(Engine engine)
+    {
+        Camera? drawn = null;
+        foreach (var camera in engine.FindObjectsOfType<Camera>())
+            if (camera.Enabled && (drawn is null || camera.Depth > drawn.Depth)) drawn = camera;
+        return drawn;
+    }
+
+    /// <summary>
+    /// The point as a fraction of the picture, (0, 0) bottom-left to (1, 1) top-right, for a picture
+    /// <paramref name="aspect"/> times as wide as high; false when it lies behind the camera. <paramref name="direction"/>
+    /// is which way to turn to see it, in picture units (x right, y up), also for a point behind.
+    /// </summary>
+    public static bool ToViewport(Camera camera, Vector3 world, float aspect, out Vector2 viewport, out Vector2 direction)
+    {
+        var pose = camera.Transform;
+        var local = Vector3.Transform(world - pose.Position, Quaternion.Inverse(pose.Rotation));
+        float halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        if (local.Z <= camera.NearClip)
+        {
+            viewport = new Vector2(float.NaN);
+            direction = new Vector2(local.X, local.Y);
+            if (direction.LengthSquared() < 1e-8f) direction = -Vector2.UnitY;
+            return false;
+        }
+        var ndc = new Vector2(local.X / (local.Z * halfHeight * aspect), local.Y / (local.Z * halfHeight));
+        viewport = (ndc + Vector2.One) * 0.5f;
+        direction = new Vector2(ndc.X * aspect, ndc.Y);
+        return true;
+    }
+}

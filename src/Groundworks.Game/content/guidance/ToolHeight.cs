@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Numerics;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Guidance;
+
+/// <summary>
+/// The reach and height readout of an excavator's tool: put it on the tool (bucket, cutter head) with its tip in
+/// the tool's own space. A caption by the tool gives the tip's height over the ground and its reach, how far out from
+/// the machine's centre it is on the ground; with a band set
+/// (<see cref="bandMin"/> to <see cref="bandMax"/>, the heights where the tool does its work) it says whether the
+/// tip is in it and turns green there.
+/// </summary>
+public sealed class ToolHeight : Component
+{
+    public string toolName = "TOOL";
+    public Vector3 tip;
+    public float bandMin = float.NaN;
+    public float bandMax = float.NaN;
+
+    GuidanceTag? caption;
+    Transform? machine;
+
+    /// <summary>Metres from the tip down to the ground.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>Metres on the ground from the machine's centre out to the tip.</summary>
+    public float Reach { get; private set; }
+
+    public bool HasBand => float.IsFinite(bandMin) && float.IsFinite(bandMax);
+
+    public bool InBand => HasBand && Height >= bandMin && Height <= bandMax;
+
+    public string Caption => caption?.Text ?? "";
+
+    protected override void Start()
+    {
+        machine = GetComponentInParent<Rigidbody>()?.Transform ?? Transform;
+        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " height", new(270f, 50f), new(-190f, 0f));
+    }
+
+    protected override void LateUpdate()
+    {
+        var tipAt = Transform.TransformPoint(tip);
+        Height = GroundProbe.Below(Engine, tipAt, machine, out var hit) ? MathF.Max(0f, tipAt.Y - hit.Point.Y) : MathF.Max(0f, tipAt.Y);
+        var outward = tipAt - machine!.Position;
+        Reach = new Vector2(outward.X, outward.Z).Length();
+        var decimetres = ((int)MathF.Round(Height * 10f), (int)MathF.Round(Reach * 10f));
+        if (decimetres != shownDecimetres)
+        {
+            shownDecimetres = decimetres;
+            text = string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m up, {Reach:F1} m out");
+            if (HasBand) text += string.Create(CultureInfo.InvariantCulture, $"\ncuts at {bandMin:F1} - {bandMax:F1} m");
+        }
+        caption?.Show(tipAt, text, InBand ? CraneReadout.ReadyColor : Color.White);
+    }
+
+    (int Height, int Reach) shownDecimetres = (-1, -1);
+    string text = "";
+
+    protected override void OnDisable() => caption?.Hide();
+}

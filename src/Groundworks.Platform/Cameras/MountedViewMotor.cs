@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Groundworks.Platform;
+
+/// <summary>A view fixed to a part of the machine: the operator's seat in a cab, looking ahead with the part as it
+/// turns (an excavator's cab turns with its turret).</summary>
+public sealed class MountedViewMotor : CameraMotor
+{
+    /// <summary>The part the seat is on; no part, no view.</summary>
+    public Transform? Mount;
+    /// <summary>The eye in the part's own space.</summary>
+    public Vector3 Offset;
+    /// <summary>Degrees below the part's horizon the eye looks.</summary>
+    public float LookDown = 10f;
+
+    public override bool IsAvailable => Mount is { IsDestroyed: false };
+
+    public override CameraPose Evaluate(OrbitCameraRig rig, CameraPose current, float dt)
+    {
+        if (Mount is not { IsDestroyed: false } mount) return current;
+        var rotation = mount.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, LookDown * MathF.PI / 180f);
+        return new CameraPose(mount.TransformPoint(Offset), rotation);
+    }
+}

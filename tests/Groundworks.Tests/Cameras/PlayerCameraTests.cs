@@ -1,0 +1,199 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Content;
+using Groundworks.Platform;
+using Groundworks.Tests.Levels;
+using Groundworks.Tests.Support;
+
+namespace Groundworks.Tests.Cameras;
+
+/// <summary>The player camera in the real levels: which views the view key steps through for each machine, and
+/// what each of them shows.</summary>
+public sealed class PlayerCameraTests : IDisposable
+{
+    readonly LevelRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    PlayerCamera Player => run.Engine.FindObjectOfType<PlayerCamera>()!;
+
+    Transform Eye => Player.Transform;
+
+    void PressViewKey()
+    {
+        run.Engine.Input.PressKey(Key.C);
+        run.Test.Frames(1);
+        run.Engine.Input.ReleaseKey(Key.C);
+        // Past the hand-over glide, so the view's own pose shows.
+        run.Test.Seconds(1.5f);
+    }
+
+    /// <summary>The point lies ahead of the camera, inside a cone narrower than the picture.</summary>
+    bool Frames(Vector3 point, float halfAngleDegrees = 26f)
+    {
+        var toPoint = point - Eye.Position;
+        if (toPoint.LengthSquared() < 1e-6f) return false;
+        return Vector3.Dot(Vector3.Normalize(toPoint), Eye.Forward) >= MathF.Cos(halfAngleDegrees * MathF.PI / 180f);
+    }
+
+    static string ViewName(CameraMotor? motor) => motor?.GetType().Name ?? "none";
+
+    List<string> CycleOnce()
+    {
+        var seen = new List<string> { ViewName(Player.View) };
+        for (int i = 0; i < 6; i++)
+        {
+            PressViewKey();
+            if (Player.View == run.Engine.FindObjectOfType<OrbitFollowMotor>()) break;
+            seen.Add(ViewName(Player.View));
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(1, new[] { nameof(OrbitFollowMotor), nameof(MountedViewMotor), nameof(SideViewMotor), nameof(OverviewMotor) })]
+    [InlineData(2, new[] { nameof(OrbitFollowMotor), nameof(MountedViewMotor), nameof(SideViewMotor), nameof(OverviewMotor) })]
+    [InlineData(3, new[] { nameof(OrbitFollowMotor), nameof(HookViewMotor), nameof(OverviewMotor) })]
+    public void The_view_key_steps_through_the_machines_views_and_comes_back_to_follow(int level, string[] views)
+    {
+        run.PlayUntilHandedOver(level);
+        Assert.Equal(views, CycleOnce());
+        Assert.Same(run.Engine.FindObjectOfType<OrbitCameraRig>()!.ActiveMotor, Player.View);
+    }
+
+    [Fact]
+    public void Each_view_of_the_excavator_frames_what_it_is_for()
+    {
+        run.PlayUntilHandedOver(1);
+        var cutter = run.Engine.FindObjectOfType<ExcavatorCutterControl>()!;
+        var machine = cutter.Transform;
+        Assert.True(Frames(machine.Position + Vector3.UnitY), "follow: the machine");
+        Assert.True(Vector3.Dot(Eye.Position - machine.Position, machine.Forward) < 0f, "follow: from behind");
+
+        PressViewKey();
+        Assert.IsType<MountedViewMotor>(Player.View);
+        // In the cab on the turret, looking where the turret faces.
+        var turret = cutter.body!;
+        Assert.InRange(Vector3.Distance(Eye.Position, turret.Position), 0.5f, 3f);
+        Assert.True(Vector3.Dot(Eye.Forward, turret.Forward) > 0.95f, "cab: along the turret");
+
+        PressViewKey();
+        Assert.IsType<SideViewMotor>(Player.View);
+        var boom = cutter.lBow!.Position;
+        var head = cutter.arm!.GetChild(0).Position;
+        Assert.True(Frames(boom) && Frames(head), "side: the whole arm, from its root to the saw");
+        Assert.True(MathF.Abs(Vector3.Dot(Eye.Forward, turret.Forward)) < 0.2f, "side: square to the arm");
+
+        PressViewKey();
+        Assert.IsType<OverviewMotor>(Player.View);
+        foreach (var (bearing, distance) in ClearingSite.Trees)
+            Assert.True(Frames(ClearingSite.TreeBase(bearing, distance), 30f), "overview: every tree");
+        Assert.True(Frames(machine.Position, 30f), "overview: the machine");
+        Assert.True(Eye.Position.Y > 25f, $"overview: from high above, not {Eye.Position.Y:0.0} m");
+    }
+
+    [Fact]
+    public void The_hook_view_looks_down_the_rope_at_the_hook_wherever_the_crane_turns()
+    {
+        run.PlayUntilHandedOver(3);
+        var crane = run.Engine.FindObjectOfType<MobileCrane>()!;
+        PressViewKey();
+        Assert.IsType<HookViewMotor>(Player.View);
+        foreach (float slew in new[] { 0f, 1f, -1f })
+        {
+            run.Engine.Input.SetAxis(AxisNames.CraneSlew, slew);
+            run.Test.Seconds(1.5f);
+            run.Engine.Input.SetAxis(AxisNames.CraneSlew, 0f);
+            run.Test.Frames(2);
+            var hook = crane.Rope!.End;
+            Assert.True(Eye.Position.Y > hook.Y + 0.5f, "above the hook");
+            Assert.True(Frames(hook, 10f), $"the hook in the middle of the picture (slew {slew})");
+        }
+    }
+
+    [Fact]
+    public void A_machine_handed_over_takes_the_camera_and_its_own_views()
+    {
+        run.PlayUntilHandedOver(1);
+        var rig = run.Engine.FindObjectOfType<OrbitCameraRig>()!;
+        var cutter = run.Engine.FindObjectOfType<ExcavatorCutterControl>()!.GameObject;
+        var dozer = run.Engine.FindObjectOfType<BullDozerControls>(includeInactive: true)!.GameObject;
+        Assert.Same(cutter.Transform, rig.Anchor);
+
+        // The level takes the cutter away and hands the bulldozer over, as a level script does with the flags.
+        cutter.GetComponent<TankController>()!.canControl = false;
+        dozer.GetComponent<TankController>()!.canControl = true;
+        run.Test.Seconds(3f);
+        Assert.Same(dozer.Transform, rig.Anchor);
+        Assert.True(Frames(dozer.Transform.Position + Vector3.UnitY), "the camera has come round to the bulldozer");
+        Assert.Equal([nameof(OrbitFollowMotor), nameof(MountedViewMotor), nameof(OverviewMotor)], CycleOnce());
+    }
+
+    [Fact]
+    public void A_scripted_camera_path_plays_and_then_hands_back_to_the_players_view()
+    {
+        run.PlayUntilHandedOver(1);
+        var rig = run.Engine.FindObjectOfType<OrbitCameraRig>()!;
+        PressViewKey();
+        var chosen = Player.View;
+        var path = rig.GetMotor<SplineMotor>()!;
+        (path.Points, path.Duration) = ([new(30, 12, -20), new(0, 20, -25), new(-30, 12, -20)], 3f);
+        rig.Activate(path);
+        run.Test.Seconds(1f);
+        Assert.Same(path, rig.ActiveMotor);
+        // The view key during the path changes the choice but not the picture.
+        PressViewKey();
+        Assert.Same(path, rig.ActiveMotor);
+        run.Test.Seconds(2f);
+        Assert.NotSame(path, rig.ActiveMotor);
+        Assert.Same(Player.View, rig.ActiveMotor);
+        Assert.NotSame(chosen, Player.View);
+    }
+
+    [Fact]
+    public void The_bridge_levels_camera_path_plays_on_the_players_camera_and_hands_back()
+    {
+        run.PlayUntilHandedOver(12);
+        var rig = run.Engine.FindObjectOfType<OrbitCameraRig>()!;
+        var forklift = run.Engine.FindObjectOfType<Game.level_12.Level12>()!;
+        Assert.Same(rig, forklift.cam);
+        Assert.Same(forklift.Vehicle!.Transform, rig.Anchor);
+
+        forklift.Animation();
+        run.Test.Seconds(3f);
+        Assert.IsType<SplineMotor>(rig.ActiveMotor);
+        Assert.True(Frames(forklift.camfocus!.Position, 35f), "the path looks at the bridge");
+        run.Test.Seconds(4.5f);
+        Assert.Same(Player.View, rig.ActiveMotor);
+        Assert.IsType<OrbitFollowMotor>(rig.ActiveMotor);
+    }
+
+    [Fact]
+    public void The_side_view_moves_round_to_the_other_side_when_something_stands_in_its_way()
+    {
+        run.PlayUntilHandedOver(1);
+        // Open ground first: the trees' trunks out of the way.
+        foreach (var tree in run.Engine.FindAllWithTag(SceneTags.Stones))
+            if (tree.GetComponent<CapsuleCollider>() is { } trunk) trunk.Enabled = false;
+        var cutter = run.Engine.FindObjectOfType<ExcavatorCutterControl>()!;
+        PressViewKey();
+        PressViewKey();
+        var side = Assert.IsType<SideViewMotor>(Player.View);
+        int first = side.Side;
+        Assert.Equal(1, first);
+        var head = cutter.arm!.GetChild(0).Position;
+        var middle = (cutter.lBow!.Position + head) / 2f;
+
+        // A wall between the arm and the camera, where it stands now.
+        var across = Vector3.Normalize(new Vector3(cutter.body!.Right.X, 0f, cutter.body.Right.Z)) * first;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = middle + across * 5f;
+        wall.Transform.Rotation = cutter.body.Rotation;
+        wall.AddComponent<BoxCollider>(b => b.Size = new(0.5f, 8f, 12f));
+        run.Test.Frames(2);
+
+        Assert.Equal(-first, side.Side);
+        Assert.True(Vector3.Dot(Eye.Position - middle, across) < 0f, "the camera stands on the far side from the wall");
+        Assert.True(Frames(cutter.lBow.Position) && Frames(head), "and still sees the whole arm");
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Guidance;
+using Groundworks.Platform;
+
+namespace Groundworks.Tests.Guidance;
+
+public sealed class CraneReadoutTests : GuidanceSiteTests
+{
+    GameObject hook = null!, crate = null!, load = null!;
+    BoxCollider zone = null!;
+    AttachOnCollision_QR2 attachment = null!;
+    CraneReadout readout = null!;
+
+    /// <summary>The hook's tip hangs this far under its origin.</summary>
+    const float Tip = 0.7f;
+
+    protected override void Build()
+    {
+        crate = Box("Crate", new(4f, 0.5f, 10f), new(1f, 1f, 1f));
+        crate.Tag = SceneTags.Pickable;
+        zone = new GameObject("Zone").AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3f, 0.8f, 3f), new(0f, 0.4f, 0f), true));
+        zone.Transform.Position = new(-4f, 0f, 10f);
+        load = Box("Load", new(20f, 0.5f, 20f), new(1f, 1f, 1f));
+        load.Tag = SceneTags.Pickable;
+        hook = new GameObject("Hook");
+        hook.Transform.Position = new(0f, 6f, 10f);
+        hook.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(0.4f, 0.8f, 0.4f), new(0f, -0.3f, 0f)));
+        attachment = hook.AddComponent<AttachOnCollision_QR2>(a => (a.tagToAttach, a.newtag) = (SceneTags.Pickable, SceneTags.Picked));
+        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones) = (new(0f, -Tip, 0f), [zone]));
+    }
+
+    static GameObject Box(string name, Vector3 at, Vector3 size)
+    {
+        var box = new GameObject(name);
+        box.Transform.Position = at;
+        box.AddComponent<BoxCollider>(b => b.Size = size);
+        return box;
+    }
+
+    Transform Line => Site.Engine.Find("Hook drop line")!.Transform;
+
+    Transform Ring => Site.Engine.Find("Hook landing ring")!.Transform;
+
+    /// <summary>Hangs the load on the hook as the attachment does on a pick.</summary>
+    void Attach()
+    {
+        load.Transform.Position = hook.Transform.Position - new Vector3(0f, Tip + 0.6f, 0f);
+        load.Transform.SetParent(hook.Transform, true);
+        load.Tag = SceneTags.Picked;
+        attachment.picked = load;
+    }
+
+    public static TheoryData<Vector3, bool, float> Drops => new()
+    {
+        // Over bare ground, the line ends on the ground.
+        { new(0f, 6f, 10f), false, 0f },
+        { new(1.5f, 3.2f, 14f), false, 0f },
+        // Over the crate, on the crate's top.
+        { new(4f, 6f, 10f), false, 1f },
+        // A load on the hook is not the ground: the line passes it and ends below.
+        { new(0f, 6f, 10f), true, 0f },
+        { new(4f, 6f, 10f), true, 1f },
+    };
+
+    [Theory, MemberData(nameof(Drops))]
+    public void The_drop_line_ends_on_the_ground_under_the_hook_and_the_height_is_read_from_the_hook_tip(Vector3 hookAt, bool loaded, float groundHeight)
+    {
+        hook.Transform.Position = hookAt;
+        if (loaded) Attach();
+        Site.Settle();
+
+        var ground = new Vector3(hookAt.X, groundHeight, hookAt.Z);
+        Assert.True(Vector3.Distance(ground, readout.GroundPoint) < 0.02f, $"ground point {readout.GroundPoint}, expected {ground}");
+        Assert.Equal(hookAt.Y - Tip - groundHeight, readout.Height, 2);
+        var bottom = Line.Position - Vector3.UnitY * Line.LocalScale.Y / 2f;
+        var top = Line.Position + Vector3.UnitY * Line.LocalScale.Y / 2f;
+        Assert.True(Vector3.Distance(ground, bottom) < 0.02f, $"line ends at {bottom}");
+        Assert.True(Vector3.Distance(hookAt - Vector3.UnitY * Tip, top) < 0.02f, $"line starts at {top}");
+        Assert.True(Vector3.Distance(ground, Ring.Position with { Y = ground.Y }) < 0.02f);
+        Assert.StartsWith($"HOOK {readout.Height:F1} m", readout.Caption);
+        Assert.Equal(loaded, readout.Caption.Contains("LOAD ATTACHED", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(4f, false, true, false)]
+    [InlineData(0f, false, false, false)]
+    [InlineData(-4f, true, false, true)]
+    [InlineData(4f, true, false, false)]
+    public void The_readout_says_when_the_hook_is_over_a_load_to_pick_and_when_its_load_is_over_the_drop_zone(float x, bool loaded, bool overLoad, bool overZone)
+    {
+        hook.Transform.Position = new(x, 6f, 10f);
+        if (loaded) Attach();
+        Site.Settle();
+
+        Assert.Equal(loaded, readout.LoadAttached);
+        Assert.Equal(overLoad, readout.OverLoad);
+        Assert.Equal(overZone, readout.OverDropZone);
+        Assert.Equal(overLoad || overZone, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
+    }
+}

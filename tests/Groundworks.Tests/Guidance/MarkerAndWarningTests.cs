@@ -1,0 +1,94 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Guidance;
+using Groundworks.Platform;
+
+namespace Groundworks.Tests.Guidance;
+
+public sealed class MarkerAndWarningTests : GuidanceSiteTests
+{
+    /// <summary>The marker whose edge arrow is watched, the machine that nears the pond, and the pond's warning.</summary>
+    GameObject marker = null!, machine = null!;
+
+    FailureZoneWarning zone = null!;
+
+    protected override void Build()
+    {
+        marker = new GameObject("Marker");
+        marker.AddComponent<Marker>();
+        marker.Transform.Position = new(0f, 2f, 20f);
+        var pond = new GameObject("Pond");
+        pond.Transform.Position = new(0f, 0f, 40f);
+        pond.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(10f, 3f, 4f), new(0f, 1.5f, 0f), true));
+        zone = pond.AddComponent<FailureZoneWarning>(w => (w.zoneName, w.warnDistance) = ("drainage pond", 5f));
+        machine = new GameObject("Machine") { Tag = SceneTags.Player };
+        machine.AddComponent<BoxCollider>(b => b.Size = new(2f, 2f, 4f));
+        machine.Transform.Position = new(0f, 1f, 0f);
+    }
+
+    public static TheoryData<Vector3, Vector2?> MarkerPlaces => new()
+    {
+        // In view: no edge arrow.
+        { new(0f, 2f, 20f), null },
+        { new(5f, 4f, 20f), null },
+        // Out to the right, to the left, above: an arrow at that edge pointing out.
+        { new(200f, 2f, 20f), new(1f, 0f) },
+        { new(-200f, 2f, 20f), new(-1f, 0f) },
+        { new(0f, 300f, 20f), new(0f, 1f) },
+        // Behind and to the right: turn right.
+        { new(30f, 2f, -20f), new(1f, 0f) },
+    };
+
+    [Theory, MemberData(nameof(MarkerPlaces))]
+    public void A_marker_out_of_view_gets_an_arrow_at_the_screen_edge_pointing_its_way(Vector3 at, Vector2? way)
+    {
+        marker.Transform.Position = at;
+        Site.Settle();
+
+        if (way is not { } expected)
+        {
+            Assert.Equal(0, Site.Layer.EdgeArrowsShown);
+            return;
+        }
+        var arrow = Assert.Single(Site.Layer.EdgeArrows, a => a.GameObject.ActiveSelf);
+        var anchor = arrow.RectTransform!.AnchorMin;
+        var fromCentre = anchor - new Vector2(0.5f);
+        Assert.True(Vector2.Dot(Vector2.Normalize(fromCentre), expected) > 0.9f, $"arrow at {anchor}");
+        Assert.Equal(0.5f - GuidanceLayer.EdgeInset, MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Y)), 3);
+        // The picture points down; as drawn on the screen (Y down) it points the way to go.
+        var drawn = UiSystem.Of(Site.Engine).ElementOf(arrow)!.Value;
+        var middle = drawn.LocalMin + drawn.LocalSize / 2f;
+        var tip = Vector2.Transform(middle - Vector2.UnitY, drawn.ToScreen) - Vector2.Transform(middle, drawn.ToScreen);
+        var points = Vector2.Normalize(new Vector2(tip.X, -tip.Y));
+        Assert.True(Vector2.Dot(points, expected) > 0.9f, $"arrow points {points}");
+    }
+
+    [Fact]
+    public void A_hidden_marker_takes_its_edge_arrow_with_it()
+    {
+        marker.Transform.Position = new(200f, 2f, 20f);
+        Site.Settle();
+        Assert.Equal(1, Site.Layer.EdgeArrowsShown);
+
+        marker.SetActive(false);
+        Site.Settle();
+
+        Assert.Equal(0, Site.Layer.EdgeArrowsShown);
+    }
+
+    [Theory]
+    [InlineData(20f, false, "")]
+    [InlineData(30.5f, false, "")]
+    [InlineData(34f, true, "DANGER: DRAINAGE POND 2 m AWAY")]
+    [InlineData(38f, true, "DANGER: DRAINAGE POND!")]
+    public void A_failure_zone_warns_once_the_machine_comes_within_a_few_metres(float machineZ, bool warned, string text)
+    {
+        // The pond's near side is at z 38; the machine reaches 2 m ahead of its centre.
+        machine.Transform.Position = new(0f, 1f, machineZ);
+        Site.Settle();
+
+        Assert.Equal(text, Site.Layer.Warning);
+        Assert.Equal(warned, Site.Layer.GetComponentsInChildren<Image>().Any(i => i.Name == "Danger edge"));
+        Assert.Equal(MathF.Max(0f, 38f - machineZ - 2f), zone.Distance, 3);
+    }
+}

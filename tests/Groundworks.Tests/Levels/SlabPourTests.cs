@@ -1,0 +1,245 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Content;
+using Groundworks.Game.Level_4;
+using Groundworks.Platform;
+using Groundworks.Tests.Support;
+
+namespace Groundworks.Tests.Levels;
+
+/// <summary>Level 4: parking the mixer truck, the hand-over to the mixer panel, and the drum and the pour.</summary>
+public sealed class SlabPourTests
+{
+    static MixerBayHandles Site(LevelRun run) => run.Engine.FindObjectOfType<Handles<MixerBayHandles>>()!.Value;
+
+    static bool Shows(Button button) => button.GameObject.ActiveInHierarchy;
+
+    [Fact]
+    public void Parking_hands_over_to_the_mixer_and_the_pour_counts_when_the_slab_is_full()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(4);
+        var manager = run.Engine.FindObjectOfType<GameManager>()!;
+        var site = Site(run);
+        var script = run.Engine.FindObjectOfType<Level4>()!;
+        var bay = run.Engine.FindObjectOfType<Parking>()!.GameObject;
+        Assert.True(site.DrivePanel.ActiveInHierarchy);
+        Assert.False(site.MixerPanel.ActiveInHierarchy);
+
+        // Something other than the truck rolling into the bay is only noted.
+        var barrow = new GameObject("Wheelbarrow");
+        barrow.AddComponent<BoxCollider>(b => b.Size = new(0.8f, 0.8f, 0.8f));
+        barrow.Transform.Position = bay.Transform.Position;
+        run.Test.Seconds(0.3f);
+        Assert.Contains("Parking", run.Test.LogLines);
+        Assert.Equal(0, manager.no);
+        Assert.True(bay.ActiveInHierarchy);
+        barrow.Transform.Position = new(30, 0, 30);
+
+        site.Truck.Position = bay.Transform.Position - new Vector3(0, 0.7f, 4f);
+        run.Test.Seconds(0.3f);
+        Assert.Equal(1, manager.no);
+        Assert.False(bay.ActiveInHierarchy);
+        Assert.False(site.Truck.GetComponent<VehicleController>()!.canControl);
+        Assert.True(site.DrivePanel.ActiveInHierarchy, "the panels changed before the screen went black");
+
+        run.Test.Seconds(1f);
+        Assert.False(site.DrivePanel.ActiveInHierarchy);
+        Assert.True(site.MixerPanel.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(script.pos!.Position, site.Truck.Position) < 0.3f, $"the truck stands at {site.Truck.Position}");
+        Assert.True(Vector3.Dot(site.Truck.Forward, Vector3.UnitX) > 0.99f, "the truck is not turned to pour");
+        Assert.Equal([true, false, false], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
+        var black = run.Engine.FindObjectOfType<GameManager>()!.blacksreen!.GetComponent<Image>()!;
+        run.Test.Seconds(1.5f);
+        Assert.True(black.Color.A < 0.01f, "the screen did not come back from black");
+
+        var drum = script.rot[0].GetComponent<TweenAnimation>()!;
+        var chute = script.rotate[0].GetComponent<TweenAnimation>()!;
+        Assert.True(site.DrumOn.Click());
+        Assert.True(drum.IsPlaying);
+        Assert.Equal([false, true, true], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
+
+        Assert.True(site.Pour.Click());
+        Assert.True(chute.IsPlaying);
+        // While the concrete runs the pour and drum-off buttons show but do not answer.
+        Assert.Equal([false, true, true], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
+        Assert.False(site.DrumOff.Click());
+        Assert.False(site.Pour.Click());
+        Assert.False(site.Concrete.EmissionEnabled);
+        run.Test.Seconds(1.05f);
+        Assert.True(site.Concrete.EmissionEnabled);
+        Assert.False(site.Slab.GameObject.ActiveInHierarchy);
+        run.Test.Seconds(1f);
+        Assert.True(site.Slab.GameObject.ActiveInHierarchy);
+        run.Test.Seconds(4.8f);
+        Assert.Equal(1, manager.no);
+        Assert.True(site.Slab.LocalScale.Y is > 0.5f and < 1f, $"the slab stands at {site.Slab.LocalScale.Y}");
+        run.Test.Seconds(0.3f);
+        Assert.Equal(2, manager.no);
+        Assert.Equal(1f, site.Slab.LocalScale.Y, 3);
+        Assert.False(site.Concrete.EmissionEnabled);
+        Assert.Equal([false, true, false], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
+        Assert.True(site.DrumOff.GetComponent<Button>()!.IsInteractableInHierarchy);
+        Assert.True(run.RunUntil(() => run.ShowsComplete, 10f), "the level did not complete");
+        Assert.Empty(run.Test.Errors);
+    }
+
+    /// <summary>A mixer truck level on its own: the script with its mixer panel, drum, chute, stream and slab.</summary>
+    sealed class Mixer
+    {
+        public required Level4 Script;
+        public required GameManager Manager;
+        public required Transform Truck;
+        public required GameObject Panel;
+
+        public Button Button(string name) => MixerPanel.Button(Panel, name).GetComponent<Button>()!;
+
+        public bool Shows(string name) => MixerPanel.Button(Panel, name).ActiveInHierarchy;
+
+        public bool DrumTurns => Script.rot[0].GetComponent<TweenAnimation>()!.IsPlaying;
+
+        public static Mixer Build(TestEngine t, bool truckHasBody, bool blackScreen)
+        {
+            Mixer built = null!;
+            t.LoadScene("Mixer", _ =>
+            {
+                var ui = Widgets.Canvas("UI");
+                var black = blackScreen ? Widgets.Image(ui, "Black", new(1280, 720), Color.Black.WithAlpha(0f)).GameObject : null;
+                var manager = new GameObject("Game Manager").AddComponent<GameManager>(g => (g.prog_size, g.blacksreen) = (10, black));
+                var panel = MixerPanel.Build(ui, "Mixer panel");
+                var truck = new GameObject("Truck") { Tag = SceneTags.Player };
+                truck.Transform.Position = new(0, 0.5f, -10);
+                if (truckHasBody)
+                {
+                    truck.AddComponent<BoxCollider>(b => b.Size = new(2, 1, 4));
+                    truck.AddComponent<Rigidbody>(b => b.UseGravity = false);
+                }
+                var drum = new GameObject("Drum");
+                drum.AddComponent<TweenAnimation>(a => a.Steps = [new(TweenProperty.LocalRotation, new(360, 0, 0), 2f, Relative: true, Loops: -1)]);
+                var chute = new GameObject("Chute");
+                chute.AddComponent<TweenAnimation>(a => a.Steps = [new(TweenProperty.LocalRotation, new(0, 0, -30), 1f)]);
+                var slab = new GameObject("Slab");
+                slab.Transform.LocalScale = new(1, 0.02f, 1);
+                slab.SetActive(false);
+                var place = new GameObject("Place");
+                place.Transform.Position = new(3, 0, 4);
+                var stream = new GameObject("Stream").AddComponent<ParticleSystem>(p => p.EmissionEnabled = false);
+                var script = new GameObject("Level").AddComponent<Level4>(l =>
+                {
+                    l.Missions = ["pour"];
+                    (l.vehicle, l.pos, l.concerete) = (truck.Transform, place.Transform, slab.Transform);
+                    (l.rot, l.rotate, l.particles) = ([drum.Transform], [chute.Transform], [stream]);
+                    l.mixture_controls = panel;
+                    (l.on, l.off, l.unload) = (MixerPanel.Button(panel, MixerPanel.DrumOn), MixerPanel.Button(panel, MixerPanel.DrumOff),
+                        MixerPanel.Button(panel, MixerPanel.Pour));
+                });
+                built = new Mixer { Script = script, Manager = manager, Truck = truck.Transform, Panel = panel };
+            });
+            t.Frames(2);
+            return built;
+        }
+
+        /// <summary>Parks the truck and waits until the mixer panel is in place.</summary>
+        public void Park(TestEngine t)
+        {
+            Script.Objective1Completed();
+            t.Seconds(2.5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void Parking_sets_the_truck_in_its_pouring_place_with_or_without_a_body_or_a_black_screen(bool truckHasBody, bool blackScreen)
+    {
+        using var t = new TestEngine();
+        var mixer = Mixer.Build(t, truckHasBody, blackScreen);
+        if (truckHasBody) mixer.Truck.GetComponent<Rigidbody>()!.Velocity = new(0, 0, 5);
+
+        mixer.Park(t);
+
+        Assert.True(Vector3.Distance(new(3, 0, 4), mixer.Truck.Position) < 0.01f, $"the truck is at {mixer.Truck.Position}");
+        Assert.Equal(Level4.PouringAngles.Y, mixer.Truck.LocalEulerAngles.Y, 2);
+        if (truckHasBody) Assert.True(mixer.Truck.GetComponent<Rigidbody>()!.Velocity.Length() < 0.01f, "the truck still rolls");
+        Assert.True(mixer.Panel.ActiveInHierarchy);
+        Assert.True(mixer.Shows(MixerPanel.DrumOn));
+        Assert.Empty(t.Errors);
+    }
+
+    /// <summary>The mixer operations in order ("on", "off", "pour"), the steps counted ten seconds later, whether the
+    /// drum turns then, and which buttons show (drum on, drum off, pour).</summary>
+    [Theory]
+    [InlineData("on pour", 1, true, "off")]
+    [InlineData("on pour pour", 1, true, "off")]
+    [InlineData("off", 0, false, "on")]
+    [InlineData("off on pour", 1, true, "off")]
+    [InlineData("pour", 0, false, "on")]
+    [InlineData("on off pour", 0, false, "on")]
+    [InlineData("on off on pour", 1, true, "off")]
+    [InlineData("on pour off", 1, true, "off")]
+    [InlineData("on", 0, true, "off pour")]
+    public void The_drum_and_the_pour_answer_as_a_player_expects(string operations, int steps, bool drumTurns, string shown)
+    {
+        using var t = new TestEngine();
+        var mixer = Mixer.Build(t, truckHasBody: true, blackScreen: false);
+        mixer.Park(t);
+
+        foreach (var operation in operations.Split(' '))
+        {
+            Action act = operation switch
+            {
+                "on" => mixer.Script.Turnon,
+                "off" => mixer.Script.Turnoff,
+                _ => mixer.Script.DropConcerete,
+            };
+            act();
+            t.Seconds(0.5f);
+        }
+        t.Seconds(10f);
+
+        Assert.Equal(steps, mixer.Manager.no);
+        Assert.Equal(drumTurns, mixer.DrumTurns);
+        string[] buttons = [MixerPanel.DrumOn, MixerPanel.DrumOff, MixerPanel.Pour];
+        string[] named = ["on", "off", "pour"];
+        Assert.Equal(shown, string.Join(' ', named.Where((_, i) => mixer.Shows(buttons[i]))));
+    }
+
+    [Fact]
+    public void Each_mixer_key_clicks_its_button_only_while_the_button_shows()
+    {
+        using var t = new TestEngine();
+        var mixer = Mixer.Build(t, truckHasBody: true, blackScreen: false);
+        mixer.Park(t);
+
+        void Tap(Key key)
+        {
+            t.Engine.Input.PressKey(key);
+            t.Frames(1);
+            t.Engine.Input.ReleaseKey(key);
+            t.Frames(1);
+        }
+
+        var keys = MixerPanel.Buttons.ToDictionary(b => b.Name, b => b.Key);
+        // Not while the game stands still (paused, or the level over).
+        t.Engine.Time.TimeScale = 0f;
+        Tap(keys[MixerPanel.DrumOn]);
+        Assert.False(mixer.DrumTurns);
+        t.Engine.Time.TimeScale = 1f;
+
+        Tap(keys[MixerPanel.Pour]);
+        Tap(keys[MixerPanel.DrumOff]);
+        Assert.False(mixer.DrumTurns);
+        Assert.False(mixer.Script.Pouring);
+
+        Tap(keys[MixerPanel.DrumOn]);
+        Assert.True(mixer.DrumTurns);
+        Tap(keys[MixerPanel.Pour]);
+        Assert.True(mixer.Script.Pouring);
+
+        // Each button wears its key.
+        foreach (var (name, _, key) in MixerPanel.Buttons)
+            Assert.Equal(ControlHelp.Name(key), MixerPanel.Button(mixer.Panel, name).Transform.Find("KeyboardKey")!.GetComponent<Label>()!.Text);
+    }
+}
