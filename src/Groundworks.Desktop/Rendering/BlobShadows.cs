@@ -19,7 +19,7 @@ public sealed class BlobShadows : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec4 fragColor;
         void main()

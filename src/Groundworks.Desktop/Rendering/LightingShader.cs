@@ -37,7 +37,7 @@ public sealed class LightingShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;

@@ -22,10 +22,13 @@ public sealed class ShadowMaps : IDisposable
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    // Every instanced shader keeps the instance matrix at one fixed place: a mesh's vertex array remembers where
+    // the last instanced draw put it, and a depth shader that let the linker choose would put it over the normals
+    // and colours the lit shader reads next.
     const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
