@@ -49,7 +49,7 @@ public sealed class BlobShadows : IDisposable
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, 150);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, 165);
     }
 
     public void Clear() => count = 0;
@@ -65,7 +65,7 @@ public sealed class BlobShadows : IDisposable
             && Physics.Raycast(engine, new Vector3(centre.X, box.Min.Y + 0.05f, centre.Z), -Vector3.UnitY, out var hit, 80f, ignoreBody: body))
             ground = hit.Point.Y;
         var (scale, strength) = Spread(box.Min.Y - ground);
-        var world = Matrix4x4.CreateScale(size.X * scale + 0.4f, strength, size.Z * scale + 0.4f)
+        var world = Matrix4x4.CreateScale(size.X * scale + 0.6f, strength, size.Z * scale + 0.6f)
             * Matrix4x4.CreateTranslation(centre.X, ground + 0.05f, centre.Z);
         if (count == transforms.Length) Array.Resize(ref transforms, count * 2);
         transforms[count++] = GpuMeshes.ToDrawing(world);
@@ -91,20 +91,29 @@ public sealed class BlobShadows : IDisposable
     /// <summary>Draw calls <see cref="Draw"/> makes.</summary>
     public int DrawCalls => count == 0 ? 0 : 1;
 
-    // A fan of a unit circle, dark in the middle and clear at the rim.
+    // A unit circle, dark over its inner part and fading out over the outer: a fan in the middle, a ring round it.
     static MeshGeometry Disc()
     {
         const int Segments = 24;
+        const float Inner = 0.3f, Outer = 0.5f;
         var g = new MeshGeometry();
-        var centre = new Color(0, 0, 0, 1);
-        var rim = new Color(0, 0, 0, 0);
+        var dark = new Color(0, 0, 0, 1);
+        var clear = new Color(0, 0, 0, 0);
         for (int i = 0; i < Segments; i++)
         {
             float a0 = MathF.Tau * i / Segments, a1 = MathF.Tau * (i + 1) / Segments;
-            // Wound so the face looks up in the world's left-handed frame.
-            g.AddVertex(Vector3.Zero, Vector3.UnitY, centre);
-            g.AddVertex(new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0)) * 0.5f, Vector3.UnitY, rim);
-            g.AddVertex(new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)) * 0.5f, Vector3.UnitY, rim);
+            var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
+            var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
+            // Wound so the faces look up in the world's left-handed frame.
+            g.AddVertex(Vector3.Zero, Vector3.UnitY, dark);
+            g.AddVertex(d0 * Inner, Vector3.UnitY, dark);
+            g.AddVertex(d1 * Inner, Vector3.UnitY, dark);
+            g.AddVertex(d0 * Inner, Vector3.UnitY, dark);
+            g.AddVertex(d0 * Outer, Vector3.UnitY, clear);
+            g.AddVertex(d1 * Outer, Vector3.UnitY, clear);
+            g.AddVertex(d1 * Inner, Vector3.UnitY, dark);
+            g.AddVertex(d0 * Inner, Vector3.UnitY, dark);
+            g.AddVertex(d1 * Outer, Vector3.UnitY, clear);
         }
         return g;
     }

@@ -39,10 +39,21 @@ public static class Surroundings
         Scenery(root.Transform, "Trees", layout.Trees);
         Scenery(root.Transform, "Hills", layout.Hills);
         Scenery(root.Transform, "Skyline", layout.Skyline);
-        Scenery(root.Transform, "Country", [Platform.Mesh.Part(PrimitiveShape.Plane, new(1600, 1, 1600), new(area.Centre.X, -0.04f, area.Centre.Y), farGround),
-            Box(new(layout.RoadHalfLength * 2f + 40f, 0.04f, 8f), new(area.Centre.X, 0.0f, layout.RoadZ), asphalt)]);
+        Scenery(root.Transform, "Country", [.. Country(), Box(new(layout.RoadHalfLength * 2f + 40f, 0.04f, 8f), new(area.Centre.X, 0.0f, layout.RoadZ), asphalt)]);
         Traffic(root.Transform, new Vector3(area.Centre.X, 0f, layout.RoadZ), layout.RoadHalfLength, seed);
         return root;
+    }
+
+    /// <summary>Fields out to the horizon round the scene's own ground (some 400 m across, under the origin): a frame
+    /// of four sheets, so the software renderer does not fill the screen's ground twice.</summary>
+    static IEnumerable<MeshPart> Country()
+    {
+        const float Hole = 380f, Outer = 1600f;
+        const float Band = (Outer - Hole) / 2f, Offset = (Outer + Hole) / 4f;
+        yield return Platform.Mesh.Part(PrimitiveShape.Plane, new(Outer, 1, Band), new(0, -0.04f, Offset), farGround);
+        yield return Platform.Mesh.Part(PrimitiveShape.Plane, new(Outer, 1, Band), new(0, -0.04f, -Offset), farGround);
+        yield return Platform.Mesh.Part(PrimitiveShape.Plane, new(Band, 1, Hole), new(Offset, -0.04f, 0), farGround);
+        yield return Platform.Mesh.Part(PrimitiveShape.Plane, new(Band, 1, Hole), new(-Offset, -0.04f, 0), farGround);
     }
 
     static void Scenery(Transform parent, string name, List<MeshPart> parts)
