@@ -28,6 +28,7 @@ public class HydraulicRamTests
         var rams = excavator!.GetComponentsInChildren<HydraulicRam>();
         Assert.Equal(4, rams.Length);
         var before = rams.Select(r => r.Rod.LocalPosition.Y).ToArray();
+        var barrels = rams.Select(r => r.Barrel.LocalScale.Y).ToArray();
 
         var moved = joint switch { "Boom" => excavator.lBow!, "Stick" => excavator.arm!, _ => excavator.hand! };
         moved.LocalEulerAngles += new Vector3(0, 0, turn);
@@ -39,6 +40,9 @@ public class HydraulicRamTests
             Assert.True(Vector3.Distance(rodEnd, World(ram.Target, ram.TargetPoint)) < 0.01f, $"{ram.GameObject.Name} ends {rodEnd}");
             Assert.True(Vector3.Distance(World(ram.Barrel, Vector3.Zero), ram.Transform.Position) < 0.01f);
         }
+        // Barrel and rod keep their lengths: the rod slides in and out of the barrel.
+        Assert.Equal(barrels, rams.Select(r => r.Barrel.LocalScale.Y));
+        Assert.All(rams, r => Assert.Equal(r.Barrel.LocalScale.Y, r.Rod.LocalScale.Y));
         // The rams across the turned joint changed length, and only they.
         var after = rams.Select(r => r.Rod.LocalPosition.Y).ToArray();
         var changed = rams.Where((r, i) => MathF.Abs(after[i] - before[i]) > 0.02f).ToList();
