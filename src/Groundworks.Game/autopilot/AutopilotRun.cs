@@ -119,7 +119,9 @@ public sealed class AutopilotRun : EngineModule
         if (cockpit.Shows(scene.CompletePanel)) End(true, "");
         else if (cockpit.Shows(scene.GameOverPanel)) End(false, "the level failed");
         else if (played > limitSeconds) End(false, string.Create(CultureInfo.InvariantCulture, $"not done within {limitSeconds:F0} s"));
-        else flight.Step();
+        // A level entered through the next button may open under an advertisement, which takes every click on the
+        // level's own buttons: it is closed first, as a player would.
+        else if (!cockpit.CloseInterstitial()) flight.Step();
     }
 
     bool IsPlaying(int level) => Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay

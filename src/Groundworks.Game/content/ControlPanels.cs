@@ -55,14 +55,28 @@ public static class ControlPanels
         var built = new GameObject[Panels.Length];
         for (int i = 0; i < Panels.Length; i++)
         {
-            var (name, pairs, drives) = Panels[i];
-            var panel = UiStyle.Fill(parent, name);
-            Row(panel, name == Drive ? "Drive" : "Keys", pairs, atLeft: name == Drive);
-            if (drives) Row(panel, "Drive", DrivePairs, atLeft: true);
-            panel.GameObject.SetActive(false);
-            built[i] = panel.GameObject;
+            built[i] = BuildPanel(parent, i);
+            built[i].SetActive(false);
         }
         return [.. built, MixerPanel.Build(parent, Mixer)];
+    }
+
+    /// <summary>One more panel of the named kind under <paramref name="parent"/>, for a level that shows its
+    /// machine's keys together with buttons of its own.</summary>
+    public static GameObject BuildCopy(Component parent, string name)
+    {
+        int index = Array.FindIndex(Panels, p => p.Name == name);
+        if (index < 0) throw new ArgumentException($"No control panel is called {name}.", nameof(name));
+        return BuildPanel(parent, index);
+    }
+
+    static GameObject BuildPanel(Component parent, int index)
+    {
+        var (name, pairs, drives) = Panels[index];
+        var panel = UiStyle.Fill(parent, name);
+        Row(panel, name == Drive ? "Drive" : "Keys", pairs, atLeft: name == Drive);
+        if (drives) Row(panel, "Drive", DrivePairs, atLeft: true);
+        return panel.GameObject;
     }
 
     static void Row(RectTransform panel, string name, AxisPair[] pairs, bool atLeft)

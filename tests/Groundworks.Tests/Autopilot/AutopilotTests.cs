@@ -42,16 +42,15 @@ public sealed class AutopilotTests
     }
 
     [Fact]
-    public void A_level_without_a_pilot_is_reported_and_the_run_fails()
+    public void A_level_not_done_within_its_limit_is_reported_and_the_run_fails()
     {
         using var run = new LevelRun();
-        int level = AutoplayLaunchTests.Unpiloted;
-        var pilot = AutopilotRun.Start(run.Engine, [level], 30f);
+        var pilot = AutopilotRun.Start(run.Engine, [1], 5f);
 
         Assert.True(run.RunUntil(() => pilot.Finished, 60f));
 
         Assert.False(pilot.AllCompleted);
-        Assert.Equal($"level {level} not completed: no pilot for this level", pilot.Results.Single().ToString());
+        Assert.Equal("level 1 not completed: not done within 5 s", pilot.Results.Single().ToString());
         Assert.True(run.Engine.Application.QuitRequested || run.RunUntil(() => run.Engine.Application.QuitRequested, 1f));
     }
 

@@ -6,14 +6,20 @@ namespace Groundworks.Tests.Autopilot;
 
 public sealed class AutoplayLaunchTests
 {
-    /// <summary>A level that has no pilot yet.</summary>
-    public static int Unpiloted => LevelTable.All.First(e => e.Pilot is null).Number;
-
-    public static TheoryData<string, int, string, string?> Launches => new()
+    public static TheoryData<string, int, string, string?> Launches
     {
-        { "1", 0, "level 1 completed in ", "{\"event\":\"Level:1\",\"parameter\":\"Completed\",\"value\":1," },
-        { Unpiloted.ToString(CultureInfo.InvariantCulture), 1, $"level {Unpiloted} not completed: no pilot for this level", null },
-    };
+        get
+        {
+            var launches = new TheoryData<string, int, string, string?>
+            {
+                { "1", 0, "level 1 completed in ", "{\"event\":\"Level:1\",\"parameter\":\"Completed\",\"value\":1," },
+            };
+            // While a level still has no pilot, its launch fails and says so.
+            if (LevelTable.All.FirstOrDefault(e => e.Pilot is null) is { Number: var unpiloted })
+                launches.Add(unpiloted.ToString(CultureInfo.InvariantCulture), 1, $"level {unpiloted} not completed: no pilot for this level", null);
+            return launches;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Launches))]

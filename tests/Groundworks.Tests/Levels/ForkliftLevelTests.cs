@@ -96,6 +96,7 @@ public sealed class ForkliftLevelTests
         run.Test.Frames(3);
         Assert.Equal(3, manager.no);
         Assert.False(site.Panel.ActiveInHierarchy);
+        Assert.False(script.arrows!.ActiveInHierarchy);
         Assert.IsType<SplineMotor>(script.cam!.ActiveMotor);
         Assert.Same(script.camfocus, script.cam.Anchor);
 

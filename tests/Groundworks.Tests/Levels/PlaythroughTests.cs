@@ -11,6 +11,12 @@ public sealed class PlaythroughTests
 
     public static TheoryData<int> PilotedLevels => [.. LevelTable.All.Where(e => e.Pilot is not null).Select(e => e.Number)];
 
+    /// <summary>The tower crane level's machine part that must keep out is its hook, which hangs from the jib and
+    /// reaches the street only through the controls (see <see cref="TowerLevelTests"/>).</summary>
+    const int HookLevel = 7;
+
+    public static TheoryData<int> DrivenLevels => [.. LevelTable.All.Where(e => e.Pilot is not null && e.Number != HookLevel).Select(e => e.Number)];
+
     [Theory]
     [MemberData(nameof(PilotedLevels))]
     public void The_pilot_completes_the_level_headless(int level)
@@ -24,7 +30,8 @@ public sealed class PlaythroughTests
 
         Assert.True(pilot.AllCompleted, pilot.Results[0].ToString());
         Assert.True(run.ShowsComplete);
-        Assert.Equal(level + 1, Preferences.Instance.LevelUnlock);
+        // The last level has no next one to unlock.
+        Assert.Equal(Math.Min(level + 1, LevelTable.Count), Preferences.Instance.LevelUnlock);
         Assert.Contains($"Event Level:{level} Completed 1", run.Calls);
         Assert.Empty(run.Test.Errors);
     }
@@ -34,9 +41,17 @@ public sealed class PlaythroughTests
     [InlineData(2, ControlPanels.Excavator)]
     [InlineData(3, ControlPanels.TruckCrane)]
     [InlineData(4, ControlPanels.Drive)]
+    [InlineData(5, ControlPanels.TruckCrane)]
+    [InlineData(6, ControlPanels.TruckCrane)]
+    [InlineData(7, ControlPanels.TowerCrane)]
+    [InlineData(8, ControlPanels.TruckCrane)]
+    [InlineData(9, ControlPanels.Drive)]
     [InlineData(10, ControlPanels.RobotArm)]
     [InlineData(11, ControlPanels.Forklift)]
     [InlineData(12, ControlPanels.Forklift)]
+    [InlineData(13, ControlPanels.TruckCrane)]
+    [InlineData(14, ControlPanels.TruckCrane)]
+    [InlineData(15, ControlPanels.TruckCrane)]
     public void The_hand_over_shows_the_panel_of_the_player_s_machine_only(int level, string panel)
     {
         using var run = new LevelRun();
@@ -47,7 +62,7 @@ public sealed class PlaythroughTests
     }
 
     [Theory]
-    [MemberData(nameof(PilotedLevels))]
+    [MemberData(nameof(DrivenLevels))]
     public void Driving_into_the_failure_zone_fails_the_level(int level)
     {
         using var run = new LevelRun();

@@ -41,15 +41,18 @@ public static class LevelTable
             nameof(Level_4.Level4.particles), nameof(Level_4.Level4.mixture_controls), nameof(Level_4.Level4.on),
             nameof(Level_4.Level4.off), nameof(Level_4.Level4.unload)),
 
-        LevelEntry.Pending<Level_5.Level5>(5),
+        LevelEntry.Of(5, new PalletYardSite(), () => new CraneDeliveryPilot(), nameof(Level_5.Level5.Controls)),
 
-        LevelEntry.Pending<Level_6.Level6>(6),
+        LevelEntry.Of(6, new StorageBaySite(), () => new CraneDeliveryPilot(), nameof(Level_6.Level6.Controls)),
 
-        LevelEntry.Pending<Level_7.Level7>(7),
+        LevelEntry.Of(7, new TowerCoreSite(), () => new TowerCorePilot(), nameof(Level_7.Level7.TowerCarenControls),
+            nameof(Level_7.Level7.Tcrane), nameof(Level_7.Level7.camera1), nameof(Level_7.Level7.position),
+            nameof(Level_7.Level7.pickables), nameof(Level_7.Level7.parent), nameof(Level_7.Level7.arrow)),
 
-        LevelEntry.Pending<Level_8.Level8>(8),
+        LevelEntry.Of(8, new GlazingSite(), () => new GlazingPilot(), nameof(Level_8.Level8.Controls),
+            nameof(Level_8.Level8.btnplaceglass), nameof(Level_8.Level8.positions), nameof(Level_8.Level8.place)),
 
-        LevelEntry.Pending<Level_9.Level9>(9),
+        LevelEntry.Of(9, new HelipadRoadSite(), () => new HelipadRoadPilot(), nameof(Level_9.Level9.Controls)),
 
         LevelEntry.Of(10, new NurserySite(), () => new NurseryPilot(), nameof(level_10.Level10.Controls)),
 
@@ -63,11 +66,22 @@ public static class LevelTable
             nameof(level_12.Level12.bridgeParent), nameof(level_12.Level12.camfocus), nameof(level_12.Level12.woodPlankspos),
             nameof(level_12.Level12.woodplanks), nameof(level_12.Level12.fencepos), nameof(level_12.Level12.fence)),
 
-        LevelEntry.Pending<Level_13.Level13>(13),
+        LevelEntry.Of(13, new PillarSite(), () => new PillarPilot(),
+            nameof(Level_13.Level13.Controls), nameof(Level_13.Level13.MCraneControls), nameof(Level_13.Level13.camera1),
+            nameof(Level_13.Level13.Vehicle1), nameof(Level_13.Level13.Vehicle2), nameof(Level_13.Level13.Vehicle3),
+            nameof(Level_13.Level13.pointer1), nameof(Level_13.Level13.pointer2), nameof(Level_13.Level13.arrows),
+            nameof(Level_13.Level13.pillarsplace), nameof(Level_13.Level13.pillars)),
 
-        LevelEntry.Pending<Level14.Level14>(14),
+        LevelEntry.Of(14, new BasePlateSite(), () => new CraneDeliveryPilot(),
+            nameof(Level14.Level14.Controls), nameof(Level14.Level14.camera1), nameof(Level14.Level14.Vehicle1),
+            nameof(Level14.Level14.pointer1), nameof(Level14.Level14.MCrane1), nameof(Level14.Level14.basepos),
+            nameof(Level14.Level14.boundriespos), nameof(Level14.Level14.base_plates), nameof(Level14.Level14.boundries)),
 
-        LevelEntry.Pending<level_15.Level15>(15),
+        LevelEntry.Of(15, new HouseSite(), () => new CraneDeliveryPilot(),
+            nameof(level_15.Level15.Controls), nameof(level_15.Level15.camera1), nameof(level_15.Level15.Vehicle1),
+            nameof(level_15.Level15.pointer1), nameof(level_15.Level15.pos), nameof(level_15.Level15.MCrane1),
+            nameof(level_15.Level15.wallspos), nameof(level_15.Level15.roofpos), nameof(level_15.Level15.walls),
+            nameof(level_15.Level15.roof)),
     ];
 
     /// <summary>The entry of level <paramref name="number"/> (1-based); null outside 1..<see cref="Count"/>.</summary>

@@ -60,18 +60,7 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         SiteKit.Scenery(site, "Stone yard scenery", parts);
         SiteKit.FailureZone(site, "Public road", new(0, 0, 20.5f), new(56, 3, 5f), MachinePalette.Steel.WithAlpha(0.9f));
 
-        var crane = TruckCraneModel.Build(site, Vector3.Zero, 0f);
-        crane.control = true;
-        if (crane.GetComponent<VehicleController>() is { } drive) drive.canControl = true;
-        var hook = crane.Rope!.Hook!;
-        hook.SetParent(site, true);
-        Engine.Current.Find(hook.GameObject.Name + " cable")?.Transform.SetParent(site, true);
-        var attachment = hook.GameObject.AddComponent<AttachOnCollision_QR2>(a =>
-        {
-            (a.tagToAttach, a.newtag) = (SceneTags.Pickable, SceneTags.Picked);
-            (a.oldtag, a.add_rigidbody) = (false, false);
-        });
-        hook.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0, -0.55f, 0); b.Size = new(0.9f, 0.6f, 0.9f); b.IsTrigger = true; });
+        var (crane, attachment) = CraneRig.TruckCrane(site, Vector3.Zero, 0f);
 
         var loads = Loads.Select(at => Load(site, at)).ToArray();
         var stones = loads.SelectMany(load => load.Children).ToList();
@@ -82,12 +71,10 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         attachment.drop = dropArrow;
         dropArrow.SetActive(false);
 
-        var zone = Pivot(site, "Drop zone", DropZone).GameObject;
-        zone.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Drop zone marking", Box(new(3f, 0.04f, 3f), new(0, 0.05f, 0), MachinePalette.Orange.WithAlpha(0.7f))); r.Static = true; });
-        zone.AddComponent<BoxCollider>(b => { b.Size = new(3f, 0.8f, 3f); b.Center = new(0, 0.4f, 0); b.IsTrigger = true; });
+        var zone = CraneRig.DropZone(site, "Drop zone", DropZone, new(3f, 3f), MachinePalette.Orange.WithAlpha(0.7f));
         var slots = Enumerable.Range(0, Loads.Length * StonesPerLoad)
             .Select(i => Pivot(site, $"Slot {i}", new(LineStartX + SlotSpacing * (i + 0.5f), 0.9f, LineZ))).ToArray();
-        hook.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
+        attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
         zone.AddComponent<DropArea>(d => (d.pos, d.pickarrow, d.droparrow, d.rope) = (slots, pickArrow, dropArrow, attachment));
 
         var sawAt = new Vector3(LineStartX + SlotSpacing * 2, 0.6f, LineZ);

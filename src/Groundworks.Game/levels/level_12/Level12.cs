@@ -82,6 +82,8 @@ public sealed class Level12 : LevelScript<Level12>, ITriggerEnterHandler
         if (assembling) return;
         assembling = true;
         droparea?.SetActive(false);
+        // The route is done with: its last arrows would stand in the forklift.
+        arrows?.SetActive(false);
         StopMachine(Controls, Vehicle);
         if (cam is not null)
         {

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Groundworks.Platform;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// The glazing site's arrows: while the hook is empty one points at a pane still waiting in the stands, while a
+/// pane hangs on the hook the other points at the next frame to glaze. Both go once every frame is glazed.
+/// </summary>
+public sealed class GlazingGuide : Component
+{
+    public Transform[] panes = [];
+    public GameObject? pickArrow, frameArrow;
+    public float pickHeight = 3f;
+
+    /// <summary>Where the frame arrow hangs, from the frame it points at.</summary>
+    public Vector3 frameOffset;
+
+    protected override void LateUpdate()
+    {
+        if (Level_8.Level8.instance is not { } level) return;
+        bool glazing = level.count < level.positions.Length;
+        bool carrying = AttachOnCollision_QR2.Picked;
+        var waiting = Array.Find(panes, p => p.GameObject.Tag == SceneTags.Pickable && p.GameObject.ActiveInHierarchy);
+        Point(pickArrow, glazing && !carrying && waiting is not null, () => waiting!.Position + Vector3.UnitY * pickHeight);
+        Point(frameArrow, glazing && carrying, () => level.positions[level.count].Transform.Position + frameOffset);
+    }
+
+    static void Point(GameObject? arrow, bool shown, Func<Vector3> at)
+    {
+        if (arrow is null) return;
+        if (arrow.ActiveSelf != shown) arrow.SetActive(shown);
+        if (!shown) return;
+        // Moved only when its target changes, so it keeps bobbing in between.
+        var target = at();
+        if (Vector3.DistanceSquared(arrow.Transform.Position with { Y = 0 }, target with { Y = 0 }) > 0.01f) arrow.Transform.Position = target;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Autopilot;
+using Groundworks.Game.Content;
+using Groundworks.Game.Level_13;
+using Groundworks.Platform;
+
+namespace Groundworks.Tests.Levels;
+
+/// <summary>Level 13 in the real gameplay scene: which machine is the player's, and what the screen says, in each
+/// phase of the pillar run.</summary>
+public sealed class PillarRunTests
+{
+    /// <summary>What the player has in one phase: the panel shown, the machine the camera follows and the one that
+    /// answers the controls (1 and 3 the cranes, 2 the truck), the briefing line and the steps counted so far.</summary>
+    readonly record struct Phase(string Panel, int Followed, int InHand, int Briefing, int Steps);
+
+    [Fact]
+    public void At_the_start_only_the_first_crane_answers_and_the_parked_crane_inside_the_site_trigger_hands_nothing_over()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(13);
+        var script = run.Engine.FindObjectOfType<Level13>()!;
+        var site = script.GetComponent<BoxCollider>()!;
+        var inside = new List<Collider>();
+        Platform.Physics.OverlapBox(run.Engine, site.Center, site.Size / 2f, Quaternion.Identity, inside);
+        Assert.Contains(script.Vehicle3!.GetComponent<BoxCollider>(), inside);
+
+        Assert.Equal(new Phase(ControlPanels.TruckCrane, 1, 1, 0, 0), Observe(run, script));
+        Assert.False(script.arrows!.ActiveSelf);
+        // The pillars still lie solid at the depot, as they were before any site hand-over.
+        Assert.All(script.pillars, p =>
+        {
+            Assert.Equal(SceneTags.Pickable, p.GameObject.Tag);
+            Assert.NotEqual(SceneTags.StonesLayer, p.GameObject.Layer);
+            Assert.False(p.GetComponent<BoxCollider>()!.IsTrigger);
+        });
+    }
+
+    [Fact]
+    public void Each_hand_over_moves_the_panel_the_camera_and_the_briefing_to_the_next_machine()
+    {
+        using var run = new LevelRun();
+        Preferences.Instance.LevelUnlock = 13;
+        var pilot = AutopilotRun.Start(run.Engine, [13], 300f);
+        var phases = new List<Phase>();
+        Assert.True(run.RunUntil(() =>
+        {
+            if (run.Engine.FindObjectOfType<Level13>() is { } script && Observe(run, script) is { Panel.Length: > 0 } now
+                && (phases.Count == 0 || phases[^1].Panel != now.Panel))
+                phases.Add(now);
+            return pilot.Finished;
+        }, 360f));
+
+        Assert.True(pilot.AllCompleted, pilot.Results[0].ToString());
+        Phase[] expected =
+        [
+            new(ControlPanels.TruckCrane, 1, 1, 0, 0),
+            // Four pillars on the bed and the full bed.
+            new(ControlPanels.Drive, 2, 2, 1, 5),
+            new(ControlPanels.TruckCrane, 3, 3, 2, 5),
+        ];
+        Assert.Equal(expected, phases);
+        Assert.Empty(run.Test.Errors);
+    }
+
+    static Phase Observe(LevelRun run, Level13 script)
+    {
+        string panel = run.Shows(ControlPanels.Drive) ? ControlPanels.Drive : run.Shows(ControlPanels.TruckCrane) ? ControlPanels.TruckCrane : "";
+        GameObject[] machines = [script.Vehicle1!, script.Vehicle2!, script.Vehicle3!];
+        int followed = Array.FindIndex(machines, m => m.Transform == script.camera1!.Anchor) + 1;
+        int inHand = Array.FindIndex(machines, Answers) + 1;
+        Assert.Single(machines, Answers);
+        int briefing = Array.IndexOf(script.Missions, run.Engine.FindObjectOfType<MissionStatement>()!.currenttext);
+        return new Phase(panel, followed, inHand, briefing, run.Engine.FindObjectOfType<GameManager>()!.no);
+    }
+
+    /// <summary>The machine answers the player: a crane while its crane controls are on, the truck while it drives.</summary>
+    static bool Answers(GameObject machine) => machine.GetComponent<MobileCrane>() is { } crane
+        ? crane.Enabled
+        : machine.GetComponent<VehicleController>()!.canControl;
+}

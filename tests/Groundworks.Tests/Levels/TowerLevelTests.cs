@@ -1,0 +1,35 @@
+using System.Collections;
+using System.Numerics;
+using Groundworks.Game;
+using Groundworks.Game.Autopilot;
+using Groundworks.Game.Content;
+
+namespace Groundworks.Tests.Levels;
+
+/// <summary>The tower crane level played through its controls.</summary>
+public sealed class TowerLevelTests
+{
+    [Fact]
+    public void Lowering_the_hook_onto_the_street_fails_the_level()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(7);
+        var cockpit = new Cockpit(run.Engine);
+        var site = cockpit.Handles<TowerCoreHandles>();
+        var street = run.Engine.FindObjectOfType<OnTriggerGameOver>()!.Transform.Position;
+        var crane = new TowerCraneHands(cockpit, site.Crane);
+
+        IEnumerator OntoTheStreet()
+        {
+            yield return crane.TrolleyOver(street, TowerCraneHands.ClearOf(0f));
+            yield return crane.HookTo(street.Y + 0.5f);
+        }
+        var flight = new PilotFlight();
+        flight.Begin(OntoTheStreet());
+        Assert.True(run.RunUntil(() => { flight.Step(); return run.ShowsGameOver || flight.Done; }, 120f));
+        run.Test.Seconds(1f);
+
+        Assert.True(run.ShowsGameOver);
+        Assert.Contains("Event Level:7 Failed 0", run.Calls);
+    }
+}
