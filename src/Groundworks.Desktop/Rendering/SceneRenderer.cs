@@ -68,12 +68,12 @@ public sealed class SceneRenderer : IDisposable
 
         int calls = 0;
         ShadowPassMilliseconds = 0;
-        if (quality == GraphicsQuality.High)
+        bool shadowed = quality == GraphicsQuality.High;
+        if (shadowed)
         {
             long start = Stopwatch.GetTimestamp();
-            shadows.Render(statics, ShadowFit.Covered(statics.PlayArea, Focus(pose.Position, forward)), light.SunDirection, activeGroups);
+            shadows.Prepare(statics, ShadowFit.Covered(statics.PlayArea, Focus(pose.Position, forward)), light.SunDirection);
             ShadowPassMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            calls += shadows.DrawCalls;
         }
 
         var eye = GpuMeshes.ToDrawing(pose.Position);
@@ -88,7 +88,7 @@ public sealed class SceneRenderer : IDisposable
         SkyPainter.Draw(view, forward, width, height, light);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        lighting.SetLight(Mirrored(light), eye, quality == GraphicsQuality.High ? shadows : null);
+        lighting.SetLight(Mirrored(light), eye, shadowed ? shadows : null);
 
         // Merged scenery carries its colours in its vertices.
         SetTint(lighting.Single, Raylib_cs.Color.White);
@@ -103,6 +103,13 @@ public sealed class SceneRenderer : IDisposable
         calls += blobs.DrawCalls;
         particles.Draw(engine, pose.Right, pose.Up);
         Raylib.EndMode3D();
+        if (shadowed)
+        {
+            long start = Stopwatch.GetTimestamp();
+            shadows.DrawMovers(activeGroups);
+            ShadowPassMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            calls += shadows.DrawCalls;
+        }
         DrawCalls = calls;
         RenderersDrawn = walker.Statics.Count + walker.Moving.Count - RenderersCulled;
     }

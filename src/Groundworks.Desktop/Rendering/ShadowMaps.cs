@@ -43,11 +43,16 @@ public sealed class ShadowMaps : IDisposable
     readonly Material single;
     readonly Material instanced;
     (int Version, Bounds Area, Vector3 Sun) drawnScenery = (-1, Bounds.Empty, Vector3.Zero);
+    long drawnMovers = long.MinValue;
+    Matrix4x4 view = Matrix4x4.Identity;
+    Matrix4x4 projection = Matrix4x4.Identity;
 
     public ShadowMaps()
     {
         single = CreateMaterial(SingleVertex, instanced: false);
         instanced = CreateMaterial(InstancedVertex, instanced: true);
+        // The first frame reads the movers' map before anything is drawn into it.
+        DrawMovers([]);
     }
 
     public Texture2D SceneryDepth => scenery.Depth;
@@ -57,31 +62,42 @@ public sealed class ShadowMaps : IDisposable
     /// <summary>The sun's box of the last drawn maps, in the drawing (mirrored) space as the lit shader wants it.</summary>
     public Matrix4x4 DrawingLightMatrix { get; private set; }
 
-    /// <summary>Draw calls of the last shadow pass.</summary>
+    /// <summary>Draw calls of this frame's shadow pass so far.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws the maps for this frame: the scenery's only when something it depends on changed.</summary>
-    public void Render(StaticBatches statics, Bounds covered, Vector3 sunDirection, IReadOnlyList<MovingGroup> moving)
+    /// <summary>Fits the sun's box for this frame and redraws the scenery's map if something it depends on changed.</summary>
+    public void Prepare(StaticBatches statics, Bounds covered, Vector3 sunDirection)
     {
         var box = ShadowFit.Fit(covered, sunDirection);
         // Drawing space is the world mirrored in Z; the sun's box follows the mirror.
         var drawing = GpuMeshes.MirrorZ * box.View;
-        var projection = Matrix4x4.Transpose(box.Projection);
-        var view = Matrix4x4.Transpose(drawing);
+        projection = Matrix4x4.Transpose(box.Projection);
+        view = Matrix4x4.Transpose(drawing);
         DrawingLightMatrix = Matrix4x4.Transpose(drawing * box.Projection);
-        int calls = 0;
+        DrawCalls = 0;
         var key = (statics.Version, covered, sunDirection);
-        if (key != drawnScenery)
+        if (key == drawnScenery) return;
+        drawnScenery = key;
+        Begin(scenery, view, projection);
+        foreach (var batch in statics.Casters)
         {
-            drawnScenery = key;
-            Begin(scenery, view, projection);
-            foreach (var batch in statics.Casters)
-            {
-                Raylib.DrawMesh(batch.Mesh, single, Matrix4x4.Transpose(GpuMeshes.MirrorZ));
-                calls++;
-            }
-            End();
+            Raylib.DrawMesh(batch.Mesh, single, Matrix4x4.Transpose(GpuMeshes.MirrorZ));
+            DrawCalls++;
         }
+        End();
+    }
+
+    /// <summary>
+    /// Draws the moving casters' map, which the next frame's main pass reads. Drawn after the main pass rather than
+    /// before it, the software renderer fills it while the frame is finished instead of holding the main pass until
+    /// it is done (which cost more than the rest of the frame); the shadows trail their casters by one frame.
+    /// </summary>
+    public void DrawMovers(IReadOnlyList<MovingGroup> moving)
+    {
+        // Machines standing still (a player reading the briefing, a paused game) need no new map.
+        long now = Signature(moving);
+        if (now == drawnMovers) return;
+        drawnMovers = now;
         Begin(movers, view, projection);
         foreach (var group in moving)
         {
@@ -89,14 +105,28 @@ public sealed class ShadowMaps : IDisposable
             if (group.Count >= SceneRenderer.InstancingThreshold)
             {
                 Raylib.DrawMeshInstanced(group.Gpu, instanced, group.Transforms, group.Count);
-                calls++;
+                DrawCalls++;
                 continue;
             }
             for (int i = 0; i < group.Count; i++) Raylib.DrawMesh(group.Gpu, single, group.Transforms[i]);
-            calls += group.Count;
+            DrawCalls += group.Count;
         }
         End();
-        DrawCalls = calls;
+    }
+
+    long Signature(IReadOnlyList<MovingGroup> moving)
+    {
+        var hash = new HashCode();
+        hash.Add(view);
+        hash.Add(projection);
+        foreach (var group in moving)
+        {
+            if (!group.CastsShadows) continue;
+            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(group));
+            hash.Add(group.Count);
+            for (int i = 0; i < group.Count; i++) hash.Add(group.Transforms[i]);
+        }
+        return hash.ToHashCode();
     }
 
     static void Begin(RenderTexture2D target, in Matrix4x4 view, in Matrix4x4 projection)
