@@ -52,7 +52,7 @@ public sealed class ShadowMaps : IDisposable
         single = CreateMaterial(SingleVertex, instanced: false);
         instanced = CreateMaterial(InstancedVertex, instanced: true);
         // The first frame reads the movers' map before anything is drawn into it.
-        DrawMovers([]);
+        DrawMovers(new List<MovingGroup>());
     }
 
     public Texture2D SceneryDepth => scenery.Depth;
@@ -92,7 +92,7 @@ public sealed class ShadowMaps : IDisposable
     /// before it, the software renderer fills it while the frame is finished instead of holding the main pass until
     /// it is done (which cost more than the rest of the frame); the shadows trail their casters by one frame.
     /// </summary>
-    public void DrawMovers(IReadOnlyList<MovingGroup> moving)
+    public void DrawMovers(List<MovingGroup> moving)
     {
         // Machines standing still (a player reading the briefing, a paused game) need no new map.
         long now = Signature(moving);
@@ -114,7 +114,7 @@ public sealed class ShadowMaps : IDisposable
         End();
     }
 
-    long Signature(IReadOnlyList<MovingGroup> moving)
+    long Signature(List<MovingGroup> moving)
     {
         var hash = new HashCode();
         hash.Add(view);
