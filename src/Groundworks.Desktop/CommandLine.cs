@@ -1,4 +1,5 @@
 using System.Globalization;
+using Groundworks.Platform;
 
 namespace Groundworks.Desktop;
 
@@ -21,6 +22,7 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public int Seed { get; init; } = 1;
     public bool Bench { get; init; }
+    public GraphicsQuality? Quality { get; init; }
     public bool Development { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
@@ -48,6 +50,7 @@ public static class CommandLine
           --data-dir DIR       keep settings, log, analytics and screenshots under DIR
           --seed N             seed of the random numbers
           --bench              print frame-time and allocation figures (with --level all: a table of every level and the yard)
+          --quality low|high   graphics quality (blob shadows or sun shadows), kept in the settings
           --dev                development build: every floor unlocked, test devices in ad requests
           --help, --version
         """;
@@ -95,6 +98,9 @@ public static class CommandLine
                     o = o with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : throw new UsageException("--seed needs an integer") };
                     break;
                 case "--bench": o = o with { Bench = true }; break;
+                case "--quality":
+                    o = o with { Quality = GraphicsSettings.Parse(Value()) ?? throw new UsageException("--quality needs low or high") };
+                    break;
                 case "--dev": o = o with { Development = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { Version = true }; break;

@@ -9,7 +9,8 @@ namespace Groundworks.Desktop;
 /// same scene's bare draw (meshes only) in the same run, plus draw calls (scene and interface) and allocation per
 /// frame. A level is measured twice: while its briefing types (the first seconds after it opens) and in steady
 /// state once the briefing is done. One level prints its figures and its physics step timed on its own; all of
-/// them (<c>--level all</c>) print one row each, the yard last.
+/// them (<c>--level all</c>) print one row each, the yard last. The bare draw includes the shadow pass, which is
+/// drawing too; the pass is also timed on its own.
 /// </summary>
 public static class FrameBench
 {
@@ -28,7 +29,7 @@ public static class FrameBench
         using var window = OpenWindow(engine, options);
         if (window is null) return 1;
         var result = Measure(window, engine, expectBriefing: options.Level is not null);
-        output.WriteLine($"scene {engine.Scenes.ActiveScene?.Name} at {window.Width}x{window.Height}, {WarmupFrames} warm-up frames");
+        output.WriteLine($"scene {engine.Scenes.ActiveScene?.Name} at {window.Width}x{window.Height}, quality {GraphicsSettings.Quality(engine.Settings)}, {WarmupFrames} warm-up frames");
         output.WriteLine(Header);
         if (result.Briefing is { } briefing) output.WriteLine(Row("briefing", briefing));
         output.WriteLine(Row("steady", result.Steady));
@@ -45,13 +46,19 @@ public static class FrameBench
         GameWindow? window = null;
         try
         {
-            output.WriteLine(Header);
+            bool headed = false;
             for (int level = 1; level <= CommandLine.LevelCount + 1; level++)
             {
                 bool yard = level > CommandLine.LevelCount;
                 var one = options with { Level = yard ? null : level, Yard = yard, AllLevels = false };
                 using var engine = GameHost.Create(one);
                 if (window is null && (window = OpenWindow(engine, one)) is null) return 1;
+                if (!headed)
+                {
+                    output.WriteLine($"quality {GraphicsSettings.Quality(engine.Settings)}");
+                    output.WriteLine(Header);
+                    headed = true;
+                }
                 GameHost.Enter(engine, one);
                 var result = Measure(window, engine, expectBriefing: !yard);
                 string name = yard ? "yard" : $"level {level}";
@@ -72,13 +79,14 @@ public static class FrameBench
         return window;
     }
 
-    const string Header = "                       frames  p50 ms  p99 ms  bare p50  bare p99  p50/bare  p99/bare  draw calls  bytes/frame";
+    const string Header = "                       frames  p50 ms  p99 ms  bare p50  bare p99  p50/bare  p99/bare  draw calls  bytes/frame  shadow p50  shadow p99";
 
     static string Row(string name, Phase phase) =>
         $"{name,-22} {phase.Full.Count,6}  {phase.Full.P50,6:F2}  {phase.Full.P99,6:F2}  {phase.Bare.P50,8:F2}  {phase.Bare.P99,8:F2}" +
-        $"  {phase.Full.P50 / phase.Bare.P50,8:F2}  {phase.Full.P99 / phase.Bare.P99,8:F2}  {phase.DrawCalls,10:F0}  {phase.Full.BytesPerFrame,11:F0}";
+        $"  {phase.Full.P50 / phase.Bare.P50,8:F2}  {phase.Full.P99 / phase.Bare.P99,8:F2}  {phase.DrawCalls,10:F0}  {phase.Full.BytesPerFrame,11:F0}" +
+        $"  {Percentile(phase.ShadowPass, 0.5),10:F2}  {Percentile(phase.ShadowPass, 0.99),10:F2}";
 
-    sealed record Phase(Series Full, Series Bare, double DrawCalls);
+    sealed record Phase(Series Full, Series Bare, double DrawCalls, List<double> ShadowPass);
 
     sealed record Result(Phase? Briefing, Phase Steady);
 
@@ -86,6 +94,7 @@ public static class FrameBench
     {
         var input = new DesktopInput();
         long drawCalls = 0;
+        var shadowPass = new List<double>(SteadyRounds * RoundFrames);
         void Full()
         {
             input.Poll(engine);
@@ -95,7 +104,12 @@ public static class FrameBench
             GameWindow.EndFrame();
         }
         Action full = Full;
-        Action counted = () => { Full(); drawCalls += window.Scene.DrawCalls + window.Ui.DrawCalls; };
+        Action counted = () =>
+        {
+            Full();
+            drawCalls += window.Scene.DrawCalls + window.Ui.DrawCalls;
+            shadowPass.Add(window.Scene.ShadowPassMilliseconds);
+        };
         Action bare = () =>
         {
             window.DrawScene(engine);
@@ -103,8 +117,9 @@ public static class FrameBench
         };
         Phase Measured(Series f, Series b)
         {
-            var phase = new Phase(f, b, (double)drawCalls / Math.Max(1, f.Count));
+            var phase = new Phase(f, b, (double)drawCalls / Math.Max(1, f.Count), [.. shadowPass]);
             drawCalls = 0;
+            shadowPass.Clear();
             return phase;
         }
 
