@@ -15,6 +15,7 @@ public sealed class FontLibrary : IDisposable
     readonly string? regularPath;
     readonly string? boldPath;
     readonly Dictionary<(int Size, bool Bold), OutlinedFont> loaded = [];
+    readonly Dictionary<string, byte[]?> files = [];
 
     public FontLibrary(Func<string, string?> findFont)
     {
@@ -29,13 +30,22 @@ public sealed class FontLibrary : IDisposable
     {
         pixelSize = Math.Clamp(pixelSize, 6, 200);
         if (loaded.TryGetValue((pixelSize, bold), out var outlined)) return outlined;
-        var path = bold ? boldPath : regularPath;
-        var font = path is null ? default : Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-        outlined = font.Texture.Id == 0
-            ? new OutlinedFont(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false)
-            : OutlineAtlas.Build(font, OutlineAtlas.Width(pixelSize));
+        var file = Read(bold ? boldPath : regularPath);
+        if (file is not null) outlined = OutlineAtlas.Load(file, pixelSize, Codepoints);
+        if (outlined.Type.Texture.Id == 0) outlined = new OutlinedFont(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false);
         loaded[(pixelSize, bold)] = outlined;
         return outlined;
+    }
+
+    // Each font file is read once, whatever the sizes loaded from it; an unreadable one counts as missing.
+    byte[]? Read(string? path)
+    {
+        if (path is null) return null;
+        if (files.TryGetValue(path, out var bytes)) return bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { bytes = null; }
+        files[path] = bytes;
+        return bytes;
     }
 
     /// <summary>Asks fontconfig (<c>fc-match</c>) for the file of a pattern; null when it is missing or gives no file.</summary>
@@ -73,12 +83,8 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in loaded.Values)
-        {
-            OutlineAtlas.Unload(font);
-            if (font.Type.Texture.Id != builtIn) Raylib.UnloadFont(font.Type);
-        }
+        foreach (var font in loaded.Values) OutlineAtlas.Unload(font);
         loaded.Clear();
+        files.Clear();
     }
 }

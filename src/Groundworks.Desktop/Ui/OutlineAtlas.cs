@@ -8,9 +8,10 @@ namespace Groundworks.Desktop.Ui;
 public readonly record struct OutlinedFont(Font Type, Font Outline, bool HasOutline);
 
 /// <summary>
-/// Builds a font's outline once, when it loads: its atlas is read back, each glyph's coverage is spread inside the
-/// glyph's padding as four copies offset left, right, up and down would cover it, and that spread copy is stacked
-/// below the glyphs in one texture. Drawing the outline then costs one pass instead of four.
+/// Loads a TrueType font at one pixel size with its outline: the glyphs are packed with room around each for the
+/// outline, each glyph's coverage is spread inside that room as four copies offset left, right, up and down would
+/// cover it, and the spread copy is stacked below the glyphs in one texture. Drawing the outline then costs one
+/// pass instead of four.
 /// </summary>
 public static unsafe class OutlineAtlas
 {
@@ -19,15 +20,23 @@ public static unsafe class OutlineAtlas
     /// <summary>Empty rows between the glyphs and their outlines, so filtering never reads across.</summary>
     const int Gap = 2;
 
-    /// <summary>The outline's width in atlas pixels for a font of this pixel size.</summary>
+    /// <summary>The outline's width in pixels for type of this pixel size.</summary>
     public static float Width(int pixelSize) => MathF.Max(1f, pixelSize / 18f);
 
-    /// <summary>Replaces the font's texture by one holding its glyphs and, below them, their outlines of the given
-    /// width (at most the glyphs' padding). The returned fonts own the new texture and the outline's glyph
-    /// rectangles; release them with <see cref="Unload"/>.</summary>
-    public static OutlinedFont Build(Font font, float width)
+    /// <summary>The font in <paramref name="file"/> at the pixel size, or a font with no texture when the file
+    /// holds none. Release it with <see cref="Unload"/>.</summary>
+    public static OutlinedFont Load(byte[] file, int pixelSize, int[] codepoints)
     {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
+        float width = Width(pixelSize);
+        // Room for the outline and one empty pixel more on each side, so filtering never reads a neighbour's outline.
+        var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = (int)MathF.Ceiling(width) + 1 };
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, pixelSize, points, codepoints.Length, FontType.Default);
+        if (font.Glyphs is null) return default;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, pixelSize, font.GlyphPadding, 0);
+        font.Recs = recs;
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         int w = image.Width, h = image.Height, below = h + Gap;
         var coverage = new float[w * h];
@@ -36,7 +45,7 @@ public static unsafe class OutlineAtlas
         Raylib.UnloadImage(image);
 
         var stacked = new byte[w * (below + h) * 2];
-        float spread = Math.Clamp(width, 0f, font.GlyphPadding);
+        float spread = width;
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
         {
@@ -61,7 +70,6 @@ public static unsafe class OutlineAtlas
             texture = Raylib.LoadTextureFromImage(atlas);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.UnloadTexture(font.Texture);
         font.Texture = texture;
 
         var outline = font;
@@ -75,11 +83,12 @@ public static unsafe class OutlineAtlas
         return new OutlinedFont(font, outline, true);
     }
 
-    /// <summary>Releases what <see cref="Build"/> made: the outline's rectangles (the type's font, with the shared
-    /// texture, is unloaded as any loaded font).</summary>
+    /// <summary>Releases what <see cref="Load"/> made.</summary>
     public static void Unload(in OutlinedFont font)
     {
-        if (font.HasOutline) NativeMemory.Free(font.Outline.Recs);
+        if (!font.HasOutline) return;
+        NativeMemory.Free(font.Outline.Recs);
+        Raylib.UnloadFont(font.Type);
     }
 
     // The coverage at a point between pixel centres along one axis, as a bilinear texture read would give it.
