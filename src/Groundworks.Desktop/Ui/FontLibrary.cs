@@ -8,14 +8,14 @@ namespace Groundworks.Desktop.Ui;
 /// pixel size so text stays crisp, with Latin-1, dashes, quotes and the euro sign, each size with its outline atlas
 /// (see <see cref="OutlineAtlas"/>). Falls back to raylib's own font, without outlines, when no system font is found.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IDisposable
 {
     static readonly int[] Codepoints = BuildCodepoints();
 
     readonly string? regularPath;
     readonly string? boldPath;
     readonly Dictionary<(int Size, bool Bold), OutlinedFont> loaded = [];
-    readonly Dictionary<string, byte[]?> files = [];
+    readonly Dictionary<string, (nint Data, int Length)> files = [];
 
     public FontLibrary(Func<string, string?> findFont)
     {
@@ -30,22 +30,22 @@ public sealed class FontLibrary : IDisposable
     {
         pixelSize = Math.Clamp(pixelSize, 6, 200);
         if (loaded.TryGetValue((pixelSize, bold), out var outlined)) return outlined;
-        var file = Read(bold ? boldPath : regularPath);
-        if (file is not null) outlined = OutlineAtlas.Load(file, pixelSize, Codepoints);
+        var (data, length) = Read(bold ? boldPath : regularPath);
+        if (data != 0) outlined = OutlineAtlas.Load((byte*)data, length, pixelSize, Codepoints);
         if (outlined.Type.Texture.Id == 0) outlined = new OutlinedFont(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false);
         loaded[(pixelSize, bold)] = outlined;
         return outlined;
     }
 
     // Each font file is read once, whatever the sizes loaded from it; an unreadable one counts as missing.
-    byte[]? Read(string? path)
+    (nint Data, int Length) Read(string? path)
     {
-        if (path is null) return null;
-        if (files.TryGetValue(path, out var bytes)) return bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { bytes = null; }
-        files[path] = bytes;
-        return bytes;
+        if (path is null) return default;
+        if (files.TryGetValue(path, out var file)) return file;
+        int length = 0;
+        file = ((nint)Raylib.LoadFileData(path, ref length), length);
+        files[path] = file;
+        return file;
     }
 
     /// <summary>Asks fontconfig (<c>fc-match</c>) for the file of a pattern; null when it is missing or gives no file.</summary>
@@ -85,6 +85,8 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var font in loaded.Values) OutlineAtlas.Unload(font);
         loaded.Clear();
+        foreach (var (data, _) in files.Values)
+            if (data != 0) Raylib.UnloadFileData((byte*)data);
         files.Clear();
     }
 }

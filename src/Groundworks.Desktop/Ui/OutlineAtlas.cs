@@ -23,54 +23,46 @@ public static unsafe class OutlineAtlas
     /// <summary>The outline's width in pixels for type of this pixel size.</summary>
     public static float Width(int pixelSize) => MathF.Max(1f, pixelSize / 18f);
 
-    /// <summary>The font in <paramref name="file"/> at the pixel size, or a font with no texture when the file
-    /// holds none. Release it with <see cref="Unload"/>.</summary>
-    public static OutlinedFont Load(byte[] file, int pixelSize, int[] codepoints)
+    /// <summary>The font in the file's bytes at the pixel size, or a font with no texture when they hold none.
+    /// Release it with <see cref="Unload"/>. Works in native memory, as raylib's own loader does, so loading a
+    /// size while a scene runs leaves nothing for the collector.</summary>
+    public static OutlinedFont Load(byte* file, int fileLength, int pixelSize, int[] codepoints)
     {
-        float width = Width(pixelSize);
+        float spread = Width(pixelSize);
         // Room for the outline and one empty pixel more on each side, so filtering never reads a neighbour's outline.
-        var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = (int)MathF.Ceiling(width) + 1 };
-        fixed (byte* data = file)
+        var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = (int)MathF.Ceiling(spread) + 1 };
         fixed (int* points = codepoints)
-            font.Glyphs = Raylib.LoadFontData(data, file.Length, pixelSize, points, codepoints.Length, FontType.Default);
+            font.Glyphs = Raylib.LoadFontData(file, fileLength, pixelSize, points, codepoints.Length, FontType.Default);
         if (font.Glyphs is null) return default;
         Rectangle* recs = null;
         var image = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, pixelSize, font.GlyphPadding, 0);
         font.Recs = recs;
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         int w = image.Width, h = image.Height, below = h + Gap;
-        var coverage = new float[w * h];
-        var source = (byte*)image.Data;
-        for (int i = 0; i < coverage.Length; i++) coverage[i] = source[i * 2 + 1] / 255f;
-        Raylib.UnloadImage(image);
+        var glyphs = new Coverage((byte*)image.Data, w, h);
 
-        var stacked = new byte[w * (below + h) * 2];
-        float spread = width;
-        for (int y = 0; y < h; y++)
+        var stacked = (byte*)NativeMemory.AllocZeroed((nuint)(w * (below + h) * 2));
+        for (int y = 0; y < below + h; y++)
         for (int x = 0; x < w; x++)
         {
-            int top = (y * w + x) * 2;
-            stacked[top] = 255;
-            stacked[top + 1] = Byte(coverage[y * w + x]);
-            float clear = (1f - CopyAlpha * Along(coverage, w, h, x + spread, y, true))
-                * (1f - CopyAlpha * Along(coverage, w, h, x - spread, y, true))
-                * (1f - CopyAlpha * Along(coverage, w, h, x, y + spread, false))
-                * (1f - CopyAlpha * Along(coverage, w, h, x, y - spread, false));
-            int bottom = ((below + y) * w + x) * 2;
-            stacked[bottom] = 255;
-            stacked[bottom + 1] = Byte(1f - clear);
+            int at = (y * w + x) * 2;
+            stacked[at] = 255;
+            if (y < h) stacked[at + 1] = glyphs.Bytes[at + 1];
+            else if (y >= below)
+            {
+                int gy = y - below;
+                float clear = (1f - CopyAlpha * glyphs.Along(x + spread, gy, true))
+                    * (1f - CopyAlpha * glyphs.Along(x - spread, gy, true))
+                    * (1f - CopyAlpha * glyphs.Along(x, gy + spread, false))
+                    * (1f - CopyAlpha * glyphs.Along(x, gy - spread, false));
+                stacked[at + 1] = (byte)Math.Clamp(MathF.Round((1f - clear) * 255f), 0f, 255f);
+            }
         }
-        for (int y = h; y < below; y++)
-        for (int x = 0; x < w; x++) stacked[(y * w + x) * 2] = 255;
-
-        Texture2D texture;
-        fixed (byte* data = stacked)
-        {
-            var atlas = new Image { Data = data, Width = w, Height = below + h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(atlas);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        font.Texture = texture;
+        Raylib.UnloadImage(image);
+        var atlas = new Image { Data = stacked, Width = w, Height = below + h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        NativeMemory.Free(stacked);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 
         var outline = font;
         outline.Recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
@@ -91,21 +83,22 @@ public static unsafe class OutlineAtlas
         Raylib.UnloadFont(font.Type);
     }
 
-    // The coverage at a point between pixel centres along one axis, as a bilinear texture read would give it.
-    static float Along(float[] coverage, int w, int h, float x, float y, bool horizontal)
+    /// <summary>A gray-and-alpha atlas read as glyph coverage from 0 to 1.</summary>
+    readonly struct Coverage(byte* bytes, int width, int height)
     {
-        float at = horizontal ? x : y;
-        int first = (int)MathF.Floor(at);
-        float blend = at - first;
-        return (1f - blend) * Pixel(coverage, w, h, horizontal, first, x, y)
-            + blend * Pixel(coverage, w, h, horizontal, first + 1, x, y);
+        public readonly byte* Bytes = bytes;
 
-        static float Pixel(float[] coverage, int w, int h, bool horizontal, int index, float x, float y)
+        // The coverage at a point between pixel centres along one axis, as a bilinear texture read would give it.
+        public float Along(float x, float y, bool horizontal)
         {
-            int px = horizontal ? index : (int)x, py = horizontal ? (int)y : index;
-            return px < 0 || py < 0 || px >= w || py >= h ? 0f : coverage[py * w + px];
+            float at = horizontal ? x : y;
+            int first = (int)MathF.Floor(at);
+            float blend = at - first;
+            return horizontal
+                ? (1f - blend) * Pixel(first, (int)y) + blend * Pixel(first + 1, (int)y)
+                : (1f - blend) * Pixel((int)x, first) + blend * Pixel((int)x, first + 1);
         }
-    }
 
-    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+        float Pixel(int x, int y) => x < 0 || y < 0 || x >= width || y >= height ? 0f : Bytes[(y * width + x) * 2 + 1] / 255f;
+    }
 }
