@@ -124,8 +124,9 @@ public sealed class LoopbackFileServer : IDisposable
                 var stream = client.GetStream();
                 if (await ReadRequestLine(stream, timeout.Token).ConfigureAwait(false) is not { } line) return;
                 var response = Respond(line);
-                await stream.WriteAsync(response, timeout.Token).ConfigureAwait(false);
+                // Counted before it is sent, so a client that has its answer sees it counted.
                 Interlocked.Increment(ref requestCount);
+                await stream.WriteAsync(response, timeout.Token).ConfigureAwait(false);
             }
             // A client that goes away or stalls mid-request only loses its own answer.
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
