@@ -110,6 +110,9 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
 
         SiteKit.Camera(site, Pivot(site, "Camera target", new(0, 8f, 12f)), 0f, 30f, 40f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Hook the load under the arrow, set it on the roof's loading corner",
+            "The platform turned: bring the next load up", "The platform turned: bring the next load up",
+            "Last one: bring the final load up"]);
         var panel = context.Panel(ControlPanels.TowerCrane)!;
         root.AddComponent<Level_7.Level7>(l =>
         {
