@@ -1,4 +1,5 @@
 using System.Globalization;
+using Groundworks.Platform;
 
 namespace Groundworks.Desktop;
 
@@ -6,6 +7,8 @@ namespace Groundworks.Desktop;
 public sealed record LaunchOptions
 {
     public int? Level { get; init; }
+    /// <summary><c>--level all</c>: the benchmark measures every level and the yard.</summary>
+    public bool AllLevels { get; init; }
     public string? Autoplay { get; init; }
     public bool Yard { get; init; }
     public string? Scene { get; init; }
@@ -19,6 +22,7 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public int Seed { get; init; } = 1;
     public bool Bench { get; init; }
+    public GraphicsQuality? Quality { get; init; }
     public bool Development { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
@@ -45,7 +49,8 @@ public static class CommandLine
           --fullscreen         fill the screen
           --data-dir DIR       keep settings, log, analytics and screenshots under DIR
           --seed N             seed of the random numbers
-          --bench              print frame-time and allocation figures
+          --bench              print frame-time and allocation figures (with --level all: a table of every level and the yard)
+          --quality low|high   graphics quality (blob shadows or sun shadows), kept in the settings
           --dev                development build: every floor unlocked, test devices in ad requests
           --help, --version
         """;
@@ -64,7 +69,12 @@ public static class CommandLine
             }
             switch (arg)
             {
-                case "--level": o = o with { Level = ParseLevel(Value(), arg) }; break;
+                case "--level":
+                {
+                    var v = Value();
+                    o = v == "all" ? o with { AllLevels = true } : o with { Level = ParseLevel(v, arg) };
+                    break;
+                }
                 case "--autoplay":
                 {
                     var v = Value();
@@ -88,6 +98,9 @@ public static class CommandLine
                     o = o with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : throw new UsageException("--seed needs an integer") };
                     break;
                 case "--bench": o = o with { Bench = true }; break;
+                case "--quality":
+                    o = o with { Quality = GraphicsSettings.Parse(Value()) ?? throw new UsageException("--quality needs low or high") };
+                    break;
                 case "--dev": o = o with { Development = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { Version = true }; break;
@@ -95,7 +108,8 @@ public static class CommandLine
             }
         }
         if (o.ScreenshotAt is not null && o.Screenshot is null) throw new UsageException("--at needs --screenshot");
-        if (o.Level is not null && o.Autoplay is not null) throw new UsageException("--level and --autoplay exclude each other");
+        if (o.AllLevels && !o.Bench) throw new UsageException("--level all needs --bench");
+        if ((o.Level is not null || o.AllLevels) && o.Autoplay is not null) throw new UsageException("--level and --autoplay exclude each other");
         if (o.Screenshot is string shot)
         {
             if (o.Headless) throw new UsageException("--screenshot needs the window and cannot be used with --headless");

@@ -21,6 +21,7 @@ public static class GameHost
             Seed = options.Seed,
             DevelopmentBuild = options.Development,
         });
+        if (options.Quality is { } quality) GraphicsSettings.SetQuality(engine.Settings, quality);
         GameScenes.Register(engine);
         ShowcaseScene.Register(engine);
         YardScene.Register(engine, options.YardMachine);

@@ -42,6 +42,7 @@ public static class Launcher
             return Failure;
         }
 
+        if (options is { Bench: true, AllLevels: true }) return FrameBench.RunAll(options, output);
         using var engine = GameHost.Create(options);
         if (options.Autoplay is not null) return AutoplayLaunch.Run(engine, options, output);
         GameHost.Enter(engine, options);

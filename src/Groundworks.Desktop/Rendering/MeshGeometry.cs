@@ -38,6 +38,14 @@ public sealed class MeshGeometry
         return g;
     }
 
+    /// <summary>Adds a single corner of a triangle.</summary>
+    public void AddVertex(Vector3 position, Vector3 normal, Color color)
+    {
+        Positions.Add(position);
+        Normals.Add(normal);
+        Colors.Add(color);
+    }
+
     /// <summary>Adds one part of a mesh placed at <paramref name="world"/> and tinted with <paramref name="tint"/>.</summary>
     public void AddPart(in MeshPart part, in Matrix4x4 world, Color tint)
     {

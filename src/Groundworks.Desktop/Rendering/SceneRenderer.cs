@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Groundworks.Platform;
 using Raylib_cs;
@@ -8,8 +9,9 @@ using Mesh = Groundworks.Platform.Mesh;
 namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes from the main camera: a sky gradient, every active mesh renderer lit by the sun, then
-/// the particles.
+/// Draws the loaded scenes from the main camera: a sky gradient with the sun, every active mesh renderer lit by the
+/// site's sun, then the particles. At quality High the sun casts shadow maps first; at Low soft blobs lie under
+/// the moving bodies.
 /// Static renderers are merged into large meshes per ground cell (rebuilt when the set of them changes); moving renderers that
 /// share a mesh and a colour are drawn in one instanced call, and those out of view are skipped; those under an interpolating body are drawn between
 /// its last two physics poses.
@@ -24,18 +26,13 @@ public sealed class SceneRenderer : IDisposable
     readonly ParticlePainter particles = new();
     readonly SceneWalker walker = new();
     readonly StaticBatches statics = new();
-    readonly Dictionary<(Mesh Mesh, Color Color), InstanceGroup> groups = [];
-    readonly List<InstanceGroup> activeGroups = [];
+    readonly ShadowMaps shadows = new();
+    readonly BlobShadows blobs = new();
+    readonly Dictionary<(Mesh Mesh, Color Color, bool Casts), MovingGroup> groups = [];
+    readonly List<MovingGroup> activeGroups = [];
+    readonly Dictionary<Rigidbody, Bounds> bodies = [];
 
-    public SceneLight Light { get; set; } = new(
-        SunDirection: Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.4f)),
-        SunColor: new Vector3(1.0f, 0.95f, 0.85f),
-        SkyAmbient: new Vector3(0.42f, 0.48f, 0.58f),
-        GroundAmbient: new Vector3(0.28f, 0.25f, 0.22f),
-        FogColor: new Vector3(0.76f, 0.84f, 0.92f),
-        FogDensity: 0.0045f);
-
-    /// <summary>Mesh draw calls issued in the last frame.</summary>
+    /// <summary>Mesh draw calls issued in the last frame, the shadow pass's included.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>The camera of the last drawn frame (the ear of the sound mix too).</summary>
@@ -47,20 +44,37 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Moving renderers left out in the last frame because they were out of view.</summary>
     public int RenderersCulled { get; private set; }
 
+    /// <summary>Milliseconds the last frame's shadow pass took to submit (zero at quality Low).</summary>
+    public double ShadowPassMilliseconds { get; private set; }
+
     public void Draw(Engine engine, int width, int height)
     {
         walker.Collect(engine);
         var camera = walker.Camera;
-        var horizon = Light.FogColor;
+        var light = SiteLights.Of(walker.Time);
         if (camera is null)
         {
-            Raylib.ClearBackground(ToRaylib(new Color(horizon.X, horizon.Y, horizon.Z)));
+            Raylib.ClearBackground(ToRaylib(new Color(light.FogColor.X, light.FogColor.Y, light.FogColor.Z)));
             DrawCalls = RenderersDrawn = 0;
             return;
         }
+        var quality = GraphicsSettings.Quality(engine.Settings);
         var pose = camera.Transform;
         var forward = pose.Forward;
-        SkyPainter.Draw(camera, forward, width, height, horizon);
+        var cameraWorld = Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position);
+        var seen = new ViewVolume(cameraWorld, camera.FieldOfView, width / (float)Math.Max(1, height), camera.FarClip);
+        statics.Refresh(walker.Statics);
+        GatherMoving(seen, quality == GraphicsQuality.Low ? engine : null);
+
+        int calls = 0;
+        ShadowPassMilliseconds = 0;
+        bool shadowed = quality == GraphicsQuality.High;
+        if (shadowed)
+        {
+            long start = Stopwatch.GetTimestamp();
+            shadows.Prepare(statics, ShadowFit.Covered(statics.PlayArea, Focus(pose.Position, forward)), light.SunDirection);
+            ShadowPassMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
 
         var eye = GpuMeshes.ToDrawing(pose.Position);
         var view = new Camera3D
@@ -71,14 +85,11 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        SkyPainter.Draw(view, forward, width, height, light);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        lighting.SetLight(Mirrored(Light), eye);
+        lighting.SetLight(Mirrored(light), eye, shadowed ? shadows : null);
 
-        int calls = 0;
-        var cameraWorld = Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position);
-        var seen = new ViewVolume(cameraWorld, camera.FieldOfView, width / (float)Math.Max(1, height), camera.FarClip);
-        statics.Refresh(walker.Statics);
         // Merged scenery carries its colours in its vertices.
         SetTint(lighting.Single, Raylib_cs.Color.White);
         foreach (var batch in statics.Meshes)
@@ -87,48 +98,82 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(batch.Mesh, lighting.Single, Matrix4x4.Transpose(GpuMeshes.MirrorZ));
             calls++;
         }
-        calls += DrawMoving(seen);
+        calls += DrawMoving();
+        blobs.Draw();
+        calls += blobs.DrawCalls;
         particles.Draw(engine, pose.Right, pose.Up);
         Raylib.EndMode3D();
+        if (shadowed)
+        {
+            long start = Stopwatch.GetTimestamp();
+            shadows.DrawMovers(activeGroups);
+            ShadowPassMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            calls += shadows.DrawCalls;
+        }
         DrawCalls = calls;
         RenderersDrawn = walker.Statics.Count + walker.Moving.Count - RenderersCulled;
     }
 
-    int DrawMoving(in ViewVolume view)
+    /// <summary>Where the camera is looking on the ground, at most a stone's throw ahead: the shadow map's focus.</summary>
+    static Vector3 Focus(Vector3 eye, Vector3 forward)
     {
-        foreach (var group in activeGroups) group.Count = 0;
+        float ahead = forward.Y < -0.05f ? MathF.Min(eye.Y / -forward.Y, 40f) : 40f;
+        return eye + forward * ahead;
+    }
+
+    /// <summary>Groups this frame's moving renderers by mesh and colour, noting which are in view; with an engine (at
+    /// quality Low) also gathers the space each body's renderers fill, for its blob.</summary>
+    void GatherMoving(in ViewVolume view, Engine? blobEngine)
+    {
+        foreach (var group in activeGroups) group.Clear();
         activeGroups.Clear();
+        bodies.Clear();
+        blobs.Clear();
+        int inView = 0;
         foreach (var renderer in walker.Moving)
         {
             var gpuMesh = meshes.Get(renderer.Mesh);
-            var pose = DrawnPose(renderer);
-            if (!view.Sees(Vector3.Transform(gpuMesh.Centre, pose), gpuMesh.Radius * LargestScale(pose))) continue;
-            var key = (renderer.Mesh, renderer.Color);
-            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new InstanceGroup(renderer.Mesh, renderer.Color);
+            var body = renderer.GetComponentInParent<Rigidbody>();
+            var pose = body is { Interpolate: true } ? renderer.Transform.LocalToWorldMatrix * body.DrawOffset : renderer.Transform.LocalToWorldMatrix;
+            var centre = Vector3.Transform(gpuMesh.Centre, pose);
+            float radius = gpuMesh.Radius * LargestScale(pose);
+            bool seen = view.Sees(centre, radius);
+            if (seen) inView++;
+            var key = (renderer.Mesh, renderer.Color, renderer.CastShadows);
+            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new MovingGroup(renderer.Mesh, renderer.Color, renderer.CastShadows, gpuMesh);
             if (group.Count == 0) activeGroups.Add(group);
-            group.Add(GpuMeshes.ToDrawing(pose));
+            group.Add(GpuMeshes.ToDrawing(pose), seen);
+            if (blobEngine is not null && body is not null && renderer.CastShadows)
+            {
+                var box = new Bounds(centre - new Vector3(radius * 0.7f), centre + new Vector3(radius * 0.7f));
+                bodies[body] = bodies.TryGetValue(body, out var had) ? had.Union(box) : box;
+            }
         }
-        RenderersCulled = walker.Moving.Count;
-        foreach (var group in activeGroups) RenderersCulled -= group.Count;
+        RenderersCulled = walker.Moving.Count - inView;
+        if (blobEngine is null) return;
+        foreach (var (body, box) in bodies) blobs.Add(blobEngine, body, box);
+    }
 
+    int DrawMoving()
+    {
         int calls = 0;
         foreach (var group in activeGroups)
         {
-            var gpu = meshes.Get(group.Mesh).Mesh;
+            if (group.SeenCount == 0) continue;
             var tint = ToRaylib(group.Color);
-            if (group.Count >= InstancingThreshold)
+            if (group.SeenCount >= InstancingThreshold)
             {
                 var material = lighting.Instanced;
                 SetTint(material, tint);
-                Raylib.DrawMeshInstanced(gpu, material, group.Transforms, group.Count);
+                Raylib.DrawMeshInstanced(group.Gpu, material, group.Seen, group.SeenCount);
                 calls++;
                 continue;
             }
             var single = lighting.Single;
             SetTint(single, tint);
-            for (int i = 0; i < group.Count; i++)
+            for (int i = 0; i < group.SeenCount; i++)
             {
-                Raylib.DrawMesh(gpu, single, group.Transforms[i]);
+                Raylib.DrawMesh(group.Gpu, single, group.Seen[i]);
                 calls++;
             }
         }
@@ -138,14 +183,6 @@ public sealed class SceneRenderer : IDisposable
     static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
         MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
-
-    /// <summary>Where a renderer is drawn: under an interpolating body, between its last two physics poses, so motion
-    /// stays smooth when frames and physics steps do not line up.</summary>
-    static Matrix4x4 DrawnPose(MeshRenderer renderer)
-    {
-        var world = renderer.Transform.LocalToWorldMatrix;
-        return renderer.GetComponentInParent<Rigidbody>() is { Interpolate: true } body ? world * body.DrawOffset : world;
-    }
 
     static unsafe void SetTint(Material material, Raylib_cs.Color tint) => material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
 
@@ -159,19 +196,7 @@ public sealed class SceneRenderer : IDisposable
         statics.Dispose();
         meshes.Dispose();
         lighting.Dispose();
-    }
-
-    sealed class InstanceGroup(Mesh mesh, Color color)
-    {
-        public readonly Mesh Mesh = mesh;
-        public readonly Color Color = color;
-        public Matrix4x4[] Transforms = new Matrix4x4[4];
-        public int Count;
-
-        public void Add(in Matrix4x4 drawing)
-        {
-            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
-            Transforms[Count++] = drawing;
-        }
+        shadows.Dispose();
+        blobs.Dispose();
     }
 }

@@ -3,7 +3,8 @@ using Camera = Groundworks.Platform.Camera;
 
 namespace Groundworks.Desktop.Rendering;
 
-/// <summary>Finds, once per frame and without allocating, the active mesh renderers and the main camera of the loaded scenes.</summary>
+/// <summary>Finds, once per frame and without allocating, the active mesh renderers, the main camera and the site's light
+/// of the loaded scenes.</summary>
 public sealed class SceneWalker
 {
     public List<MeshRenderer> Statics { get; } = [];
@@ -13,11 +14,18 @@ public sealed class SceneWalker
     /// <summary>The camera that is drawn: enabled, in an active object, of highest depth (the first of equals).</summary>
     public Camera? Camera { get; private set; }
 
+    /// <summary>The first enabled site light among the active objects; none means noon.</summary>
+    public TimeOfDay Time { get; private set; }
+
+    bool timeFound;
+
     public void Collect(Engine engine)
     {
         Statics.Clear();
         Moving.Clear();
         Camera = null;
+        Time = TimeOfDay.Noon;
+        timeFound = false;
         Visit(engine.Scenes.KeptScene);
         if (engine.Scenes.ActiveScene is { } active) Visit(active);
     }
@@ -41,6 +49,10 @@ public sealed class SceneWalker
                     break;
                 case Camera { Enabled: true, IsDestroyed: false } c when Camera is null || c.Depth > Camera.Depth:
                     Camera = c;
+                    break;
+                case SiteLight { Enabled: true, IsDestroyed: false } light when !timeFound:
+                    Time = light.Time;
+                    timeFound = true;
                     break;
             }
         }

@@ -10,7 +10,7 @@ namespace Groundworks.Desktop.Ui;
 /// Draws images as textured quads through the element's map to the screen, so turned and scaled widgets come
 /// out right, and cuts them for their fill: a strip for horizontal and vertical fills, a sector for radial ones.
 /// </summary>
-public sealed class ImageDrawer(PictureTextures textures)
+public sealed class ImageDrawer(PictureTextures textures, DrawCounter draws)
 {
     const int RadialStepDegrees = 5;
 
@@ -21,6 +21,7 @@ public sealed class ImageDrawer(PictureTextures textures)
         uint texture = picture is null ? Rlgl.GetTextureIdDefault() : textures.Get(picture).Id;
         // Quads, as raylib's own textured shapes use: a batch of another mode would drop the texture. A triangle is
         // a quad with its last corner repeated.
+        draws.Use(texture);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));

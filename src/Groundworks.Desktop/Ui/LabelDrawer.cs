@@ -11,9 +11,10 @@ namespace Groundworks.Desktop.Ui;
 /// Draws labels with the TrueType fonts: rich-text runs, line breaks and word wrap at the label's width, its alignment
 /// and turn, and a dark outline
 /// around light type so it reads over any background. A label's runs are parsed and encoded again only when its
-/// text or style changes, so steady frames allocate nothing.
+/// text or style changes, and laid out on lines again only when that or its size or width changes, so steady
+/// frames allocate nothing and measure nothing.
 /// </summary>
-public sealed class LabelDrawer(FontLibrary fonts)
+public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
 {
     const float Spacing = 0f;
     const float LineHeight = 1.2f;
@@ -42,15 +43,17 @@ public sealed class LabelDrawer(FontLibrary fonts)
         public bool Rich;
         public bool Bold;
         public readonly List<Piece> Pieces = [];
+
+        /// <summary>The pieces placed on lines for the type size, scale and width in <see cref="LaidOutFor"/>.</summary>
+        public readonly List<Segment> Segments = [];
+        public readonly List<(float Width, float Height)> Lines = [];
+        public (float Size, float Scale, float Width)? LaidOutFor;
     }
 
     // Held weakly: a label that is destroyed takes its cached runs with it.
     readonly ConditionalWeakTable<Label, Parsed> parsed = new();
     /// <summary>A stretch of one piece's bytes placed on one line.</summary>
     readonly record struct Segment(Piece Piece, int Start, int End, float X, int Line, float Size);
-
-    readonly List<Segment> segments = [];
-    readonly List<(float Width, float Height)> lines = [];
 
     public void Draw(in UiElement element, Label label, float alpha)
     {
@@ -65,7 +68,14 @@ public sealed class LabelDrawer(FontLibrary fonts)
         float degrees = element.ScreenRotationDegrees;
         var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, centre);
 
-        Wrap(text, label.FontSize * scale, scale, bounds.Width);
+        // Laid out again only when the text, its size or the room for it changes.
+        var layout = (label.FontSize * scale, scale, bounds.Width);
+        if (text.LaidOutFor != layout)
+        {
+            Wrap(text, layout.Item1, scale, bounds.Width);
+            text.LaidOutFor = layout;
+        }
+        var lines = text.Lines;
         float block = 0f;
         foreach (var l in lines) block += l.Height * LineHeight;
 
@@ -74,7 +84,7 @@ public sealed class LabelDrawer(FontLibrary fonts)
         bool outline = Luminance(label.Color) > 0.6f;
         int line = -1;
         float lineTop = top, lineLeft = 0f;
-        foreach (var segment in segments)
+        foreach (var segment in text.Segments)
         {
             while (line < segment.Line)
             {
@@ -95,6 +105,8 @@ public sealed class LabelDrawer(FontLibrary fonts)
     // its own), merging neighbouring words of one piece into one segment.
     unsafe void Wrap(Parsed text, float baseSize, float scale, float maxWidth)
     {
+        var segments = text.Segments;
+        var lines = text.Lines;
         segments.Clear();
         lines.Clear();
         float x = 0f, height = baseSize;
@@ -134,10 +146,10 @@ public sealed class LabelDrawer(FontLibrary fonts)
             height = baseSize;
         }
         // Trailing spaces do not count towards a line's width when it is aligned.
-        for (int i = 0; i < lines.Count; i++) lines[i] = (TrimmedWidth(i), lines[i].Height);
+        for (int i = 0; i < lines.Count; i++) lines[i] = (TrimmedWidth(segments, i), lines[i].Height);
     }
 
-    unsafe float TrimmedWidth(int line)
+    unsafe float TrimmedWidth(List<Segment> segments, int line)
     {
         float width = 0f;
         foreach (var s in segments)
@@ -166,6 +178,7 @@ public sealed class LabelDrawer(FontLibrary fonts)
     {
         if (segment.End <= segment.Start) return;
         var font = fonts.Get((int)MathF.Round(segment.Size), segment.Piece.Bold);
+        draws.Use(font.Texture.Id);
         fixed (byte* utf8 = segment.Piece.Utf8)
         {
             byte kept = utf8[segment.End];
@@ -193,6 +206,7 @@ public sealed class LabelDrawer(FontLibrary fonts)
         cached.Text = label.Text;
         cached.Rich = label.RichText;
         cached.Bold = label.Bold;
+        cached.LaidOutFor = null;
         // Plain single-line text, such as a counter that changes every frame, reuses its piece and buffer.
         if (label.Text.AsSpan().IndexOfAny('<', '\n') < 0)
         {

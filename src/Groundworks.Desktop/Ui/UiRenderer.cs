@@ -15,19 +15,24 @@ public sealed class UiRenderer : IDisposable
     readonly FontLibrary fonts;
     readonly ImageDrawer images;
     readonly LabelDrawer labels;
+    readonly DrawCounter draws = new();
 
     public UiRenderer(FontLibrary fonts)
     {
         this.fonts = fonts;
-        images = new ImageDrawer(textures);
-        labels = new LabelDrawer(fonts);
+        images = new ImageDrawer(textures, draws);
+        labels = new LabelDrawer(fonts, draws);
     }
+
+    /// <summary>Draw calls of the last drawn interface.</summary>
+    public int DrawCalls => draws.Count;
 
     public void Draw(Engine engine, int width, int height)
     {
         var ui = UiSystem.Of(engine);
         ui.SetScreenSize(width, height);
         var elements = ui.Layout();
+        draws.BeginFrame();
         // Turned or mirrored widgets wind their triangles either way.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

@@ -72,6 +72,7 @@ public static class GamePlayScene
         var controls = ControlPanels.Build(gamePlay);
         var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
         levelManager.Levels = levels;
+        Surroundings.AroundLevels(levels);
 
         var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 600f));
         var resume = UiStyle.Button(pauseBody, "ResumeButton", "RESUME", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_resume).At(0.5f, 0.5f, 0f, 125f);

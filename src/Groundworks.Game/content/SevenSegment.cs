@@ -15,17 +15,18 @@ public static class SevenSegment
         var digits = Math.Abs(value).ToString(System.Globalization.CultureInfo.InvariantCulture);
         int width = Margin * 2 + digits.Length * DigitWidth + (digits.Length - 1) * Gap;
         int height = Margin * 2 + DigitHeight;
-        var picture = new Picture(width, height);
         var off = new Color(0.18f, 0.08f, 0.05f);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++) picture.SetPixel(x, y, new Color(0.06f, 0.06f, 0.07f));
-        for (int i = 0; i < digits.Length; i++)
+        return new Picture(width, height, picture =>
         {
-            string lit = Lit[digits[i] - '0'];
-            int left = Margin + i * (DigitWidth + Gap);
-            foreach (char segment in "abcdefg") Segment(picture, left, Margin, segment, lit.Contains(segment) ? UiStyle.Orange : off);
-        }
-        return picture;
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++) picture.SetPixel(x, y, new Color(0.06f, 0.06f, 0.07f));
+            for (int i = 0; i < digits.Length; i++)
+            {
+                string lit = Lit[digits[i] - '0'];
+                int left = Margin + i * (DigitWidth + Gap);
+                foreach (char segment in "abcdefg") Segment(picture, left, Margin, segment, lit.Contains(segment) ? UiStyle.Orange : off);
+            }
+        });
     }
 
     static void Segment(Picture picture, int left, int top, char segment, Color color)

@@ -65,10 +65,11 @@ public static class UiPictures
 
     static Picture Paint(int width, int height, Func<int, int, Color> colorAt)
     {
-        var picture = new Picture(width, height);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++) picture.SetPixel(x, y, colorAt(x, y));
-        return picture;
+        return new Picture(width, height, picture =>
+        {
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++) picture.SetPixel(x, y, colorAt(x, y));
+        });
     }
 
     /// <summary>A lift button's yellow disc with its lamp lit above the floor number.</summary>

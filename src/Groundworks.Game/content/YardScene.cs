@@ -30,6 +30,7 @@ public static class YardScene
     public static void Build(string? machine)
     {
         Ground();
+        Surroundings.Build(null, new SiteArea(new(-140, -22), new(150, 16)), seed: 0, TimeOfDay.Noon);
         new GameObject("Car controls").AddComponent<CarControls>(c =>
             (c.steer, c.gas_brake, c.handbrake) = (AxisNames.Steer, AxisNames.GasBrake, AxisNames.Handbrake));
 

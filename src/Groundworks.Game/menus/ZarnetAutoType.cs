@@ -18,11 +18,15 @@ public sealed class ZarnetAutoType : Component
 
     IEnumerator TypeText(Label txt, string letters)
     {
+        // One pause for the whole message, made anew only when the pause is changed while typing.
+        WaitForSeconds? pause = null;
+        float pauseSeconds = float.NaN;
         foreach (char letter in letters)
         {
             txt.Text += letter;
             yield return null;
-            yield return new WaitForSeconds(letterPause);
+            if (pause is null || pauseSeconds != letterPause) pause = new WaitForSeconds(pauseSeconds = letterPause);
+            yield return pause;
         }
     }
 }

@@ -215,6 +215,22 @@ public sealed class Engine : IDisposable
         return null;
     }
 
+    /// <summary>Like <see cref="FindObjectsOfType{T}(bool)"/>, into <paramref name="results"/> (emptied first), so a
+    /// caller that looks again and again keeps one list and allocates nothing once it has grown.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectIn(Scenes.KeptScene, results, includeInactive);
+        if (Scenes.ActiveScene is { } active) CollectIn(active, results, includeInactive);
+        if (!includeInactive) results.RemoveAll(static c => c is Component { Enabled: false });
+    }
+
+    static void CollectIn<T>(Scene scene, List<T> results, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectInChildren(results, includeInactive);
+    }
+
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
@@ -240,9 +256,10 @@ public sealed class Engine : IDisposable
     {
         if (!go.ActiveInHierarchy) return null;
         if (match(go)) return go;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FirstActiveIn(child.GameObject, match);
+            var found = FirstActiveIn(children[i].GameObject, match);
             if (found is not null) return found;
         }
         return null;
@@ -252,7 +269,8 @@ public sealed class Engine : IDisposable
     {
         if (!go.ActiveInHierarchy) return;
         if (match(go)) found.Add(go);
-        foreach (var child in go.Transform.Children) CollectActive(child.GameObject, match, found);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, match, found);
     }
 
     internal void ReportException(GameObject? owner, string where, Exception e) =>

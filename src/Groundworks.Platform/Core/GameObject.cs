@@ -146,9 +146,11 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach over the read-only list would box its enumerator on every call.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -161,11 +163,12 @@ public sealed class GameObject
         return [.. list];
     }
 
-    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return;
         GetComponents(list);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>The first component of the type on this object or an ancestor.</summary>

@@ -14,5 +14,7 @@ public sealed class RunState<T>(T initial)
         set => Box(engine).Value = value;
     }
 
-    StrongBox<T> Box(Engine engine) => values.GetValue(engine, _ => new StrongBox<T>(initial));
+    // The look-up first: the making callback is a new delegate each time it is written out.
+    StrongBox<T> Box(Engine engine) =>
+        values.TryGetValue(engine, out var box) ? box : values.GetValue(engine, _ => new StrongBox<T>(initial));
 }

@@ -103,8 +103,12 @@ public sealed class ControlBindings
     bool TakenByModifier(AxisBinding binding, in GamepadState pad)
     {
         if (binding.PadModifier != GamepadButtons.None || binding.Pad == GamepadAxis.None) return false;
-        foreach (var other in Axes)
+        // Indexed: this runs for every axis every frame, and a foreach over the list would box its enumerator.
+        for (int i = 0; i < Axes.Count; i++)
+        {
+            var other = Axes[i];
             if (other.PadModifier != GamepadButtons.None && other.Pad == binding.Pad && pad.IsDown(other.PadModifier)) return true;
+        }
         return false;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 
 namespace Groundworks.Platform.Net;
 
@@ -8,27 +9,29 @@ namespace Groundworks.Platform.Net;
 /// A small HTTP server on 127.0.0.1 that serves a fixed set of published files, so that the game can fetch its
 /// bundled sample content over real HTTP on a machine with no network. It listens on the loopback address only,
 /// answers GET and HEAD for exactly the published paths (a request path is looked up, never mapped onto the disk),
-/// and stops when disposed.
+/// one request per connection, and stops when disposed. It speaks HTTP over a plain socket: the framework's HTTP
+/// listener can bring the whole process down when a connection races its start on a port just given up by another.
 /// </summary>
 public sealed class LoopbackFileServer : IDisposable
 {
     const int MaxFileBytes = 4 * 1024 * 1024;
-    const int PortAttempts = 8;
-
-    // Listeners of one process share their sockets by port, so two servers starting at once could both be handed
-    // the port that a probe has just released. Starting one at a time keeps each port to one server.
-    static readonly Lock starting = new();
+    /// <summary>The most a request's line and headers may take; a longer one is dropped.</summary>
+    const int MaxRequestHeadBytes = 16 * 1024;
+    /// <summary>A client that has not sent its whole request by then is dropped.</summary>
+    static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
     readonly ConcurrentDictionary<string, (byte[] Body, string ContentType)> files = new(StringComparer.Ordinal);
-    readonly HttpListener listener;
+    readonly TcpListener listener;
+    readonly CancellationTokenSource stopping = new();
     readonly Task serving;
     int requestCount;
+    int disposed;
 
-    LoopbackFileServer(HttpListener listener, int port)
+    LoopbackFileServer(TcpListener listener)
     {
         this.listener = listener;
-        Port = port;
-        BaseAddress = $"http://127.0.0.1:{port}";
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        BaseAddress = $"http://127.0.0.1:{Port}";
         serving = Task.Run(Serve);
     }
 
@@ -40,39 +43,21 @@ public sealed class LoopbackFileServer : IDisposable
     /// <summary>Requests answered so far (any status).</summary>
     public int RequestCount => Volatile.Read(ref requestCount);
 
-    /// <summary>Starts on <paramref name="port"/>, or on a free port when it is 0.</summary>
+    /// <summary>Starts on <paramref name="port"/>, or on a free port when it is 0 (a <see cref="SocketException"/>
+    /// when the port is taken).</summary>
     public static LoopbackFileServer Start(int port = 0)
     {
-        lock (starting) return StartOnePort(port);
-    }
-
-    static LoopbackFileServer StartOnePort(int port)
-    {
-        for (int attempt = 0; ; attempt++)
+        var listener = new TcpListener(IPAddress.Loopback, port);
+        try
         {
-            int chosen = port != 0 ? port : FreePort();
-            var listener = new HttpListener();
-            listener.Prefixes.Add($"http://127.0.0.1:{chosen}/");
-            try
-            {
-                listener.Start();
-                return new LoopbackFileServer(listener, chosen);
-            }
-            catch (HttpListenerException) when (port == 0 && attempt < PortAttempts)
-            {
-                // Another program took the port between our probe and the start: try another.
-                listener.Close();
-            }
+            listener.Start();
+            return new LoopbackFileServer(listener);
         }
-    }
-
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        catch
+        {
+            listener.Stop();
+            throw;
+        }
     }
 
     /// <summary>Serves <paramref name="body"/> at <paramref name="path"/> ("/dir/file.xml").</summary>
@@ -116,54 +101,86 @@ public sealed class LoopbackFileServer : IDisposable
 
     async Task Serve()
     {
-        while (listener.IsListening)
+        while (!stopping.IsCancellationRequested)
         {
-            HttpListenerContext context;
-            try { context = await listener.GetContextAsync().ConfigureAwait(false); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            try { Answer(context); }
-            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { }
-            finally { Interlocked.Increment(ref requestCount); }
+            TcpClient client;
+            try { client = await listener.AcceptTcpClientAsync(stopping.Token).ConfigureAwait(false); }
+            catch (Exception) when (stopping.IsCancellationRequested) { return; }
+            catch (ObjectDisposedException) { return; }
+            // A connection that failed before it was taken changes nothing for the next one.
+            catch (SocketException) { continue; }
+            _ = Task.Run(() => Answer(client));
         }
     }
 
-    void Answer(HttpListenerContext context)
+    async Task Answer(TcpClient client)
     {
-        var request = context.Request;
-        var response = context.Response;
-        using (response)
+        using (client)
+        using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token))
         {
-            bool head = request.HttpMethod == "HEAD";
-            if (request.HttpMethod != "GET" && !head)
+            timeout.CancelAfter(RequestTimeout);
+            try
             {
-                response.StatusCode = 405;
-                return;
+                var stream = client.GetStream();
+                if (await ReadRequestLine(stream, timeout.Token).ConfigureAwait(false) is not { } line) return;
+                var response = Respond(line);
+                await stream.WriteAsync(response, timeout.Token).ConfigureAwait(false);
+                Interlocked.Increment(ref requestCount);
             }
-            var path = Uri.UnescapeDataString(request.Url?.AbsolutePath ?? "");
-            if (!files.TryGetValue(path, out var file))
-            {
-                response.StatusCode = 404;
-                return;
-            }
-            response.StatusCode = 200;
-            response.ContentType = file.ContentType;
-            response.ContentLength64 = file.Body.Length;
-            response.Headers["Cache-Control"] = "no-store";
-            if (!head) response.OutputStream.Write(file.Body);
+            // A client that goes away or stalls mid-request only loses its own answer.
+            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
         }
+    }
+
+    /// <summary>Reads the request's head (up to the empty line) and returns its first line; null when the client
+    /// closes first or sends more than a head may hold.</summary>
+    static async Task<string?> ReadRequestLine(NetworkStream stream, CancellationToken cancel)
+    {
+        var head = new byte[MaxRequestHeadBytes];
+        int length = 0;
+        while (length < head.Length)
+        {
+            int read = await stream.ReadAsync(head.AsMemory(length), cancel).ConfigureAwait(false);
+            if (read == 0) return null;
+            length += read;
+            int end = head.AsSpan(0, length).IndexOf("\r\n\r\n"u8);
+            if (end < 0) continue;
+            int lineEnd = head.AsSpan(0, end + 2).IndexOf("\r\n"u8);
+            return Encoding.ASCII.GetString(head, 0, lineEnd);
+        }
+        return null;
+    }
+
+    /// <summary>The whole response to a request line ("GET /path HTTP/1.1"), headers and body.</summary>
+    byte[] Respond(string requestLine)
+    {
+        var parts = requestLine.Split(' ');
+        string method = parts[0], target = parts.Length > 1 ? parts[1] : "";
+        bool head = method == "HEAD";
+        if (method != "GET" && !head) return Response("405 Method Not Allowed", "Allow: GET, HEAD\r\n", [], head: false);
+        int query = target.IndexOfAny(['?', '#']);
+        var path = Uri.UnescapeDataString(query < 0 ? target : target[..query]);
+        if (!files.TryGetValue(path, out var file)) return Response("404 Not Found", "", [], head);
+        return Response("200 OK", $"Content-Type: {file.ContentType}\r\nCache-Control: no-store\r\n", file.Body, head);
+    }
+
+    static byte[] Response(string status, string headers, byte[] body, bool head)
+    {
+        var top = Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}Content-Length: {body.Length}\r\nConnection: close\r\n\r\n");
+        if (head || body.Length == 0) return top;
+        var whole = new byte[top.Length + body.Length];
+        top.CopyTo(whole, 0);
+        body.CopyTo(whole, top.Length);
+        return whole;
     }
 
     public void Dispose()
     {
-        if (!listener.IsListening) return;
-        try
-        {
-            listener.Stop();
-            listener.Close();
-            serving.Wait(TimeSpan.FromSeconds(2));
-        }
-        // The listener's shared port table can fail in several ways while another server of the process starts or
-        // stops on a nearby port; none of them may escape a shutdown.
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        stopping.Cancel();
+        listener.Stop();
+        try { serving.Wait(TimeSpan.FromSeconds(2)); }
+        // The accept loop ends by itself on the cancel; nothing of its ending may escape a shutdown.
         catch (Exception) { }
     }
 }

@@ -35,9 +35,7 @@ internal sealed class BodyEntry(Rigidbody component, RigidBody body)
     public Vector3 PendingAngularAcceleration;
 
     /// <summary>A kinematic body on its way to where its transform was put.</summary>
-    public bool Sweeping;
-    public Vector3 SweepTarget;
-    public Quaternion SweepTurn;
+    public KinematicSweep Sweep;
 
     public Vector3 PreviousPosition;
     public Vector3 CurrentPosition;

@@ -43,9 +43,7 @@ internal sealed class ColliderEntry(Collider collider, int serial)
     }
 
     /// <summary>A static collider on its way to where its transform was put (see <see cref="PhysicsModule"/>).</summary>
-    public bool Sweeping;
-    public Vector3 SweepTarget;
-    public Quaternion SweepTurn;
+    public KinematicSweep Sweep;
 
     public GameObject GameObject => Collider.GameObject;
 }

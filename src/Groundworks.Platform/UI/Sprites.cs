@@ -25,18 +25,19 @@ public static class Sprites
 
     static Picture Paint(int width, int height, float radius, Func<int, int, Color> fill, float border, Color borderColor)
     {
-        var picture = new Picture(width, height) { Name = "sprite" };
         radius = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                // Signed distance from the pixel centre to the rounded rectangle's edge (negative inside).
-                float distance = EdgeDistance(x + 0.5f, y + 0.5f, width, height, radius);
-                float coverage = Math.Clamp(0.5f - distance, 0f, 1f);
-                var color = border > 0f && distance > -border ? borderColor : fill(x, y);
-                picture.SetPixel(x, y, color.WithAlpha(color.A * coverage));
-            }
-        return picture;
+        return new Picture(width, height, picture =>
+        {
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    // Signed distance from the pixel centre to the rounded rectangle's edge (negative inside).
+                    float distance = EdgeDistance(x + 0.5f, y + 0.5f, width, height, radius);
+                    float coverage = Math.Clamp(0.5f - distance, 0f, 1f);
+                    var color = border > 0f && distance > -border ? borderColor : fill(x, y);
+                    picture.SetPixel(x, y, color.WithAlpha(color.A * coverage));
+                }
+        }) { Name = "sprite" };
     }
 
     static float EdgeDistance(float px, float py, int width, int height, float radius)

@@ -28,9 +28,20 @@ public class CommandLineTests
     [InlineData("--window", "12")]
     [InlineData("--autoplay", "99")]
     [InlineData("--at", "2")]
+    [InlineData("--level", "all")]
+    [InlineData("--bench", "--level", "all", "--autoplay", "1")]
     [InlineData("--frobnicate")]
     public void Bad_usage_is_refused(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+
+    [Fact]
+    public void The_benchmark_measures_every_level_when_asked_for_all()
+    {
+        var all = CommandLine.Parse(["--bench", "--level", "all"]);
+        Assert.True(all.AllLevels);
+        Assert.Null(all.Level);
+        Assert.False(CommandLine.Parse(["--bench", "--level", "2"]).AllLevels);
+    }
 
     [Fact]
     public void The_yard_takes_an_optional_machine()

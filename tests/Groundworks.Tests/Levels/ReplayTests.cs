@@ -14,7 +14,7 @@ public sealed class ReplayTests
     const int Seed = 7;
 
     /// <summary>Well past the number of awake bodies from which the physics steps on worker threads.</summary>
-    const int CrowdSize = 200;
+    static readonly int CrowdSize = PhysicsModule.MultiThreadedBodyCount + 50;
 
     /// <summary>What the player does: from a second of game time on, an axis held at a value. Every machine's
     /// axes are in it, so each level's machine drives and works its joints.</summary>

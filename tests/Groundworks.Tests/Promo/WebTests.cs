@@ -12,7 +12,7 @@ public class WebTests
     /// <summary>Sends one raw request line, so that paths reach the server exactly as written.</summary>
     static string RawRequest(LoopbackFileServer server, string method, string target)
     {
-        using var client = new TcpClient("127.0.0.1", server.Port);
+        using var client = new TcpClient("127.0.0.1", server.Port) { ReceiveTimeout = 5000 };
         var stream = client.GetStream();
         stream.Write(Encoding.ASCII.GetBytes($"{method} {target} HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
         using var reader = new StreamReader(stream);
@@ -44,6 +44,19 @@ public class WebTests
             Assert.Contains($" {status} ", RawRequest(server, method, target) + " ");
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void A_client_that_connects_and_says_nothing_holds_up_no_other_and_counts_for_nothing()
+    {
+        using var server = LoopbackFileServer.Start();
+        server.Publish("/a.txt", "a"u8.ToArray());
+        using var silent = new TcpClient("127.0.0.1", server.Port);
+        using var oversized = new TcpClient("127.0.0.1", server.Port);
+        oversized.GetStream().Write(Encoding.ASCII.GetBytes("GET /" + new string('a', 20000)));
+
+        Assert.Equal("HTTP/1.1 200 OK", RawRequest(server, "GET", "/a.txt"));
+        Assert.Equal(1, server.RequestCount);
     }
 
     [Fact]

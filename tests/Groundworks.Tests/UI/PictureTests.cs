@@ -38,6 +38,24 @@ public class PictureTests
     }
 
     [Fact]
+    public void A_painted_picture_is_painted_once_when_its_pixels_are_first_read_from_any_thread()
+    {
+        int paintings = 0;
+        var p = new Picture(3, 2, picture =>
+        {
+            Interlocked.Increment(ref paintings);
+            Thread.Sleep(20);
+            for (int i = 0; i < 6; i++) picture.SetPixel(i % 3, i / 3, Orange);
+        });
+        Assert.Equal(0, paintings);
+        // Readers on other threads wait for the painting instead of seeing a half-painted picture.
+        var reads = Enumerable.Range(0, 4).Select(_ => Task.Run(() => p.GetPixel(2, 1))).ToArray();
+        Assert.All(reads, r => Assert.Equal(Orange, r.Result));
+        Assert.Equal(Orange, p.GetPixel(0, 0));
+        Assert.Equal(1, paintings);
+    }
+
+    [Fact]
     public void Pictures_refuse_bad_sizes_and_pixel_arrays()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new Picture(0, 5));

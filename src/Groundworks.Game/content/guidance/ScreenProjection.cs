@@ -10,10 +10,17 @@ public static class ScreenProjection
     public static Camera? DrawnCamera(Engine engine)
     {
         Camera? drawn = null;
-        foreach (var camera in engine.FindObjectsOfType<Camera>())
+        var cameras = Cameras;
+        engine.FindObjectsOfType(cameras);
+        foreach (var camera in cameras)
             if (camera.Enabled && (drawn is null || camera.Depth > drawn.Depth)) drawn = camera;
+        cameras.Clear();
         return drawn;
     }
+
+    // Per thread: engines run side by side in tests.
+    [ThreadStatic] static List<Camera>? cameras;
+    static List<Camera> Cameras => cameras ??= [];
 
     /// <summary>
     /// The point as a fraction of the picture, (0, 0) bottom-left to (1, 1) top-right, for a picture

@@ -37,6 +37,7 @@ public static class BulldozerModel
         root.GameObject.AddComponent<MeshRenderer>(r => r.Mesh = body.Value);
         var arm = Part(root, "Blade arm", pushArms.Value, new(0, 0.7f, -0.2f), new(2, 0, 0));
         var hand = Part(arm, "Blade", blade.Value, new(0, -0.05f, 2.6f));
+        MachineDetail.Cab(root, roof: new(0.5f, 2.8f, -1.3f), lamps: new(0, 2.62f, -0.15f), lampSpread: 1.1f, side: new(1.1f, 1.2f, -0.9f));
         TrackRig.Fit(root, MachineTunings.Bulldozer.Travel, 2.1f, 2.8f, 0.45f, 2.0f);
         MachineSound.Fit(root, MachineVoice.Bulldozer, arm, hand);
         return root.GameObject.AddComponent<BullDozerControls>(c =>

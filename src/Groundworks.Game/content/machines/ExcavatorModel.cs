@@ -15,13 +15,10 @@ public static class ExcavatorModel
         Box(new(3.3f, 0.62f, 0.55f), new(1.6f, 0.25f, 0), MachinePalette.Yellow, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * Deg)),
         Box(new(2.7f, 0.55f, 0.5f), new(4.3f, 0.3f, 0), MachinePalette.Yellow, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -14f * Deg)),
         CylinderZ(0.35f, 0.7f, Vector3.Zero, MachinePalette.Steel),
-        Box(new(2.4f, 0.16f, 0.16f), new(1.4f, -0.35f, 0.2f), MachinePalette.Chrome, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 16f * Deg)),
-        Box(new(2.4f, 0.16f, 0.16f), new(1.4f, -0.35f, -0.2f), MachinePalette.Chrome, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 16f * Deg)),
-        Box(new(2.0f, 0.2f, 0.2f), new(3.2f, 0.75f, 0), MachinePalette.Chrome, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -4f * Deg))));
+        Box(new(0.3f, 0.25f, 0.5f), new(2.4f, 0.12f, 0), MachinePalette.Steel)));
     static readonly Lazy<Mesh> stick = new(() => MeshOf("Excavator stick",
         Box(new(3.1f, 0.5f, 0.42f), new(1.35f, 0, 0), MachinePalette.Yellow),
-        CylinderZ(0.3f, 0.6f, Vector3.Zero, MachinePalette.Steel),
-        Box(new(1.8f, 0.15f, 0.15f), new(1.2f, 0.38f, 0), MachinePalette.Chrome)));
+        CylinderZ(0.3f, 0.6f, Vector3.Zero, MachinePalette.Steel)));
     static readonly Lazy<Mesh> bucket = new(() => Bucket(1.0f));
 
     public static Mesh BucketMesh => bucket.Value;
@@ -57,6 +54,7 @@ public static class ExcavatorModel
         var arm = Part(lBow, "Stick", stick.Value, new(5.6f, 0, 0), new(0, 0, -105));
         var hand = Part(arm, "Bucket", bucket.Value, new(2.9f, 0, 0), new(0, 0, -40));
         var tip = Pivot(hand, "Bucket tip", new(1.1f, -0.4f, 0));
+        ExcavatorDetail.Fit(body, lBow, arm, hand);
         var tuning = MachineTunings.Excavator;
         TrackRig.Fit(root, tuning.Travel, 2.3f, 3.6f, 0.45f, 2.2f);
         MachineSound.Fit(root, MachineVoice.Excavator, body, lBow, arm, hand);

@@ -10,7 +10,7 @@ public static class MachinePalette
     public static readonly Color Steel = Color.FromHex("#2E3136");
     public static readonly Color SteelGrey = Color.FromHex("#7A7F87");
     public static readonly Color Chrome = Color.FromHex("#C9CDD2");
-    public static readonly Color Glass = Color.FromHex("#9FC6DD").WithAlpha(0.55f);
+    public static readonly Color Glass = Color.FromHex("#4F7890").WithAlpha(0.62f);
     public static readonly Color Tyre = Color.FromHex("#1B1B1D");
     public static readonly Color Rim = Color.FromHex("#8D9298");
     public static readonly Color Orange = Color.FromHex("#F26B1D");

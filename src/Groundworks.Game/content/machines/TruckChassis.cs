@@ -36,7 +36,9 @@ public static class TruckChassis
             Box(new(0.22f, 0.12f, 0.05f), new(width * 0.36f, cabBase + 0.45f, front + 0.03f), MachinePalette.White),
             Box(new(0.22f, 0.12f, 0.05f), new(-width * 0.36f, cabBase + 0.45f, front + 0.03f), MachinePalette.White),
             Box(new(width * 0.3f, 0.12f, 0.2f), new(0, cabBase + cabHeight + 0.06f, cabZ), MachinePalette.Orange));
-        Part(root, "Cab", cab);
+        var cabPart = Part(root, "Cab", cab);
+        MachineDetail.Cab(cabPart, roof: new(width * 0.3f, cabBase + cabHeight, cabZ - cabLength * 0.2f),
+            lamps: new(0, cabBase + cabHeight + 0.08f, cabZ + cabLength * 0.3f), lampSpread: width * 0.5f, side: new(width / 2f + 0.012f, cabBase + cabHeight * 0.3f, cabZ));
 
         var slots = new List<VehicleWheel>();
         var wheel = WheelMesh(wheelDiameter, wheelDiameter * 0.38f);

@@ -16,6 +16,7 @@ public sealed class InterfaceSounds : Component
     public const float KeySeconds = 0.07f;
 
     readonly HashSet<Button> known = new(ReferenceEqualityComparer.Instance);
+    readonly List<Button> found = [];
     readonly List<(Button Button, bool Hovered)> buttons = [];
     AudioSource click = null!, tick = null!, key = null!, hum = null!, bell = null!;
     float nextLook, lastKeyAt = float.NegativeInfinity;
@@ -47,7 +48,8 @@ public sealed class InterfaceSounds : Component
         if (now >= nextLook)
         {
             nextLook = now + LookSeconds;
-            foreach (var button in Engine.FindObjectsOfType<Button>())
+            Engine.FindObjectsOfType(found);
+            foreach (var button in found)
                 if (known.Add(button))
                 {
                     button.Clicked.Add(click.Play);

@@ -21,6 +21,7 @@ public sealed class SiteSounds : Component
 
     AudioSource music = null!, complete = null!, over = null!;
     float nextLook;
+    readonly Dictionary<Type, System.Collections.IList> found = [];
     bool wasCompleted, wasOver;
 
     public AudioSource Music => music;
@@ -53,10 +54,18 @@ public sealed class SiteSounds : Component
         Give<Mixture, ConcretePourSound>();
         Give<DropArea, DropAreaSound>();
         Give<Loader, TipperPourSound>();
-        foreach (var hook in Engine.FindObjectsOfType<AttachOnCollision_QR2>()) GiveImpact(hook.GameObject, metal: true);
-        foreach (var hook in Engine.FindObjectsOfType<Hook>()) GiveImpact(hook.GameObject, metal: true);
-        foreach (var body in Engine.FindObjectsOfType<Rigidbody>())
+        foreach (var hook in Found<AttachOnCollision_QR2>()) GiveImpact(hook.GameObject, metal: true);
+        foreach (var hook in Found<Hook>()) GiveImpact(hook.GameObject, metal: true);
+        foreach (var body in Found<Rigidbody>())
             if (loadTags.Contains(body.GameObject.Tag)) GiveImpact(body.GameObject, metal: false);
+    }
+
+    // One list per kind of prop for the whole level: the looks come round every few seconds.
+    List<T> Found<T>() where T : Component
+    {
+        var list = (List<T>)(found.TryGetValue(typeof(T), out var kept) ? kept : found[typeof(T)] = new List<T>());
+        Engine.FindObjectsOfType(list);
+        return list;
     }
 
     void Outcome()
@@ -70,7 +79,7 @@ public sealed class SiteSounds : Component
 
     void Give<TProp, TSound>() where TProp : Component where TSound : Component, new()
     {
-        foreach (var prop in Engine.FindObjectsOfType<TProp>())
+        foreach (var prop in Found<TProp>())
             if (prop.GetComponent<TSound>() is null) prop.GameObject.AddComponent<TSound>();
     }
 
