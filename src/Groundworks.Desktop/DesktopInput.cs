@@ -53,13 +53,16 @@ public sealed class DesktopInput
             if (down && !was) input.PressKey(key);
             else if (!down && was) input.ReleaseKey(key);
         }
-        foreach (var button in Enum.GetValues<GamepadButtons>())
+        foreach (var button in PadButtons)
             if (button != GamepadButtons.None && pad.IsDown(button) && (padHeld & button) == 0) touches.NotePadButton(button);
         padHeld = pad.Buttons;
         bindings.Apply(ControlAxes.Of(engine), input, pad);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)) touches.Note(InputDevice.Pointer);
         PollPointer(engine);
     }
+
+    // Listed once: asking the enum each frame would make a new array every frame.
+    static readonly GamepadButtons[] PadButtons = Enum.GetValues<GamepadButtons>();
 
     readonly PointerRouter pointer = new();
 

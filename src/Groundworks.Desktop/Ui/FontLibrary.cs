@@ -5,16 +5,17 @@ namespace Groundworks.Desktop.Ui;
 
 /// <summary>
 /// TrueType fonts for the UI: the system's sans-serif (regular and bold) found through fontconfig, loaded once per
-/// pixel size so text stays crisp, with Latin-1, dashes, quotes and the euro sign. Falls back to raylib's own font
-/// when no system font is found.
+/// pixel size so text stays crisp, with Latin-1, dashes, quotes and the euro sign, each size with its outline atlas
+/// (see <see cref="OutlineAtlas"/>). Falls back to raylib's own font, without outlines, when no system font is found.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IDisposable
 {
     static readonly int[] Codepoints = BuildCodepoints();
 
     readonly string? regularPath;
     readonly string? boldPath;
-    readonly Dictionary<(int Size, bool Bold), Font> loaded = [];
+    readonly Dictionary<(int Size, bool Bold), OutlinedFont> loaded = [];
+    readonly Dictionary<string, (nint Data, int Length)> files = [];
 
     public FontLibrary(Func<string, string?> findFont)
     {
@@ -25,16 +26,26 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Whether a system font was found (otherwise raylib's built-in font is used).</summary>
     public bool HasSystemFont => regularPath is not null;
 
-    public Font Get(int pixelSize, bool bold)
+    public OutlinedFont Get(int pixelSize, bool bold)
     {
         pixelSize = Math.Clamp(pixelSize, 6, 200);
-        if (loaded.TryGetValue((pixelSize, bold), out var font)) return font;
-        var path = bold ? boldPath : regularPath;
-        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-        if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        loaded[(pixelSize, bold)] = font;
-        return font;
+        if (loaded.TryGetValue((pixelSize, bold), out var outlined)) return outlined;
+        var (data, length) = Read(bold ? boldPath : regularPath);
+        if (data != 0) outlined = OutlineAtlas.Load((byte*)data, length, pixelSize, Codepoints);
+        if (outlined.Type.Texture.Id == 0) outlined = new OutlinedFont(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false);
+        loaded[(pixelSize, bold)] = outlined;
+        return outlined;
+    }
+
+    // Each font file is read once, whatever the sizes loaded from it; an unreadable one counts as missing.
+    (nint Data, int Length) Read(string? path)
+    {
+        if (path is null) return default;
+        if (files.TryGetValue(path, out var file)) return file;
+        int length = 0;
+        file = ((nint)Raylib.LoadFileData(path, ref length), length);
+        files[path] = file;
+        return file;
     }
 
     /// <summary>Asks fontconfig (<c>fc-match</c>) for the file of a pattern; null when it is missing or gives no file.</summary>
@@ -72,9 +83,10 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in loaded.Values)
-            if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
+        foreach (var font in loaded.Values) OutlineAtlas.Unload(font);
         loaded.Clear();
+        foreach (var (data, _) in files.Values)
+            if (data != 0) Raylib.UnloadFileData((byte*)data);
+        files.Clear();
     }
 }

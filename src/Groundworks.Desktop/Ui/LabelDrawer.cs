@@ -23,6 +23,8 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
     {
         /// <summary>The text as UTF-8 with a closing zero (the buffer may be longer).</summary>
         public byte[] Utf8 = [0];
+        /// <summary>Bytes of the text, and its characters as the label counts them.</summary>
+        public int Length, Chars;
         public Color? Color;
         public float? Size;
         public bool Bold;
@@ -31,9 +33,27 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         public void SetText(string text, int start, int length)
         {
             int bytes = Encoding.UTF8.GetMaxByteCount(length) + 1;
-            if (Utf8.Length < bytes) Utf8 = new byte[bytes];
-            int written = Encoding.UTF8.GetBytes(text, start, length, Utf8, 0);
-            Utf8[written] = 0;
+            // Grown by doubling, so a counter whose text keeps changing settles on one buffer.
+            if (Utf8.Length < bytes) Utf8 = new byte[Math.Max(bytes, Utf8.Length * 2)];
+            Length = Encoding.UTF8.GetBytes(text, start, length, Utf8, 0);
+            Utf8[Length] = 0;
+            Chars = length;
+        }
+
+        /// <summary>Where the first <paramref name="chars"/> characters end in the bytes (a character outside the
+        /// basic plane counts for two, as in the string).</summary>
+        public int ByteEnd(int chars)
+        {
+            if (chars >= Chars) return Length;
+            int units = 0;
+            for (int i = 0; i < Length; i++)
+            {
+                byte b = Utf8[i];
+                if ((b & 0xC0) == 0x80) continue;
+                if (units >= chars) return i;
+                units += b >= 0xF0 ? 2 : 1;
+            }
+            return Length;
         }
     }
 
@@ -44,10 +64,11 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         public bool Bold;
         public readonly List<Piece> Pieces = [];
 
-        /// <summary>The pieces placed on lines for the type size, scale and width in <see cref="LaidOutFor"/>.</summary>
+        /// <summary>The pieces placed on lines for the type size, scale, width and shown characters in
+        /// <see cref="LaidOutFor"/>.</summary>
         public readonly List<Segment> Segments = [];
         public readonly List<(float Width, float Height)> Lines = [];
-        public (float Size, float Scale, float Width)? LaidOutFor;
+        public (float Size, float Scale, float Width, int Visible)? LaidOutFor;
     }
 
     // Held weakly: a label that is destroyed takes its cached runs with it.
@@ -57,7 +78,7 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
 
     public void Draw(in UiElement element, Label label, float alpha)
     {
-        if (label.Text.Length == 0 || alpha <= 0f) return;
+        if (label.FullText.Length == 0 || label.VisibleCharacters == 0 || alpha <= 0f) return;
         var text = Parse(label);
         if (text.Pieces.Count == 0) return;
         float scale = element.PixelsPerUnit;
@@ -68,11 +89,12 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         float degrees = element.ScreenRotationDegrees;
         var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, centre);
 
-        // Laid out again only when the text, its size or the room for it changes.
-        var layout = (label.FontSize * scale, scale, bounds.Width);
+        // Laid out again only when the text, its size, the room for it or the part of it that shows changes; a
+        // text that types out is laid out as its shown part alone would be, so it reads as it always did.
+        var layout = (label.FontSize * scale, scale, bounds.Width, label.VisibleCharacters);
         if (text.LaidOutFor != layout)
         {
-            Wrap(text, layout.Item1, scale, bounds.Width);
+            Wrap(text, layout.Item1, scale, bounds.Width, label.VisibleCharacters);
             text.LaidOutFor = layout;
         }
         var lines = text.Lines;
@@ -101,20 +123,25 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         }
     }
 
-    // Places the pieces word by word on lines no wider than the label (a word wider than the label keeps a line of
-    // its own), merging neighbouring words of one piece into one segment.
-    unsafe void Wrap(Parsed text, float baseSize, float scale, float maxWidth)
+    // Places the first `visible` characters (all of them when negative) word by word on lines no wider than the
+    // label (a word wider than the label keeps a line of its own), merging neighbouring words of one piece into one
+    // segment. A line break between pieces is a character of its own.
+    unsafe void Wrap(Parsed text, float baseSize, float scale, float maxWidth, int visible)
     {
         var segments = text.Segments;
         var lines = text.Lines;
         segments.Clear();
         lines.Clear();
         float x = 0f, height = baseSize;
-        foreach (var piece in text.Pieces)
+        int remaining = visible < 0 ? int.MaxValue : visible;
+        for (int p = 0; p < text.Pieces.Count; p++)
         {
+            var piece = text.Pieces[p];
             float size = piece.Size is float units ? units * scale : baseSize;
-            var font = fonts.Get((int)MathF.Round(size), piece.Bold);
-            int length = Array.IndexOf(piece.Utf8, (byte)0);
+            var font = fonts.Get((int)MathF.Round(size), piece.Bold).Type;
+            int chars = Math.Min(piece.Chars, remaining);
+            remaining -= chars;
+            int length = piece.ByteEnd(chars);
             fixed (byte* utf8 = piece.Utf8)
             {
                 int start = 0;
@@ -140,10 +167,13 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
                     start = end;
                 }
             }
-            if (!piece.EndsLine) continue;
+            bool final = chars < piece.Chars || p == text.Pieces.Count - 1 || remaining == 0;
+            if (!final && piece.EndsLine) remaining--;
+            if (!piece.EndsLine && !final) continue;
             lines.Add((x, height));
             x = 0f;
             height = baseSize;
+            if (final) break;
         }
         // Trailing spaces do not count towards a line's width when it is aligned.
         for (int i = 0; i < lines.Count; i++) lines[i] = (TrimmedWidth(segments, i), lines[i].Height);
@@ -157,7 +187,7 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
             if (s.Line != line) continue;
             int end = s.End;
             while (end > s.Start && s.Piece.Utf8[end - 1] == (byte)' ') end--;
-            var font = fonts.Get((int)MathF.Round(s.Size), s.Piece.Bold);
+            var font = fonts.Get((int)MathF.Round(s.Size), s.Piece.Bold).Type;
             fixed (byte* utf8 = s.Piece.Utf8) width = MathF.Max(width, s.X + MeasureRange(font, utf8, s.Start, end, s.Size));
         }
         return width;
@@ -178,41 +208,38 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
     {
         if (segment.End <= segment.Start) return;
         var font = fonts.Get((int)MathF.Round(segment.Size), segment.Piece.Bold);
-        draws.Use(font.Texture.Id);
+        draws.Use(font.Type.Texture.Id);
         fixed (byte* utf8 = segment.Piece.Utf8)
         {
             byte kept = utf8[segment.End];
             utf8[segment.End] = 0;
             var text = (sbyte*)(utf8 + segment.Start);
-            if (outline)
-            {
-                float o = MathF.Max(1f, segment.Size / 18f);
-                var dark = new Raylib_cs.Color((byte)20, (byte)20, (byte)22, Byte(color.A * 0.8f));
-                foreach (var offset in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
-                    Raylib.DrawTextPro(font, text, at + offset, Vector2.Zero, degrees, segment.Size, Spacing, dark);
-            }
-            Raylib.DrawTextPro(font, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
+            // The outline comes from the same texture as the type, so both passes stay in one batch.
+            if (outline && font.HasOutline)
+                Raylib.DrawTextPro(font.Outline, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color((byte)20, (byte)20, (byte)22, Byte(color.A)));
+            Raylib.DrawTextPro(font.Type, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
             utf8[segment.End] = kept;
         }
     }
 
     Parsed Parse(Label label)
     {
+        var full = label.FullText;
         if (parsed.TryGetValue(label, out var cached)
-            && ReferenceEquals(cached.Text, label.Text) && cached.Rich == label.RichText && cached.Bold == label.Bold)
+            && ReferenceEquals(cached.Text, full) && cached.Rich == label.RichText && cached.Bold == label.Bold)
             return cached;
         cached ??= new Parsed();
         parsed.AddOrUpdate(label, cached);
-        cached.Text = label.Text;
+        cached.Text = full;
         cached.Rich = label.RichText;
         cached.Bold = label.Bold;
         cached.LaidOutFor = null;
         // Plain single-line text, such as a counter that changes every frame, reuses its piece and buffer.
-        if (label.Text.AsSpan().IndexOfAny('<', '\n') < 0)
+        if (full.AsSpan().IndexOfAny('<', '\n') < 0)
         {
             if (cached.Pieces.Count != 1) { cached.Pieces.Clear(); cached.Pieces.Add(new Piece()); }
             var only = cached.Pieces[0];
-            only.SetText(label.Text, 0, label.Text.Length);
+            only.SetText(full, 0, full.Length);
             only.Color = null;
             only.Size = null;
             only.Bold = label.Bold;
@@ -220,7 +247,7 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
             return cached;
         }
         cached.Pieces.Clear();
-        var runs = label.RichText ? RichText.Parse(label.Text, label.Bold) : [new TextRun(label.Text, label.Bold, null, null)];
+        var runs = label.RichText ? RichText.Parse(full, label.Bold) : [new TextRun(full, label.Bold, null, null)];
         foreach (var run in runs)
         {
             int start = 0;

@@ -7,7 +7,8 @@ namespace Groundworks.Platform;
 /// label shows the first ⌊p·n⌋ characters of the target (n its length), followed by what is left of the old text
 /// while it shrinks from its end at the same pace. Tweening to "" thus erases progressively, from "" types out,
 /// and the full target shows exactly at the end. With tags kept whole, rich-text tags count as no characters and
-/// appear entire, never letter by letter.
+/// appear entire, never letter by letter. Typing out and erasing set how many characters of one text the label
+/// shows; only typing over a different text builds strings.
 /// </summary>
 internal sealed class TextTween : TweenCore
 {
@@ -34,14 +35,25 @@ internal sealed class TextTween : TweenCore
         t = Math.Clamp(t, 0f, 1f);
         int shown = (int)MathF.Floor(t * toLength);
         int kept = fromLength - (int)MathF.Floor(t * fromLength);
-        // A new string only when a character appears or goes.
         if (shown == lastShown && kept == lastKept) return;
         lastShown = shown;
         lastKept = kept;
+        // Typing out or erasing shows the start of one text: the label shows part of it, with no new string.
+        if (kept <= shown && CountsAsLabel(To)) { Show(To, shown); return; }
+        if (shown == 0 && CountsAsLabel(from)) { Show(from, kept); return; }
         builder.Clear();
         RichText.AppendVisible(builder, To, 0, shown, TagsWhole);
         if (kept > shown) RichText.AppendVisible(builder, from, shown, kept, TagsWhole);
         Label.Text = builder.ToString();
+    }
+
+    // Whether the label counts the characters of the text as this tween does.
+    bool CountsAsLabel(string text) => TagsWhole == Label.RichText || !text.Contains('<');
+
+    void Show(string text, int characters)
+    {
+        if (!ReferenceEquals(Label.FullText, text)) Label.Text = text;
+        Label.VisibleCharacters = characters;
     }
 
     protected internal override void Clear()

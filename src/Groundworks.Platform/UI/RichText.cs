@@ -50,6 +50,24 @@ public static class RichText
         return count;
     }
 
+    /// <summary>Where the part of <paramref name="text"/> that shows its first <paramref name="visible"/>
+    /// characters ends: the same part <see cref="AppendVisible"/> gives from 0, tags right after the last character
+    /// included when <paramref name="tagsWhole"/>.</summary>
+    public static int PrefixEnd(string text, int visible, bool tagsWhole)
+    {
+        if (!tagsWhole) return Math.Clamp(visible, 0, text.Length);
+        int count = 0, i = 0;
+        while (i < text.Length)
+        {
+            int tag = TagLengthAt(text, i);
+            if (tag > 0) { i += tag; continue; }
+            if (count >= visible) break;
+            count++;
+            i++;
+        }
+        return i;
+    }
+
     /// <summary>Appends the shown characters <paramref name="from"/> (inclusive) to <paramref name="to"/> (exclusive)
     /// of <paramref name="text"/> to <paramref name="output"/>. With <paramref name="tagsWhole"/> tags count for
     /// nothing and come whole: those before the range's first character are left out unless the range starts at

@@ -59,6 +59,29 @@ public class TypedTextTests
         return true;
     }
 
+    // Typing out and erasing show part of one text, so no string is made per letter.
+    [Theory]
+    [InlineData("", "Bring <b>three</b> loads", true)]
+    [InlineData("", "Dig the trench", false)]
+    [InlineData("Old objective", "", false)]
+    public void Typing_out_or_erasing_shows_part_of_one_text(string start, string target, bool tagsWhole)
+    {
+        using var t = new TestEngine();
+        var label = MakeLabel(t, start);
+        var whole = target.Length > 0 ? target : label.FullText;
+        label.TypeTo(target, 1f, tagsWhole).WithEase(Ease.Linear);
+        var shown = new HashSet<int>();
+        for (int i = 0; i < 55; i++)
+        {
+            t.Frames(1);
+            Assert.Same(whole, label.FullText);
+            shown.Add(label.VisibleCharacters);
+        }
+        Assert.True(shown.Count > 5);
+        t.Frames(10);
+        Assert.Equal(target, label.Text);
+    }
+
     [Fact]
     public void Without_the_option_tags_type_letter_by_letter()
     {

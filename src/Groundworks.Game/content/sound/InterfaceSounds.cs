@@ -86,7 +86,7 @@ public sealed class InterfaceSounds : Component
 
     void Typewriter()
     {
-        int length = MissionStatement.instance?.txtMission?.Text.Length ?? 0;
+        int length = MissionStatement.instance?.txtMission?.ShownLength ?? 0;
         float now = Engine.Time.UnscaledTime;
         // The briefing types faster than any typist; the keys strike at a typist's pace while letters come.
         if (length > typed && now - lastKeyAt >= KeySeconds)
