@@ -35,4 +35,16 @@ public sealed class HelipadTests
         Assert.Equal(steps, yard.Steps);
         Assert.Equal(steps == 0, pad.GetComponent<SphereCollider>()!.Enabled);
     }
+
+    [Fact]
+    public void The_ditch_warning_keeps_quiet_while_the_roller_sits_in_the_middle_of_the_road()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(9);
+        run.Test.Seconds(0.5f);
+
+        var warning = run.Engine.FindObjectOfType<Groundworks.Game.Guidance.FailureZoneWarning>()!;
+        Assert.True(float.IsFinite(warning.Distance), "the warning does not see the roller");
+        Assert.True(warning.Distance > warning.warnDistance, $"warns {warning.Distance:F1} m from the ditch at the start");
+    }
 }

@@ -62,6 +62,18 @@ public sealed class LevelTableTests
         Assert.NotNull(LevelTable.All[level - 1].Pilot);
     }
 
+    [Theory]
+    [MemberData(nameof(BuiltLevels))]
+    public void Each_built_site_names_the_step_in_hand_under_the_progress_count(int level)
+    {
+        using var run = new LevelRun();
+        var root = Open(run, level);
+
+        var objective = root.GetComponent<Groundworks.Game.Guidance.StepObjective>();
+        Assert.True(objective is not null, $"level {level} leaves the progress card without a line");
+        Assert.False(string.IsNullOrWhiteSpace(objective.For(0)), $"level {level} has an empty first step line");
+    }
+
     static void AssertSet(Component script, string name)
     {
         var field = script.GetType().GetField(name);

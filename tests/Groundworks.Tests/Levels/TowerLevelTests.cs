@@ -10,6 +10,33 @@ namespace Groundworks.Tests.Levels;
 public sealed class TowerLevelTests
 {
     [Fact]
+    public void A_load_carried_over_the_loading_corner_reads_as_over_the_zone_at_its_height_above_the_roof()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(7);
+        var cockpit = new Cockpit(run.Engine);
+        var site = cockpit.Handles<TowerCoreHandles>();
+        var crane = new TowerCraneHands(cockpit, site.Crane);
+        var readout = site.Crane.Hook.GetComponent<Groundworks.Game.Guidance.CraneReadout>()!;
+        var load = site.Loads[0];
+        float carry = TowerCraneHands.ClearOf(site.LoadingCorner.Y);
+
+        IEnumerator OverTheCorner()
+        {
+            yield return crane.PickUp(load, carry);
+            yield return crane.TrolleyOver(site.LoadingCorner, carry);
+        }
+        var flight = new PilotFlight();
+        flight.Begin(OverTheCorner());
+        Assert.True(run.RunUntil(() => { flight.Step(); return flight.Done; }, 180f));
+
+        Assert.True(crane.Holds(load));
+        Assert.True(readout.OverDropZone, "the readout does not see the loading corner under the load");
+        // The drop line ends on the platform's deck, not on the ground at the core's foot.
+        Assert.InRange(readout.GroundPoint.Y, site.LoadingCorner.Y - 0.5f, site.LoadingCorner.Y + 0.5f);
+    }
+
+    [Fact]
     public void Lowering_the_hook_onto_the_street_fails_the_level()
     {
         using var run = new LevelRun();

@@ -35,7 +35,10 @@ public sealed class HelipadRoadSite : LevelSite<Level_9.Level9, HelipadRoadHandl
         SiteKit.Container(parts, new(18, 0, -10), 0f, MachinePalette.Red);
         for (int i = 0; i < 4; i++) SiteKit.Cone(parts, new(-3.2f, 0, -20 + 4 * i));
         SiteKit.Scenery(site, "New road scenery", parts);
-        SiteKit.FailureZone(site, "Drainage ditch", new(-6.5f, 0, -6f), new(4f, 3f, 26f), SiteKit.Water);
+        var ditch = SiteKit.FailureZone(site, "Drainage ditch", new(-6.5f, 0, -6f), new(4f, 3f, 26f), SiteKit.Water);
+        // The ditch runs four metres beside the road: warn once the roller strays to the kerb, not all along the
+        // road while it keeps to the middle.
+        if (ditch.GetComponent<Guidance.FailureZoneWarning>() is { } warning) warning.warnDistance = 3f;
 
         var roller = RoadRollerModel.Build(site, Start, 0f);
         roller.GetComponent<VehicleController>()!.canControl = true;

@@ -60,7 +60,12 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         for (int i = 0; i < 5; i++) SiteKit.Cone(parts, new(-20 + i * 2.5f, 0, -15));
         SiteKit.Scenery(site, "Building core scenery", parts);
         SiteKit.FailureZone(site, "Street", new(0, 0, -21.5f), new(64, 3, 5.5f), MachinePalette.Steel.WithAlpha(0.9f));
-        Part(site, "Building core", coreMesh.Value, CoreAt).GameObject.GetComponent<MeshRenderer>()!.Static = true;
+        var core = Part(site, "Building core", coreMesh.Value, CoreAt).GameObject;
+        core.GetComponent<MeshRenderer>()!.Static = true;
+        // Solid up to the platform's deck, so the hook's drop line and height stop on the roof rather than on the
+        // ground twelve metres below, and the readout can tell when a load hangs over the loading corner.
+        float deck = CoreHeight + 0.4f;
+        core.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(CoreSize, deck, CoreSize), new(0, deck / 2f, 0)));
 
         var crane = TowerCraneModel.Build(site, Vector3.Zero, 0f);
         // The player works the crane: the camera follows it and offers its hook view.
@@ -79,6 +84,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         var readout = attachment.GameObject.AddComponent<Guidance.CraneReadout>();
         var platform = Part(site, "Turntable platform", platformMesh.Value, CoreAt + new Vector3(0, CoreHeight, 0));
         var places = new Transform[LoadCount];
+        var zones = new Collider[LoadCount];
         for (int i = 0; i < LoadCount; i++)
         {
             // Each place lies a quarter turn further round, so that after i quarter turns back it is the one at
@@ -87,10 +93,11 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
             var at = Vector3.Transform(new Vector3(0, 0.42f, -PlaceRadius), EulerAngles.ToQuaternion(turn));
             places[i] = Part(platform, $"Place {i}", placeMesh.Value, at, turn);
             var zone = Pivot(platform, $"Drop zone {i}", at).GameObject;
-            zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(2.4f, 2.4f, 2.4f), new(0, 1.2f, 0), true));
+            zones[i] = zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(2.4f, 2.4f, 2.4f), new(0, 1.2f, 0), true));
             zone.AddComponent<Level_7.DropArea>();
         }
-        readout.dropZones = [.. platform.GameObject.GetComponentsInChildren<Level_7.DropArea>().Select(z => (Collider)z.GetComponent<BoxCollider>()!)];
+        // Taken as they are built: a search of the platform's children finds none of them while the site is built.
+        readout.dropZones = zones;
         var loadingCorner = places[0].Position;
 
         var loads = new Transform[LoadCount];
@@ -110,6 +117,9 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
 
         SiteKit.Camera(site, Pivot(site, "Camera target", new(0, 8f, 12f)), 0f, 30f, 40f);
 
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lift the load under the arrow onto the roof",
+            "Platform turned: bring the next load up", "Platform turned: bring the next load up",
+            "Last one: bring the final load up"]);
         var panel = context.Panel(ControlPanels.TowerCrane)!;
         root.AddComponent<Level_7.Level7>(l =>
         {
