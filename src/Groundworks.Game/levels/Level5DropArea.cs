@@ -46,9 +46,7 @@ public sealed class DropArea : Component, ITriggerEnterHandler
         pickable = NextLoad();
         if (pickable is not null)
         {
-            pickarrow?.SetActive(true);
-            arrowpos = pickable.Transform.Position + Vector3.UnitY * ArrowHeight;
-            if (pickarrow is not null) pickarrow.Transform.Position = arrowpos;
+            arrowpos = PickArrow.ShowOver(pickarrow, pickable, ArrowHeight);
             if (pickable.GetComponent<BoxCollider>() is { } next) next.Enabled = true;
         }
 

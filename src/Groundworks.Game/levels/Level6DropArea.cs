@@ -47,9 +47,7 @@ public sealed class DropArea : Component, ITriggerEnterHandler
         pickable = s + 1 < pickables.Length ? pickables[s + 1].GameObject : null;
         if (pickable is not null)
         {
-            pickarrow?.SetActive(true);
-            arrowpos = pickable.Transform.Position + Vector3.UnitY * ArrowHeight;
-            if (pickarrow is not null) pickarrow.Transform.Position = arrowpos;
+            arrowpos = PickArrow.ShowOver(pickarrow, pickable, ArrowHeight);
             if (pickable.GetComponent<BoxCollider>() is { } next) next.Enabled = true;
         }
 

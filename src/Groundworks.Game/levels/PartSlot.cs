@@ -41,7 +41,7 @@ public abstract class PartSlot : Component, ITriggerEnterHandler
         var slot = Transform.Position;
         path[0] = new Vector3(slot.X, part.Transform.Position.Y + Lift, slot.Z);
         path[1] = slot;
-        part.Transform.FollowPath([.. path], GlideSeconds, PathSpace.World, GlideSubdivisions);
+        part.Transform.FollowPath(path, GlideSeconds, PathSpace.World, GlideSubdivisions);
 
         if (TakesOnePart) GameObject.SetActive(false);
         else if (GetComponent<MeshRenderer>() is { } marker) marker.Enabled = false;

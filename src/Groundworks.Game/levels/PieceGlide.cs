@@ -2,8 +2,9 @@ using Groundworks.Platform;
 
 namespace Groundworks.Game;
 
-/// <summary>How the building levels set their pieces: each piece that has a place goes under the place's parent and
-/// glides and turns into it, the pieces one after another.</summary>
+/// <summary>How the building levels set their pieces: the crane lets its load go onto the plot, then each piece that
+/// has a place goes under the place's parent and glides and turns into it, the pieces one after another, and a step
+/// is reported once the last has landed.</summary>
 public static class PieceGlide
 {
     /// <summary>Glides <paramref name="pieces"/>[i] into <paramref name="places"/>[i] over <paramref name="time"/>
@@ -22,5 +23,23 @@ public static class PieceGlide
             delay += add;
         }
         return delay;
+    }
+
+    /// <summary>Reports a progress step <paramref name="seconds"/> from now: a tween of <paramref name="timer"/> to
+    /// its own scale, which changes nothing and ends when the pieces have landed.</summary>
+    public static void ReportStepAfter(Transform timer, float seconds) =>
+        timer.ScaleTo(timer.LocalScale, seconds).WhenDone(() => GameManager.instance?.Percentage());
+
+    /// <summary>The carried load has reached the plot: the site's trigger switches off, the crane's panel and the
+    /// load's marker go, the camera turns to the parent of the first place (kept where it is when there is none) and
+    /// the crane lets go.</summary>
+    public static void ReleaseLoad(Component site, GameObject? controls, OrbitCameraRig? camera, Transform[] places,
+        GameObject? marker, AttachOnCollision_QR2? hook)
+    {
+        if (site.GetComponent<BoxCollider>() is { } trigger) trigger.Enabled = false;
+        controls?.SetActive(false);
+        if (camera is not null && places.Length > 0 && places[0] is { } first) camera.Anchor = first.Parent;
+        marker?.SetActive(false);
+        hook?.Detach();
     }
 }

@@ -108,7 +108,7 @@ public sealed class Level12 : LevelScript<Level12>, ITriggerEnterHandler
         delay = 0f;
         for (int i = Math.Min(fencepos.Length, fence.Length) - 1; i >= 0; i--) Fly(fence[i], fencepos[i]);
 
-        Transform.ScaleTo(Transform.LocalScale, time + MathF.Max(plankDelay, delay)).WhenDone(() => GameManager.instance?.Percentage());
+        PieceGlide.ReportStepAfter(Transform, time + MathF.Max(plankDelay, delay));
     }
 
     void Fly(Transform piece, Transform place)

@@ -105,11 +105,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
             if (pillar.GetComponent<BoxCollider>() is { } box) box.IsTrigger = true;
         }
         // With no pillar to point at, the marker waits where it is until a zone moves it.
-        if (Engine.FindWithTag(SceneTags.Pickable) is { } next)
-        {
-            pos = next.Transform.Position + Vector3.UnitY * ArrowHeight;
-            if (pointer1 is not null) pointer1.Transform.Position = pos;
-        }
+        if (Engine.FindWithTag(SceneTags.Pickable) is { } next) pos = PickArrow.ShowOver(pointer1, next, ArrowHeight);
         if (pointer2 is not null && pillarsplace is not null) pointer2.Transform.Position = pillarsplace.Transform.Position;
     }
 

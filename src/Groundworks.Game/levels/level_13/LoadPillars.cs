@@ -36,12 +36,7 @@ public sealed class LoadPillars : Component, ITriggerEnterHandler
         droparrow?.SetActive(false);
 
         pickable = Engine.FindWithTag(SceneTags.Pickable);
-        if (pickable is not null)
-        {
-            pickarrow?.SetActive(true);
-            arrowpos = pickable.Transform.Position + Vector3.UnitY * ArrowHeight;
-            if (pickarrow is not null) pickarrow.Transform.Position = arrowpos;
-        }
+        if (pickable is not null) arrowpos = PickArrow.ShowOver(pickarrow, pickable, ArrowHeight);
 
         rope?.Detach();
         if (rope is not null) Log.Info(rope.GameObject.Name);

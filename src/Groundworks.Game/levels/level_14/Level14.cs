@@ -52,12 +52,7 @@ public sealed class Level14 : LevelScript<Level14>, ITriggerEnterHandler
         // The zone switches itself off, but two colliders of the load may arrive in the same step.
         if (released || other.GameObject.Tag != SceneTags.Picked) return;
         released = true;
-        if (GetComponent<BoxCollider>() is { } site) site.Enabled = false;
-        Controls?.SetActive(false);
-        // A site with no base plates keeps the camera where it is rather than losing it.
-        if (camera1 is not null && basepos.Length > 0 && basepos[0] is { } first) camera1.Anchor = first.Parent;
-        pointer1?.SetActive(false);
-        MCrane1?.Detach();
+        PieceGlide.ReleaseLoad(this, Controls, camera1, basepos, pointer1, MCrane1);
         GameManager.instance?.Percentage();
         Animation(basepos, base_plates);
         Animation(boundriespos, boundries);
@@ -68,6 +63,6 @@ public sealed class Level14 : LevelScript<Level14>, ITriggerEnterHandler
     public void Animation(Transform[] pos, Transform[] source)
     {
         delay = PieceGlide.Glide(pos, source, time, 0f, add);
-        Transform.ScaleTo(Transform.LocalScale, time + delay).WhenDone(() => GameManager.instance?.Percentage());
+        PieceGlide.ReportStepAfter(Transform, time + delay);
     }
 }

@@ -58,11 +58,7 @@ public sealed class Level15 : LevelScript<Level15>, ITriggerEnterHandler
         // The zone switches itself off, but two colliders of the load may arrive in the same step.
         if (released || other.GameObject.Tag != SceneTags.Picked) return;
         released = true;
-        if (GetComponent<BoxCollider>() is { } site) site.Enabled = false;
-        Controls?.SetActive(false);
-        if (camera1 is not null && wallspos.Length > 0 && wallspos[0] is { } first) camera1.Anchor = first.Parent;
-        pointer1?.SetActive(false);
-        MCrane1?.Detach();
+        PieceGlide.ReleaseLoad(this, Controls, camera1, wallspos, pointer1, MCrane1);
         var load = MCrane1?.lastobject;
         if (load is null || pos is null) BuildHouse();
         else
@@ -85,6 +81,6 @@ public sealed class Level15 : LevelScript<Level15>, ITriggerEnterHandler
     public void Animation(Transform[] pos, Transform[] source)
     {
         delay = PieceGlide.Glide(pos, source, time, delay, add);
-        Transform.ScaleTo(Transform.LocalScale, time + delay).WhenDone(() => GameManager.instance?.Percentage());
+        PieceGlide.ReportStepAfter(Transform, time + delay);
     }
 }
