@@ -8,8 +8,8 @@ namespace Groundworks.Platform;
 /// parks its workers on the way out: a world stepping on one thread beside a world stepping on the workers can park
 /// them in the middle of that step, which then waits for ever. So a step on the workers runs only while no other
 /// world steps at all, and takes the pool only when it is free at once; otherwise it steps on its own thread. The
-/// deterministic solve gives the same result either way, so a world never waits for the pool and replays stay
-/// exact. A step on one thread waits at most for a step on the workers that is under way.
+/// deterministic solve gives the same result either way, so a world never waits for the pool (unless told to use
+/// it) and replays stay exact. A step on one thread waits at most for a step on the workers that is under way.
 /// While steps follow each other the workers stay awake (waking parked workers on a busy machine costs more than
 /// they save); at the end of the frame they are parked, so the renderer gets the cores back.
 /// </summary>
@@ -25,9 +25,12 @@ public sealed partial class PhysicsModule
     /// <summary>This world stepped on the workers since they were last parked.</summary>
     bool workersAwake;
 
-    void StepWorld(float dt, bool threaded)
+    /// <summary>Steps taken on the worker pool so far.</summary>
+    internal long StepsOnWorkers { get; private set; }
+
+    void StepWorld(float dt, bool threaded, bool waitForPool)
     {
-        if (threaded && WorkerPool.TryEnterWriteLock(0))
+        if (threaded && WorkerPool.TryEnterWriteLock(waitForPool ? Timeout.Infinite : 0))
         {
             try
             {
@@ -37,6 +40,7 @@ public sealed partial class PhysicsModule
                 World.ThreadModel = World.ThreadModelType.Persistent;
                 workersAwake = true;
                 World.Step(dt, multiThread: true);
+                StepsOnWorkers++;
             }
             finally
             {

@@ -64,7 +64,8 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
     /// ropes and tall stacks want 4.</summary>
     public int MinimumSubsteps { get; set; } = 1;
 
-    /// <summary>Forces the choice of threads; null picks by the number of awake bodies.</summary>
+    /// <summary>Forces the choice of threads, true waiting for the worker pool while another world holds it; null
+    /// picks by the number of awake bodies and steps on one thread when the pool is taken.</summary>
     public bool? MultiThreaded { get; set; }
 
     public Vector3 Gravity
@@ -93,7 +94,7 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
         SyncBodies(dt);
         SyncColliders(dt);
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
-        StepWorld(dt, MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount);
+        StepWorld(dt, MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount, waitForPool: MultiThreaded == true);
         StepCount++;
         FinishStaticSweeps();
         WriteBack();

@@ -32,8 +32,10 @@ public sealed class WorkerThreadTests
         return boxes;
     }
 
-    /// <summary>Steps a fresh heap, choosing the threads of step n with <paramref name="threaded"/>.</summary>
-    static List<Pose> Run(Func<int, bool> threaded)
+    sealed record Outcome(List<Pose> Poses, long StepsOnWorkers);
+
+    /// <summary>Steps a fresh heap, choosing the threads of step n with <paramref name="threads"/> (null: by load).</summary>
+    static Outcome Run(Func<int, bool?> threads)
     {
         using var t = new TestEngine();
         var boxes = BuildHeap(t);
@@ -41,10 +43,10 @@ public sealed class WorkerThreadTests
         physics.World.AllowDeactivation = false;
         for (int n = 0; n < Steps; n++)
         {
-            physics.MultiThreaded = threaded(n);
+            physics.MultiThreaded = threads(n);
             physics.Step(0.02f);
         }
-        return boxes.Select(b => new Pose(b.Transform.Position, b.Transform.Rotation)).ToList();
+        return new Outcome(boxes.Select(b => new Pose(b.Transform.Position, b.Transform.Rotation)).ToList(), physics.StepsOnWorkers);
     }
 
     static void AssertSamePoses(List<Pose> expected, List<Pose> actual, string run)
@@ -54,23 +56,31 @@ public sealed class WorkerThreadTests
         Assert.True(differing == 0, $"{run}: {differing} of {expected.Count} boxes ended elsewhere");
     }
 
-    public static TheoryData<string> Patterns => new() { "workers", "alternating", "workers then one thread" };
+    public static TheoryData<string, int> Patterns => new()
+    {
+        { "workers", Steps },
+        { "alternating", Steps / 2 },
+        { "workers then one thread", Steps / 2 },
+    };
 
     [Theory]
     [MemberData(nameof(Patterns))]
-    public void Steps_on_the_workers_end_where_steps_on_one_thread_do(string pattern)
+    public void Steps_on_the_workers_end_where_steps_on_one_thread_do(string pattern, int stepsOnWorkers)
     {
-        Func<int, bool> threaded = pattern switch
+        Func<int, bool?> threads = pattern switch
         {
             "workers" => _ => true,
             "alternating" => n => n % 2 == 0,
             _ => n => n < Steps / 2,
         };
         var alone = Run(_ => false);
-        var moved = alone.Count(p => p.Rotation != Quaternion.Identity);
+        var moved = alone.Poses.Count(p => p.Rotation != Quaternion.Identity);
         Assert.True(moved > HeapSize / 2, $"only {moved} boxes toppled: the heap is too quiet to show a difference");
+        Assert.Equal(0, alone.StepsOnWorkers);
 
-        AssertSamePoses(alone, Run(threaded), pattern);
+        var mixed = Run(threads);
+        Assert.Equal(stepsOnWorkers, mixed.StepsOnWorkers);
+        AssertSamePoses(alone.Poses, mixed.Poses, pattern);
     }
 
     /// <summary>The hang needs an unlucky interleaving of one world's step on the workers with another's on one
@@ -80,14 +90,16 @@ public sealed class WorkerThreadTests
     [Fact]
     public void Worlds_stepping_on_the_workers_side_by_side_all_finish_where_a_lone_world_does()
     {
-        var alone = Run(_ => false);
+        var alone = Run(_ => false).Poses;
+        long onWorkers = 0;
         for (int round = 0; round < SideBySideRounds; round++)
         {
-            var results = new List<Pose>?[3];
+            // Each world wants the workers (the heap is past the threshold) and steps alone whenever another has them.
+            var results = new Outcome?[3];
             var failures = new List<Exception>();
             var threads = Enumerable.Range(0, results.Length).Select(i => new Thread(() =>
             {
-                try { results[i] = Run(_ => true); }
+                try { results[i] = Run(_ => null); }
                 catch (Exception e) { lock (failures) failures.Add(e); }
             }) { IsBackground = true }).ToList();
             threads.ForEach(th => th.Start());
@@ -97,7 +109,9 @@ public sealed class WorkerThreadTests
 
             Assert.True(allFinished, $"round {round}: a world never finished its steps, the worlds deadlocked on the worker pool");
             Assert.Empty(failures);
-            for (int i = 0; i < results.Length; i++) AssertSamePoses(alone, results[i]!, $"round {round}, world {i}");
+            for (int i = 0; i < results.Length; i++) AssertSamePoses(alone, results[i]!.Poses, $"round {round}, world {i}");
+            onWorkers += results.Sum(r => r!.StepsOnWorkers);
         }
+        Assert.True(onWorkers > 0, "no world ever stepped on the workers, so nothing was shown");
     }
 }
