@@ -6,8 +6,9 @@ namespace Groundworks.Desktop;
 /// <summary>
 /// Keeps a record of the methods a launch compiles in the player's data directory, so the next launch of the same
 /// kind compiles them ahead on spare cores while the game sets itself up. A window launch and a headless one
-/// compile different code and keep a record each. The record is only a cache: when it is missing, unreadable or
-/// damaged, or the folder cannot be written, the launch simply compiles as it goes.
+/// compile different code and keep a record each. The record is only a cache, and the runtime treats it as one: a
+/// record that is missing, unreadable or damaged is passed over (and written afresh at the end), and in a folder that
+/// cannot be written the launch simply compiles as it goes.
 /// </summary>
 public static class JitProfile
 {
@@ -19,12 +20,7 @@ public static class JitProfile
     /// <summary>Starts replaying the last record of this kind of launch and recording this one's.</summary>
     public static void Start(DataPaths paths, LaunchOptions options)
     {
-        try
-        {
-            ProfileOptimization.SetProfileRoot(paths.DataDirectory);
-            ProfileOptimization.StartProfile(FileName(options));
-        }
-        // Nothing about a cache may stop the game.
-        catch (Exception) { }
+        ProfileOptimization.SetProfileRoot(paths.DataDirectory);
+        ProfileOptimization.StartProfile(FileName(options));
     }
 }
