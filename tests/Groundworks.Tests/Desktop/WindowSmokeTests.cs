@@ -43,6 +43,21 @@ public class WindowSmokeTests
         Assert.Equal(DisplayCheck.NoDisplayMessage, output.Trim());
     }
 
+    [Fact]
+    public void A_headless_launch_keeps_its_compile_ahead_record_beside_the_settings_and_goes_ahead_past_a_damaged_one() => InFreshFolder(dir =>
+    {
+        var record = Path.Combine(dir, JitProfile.HeadlessFileName);
+        var damaged = new byte[4096];
+        new Random(7).NextBytes(damaged);
+        File.WriteAllBytes(record, damaged);
+
+        var (code, output) = RunGame("--headless", "--level", "1", "--seconds", "0.1", "--data-dir", dir);
+
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.True(File.Exists(Path.Combine(dir, Groundworks.Platform.SettingsStore.FileName)), output);
+        Assert.NotEqual(damaged, File.ReadAllBytes(record));
+    });
+
     static (int Code, string Output) RunGame(params string[] args) => RunGame(null, args);
 
     static (int Code, string Output) RunGame(Action<ProcessStartInfo>? environment, params string[] args)
