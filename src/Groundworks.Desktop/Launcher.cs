@@ -1,3 +1,5 @@
+using Groundworks.Platform;
+
 namespace Groundworks.Desktop;
 
 /// <summary>One launch, from the command line to the exit status: 0 success, 1 failure, 2 bad usage. Anything that
@@ -7,7 +9,9 @@ public static class Launcher
     public const int Failure = 1;
     public const int BadUsage = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <param name="startingUp">Called once the data folders are ready, before the engine starts (the executable
+    /// starts its compile-ahead record there).</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Action<DataPaths, LaunchOptions>? startingUp = null)
     {
         LaunchOptions options;
         try
@@ -36,11 +40,13 @@ public static class Launcher
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return Failure;
         }
-        if (GameHost.Paths(options).CreateFolders() is string problem)
+        var paths = GameHost.Paths(options);
+        if (paths.CreateFolders() is string problem)
         {
             error.WriteLine($"groundworks: {problem}");
             return Failure;
         }
+        startingUp?.Invoke(paths, options);
 
         if (options is { Bench: true, AllLevels: true }) return FrameBench.RunAll(options, output);
         using var engine = GameHost.Create(options);

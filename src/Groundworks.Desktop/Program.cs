@@ -1,3 +1,3 @@
 using Groundworks.Desktop;
 
-return Launcher.Run(args, Console.Out, Console.Error);
+return Launcher.Run(args, Console.Out, Console.Error, JitProfile.Start);

@@ -15,13 +15,15 @@ public sealed record AdsConfiguration
     public PromotionSettings Promotion { get; init; } = new();
 }
 
+/// <summary>One sequence of the list. Its keys have setters, not init: a file may leave keys out of a list's entries,
+/// and the generated reader gives a left-out init-only key its type's default instead of the value below.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed record AdSequenceSettings
 {
-    public List<AdNetwork> AdSequence { get; init; } = [];
-    public AdNetwork FailOver { get; init; } = AdNetwork.EMPTY;
-    public AdNetwork FailOver2 { get; init; } = AdNetwork.EMPTY;
-    public bool SkipFirst { get; init; } = true;
+    public List<AdNetwork> AdSequence { get; set; } = [];
+    public AdNetwork FailOver { get; set; } = AdNetwork.EMPTY;
+    public AdNetwork FailOver2 { get; set; } = AdNetwork.EMPTY;
+    public bool SkipFirst { get; set; } = true;
 }
 
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

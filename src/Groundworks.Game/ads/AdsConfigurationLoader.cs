@@ -19,14 +19,6 @@ public static class AdsConfigurationLoader
 
     static readonly string[] sections = ["ads", "adNetworks", "promotion"];
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
-    };
-
     static readonly JsonDocumentOptions documentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -43,11 +35,11 @@ public static class AdsConfigurationLoader
 
     public static AdsConfiguration Load(string shippedPath, string overridePath, Log log)
     {
-        var tree = JsonSerializer.SerializeToNode(new AdsConfiguration(), options)!.AsObject();
+        var tree = JsonSerializer.SerializeToNode(new AdsConfiguration(), AdsConfigurationJson.Default.AdsConfiguration)!.AsObject();
         Lay(tree, shippedPath, "the built-in value", required: true, log);
         Lay(tree, overridePath, "the shipped value", required: false, log);
         // Every key laid on the tree was checked to keep it readable and in range.
-        var configuration = tree.Deserialize<AdsConfiguration>(options)!;
+        var configuration = tree.Deserialize(AdsConfigurationJson.Default.AdsConfiguration)!;
 
         var list = configuration.Ads.AdSequences;
         for (int i = 0; i < list.Count; i++)
@@ -142,7 +134,7 @@ public static class AdsConfigurationLoader
     {
         try
         {
-            var configuration = tree.Deserialize<AdsConfiguration>(options)!;
+            var configuration = tree.Deserialize(AdsConfigurationJson.Default.AdsConfiguration)!;
             return AdsConfigurationRanges.Check(configuration).Select(p => $"key {p.Key}: {p.Problem}").FirstOrDefault();
         }
         catch (JsonException e)
@@ -164,3 +156,11 @@ public static class AdsConfigurationLoader
         return where.Length > 0 ? $"{where}: {message}" : message;
     }
 }
+
+/// <summary>The configuration's shape, read by generated code: camel-case keys, comments and trailing commas
+/// allowed, enums by name or number. Generated at build time so that a launch spends no time building readers
+/// by reflection.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(AdsConfiguration))]
+internal sealed partial class AdsConfigurationJson : JsonSerializerContext;

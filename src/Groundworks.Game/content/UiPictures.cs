@@ -94,10 +94,14 @@ public static class UiPictures
     {
         var disc = Sprites.Rounded(size, size, size / 2f, fill, 7, edge);
         float c = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                if (inMark(x + 0.5f - c, y + 0.5f - c + size * 0.2f)) disc.SetPixel(x, y, markColor);
-        return disc;
+        // Marked when first shown like the disc beneath it, so that a run that never shows it never paints either.
+        return new Picture(size, size, marked =>
+        {
+            disc.Pixels.CopyTo(marked.Pixels, 0);
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                    if (inMark(x + 0.5f - c, y + 0.5f - c + size * 0.2f)) marked.SetPixel(x, y, markColor);
+        });
     }
 
     static Picture PaintArrow(int width, int height) => Paint(width, height, (x, y) =>

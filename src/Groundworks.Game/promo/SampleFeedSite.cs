@@ -5,8 +5,9 @@ namespace Groundworks.Game;
 
 /// <summary>
 /// The sample promotion site that the game serves itself when no feed host is configured: the feed files
-/// shipped in <c>content/promo-feed</c> and the generated sample pictures. In the shipped feeds the text
-/// "{server}" stands for the server's own address, which is known only once it runs.
+/// shipped in <c>content/promo-feed</c> and the generated sample pictures, each painted when it is first asked for
+/// (a run fetches one or two of them at most). In the shipped feeds the text "{server}" stands for the server's
+/// own address, which is known only once it runs.
 /// </summary>
 public static class SampleFeedSite
 {

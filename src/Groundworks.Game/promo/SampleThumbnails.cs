@@ -20,11 +20,11 @@ public static class SampleThumbnails
         ("bulldozer.png", Machine.Bulldozer, 0xFF8E7CC3, 0xFFFFD966),
     ];
 
-    /// <summary>File name and PNG bytes of every sample picture.</summary>
-    public static IEnumerable<(string File, byte[] Png)> All()
+    /// <summary>File name of every sample picture, with the means to paint it and encode it as PNG.</summary>
+    public static IEnumerable<(string File, Func<byte[]> Png)> All()
     {
         foreach (var (file, machine, sky, body) in catalogue)
-            yield return (file, PngEncoder.Encode(Size, Size, Draw(machine, sky, body)));
+            yield return (file, () => PngEncoder.Encode(Size, Size, Draw(machine, sky, body)));
     }
 
     static byte[] Draw(Machine machine, uint sky, uint body)

@@ -6,14 +6,15 @@ namespace Groundworks.Platform;
 /// </summary>
 public sealed class AudioClip
 {
-    readonly float[] samples;
+    readonly Lazy<float[]> samples;
 
-    AudioClip(string name, float[] samples, int sampleRate, int channels)
+    AudioClip(string name, int frameCount, int sampleRate, int channels, Lazy<float[]> samples)
     {
         Name = name;
-        this.samples = samples;
+        FrameCount = frameCount;
         SampleRate = sampleRate;
         Channels = channels;
+        this.samples = samples;
     }
 
     /// <summary>Makes a clip from a copy of <paramref name="samples"/> (clamped to -1…1).</summary>
@@ -23,8 +24,29 @@ public sealed class AudioClip
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         if (samples.Length % channels != 0) throw new ArgumentException("The samples do not fill whole frames.", nameof(samples));
         var copy = new float[samples.Length];
-        for (int i = 0; i < copy.Length; i++) copy[i] = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
-        return new AudioClip(name, copy, sampleRate, channels);
+        Clamp(samples, copy);
+        return new AudioClip(name, samples.Length / channels, sampleRate, channels, new Lazy<float[]>(copy));
+    }
+
+    /// <summary>A mono clip of <paramref name="frames"/> frames whose samples <paramref name="make"/> gives (exactly
+    /// that many, clamped to -1…1 like <see cref="Create"/>'s) when they are first read: a clip that is never heard,
+    /// as in a run without sound, is never made.</summary>
+    public static AudioClip Deferred(string name, int frames, int sampleRate, Func<float[]> make)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        return new AudioClip(name, frames, sampleRate, 1, new Lazy<float[]>(() =>
+        {
+            var made = make();
+            if (made.Length != frames) throw new InvalidOperationException($"{name} was to hold {frames} samples and was made with {made.Length}.");
+            Clamp(made, made);
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication));
+    }
+
+    static void Clamp(ReadOnlySpan<float> from, Span<float> into)
+    {
+        for (int i = 0; i < into.Length; i++) into[i] = float.IsFinite(from[i]) ? Math.Clamp(from[i], -1f, 1f) : 0f;
     }
 
     public string Name { get; }
@@ -33,10 +55,13 @@ public sealed class AudioClip
 
     public int Channels { get; }
 
-    public ReadOnlySpan<float> Samples => samples;
+    public ReadOnlySpan<float> Samples => samples.Value;
+
+    /// <summary>Makes the samples now if they are still to be made, so that whoever reads them next finds them ready.</summary>
+    public void Prepare() => _ = samples.Value;
 
     /// <summary>Frames per channel.</summary>
-    public int FrameCount => samples.Length / Channels;
+    public int FrameCount { get; }
 
     /// <summary>Seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
@@ -44,8 +69,9 @@ public sealed class AudioClip
     /// <summary>The samples as signed 16-bit PCM, interleaved like <see cref="Samples"/>.</summary>
     public short[] ToPcm16()
     {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(samples[i] * short.MaxValue);
+        var source = samples.Value;
+        var pcm = new short[source.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(source[i] * short.MaxValue);
         return pcm;
     }
 

@@ -45,6 +45,10 @@ public sealed class AudioMixer
     /// <summary>Takes the state of every playing source; sources that stopped or went fade out.</summary>
     public void Follow(AudioModule? audio, Transform? listener)
     {
+        // A clip is worked out when it is first heard: here, on the game's thread, and not under the lock that the
+        // sound thread waits on while it mixes.
+        if (audio is not null)
+            for (int i = 0; i < audio.Playing.Count; i++) audio.Playing[i].Clip?.Prepare();
         lock (gate)
         {
             generation++;

@@ -33,10 +33,14 @@ public static partial class SoundSynth
     /// <summary>Notes (start second, MIDI number) plucked in turn and each left to ring for <paramref name="ringSeconds"/>.</summary>
     static AudioClip Phrase(string name, float seconds, (float Start, int Note)[] notes, float ringSeconds, float bright)
     {
-        var samples = new float[(int)(seconds * SampleRate)];
-        foreach (var (start, note) in notes)
-            Pluck(samples, start, MathF.Min(ringSeconds, seconds - start), Hz(note), 0.22f, bright);
-        return AudioClip.Create(name, samples, SampleRate);
+        int frames = (int)(seconds * SampleRate);
+        return AudioClip.Deferred(name, frames, SampleRate, () =>
+        {
+            var samples = new float[frames];
+            foreach (var (start, note) in notes)
+                Pluck(samples, start, MathF.Min(ringSeconds, seconds - start), Hz(note), 0.22f, bright);
+            return samples;
+        });
     }
 
     static float Hz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);

@@ -6,6 +6,7 @@ public static partial class SoundSynth
 {
     // Four bars of four beats at 120 beats a minute: eight seconds.
     const float Beat = 0.5f;
+    const int LoopFrames = (int)(16 * Beat * SampleRate);
 
     // The root of each bar's chord and the chord's notes above it.
     static readonly int[] menuRoots = [48, 45, 41, 43];
@@ -14,9 +15,9 @@ public static partial class SoundSynth
     static readonly int[][] levelChords = [[57, 60, 64], [57, 60, 65], [55, 60, 64], [55, 59, 62]];
 
     /// <summary>The menu's tune: bass on the beats, a soft chord and a running arpeggio, a hi-hat off the beat.</summary>
-    public static AudioClip MenuMusic()
+    public static AudioClip MenuMusic() => AudioClip.Deferred("Menu music", LoopFrames, SampleRate, () =>
     {
-        var samples = new float[(int)(16 * Beat * SampleRate)];
+        var samples = new float[LoopFrames];
         var noise = new Noise(139);
         for (int bar = 0; bar < 4; bar++)
         {
@@ -34,13 +35,13 @@ public static partial class SoundSynth
                 Hat(samples, at + Beat / 2f, noise);
             }
         }
-        return AudioClip.Create("Menu music", samples, SampleRate);
-    }
+        return samples;
+    });
 
     /// <summary>The levels' tune: the chords held and a bass note a bar, quiet enough to work under.</summary>
-    public static AudioClip LevelMusic()
+    public static AudioClip LevelMusic() => AudioClip.Deferred("Level music", LoopFrames, SampleRate, () =>
     {
-        var samples = new float[(int)(16 * Beat * SampleRate)];
+        var samples = new float[LoopFrames];
         for (int bar = 0; bar < 4; bar++)
         {
             float barStart = bar * 4 * Beat;
@@ -48,8 +49,8 @@ public static partial class SoundSynth
             Pluck(samples, barStart, 2 * Beat, Hz(levelRoots[bar]), 0.22f, 0.2f);
             Pluck(samples, barStart + 2.5f * Beat, Beat, Hz(levelRoots[bar] + 7), 0.12f, 0.2f);
         }
-        return AudioClip.Create("Level music", samples, SampleRate);
-    }
+        return samples;
+    });
 
     /// <summary>Adds a held chord that swells in and out within its bar.</summary>
     static void Pad(float[] samples, float start, float seconds, int[] chord, float volume)

@@ -2,7 +2,7 @@ namespace Groundworks.Platform;
 
 /// <summary>
 /// Makes the game's machine sounds from oscillators and noise, so the game ships no audio files. Every sound is
-/// mono at <see cref="SampleRate"/> and the same on every run. At their default lengths the looping ones hold whole
+/// mono at <see cref="SampleRate"/> and the same on every run, and is worked out only when it is first heard. At their default lengths the looping ones hold whole
 /// cycles of every tone, so they loop without a click; the one-shots (clicks, thuds, stings) start and end quiet.
 /// </summary>
 public static partial class SoundSynth
@@ -129,22 +129,29 @@ public static partial class SoundSynth
     {
         int frames = Math.Max(1, (int)MathF.Round(seconds * SampleRate));
         int overlap = Math.Min(frames, (int)(overlapSeconds * SampleRate));
-        var samples = new float[frames + overlap];
-        for (int i = 0; i < samples.Length; i++) samples[i] = sample((float)i / SampleRate);
-        for (int i = 0; i < overlap; i++)
+        return AudioClip.Deferred(name, frames, SampleRate, () =>
         {
-            float into = (float)i / overlap;
-            samples[i] = samples[i] * into + samples[frames + i] * (1f - into);
-        }
-        return AudioClip.Create(name, samples.AsSpan(0, frames), SampleRate);
+            var samples = new float[frames + overlap];
+            for (int i = 0; i < samples.Length; i++) samples[i] = sample((float)i / SampleRate);
+            for (int i = 0; i < overlap; i++)
+            {
+                float into = (float)i / overlap;
+                samples[i] = samples[i] * into + samples[frames + i] * (1f - into);
+            }
+            Array.Resize(ref samples, frames);
+            return samples;
+        });
     }
 
     static AudioClip Make(string name, float seconds, Func<float, float> sample)
     {
         int frames = Math.Max(1, (int)MathF.Round(seconds * SampleRate));
-        var samples = new float[frames];
-        for (int i = 0; i < frames; i++) samples[i] = sample((float)i / SampleRate);
-        return AudioClip.Create(name, samples, SampleRate);
+        return AudioClip.Deferred(name, frames, SampleRate, () =>
+        {
+            var samples = new float[frames];
+            for (int i = 0; i < frames; i++) samples[i] = sample((float)i / SampleRate);
+            return samples;
+        });
     }
 
     static float Saw(float phase) => 2f * (phase - MathF.Floor(phase + 0.5f));

@@ -9,7 +9,8 @@ namespace Groundworks.Platform.Net;
 /// A small HTTP server on 127.0.0.1 that serves a fixed set of published files, so that the game can fetch its
 /// bundled sample content over real HTTP on a machine with no network. It listens on the loopback address only,
 /// answers GET and HEAD for exactly the published paths (a request path is looked up, never mapped onto the disk),
-/// one request per connection, and stops when disposed. It speaks HTTP over a plain socket: the framework's HTTP
+/// one request per connection, and stops when disposed. A file may be published as the means to make it: it is made
+/// on its first request, on the server's own thread, so that publishing costs the game nothing up front. It speaks HTTP over a plain socket: the framework's HTTP
 /// listener can bring the whole process down when a connection races its start on a port just given up by another.
 /// </summary>
 public sealed class LoopbackFileServer : IDisposable
@@ -20,7 +21,7 @@ public sealed class LoopbackFileServer : IDisposable
     /// <summary>A client that has not sent its whole request by then is dropped.</summary>
     static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
-    readonly ConcurrentDictionary<string, (byte[] Body, string ContentType)> files = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, (Lazy<byte[]> Body, string ContentType)> files = new(StringComparer.Ordinal);
     readonly TcpListener listener;
     readonly CancellationTokenSource stopping = new();
     readonly Task serving;
@@ -61,7 +62,14 @@ public sealed class LoopbackFileServer : IDisposable
     }
 
     /// <summary>Serves <paramref name="body"/> at <paramref name="path"/> ("/dir/file.xml").</summary>
-    public void Publish(string path, byte[] body, string? contentType = null)
+    public void Publish(string path, byte[] body, string? contentType = null) => Publish(path, new Lazy<byte[]>(body), contentType);
+
+    /// <summary>Serves at <paramref name="path"/> what <paramref name="make"/> gives, made once, on the first request
+    /// for it.</summary>
+    public void Publish(string path, Func<byte[]> make, string? contentType = null) =>
+        Publish(path, new Lazy<byte[]>(make, LazyThreadSafetyMode.ExecutionAndPublication), contentType);
+
+    void Publish(string path, Lazy<byte[]> body, string? contentType)
     {
         if (!path.StartsWith('/')) throw new ArgumentException("A published path starts with '/'.", nameof(path));
         files[path] = (body, contentType ?? ContentTypeOf(path));
@@ -162,7 +170,7 @@ public sealed class LoopbackFileServer : IDisposable
         int query = target.IndexOfAny(['?', '#']);
         var path = Uri.UnescapeDataString(query < 0 ? target : target[..query]);
         if (!files.TryGetValue(path, out var file)) return Response("404 Not Found", "", [], head);
-        return Response("200 OK", $"Content-Type: {file.ContentType}\r\nCache-Control: no-store\r\n", file.Body, head);
+        return Response("200 OK", $"Content-Type: {file.ContentType}\r\nCache-Control: no-store\r\n", file.Body.Value, head);
     }
 
     static byte[] Response(string status, string headers, byte[] body, bool head)

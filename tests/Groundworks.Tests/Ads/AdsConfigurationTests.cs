@@ -54,6 +54,18 @@ public class AdsConfigurationTests : IDisposable
         Assert.Equal(shipped.Ads.GpMoreFunURL, merged.Ads.GpMoreFunURL);
     }
 
+    [Fact]
+    public void A_sequence_entry_that_leaves_keys_out_takes_the_built_in_values_for_them()
+    {
+        var merged = Load("""{ "ads": { "adSequences": [ { "failOver": "APPLOVIN" }, { "adSequence": ["APPLOVIN"] }, { "adSequence": ["EMPTY"] } ] } }""");
+
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("$.ads.adSequences[0].adSequence is empty", warning);
+        var first = merged.Ads.AdSequences[0];
+        Assert.Equal((0, AdNetwork.APPLOVIN, AdNetwork.EMPTY, true), (first.AdSequence.Count, first.FailOver, first.FailOver2, first.SkipFirst));
+        Assert.True(merged.Ads.AdSequences[1].SkipFirst);
+    }
+
     static string Json<T>(T value) => System.Text.Json.JsonSerializer.Serialize(value);
 
     public static TheoryData<string, string> BadOverrides => new()

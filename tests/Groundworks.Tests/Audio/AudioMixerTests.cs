@@ -59,6 +59,42 @@ public sealed class AudioMixerTests
         Assert.True(source.IsPlaying);
     }
 
+    [Fact]
+    public void A_deferred_clip_is_made_once_when_a_mixer_first_hears_it_and_sounds_as_if_made_at_once()
+    {
+        const int frames = 11025;
+        int made = 0;
+        // Out-of-range and broken samples show that the deferred clip is cleaned up as a clip made at once is.
+        float[] Saw() => [.. Enumerable.Range(0, frames).Select(i => i == 50 ? float.NaN : 1.5f * (i % 200 / 100f - 1f))];
+        var deferred = AudioClip.Deferred("saw", frames, 22050, () =>
+        {
+            made++;
+            return Saw();
+        });
+
+        List<float> Heard(AudioClip clip, Action? beforeHearing = null)
+        {
+            using var t = new TestEngine();
+            AudioSource source = null!;
+            t.LoadScene("S", _ => source = new GameObject("Speaker").AddComponent<AudioSource>(a => (a.Clip, a.Volume) = (clip, 0.5f)));
+            // Played with nobody listening, it runs its length and ends.
+            t.Seconds(0.6f);
+            Assert.False(source.IsPlaying);
+            beforeHearing?.Invoke();
+            source.Play();
+            var mix = new MixRecording(t.Engine);
+            mix.Seconds(0.3f);
+            return mix.Left;
+        }
+
+        var heard = Heard(deferred, () => Assert.Equal(0, made));
+
+        Assert.Equal(1, made);
+        Assert.Equal((frames, 0.5f), (deferred.FrameCount, deferred.Length));
+        Assert.Equal(Heard(AudioClip.Create("saw", Saw(), 22050)), heard);
+        Assert.Equal(1, made);
+    }
+
     static AudioClip Level(float value, float seconds) => AudioClip.Create("level", Enumerable.Repeat(value, (int)(seconds * 22050)).ToArray(), 22050);
 
     // A fade of 5 ms from 0.5 moves by 0.5 / 220 a sample; anything steeper is a click.

@@ -43,6 +43,25 @@ public class WindowSmokeTests
         Assert.Equal(DisplayCheck.NoDisplayMessage, output.Trim());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_headless_launch_records_its_compile_ahead_record_when_the_game_is_newer_and_otherwise_only_replays_it(bool olderThanTheGame) => InFreshFolder(dir =>
+    {
+        // A damaged record: the launch goes ahead past it either way.
+        var record = Path.Combine(dir, JitProfile.HeadlessFileName);
+        var damaged = new byte[4096];
+        new Random(7).NextBytes(damaged);
+        File.WriteAllBytes(record, damaged);
+        if (olderThanTheGame) File.SetLastWriteTimeUtc(record, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        var (code, output) = RunGame("--headless", "--level", "1", "--seconds", "0.1", "--data-dir", dir);
+
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.True(File.Exists(Path.Combine(dir, Groundworks.Platform.SettingsStore.FileName)), output);
+        Assert.Equal(olderThanTheGame, !File.ReadAllBytes(record).AsSpan().SequenceEqual(damaged));
+    });
+
     static (int Code, string Output) RunGame(params string[] args) => RunGame(null, args);
 
     static (int Code, string Output) RunGame(Action<ProcessStartInfo>? environment, params string[] args)

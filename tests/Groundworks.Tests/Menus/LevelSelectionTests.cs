@@ -20,6 +20,19 @@ public class LevelSelectionTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lift_button_shows_its_mark_above_the_floor_number_on_the_disc(bool open)
+    {
+        var button = open ? UiPictures.LevelOpen : UiPictures.LevelLocked;
+
+        // The lamp of an open floor, the padlock's body of a locked one; below both, the disc's own face.
+        Assert.Equal(open ? UiStyle.Orange : UiStyle.Charcoal, button.GetPixel(56, open ? 33 : 47));
+        Assert.Equal(open ? UiStyle.Yellow : UiStyle.SteelGrey, button.GetPixel(56, 90));
+        Assert.Equal(0f, button.GetPixel(0, 0).A);
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 15)]
     public void Only_unlocked_levels_can_be_chosen_unless_testing(bool developmentBuild, int selectable)

@@ -60,6 +60,24 @@ public class WebTests
     }
 
     [Fact]
+    public void A_file_published_by_its_maker_is_made_on_its_first_request_and_only_once()
+    {
+        using var server = LoopbackFileServer.Start();
+        int made = 0;
+        server.Publish("/made.txt", () =>
+        {
+            Interlocked.Increment(ref made);
+            return "made"u8.ToArray();
+        });
+        server.Publish("/other.txt", "other"u8.ToArray());
+
+        Assert.Equal("HTTP/1.1 200 OK", RawRequest(server, "GET", "/other.txt"));
+        Assert.Equal(0, made);
+        Parallel.For(0, 4, _ => Assert.Equal("HTTP/1.1 200 OK", RawRequest(server, "GET", "/made.txt")));
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public void An_address_that_is_not_http_fails_and_is_handed_over_only_in_the_frame_loop()
     {
         using var run = new AdsRun();
