@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<MovingGroup> activeGroups = [];
     readonly Dictionary<Rigidbody, Bounds> bodies = [];
 
-    /// <summary>Mesh draw calls issued in the last frame, the shadow pass's included.</summary>
+    /// <summary>Draw calls issued in the last frame: the sky, the meshes, the blobs, the particles and the shadow pass.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>The camera of the last drawn frame (the ear of the sound mix too).</summary>
@@ -85,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        SkyPainter.Draw(view, forward, width, height, light);
+        calls += SkyPainter.Draw(view, forward, width, height, light);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         lighting.SetLight(Mirrored(light), eye, shadowed ? shadows : null);
@@ -101,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         calls += DrawMoving();
         blobs.Draw();
         calls += blobs.DrawCalls;
-        particles.Draw(engine, pose.Right, pose.Up);
+        calls += particles.Draw(engine, pose.Right, pose.Up);
         Raylib.EndMode3D();
         if (shadowed)
         {
@@ -130,11 +130,10 @@ public sealed class SceneRenderer : IDisposable
         bodies.Clear();
         blobs.Clear();
         int inView = 0;
-        foreach (var renderer in walker.Moving)
+        foreach (var (renderer, body) in walker.Moving)
         {
             var gpuMesh = meshes.Get(renderer.Mesh);
-            var body = renderer.GetComponentInParent<Rigidbody>();
-            var pose = body is { Interpolate: true } ? renderer.Transform.LocalToWorldMatrix * body.DrawOffset : renderer.Transform.LocalToWorldMatrix;
+            var pose = DrawPose(renderer, body);
             var centre = Vector3.Transform(gpuMesh.Centre, pose);
             float radius = gpuMesh.Radius * LargestScale(pose);
             bool seen = view.Sees(centre, radius);
@@ -152,6 +151,16 @@ public sealed class SceneRenderer : IDisposable
         RenderersCulled = walker.Moving.Count - inView;
         if (blobEngine is null) return;
         foreach (var (body, box) in bodies) blobs.Add(blobEngine, body, box);
+    }
+
+    /// <summary>Where to draw what sits under <paramref name="body"/>: moved by the body's offset between its last two
+    /// physics poses, which the body works out once a frame for all its renderers.</summary>
+    static Matrix4x4 DrawPose(MeshRenderer renderer, Rigidbody? body)
+    {
+        var world = renderer.Transform.LocalToWorldMatrix;
+        if (body is null) return world;
+        var offset = body.DrawOffset;
+        return offset.IsIdentity ? world : world * offset;
     }
 
     int DrawMoving()
