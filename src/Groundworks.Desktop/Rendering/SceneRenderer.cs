@@ -64,7 +64,6 @@ public sealed class SceneRenderer : IDisposable
         var cameraWorld = Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position);
         var seen = new ViewVolume(cameraWorld, camera.FieldOfView, width / (float)Math.Max(1, height), camera.FarClip);
         statics.Refresh(walker.Statics);
-        GatherMoving(seen, quality == GraphicsQuality.Low ? engine : null);
 
         int calls = 0;
         ShadowPassMilliseconds = 0;
@@ -75,6 +74,7 @@ public sealed class SceneRenderer : IDisposable
             shadows.Prepare(statics, ShadowFit.Covered(statics.PlayArea, Focus(pose.Position, forward)), light.SunDirection);
             ShadowPassMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        GatherMoving(seen, shadowed ? shadows.Box : null, quality == GraphicsQuality.Low ? engine : null);
 
         var eye = GpuMeshes.ToDrawing(pose.Position);
         var view = new Camera3D
@@ -121,9 +121,10 @@ public sealed class SceneRenderer : IDisposable
         return eye + forward * ahead;
     }
 
-    /// <summary>Groups this frame's moving renderers by mesh and colour, noting which are in view; with an engine (at
-    /// quality Low) also gathers the space each body's renderers fill, for its blob.</summary>
-    void GatherMoving(in ViewVolume view, Engine? blobEngine)
+    /// <summary>Groups this frame's moving renderers by mesh and colour, noting which are in view and, with a
+    /// <paramref name="sunBox"/>, which are in the shadow map's box; with an engine (at quality Low) also gathers the
+    /// space each body's renderers fill, for its blob.</summary>
+    void GatherMoving(in ViewVolume view, LightBox? sunBox, Engine? blobEngine)
     {
         foreach (var group in activeGroups) group.Clear();
         activeGroups.Clear();
@@ -140,8 +141,9 @@ public sealed class SceneRenderer : IDisposable
             if (seen) inView++;
             var key = (renderer.Mesh, renderer.Color, renderer.CastShadows);
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new MovingGroup(renderer.Mesh, renderer.Color, renderer.CastShadows, gpuMesh);
-            if (group.Count == 0) activeGroups.Add(group);
-            group.Add(GpuMeshes.ToDrawing(pose), seen);
+            if (!group.Active) activeGroups.Add(group);
+            bool casts = renderer.CastShadows && sunBox is { } sun && sun.Reaches(centre, radius);
+            group.Add(GpuMeshes.ToDrawing(pose), seen, casts);
             if (blobEngine is not null && body is not null && renderer.CastShadows)
             {
                 var box = new Bounds(centre - new Vector3(radius * 0.7f), centre + new Vector3(radius * 0.7f));
