@@ -160,7 +160,7 @@ public sealed class ShadowMaps : IDisposable
 
     /// <summary>How far apart, along any axis, two drawing matrices put a point of the sphere at
     /// <paramref name="centre"/> (in the mesh's space) of radius <paramref name="radius"/>, at most.</summary>
-    static float Stray(in Matrix4x4 a, in Matrix4x4 b, Vector3 centre, float radius)
+    public static float Stray(in Matrix4x4 a, in Matrix4x4 b, Vector3 centre, float radius)
     {
         // Drawing matrices are transposed: each row gives one coordinate, its last column the move.
         var d = a - b;
