@@ -13,22 +13,26 @@ public sealed class ParticlePainter : IDisposable
 
     readonly Texture2D puff = CreatePuff();
 
-    public void Draw(Engine engine, Vector3 right, Vector3 up)
+    /// <summary>Puffs that fit in one of raylib's vertex batches on desktop OpenGL: each further batchful is a further draw.</summary>
+    const int PuffsPerBatch = 8192;
+
+    /// <summary>Draws the live particles of every system and returns the draw calls that took: all puffs share one
+    /// texture and one shape, so they go out together.</summary>
+    public int Draw(Engine engine, Vector3 right, Vector3 up)
     {
-        if (engine.GetModule<ParticleModule>() is not { } module || module.Systems.Count == 0) return;
+        if (engine.GetModule<ParticleModule>() is not { } module || module.Systems.Count == 0) return 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var r = GpuMeshes.ToDrawing(right) * 0.5f;
         var u = GpuMeshes.ToDrawing(up) * 0.5f;
         var systems = module.Systems;
+        int puffs = 0;
+        Rlgl.SetTexture(puff.Id);
+        Rlgl.Begin(DrawMode.Quads);
         for (int s = 0; s < systems.Count; s++)
         {
-            var particles = systems[s].Particles;
-            if (particles.IsEmpty) continue;
-            Rlgl.SetTexture(puff.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            foreach (ref readonly var p in particles)
+            foreach (ref readonly var p in systems[s].Particles)
             {
                 var c = p.Color;
                 Rlgl.Color4ub(GpuMeshes.Byte(c.R), GpuMeshes.Byte(c.G), GpuMeshes.Byte(c.B), GpuMeshes.Byte(c.A));
@@ -37,13 +41,15 @@ public sealed class ParticlePainter : IDisposable
                 Corner(centre - r * p.Size - u * p.Size, 0, 1);
                 Corner(centre + r * p.Size - u * p.Size, 1, 1);
                 Corner(centre + r * p.Size + u * p.Size, 1, 0);
+                puffs++;
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        return puffs == 0 ? 0 : 1 + (puffs - 1) / PuffsPerBatch;
     }
 
     static void Corner(Vector3 at, float u, float v)

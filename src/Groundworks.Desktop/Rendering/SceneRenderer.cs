@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<MovingGroup> activeGroups = [];
     readonly Dictionary<Rigidbody, Bounds> bodies = [];
 
-    /// <summary>Mesh draw calls issued in the last frame, the shadow pass's included.</summary>
+    /// <summary>Draw calls issued in the last frame: the sky, the meshes, the blobs, the particles and the shadow pass.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>The camera of the last drawn frame (the ear of the sound mix too).</summary>
@@ -64,7 +64,6 @@ public sealed class SceneRenderer : IDisposable
         var cameraWorld = Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position);
         var seen = new ViewVolume(cameraWorld, camera.FieldOfView, width / (float)Math.Max(1, height), camera.FarClip);
         statics.Refresh(walker.Statics);
-        GatherMoving(seen, quality == GraphicsQuality.Low ? engine : null);
 
         int calls = 0;
         ShadowPassMilliseconds = 0;
@@ -75,6 +74,7 @@ public sealed class SceneRenderer : IDisposable
             shadows.Prepare(statics, ShadowFit.Covered(statics.PlayArea, Focus(pose.Position, forward)), light.SunDirection);
             ShadowPassMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        GatherMoving(seen, shadowed ? shadows.Box : null, quality == GraphicsQuality.Low ? engine : null);
 
         var eye = GpuMeshes.ToDrawing(pose.Position);
         var view = new Camera3D
@@ -85,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        SkyPainter.Draw(view, forward, width, height, light);
+        calls += SkyPainter.Draw(view, forward, width, height, light);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         lighting.SetLight(Mirrored(light), eye, shadowed ? shadows : null);
@@ -101,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         calls += DrawMoving();
         blobs.Draw();
         calls += blobs.DrawCalls;
-        particles.Draw(engine, pose.Right, pose.Up);
+        calls += particles.Draw(engine, pose.Right, pose.Up);
         Raylib.EndMode3D();
         if (shadowed)
         {
@@ -121,28 +121,29 @@ public sealed class SceneRenderer : IDisposable
         return eye + forward * ahead;
     }
 
-    /// <summary>Groups this frame's moving renderers by mesh and colour, noting which are in view; with an engine (at
-    /// quality Low) also gathers the space each body's renderers fill, for its blob.</summary>
-    void GatherMoving(in ViewVolume view, Engine? blobEngine)
+    /// <summary>Groups this frame's moving renderers by mesh and colour, noting which are in view and, with a
+    /// <paramref name="sunBox"/>, which are in the shadow map's box; with an engine (at quality Low) also gathers the
+    /// space each body's renderers fill, for its blob.</summary>
+    void GatherMoving(in ViewVolume view, LightBox? sunBox, Engine? blobEngine)
     {
         foreach (var group in activeGroups) group.Clear();
         activeGroups.Clear();
         bodies.Clear();
         blobs.Clear();
         int inView = 0;
-        foreach (var renderer in walker.Moving)
+        foreach (var (renderer, body) in walker.Moving)
         {
             var gpuMesh = meshes.Get(renderer.Mesh);
-            var body = renderer.GetComponentInParent<Rigidbody>();
-            var pose = body is { Interpolate: true } ? renderer.Transform.LocalToWorldMatrix * body.DrawOffset : renderer.Transform.LocalToWorldMatrix;
+            var pose = DrawPose(renderer, body);
             var centre = Vector3.Transform(gpuMesh.Centre, pose);
             float radius = gpuMesh.Radius * LargestScale(pose);
             bool seen = view.Sees(centre, radius);
             if (seen) inView++;
             var key = (renderer.Mesh, renderer.Color, renderer.CastShadows);
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new MovingGroup(renderer.Mesh, renderer.Color, renderer.CastShadows, gpuMesh);
-            if (group.Count == 0) activeGroups.Add(group);
-            group.Add(GpuMeshes.ToDrawing(pose), seen);
+            if (!group.Active) activeGroups.Add(group);
+            bool casts = renderer.CastShadows && sunBox is { } sun && sun.Reaches(centre, radius);
+            group.Add(GpuMeshes.ToDrawing(pose), seen, casts);
             if (blobEngine is not null && body is not null && renderer.CastShadows)
             {
                 var box = new Bounds(centre - new Vector3(radius * 0.7f), centre + new Vector3(radius * 0.7f));
@@ -152,6 +153,16 @@ public sealed class SceneRenderer : IDisposable
         RenderersCulled = walker.Moving.Count - inView;
         if (blobEngine is null) return;
         foreach (var (body, box) in bodies) blobs.Add(blobEngine, body, box);
+    }
+
+    /// <summary>Where to draw what sits under <paramref name="body"/>: moved by the body's offset between its last two
+    /// physics poses, which the body works out once a frame for all its renderers.</summary>
+    static Matrix4x4 DrawPose(MeshRenderer renderer, Rigidbody? body)
+    {
+        var world = renderer.Transform.LocalToWorldMatrix;
+        if (body is null) return world;
+        var offset = body.DrawOffset;
+        return offset.IsIdentity ? world : world * offset;
     }
 
     int DrawMoving()

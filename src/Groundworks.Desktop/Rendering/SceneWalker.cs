@@ -9,7 +9,8 @@ public sealed class SceneWalker
 {
     public List<MeshRenderer> Statics { get; } = [];
 
-    public List<MeshRenderer> Moving { get; } = [];
+    /// <summary>The moving renderers, each with the rigid body it rides on.</summary>
+    public List<MovingRenderer> Moving { get; } = [];
 
     /// <summary>The camera that is drawn: enabled, in an active object, of highest depth (the first of equals).</summary>
     public Camera? Camera { get; private set; }
@@ -33,19 +34,23 @@ public sealed class SceneWalker
     void Visit(Scene scene)
     {
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], null);
     }
 
-    void Visit(GameObject go)
+    /// <param name="body">The nearest rigid body above <paramref name="go"/>: handed down the walk, so no renderer has
+    /// to search up the tree for the body it moves with.</param>
+    void Visit(GameObject go, Rigidbody? body)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
+        body = go.GetComponent<Rigidbody>() ?? body;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case MeshRenderer { Enabled: true, IsDestroyed: false } r:
-                    (r.Static ? Statics : Moving).Add(r);
+                    if (r.Static) Statics.Add(r);
+                    else Moving.Add(new MovingRenderer(r, body));
                     break;
                 case Camera { Enabled: true, IsDestroyed: false } c when Camera is null || c.Depth > Camera.Depth:
                     Camera = c;
@@ -57,6 +62,10 @@ public sealed class SceneWalker
             }
         }
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, body);
     }
 }
+
+/// <summary>A renderer that is not static scenery, with the nearest rigid body on its object or above it (none for
+/// one moved by code alone).</summary>
+public readonly record struct MovingRenderer(MeshRenderer Renderer, Rigidbody? Body);

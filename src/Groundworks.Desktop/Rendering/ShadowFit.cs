@@ -13,6 +13,16 @@ public readonly record struct LightBox(Matrix4x4 View, Matrix4x4 Projection)
         var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
         return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
     }
+
+    /// <summary>Whether any of the sphere lies inside the box, so that drawing it could leave a mark in the map.</summary>
+    public bool Reaches(Vector3 centre, float radius)
+    {
+        var p = Project(centre);
+        // Orthographic: a sphere keeps its radius, scaled per axis into the box's units.
+        return MathF.Abs(p.X) <= 1f + radius * MathF.Abs(Projection.M11)
+            && MathF.Abs(p.Y) <= 1f + radius * MathF.Abs(Projection.M22)
+            && p.Z >= -radius * MathF.Abs(Projection.M33) && p.Z <= 1f + radius * MathF.Abs(Projection.M33);
+    }
 }
 
 /// <summary>

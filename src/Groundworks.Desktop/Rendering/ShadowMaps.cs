@@ -15,6 +15,10 @@ public sealed class ShadowMaps : IDisposable
     /// <summary>Texels along a side of each map; fitted to the play area this is some 6–9 cm a texel.</summary>
     public const int Size = 1024;
 
+    /// <summary>How far, in texels of the map, a caster may stray from where the movers' map has it before the map
+    /// is drawn again. Less than this moves its shadow by no more than the map's own 2×2 blend smears it.</summary>
+    const float StillTexels = 0.25f;
+
     const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -43,7 +47,10 @@ public sealed class ShadowMaps : IDisposable
     readonly Material single;
     readonly Material instanced;
     (int Version, Bounds Area, Vector3 Sun) drawnScenery = (-1, Bounds.Empty, Vector3.Zero);
-    long drawnMovers = long.MinValue;
+    readonly List<MovingGroup> drawnCasters = [];
+    Matrix4x4 drawnView;
+    Matrix4x4 drawnProjection;
+    bool moversDrawn;
     Matrix4x4 view = Matrix4x4.Identity;
     Matrix4x4 projection = Matrix4x4.Identity;
 
@@ -62,13 +69,16 @@ public sealed class ShadowMaps : IDisposable
     /// <summary>The sun's box of the last drawn maps, in the drawing (mirrored) space as the lit shader wants it.</summary>
     public Matrix4x4 DrawingLightMatrix { get; private set; }
 
+    /// <summary>The sun's box of this frame, in the world's coordinates.</summary>
+    public LightBox Box { get; private set; }
+
     /// <summary>Draw calls of this frame's shadow pass so far.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Fits the sun's box for this frame and redraws the scenery's map if something it depends on changed.</summary>
     public void Prepare(StaticBatches statics, Bounds covered, Vector3 sunDirection)
     {
-        var box = ShadowFit.Fit(covered, sunDirection);
+        var box = Box = ShadowFit.Fit(covered, sunDirection);
         // Drawing space is the world mirrored in Z; the sun's box follows the mirror.
         var drawing = GpuMeshes.MirrorZ * box.View;
         projection = Matrix4x4.Transpose(box.Projection);
@@ -81,6 +91,8 @@ public sealed class ShadowMaps : IDisposable
         Begin(scenery, view, projection);
         foreach (var batch in statics.Casters)
         {
+            // Cells off the box (most of a long yard's row) would be clipped away after all their vertices were shaded.
+            if (!box.Reaches(batch.Centre, batch.Radius)) continue;
             Raylib.DrawMesh(batch.Mesh, single, Matrix4x4.Transpose(GpuMeshes.MirrorZ));
             DrawCalls++;
         }
@@ -94,10 +106,9 @@ public sealed class ShadowMaps : IDisposable
     /// </summary>
     public void DrawMovers(List<MovingGroup> moving)
     {
-        // Machines standing still (a player reading the briefing, a paused game) need no new map.
-        long now = Signature(moving);
-        if (now == drawnMovers) return;
-        drawnMovers = now;
+        // Machines standing still (a player reading the briefing, a paused game) or shifting by a hair need no new map.
+        if (!MovedSinceDrawn(moving)) return;
+        RememberDrawn(moving);
         Begin(movers, view, projection);
         foreach (var group in moving)
         {
@@ -114,19 +125,53 @@ public sealed class ShadowMaps : IDisposable
         End();
     }
 
-    long Signature(List<MovingGroup> moving)
+    /// <summary>Whether the casters or the sun's box changed since the movers' map was drawn by enough to show: a
+    /// caster counts as moved once some point of it has strayed a quarter of a texel from where the map has it.</summary>
+    bool MovedSinceDrawn(List<MovingGroup> moving)
     {
-        var hash = new HashCode();
-        hash.Add(view);
-        hash.Add(projection);
+        if (!moversDrawn || view != drawnView || projection != drawnProjection) return true;
+        // An orthographic box maps its width onto 2 units of clip space, and the map spreads those over its texels.
+        float still = StillTexels * 2f / (MathF.Max(MathF.Abs(projection.M11), MathF.Abs(projection.M22)) * Size);
+        int next = 0;
         foreach (var group in moving)
         {
             if (!group.CastsShadows) continue;
-            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(group));
-            hash.Add(group.Count);
-            for (int i = 0; i < group.Count; i++) hash.Add(group.Transforms[i]);
+            if (next == drawnCasters.Count || drawnCasters[next++] != group || group.Count != group.ShadowedCount) return true;
+            var mesh = group.Bounds;
+            for (int i = 0; i < group.Count; i++)
+                if (Stray(group.Transforms[i], group.Shadowed[i], mesh.Centre, mesh.Radius) > still) return true;
         }
-        return hash.ToHashCode();
+        return next != drawnCasters.Count;
+    }
+
+    void RememberDrawn(List<MovingGroup> moving)
+    {
+        moversDrawn = true;
+        drawnView = view;
+        drawnProjection = projection;
+        drawnCasters.Clear();
+        foreach (var group in moving)
+        {
+            if (!group.CastsShadows) continue;
+            drawnCasters.Add(group);
+            group.RememberShadowed();
+        }
+    }
+
+    /// <summary>How far apart, along any axis, two drawing matrices put a point of the sphere at
+    /// <paramref name="centre"/> (in the mesh's space) of radius <paramref name="radius"/>, at most.</summary>
+    public static float Stray(in Matrix4x4 a, in Matrix4x4 b, Vector3 centre, float radius)
+    {
+        // Drawing matrices are transposed: each row gives one coordinate, its last column the move.
+        var d = a - b;
+        var moved = new Vector3(
+            d.M11 * centre.X + d.M12 * centre.Y + d.M13 * centre.Z + d.M14,
+            d.M21 * centre.X + d.M22 * centre.Y + d.M23 * centre.Z + d.M24,
+            d.M31 * centre.X + d.M32 * centre.Y + d.M33 * centre.Z + d.M34);
+        float x = MathF.Abs(moved.X) + radius * (MathF.Abs(d.M11) + MathF.Abs(d.M12) + MathF.Abs(d.M13));
+        float y = MathF.Abs(moved.Y) + radius * (MathF.Abs(d.M21) + MathF.Abs(d.M22) + MathF.Abs(d.M23));
+        float z = MathF.Abs(moved.Z) + radius * (MathF.Abs(d.M31) + MathF.Abs(d.M32) + MathF.Abs(d.M33));
+        return MathF.Max(x, MathF.Max(y, z));
     }
 
     static void Begin(RenderTexture2D target, in Matrix4x4 view, in Matrix4x4 projection)

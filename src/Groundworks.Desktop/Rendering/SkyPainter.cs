@@ -7,7 +7,9 @@ namespace Groundworks.Desktop.Rendering;
 /// stays level as the camera pitches, and the sun's disc with its glow where the sun stands.</summary>
 public static class SkyPainter
 {
-    public static void Draw(Camera3D view, Vector3 forward, int width, int height, in SceneLight light)
+    /// <summary>Paints the sky and returns the draw calls it took: the gradient and the sun's glow and disc each
+    /// make one, being different shapes.</summary>
+    public static int Draw(Camera3D view, Vector3 forward, int width, int height, in SceneLight light)
     {
         var horizonColor = Opaque(light.FogColor);
         Raylib.ClearBackground(horizonColor);
@@ -16,15 +18,21 @@ public static class SkyPainter
         float halfFov = view.FovY * MathF.PI / 360f;
         float ndc = MathF.Tan(pitch) / MathF.Tan(halfFov);
         int horizonY = (int)Math.Clamp(height * 0.5f * (1f - ndc), -height, 2f * height);
-        if (horizonY > 0) Raylib.DrawRectangleGradientV(0, horizonY - height, width, height, Opaque(light.Zenith), horizonColor);
+        int calls = 0;
+        if (horizonY > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, horizonY - height, width, height, Opaque(light.Zenith), horizonColor);
+            calls++;
+        }
 
         var toSun = -light.SunDirection;
-        if (Vector3.Dot(toSun, forward) < 0.2f) return;
+        if (Vector3.Dot(toSun, forward) < 0.2f) return calls;
         var sun = Raylib.GetWorldToScreen(view.Position + GpuMeshes.ToDrawing(toSun) * 100f, view);
         float size = height / 720f;
         var glow = Opaque(Vector3.Lerp(light.SunColor, Vector3.One, 0.4f));
         Raylib.DrawCircleGradient((int)sun.X, (int)sun.Y, 110f * size, glow with { A = 110 }, glow with { A = 0 });
         Raylib.DrawCircleV(sun, 20f * size, Opaque(Vector3.Lerp(light.SunColor, Vector3.One, 0.75f)));
+        return calls + 2;
     }
 
     static Color Opaque(Vector3 c) => new(GpuMeshes.Byte(c.X), GpuMeshes.Byte(c.Y), GpuMeshes.Byte(c.Z), (byte)255);

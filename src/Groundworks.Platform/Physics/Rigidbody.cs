@@ -211,18 +211,26 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>The correction from the stepped pose to the drawn pose: a renderer multiplies the world matrix of
-    /// anything under this body by it (world × offset). Identity when not interpolating.</summary>
+    /// anything under this body by it (world × offset). Identity when not interpolating. Worked out once for the
+    /// poses and step fraction it depends on, however many renderers under the body ask in a frame.</summary>
     public Matrix4x4 DrawOffset
     {
         get
         {
             var e = Entry;
             if (e is null || !Interpolate) return Matrix4x4.Identity;
+            var from = (e, Engine.Time.FixedStepFraction, e.PreviousPosition, e.CurrentPosition, e.PreviousRotation, e.CurrentRotation);
+            if (from == drawOffsetFrom) return drawOffset;
             var stepped = Matrix4x4.CreateFromQuaternion(e.CurrentRotation) * Matrix4x4.CreateTranslation(e.CurrentPosition);
             var drawn = Matrix4x4.CreateFromQuaternion(DrawRotation) * Matrix4x4.CreateTranslation(DrawPosition);
-            return Matrix4x4.Invert(stepped, out var inverse) ? inverse * drawn : Matrix4x4.Identity;
+            drawOffset = Matrix4x4.Invert(stepped, out var inverse) ? inverse * drawn : Matrix4x4.Identity;
+            drawOffsetFrom = from;
+            return drawOffset;
         }
     }
+
+    (BodyEntry?, float, Vector3, Vector3, Quaternion, Quaternion) drawOffsetFrom;
+    Matrix4x4 drawOffset;
 
     internal Vector3 WorldInverseInertia(Vector3 v)
     {

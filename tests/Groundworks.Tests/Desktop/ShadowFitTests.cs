@@ -70,4 +70,34 @@ public class ShadowFitTests
         // The short way stays whole.
         Assert.Equal((-22f, 16f), (covered.Min.Z, covered.Max.Z));
     }
+
+    // Each face of the box (axis 0–2 of the map's x, y and depth; side −1 or +1) with a sphere just short of it and
+    // just past it.
+    public static TheoryData<int, int, float> Faces()
+    {
+        var data = new TheoryData<int, int, float>();
+        for (int axis = 0; axis < 3; axis++)
+            foreach (int side in (int[])[-1, 1])
+                foreach (float gap in (float[])[-0.2f, 0.2f])
+                    data.Add(axis, side, gap);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void A_caster_counts_for_the_map_while_any_of_it_is_inside_the_box(int axis, int side, float gap)
+    {
+        const float Radius = 1f;
+        var box = ShadowFit.Fit(ShadowFit.Covered(new Bounds(new(-20, 0, -13), new(20, 6, 21)), Vector3.Zero), HighSun);
+        Assert.True(Matrix4x4.Invert(box.ViewProjection, out var toWorld));
+        // Metres to the box's units along each axis (x and y run −1…1, depth 0…1).
+        var perMetre = new Vector3(MathF.Abs(box.Projection.M11), MathF.Abs(box.Projection.M22), MathF.Abs(box.Projection.M33));
+        var clip = new Vector3(0f, 0f, 0.5f);
+        float face = axis == 2 ? (side < 0 ? 0f : 1f) : side;
+        clip[axis] = face + side * (Radius + gap) * perMetre[axis];
+        var centre = Vector3.Transform(clip, toWorld);
+
+        Assert.Equal(gap < 0f, box.Reaches(centre, Radius));
+        Assert.True(box.Reaches(Vector3.Transform(new Vector3(0f, 0f, 0.5f), toWorld), Radius));
+    }
 }
