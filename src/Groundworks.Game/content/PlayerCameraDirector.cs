@@ -37,7 +37,7 @@ public sealed class PlayerCameraDirector : Component
             machine = now;
             if (SetsAnchor && Rig is not null && now is not null)
             {
-                Rig.Anchor = now.Transform;
+                Rig.Anchor = FollowedPart(now);
                 FitFollow(now);
             }
             MachineViews.Fit(now, Cab, Side, Hook);
@@ -49,6 +49,12 @@ public sealed class PlayerCameraDirector : Component
         // The level's own site view (the free-look camera a script turns) sets the way the overview faces.
         if (siteView is not null) Overview.Heading = siteView.LookAngle;
     }
+
+    /// <summary>The part the follow view trails. A tower crane is worked out along its jib, high over a foot that
+    /// never turns: trailing the foot would leave the jib and the hook above the picture, so the view rides behind
+    /// the slewing jib. Every other machine is followed as a whole.</summary>
+    static Transform FollowedPart(GameObject machine) =>
+        machine.GetComponent<CraneControl_QR2>()?.craneRotationObject ?? machine.Transform;
 
     /// <summary>Metres of follow distance per metre of the machine's length or width, over a base.</summary>
     const float FollowBase = 4f, FollowPerMetre = 1f, FollowHeightShare = 0.45f;
@@ -66,9 +72,21 @@ public sealed class PlayerCameraDirector : Component
     {
         site = newSite;
         siteView = newSite?.GameObject.GetComponentInChildren<FreeLookCamera>();
-        if (newSite is null || !RendererBounds.TryGet(newSite, out var min, out var max)) return;
+        if (newSite is null || !RendererBounds.TryGet(SiteRenderers(newSite), out var min, out var max)) return;
         var size = max - min;
         Overview!.Centre = ((min + max) / 2f) with { Y = 0f };
         Overview.Radius = MathF.Max(size.X, size.Z) * 0.5f;
+    }
+
+    /// <summary>What is drawn on the site itself. The country round it (the branch that sets the site's light:
+    /// fields and hills out to the horizon) is left out, or the overview would stand so far off that the site
+    /// vanished in the haze.</summary>
+    static List<MeshRenderer> SiteRenderers(Transform site)
+    {
+        var renderers = new List<MeshRenderer>();
+        foreach (var child in site.Children)
+            if (child.GameObject.GetComponent<SiteLight>() is null) renderers.AddRange(child.GameObject.GetComponentsInChildren<MeshRenderer>());
+        if (site.GameObject.GetComponent<MeshRenderer>() is { } own) renderers.Add(own);
+        return renderers;
     }
 }
