@@ -50,19 +50,34 @@ public sealed class PlayerCameraDirector : Component
         if (siteView is not null) Overview.Heading = siteView.LookAngle;
     }
 
-    /// <summary>The part the follow view trails. A tower crane is worked out along its jib, high over a foot that
-    /// never turns: trailing the foot would leave the jib and the hook above the picture, so the view rides behind
-    /// the slewing jib. Every other machine is followed as a whole.</summary>
+    /// <summary>The part the follow view trails. A tower crane is worked at its hook, far out along the jib and
+    /// high over a foot that never turns: trailing the foot would leave the jib and the hook above the picture, so
+    /// the view rides behind the trolley, turning as the jib slews. Every other machine is followed as a whole.</summary>
     static Transform FollowedPart(GameObject machine) =>
-        machine.GetComponent<CraneControl_QR2>()?.craneRotationObject ?? machine.Transform;
+        machine.GetComponent<CraneControl_QR2>()?.trollyObject ?? machine.Transform;
 
     /// <summary>Metres of follow distance per metre of the machine's length or width, over a base.</summary>
     const float FollowBase = 4f, FollowPerMetre = 1f, FollowHeightShare = 0.45f;
 
+    /// <summary>Metres behind and above a tower crane's trolley that the view stands, and how far under the trolley
+    /// it looks: past the hook, at the ground and the roofs the hook works on. It stands off to one side, so that
+    /// the jib does not hide the rope and the hook hanging under it.</summary>
+    const float TowerBehind = 28f, TowerAbove = 22f, TowerLookBelow = 24f, TowerAside = 35f;
+
+    float? restLookHeight;
+
     // A forklift is followed closer than a truck crane: the rest distance grows with the machine's size.
     void FitFollow(GameObject machine)
     {
-        if (Follow is null || !RendererBounds.TryGet(machine.Transform, out var min, out var max)) return;
+        if (Follow is null) return;
+        restLookHeight ??= Follow.LookHeight;
+        if (machine.GetComponent<CraneControl_QR2>() is not null)
+        {
+            (Follow.Distance, Follow.Height, Follow.LookHeight, Follow.Yaw) = (TowerBehind, TowerAbove, -TowerLookBelow, TowerAside);
+            return;
+        }
+        Follow.LookHeight = restLookHeight.Value;
+        if (!RendererBounds.TryGet(machine.Transform, out var min, out var max)) return;
         var size = max - min;
         Follow.Distance = FollowBase + FollowPerMetre * MathF.Max(size.X, size.Z);
         Follow.Height = Follow.Distance * FollowHeightShare;

@@ -109,12 +109,15 @@ public sealed class PlayerCameraTests : IDisposable
     }
 
     [Fact]
-    public void The_tower_cranes_follow_view_keeps_the_hook_in_the_picture_as_the_jib_slews()
+    public void The_tower_cranes_follow_view_shows_the_hook_the_load_and_the_roof_and_keeps_the_hook_as_the_jib_slews()
     {
         run.PlayUntilHandedOver(7);
         var crane = run.Engine.FindObjectOfType<CraneControl_QR2>()!;
         Assert.IsType<OrbitFollowMotor>(Player.View);
+        var site = new Groundworks.Game.Autopilot.Cockpit(run.Engine).Handles<TowerCoreHandles>();
         Assert.True(Frames(crane.Rope!.End), "the hook at the start");
+        Assert.True(Frames(site.Loads[0].Position), "the first load");
+        Assert.True(Frames(site.LoadingCorner), "the platform's loading corner");
 
         // A good part of a quarter turn, then time for the view to swing round behind the jib.
         run.Engine.Input.SetAxis(AxisNames.TowerSlew, 1f);
