@@ -13,6 +13,7 @@ namespace Groundworks.Game.Content;
 public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
 {
     public const string PlaceGlassButtonName = "PlaceGlassButton";
+    public const Key PlaceGlassKey = Key.E;
 
     const int FrameCount = 4;
     const float FacadeX = 5.5f;
@@ -94,6 +95,9 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         var gamePlay = context.ProgressBar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         var controls = UiStyle.Fill(gamePlay, "GlazingControls");
         var placeGlass = UiStyle.Button(controls, PlaceGlassButtonName, "PLACE GLASS", new Vector2(320f, 96f), null).At(0.5f, 0f, 0f, 300f);
+        // The help gives E as the key of a machine's first action: it presses the button too, and says so on it.
+        placeGlass.GameObject.AddComponent<ButtonKey>(k => k.key = PlaceGlassKey);
+        UiStyle.Text(placeGlass, "KeyboardKey", ControlHelp.Name(PlaceGlassKey), new Vector2(312f, 20f), 16f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 13f);
         ControlPanels.BuildCopy(controls, ControlPanels.TruckCrane);
         controls.GameObject.SetActive(false);
 
