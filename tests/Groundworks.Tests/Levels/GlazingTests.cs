@@ -177,4 +177,25 @@ public sealed class GlazingTests
         Assert.False(crane.Holds(pane));
         Assert.False(pane.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(-1.5f, true)]
+    // A pane swinging on the hook passes through the façade into the block: it is still at its frame.
+    [InlineData(0.6f, true)]
+    [InlineData(-3.5f, false)]
+    public void On_the_glazing_site_a_pane_before_or_just_behind_a_frame_is_in_the_frame_zone(float outFromFacade, bool inZone)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(8);
+        var level = run.Engine.FindObjectOfType<Level8>()!;
+        var zone = run.Engine.FindObjectOfType<DropArea>()!.GetComponent<BoxCollider>()!;
+        foreach (var frame in level.positions)
+        {
+            // Facing the crane, a frame's back is +X; halfway up the opening.
+            var at = frame.Transform.Position + new Vector3(outFromFacade, 1f, 0f);
+            var found = new List<Collider>();
+            Groundworks.Platform.Physics.OverlapSphere(run.Engine, at, 0.1f, found, includeTriggers: true);
+            Assert.True(inZone == found.Contains(zone), $"{frame.Name}: {at} in the zone is not {inZone}");
+        }
+    }
 }

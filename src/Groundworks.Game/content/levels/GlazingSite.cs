@@ -81,8 +81,10 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
             // The glaziers' pane waits inside the block, behind its frame, out of sight.
             prepared[i] = Part(facade, "Fitted pane", paneMesh.Value, new(FacadeX + 1.5f, FrameY - 0.95f, FrameZ[i]), FrameEuler).GameObject;
         }
-        var zone = Pivot(site, "Frame zone", new(FacadeX - 1.3f, 0.3f, -1.6f)).GameObject;
-        zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(2.2f, 3f, 8.6f), new(0, 1.5f, 0), true));
+        // From 2.2 m before the façade to 1.2 m inside the block: the block's walls are scenery a pane passes through,
+        // and a pane swinging on the hook against its frame would otherwise leave the zone and take the button away.
+        var zone = Pivot(site, "Frame zone", new(FacadeX - 0.5f, 0.3f, -1.6f)).GameObject;
+        zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3.4f, 3f, 8.6f), new(0, 1.5f, 0), true));
         zone.AddComponent<Level_8.DropArea>();
         attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
 
