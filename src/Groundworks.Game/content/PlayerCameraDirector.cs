@@ -42,6 +42,10 @@ public sealed class PlayerCameraDirector : Component
             }
             MachineViews.Fit(now, Cab, Side, Hook);
         }
+        // Only while the view follows the trolley does it look down past it: anything else a level hands the view
+        // (a platform rising at the end) is looked at as a machine is.
+        if (Follow is not null && restLookHeight is { } rest)
+            Follow.LookHeight = trolley is not null && Rig?.Anchor == trolley ? -TowerLookBelow : rest;
         if (Overview is null) return;
         var nowSite = FindSite();
         if (nowSite != site) FrameSite(nowSite);
@@ -65,18 +69,19 @@ public sealed class PlayerCameraDirector : Component
     const float TowerBehind = 28f, TowerAbove = 22f, TowerLookBelow = 24f, TowerAside = 35f;
 
     float? restLookHeight;
+    Transform? trolley;
 
     // A forklift is followed closer than a truck crane: the rest distance grows with the machine's size.
     void FitFollow(GameObject machine)
     {
         if (Follow is null) return;
         restLookHeight ??= Follow.LookHeight;
-        if (machine.GetComponent<CraneControl_QR2>() is not null)
+        trolley = machine.GetComponent<CraneControl_QR2>()?.trollyObject;
+        if (trolley is not null)
         {
-            (Follow.Distance, Follow.Height, Follow.LookHeight, Follow.Yaw) = (TowerBehind, TowerAbove, -TowerLookBelow, TowerAside);
+            (Follow.Distance, Follow.Height, Follow.Yaw) = (TowerBehind, TowerAbove, TowerAside);
             return;
         }
-        Follow.LookHeight = restLookHeight.Value;
         if (!RendererBounds.TryGet(machine.Transform, out var min, out var max)) return;
         var size = max - min;
         Follow.Distance = FollowBase + FollowPerMetre * MathF.Max(size.X, size.Z);

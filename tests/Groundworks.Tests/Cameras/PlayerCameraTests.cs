@@ -127,6 +127,11 @@ public sealed class PlayerCameraTests : IDisposable
         var jib = crane.craneRotationObject!;
         Assert.True(MathF.Abs(EulerAngles.Normalize(jib.LocalEulerAngles.Y)) > 30f, $"the jib slewed only to {jib.LocalEulerAngles.Y:0}°");
         Assert.True(Frames(crane.Rope!.End), "the hook after slewing");
+
+        // At the end the level hands the view to the platform as it rises: it is looked at, not the ground below.
+        run.Engine.FindObjectOfType<OrbitCameraRig>()!.Anchor = site.Platform;
+        run.Test.Seconds(3f);
+        Assert.True(Frames(site.Platform.Position, 15f), "the rising platform");
     }
 
     [Fact]
