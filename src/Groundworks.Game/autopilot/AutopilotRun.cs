@@ -140,9 +140,10 @@ public sealed class AutopilotRun : EngineModule
             BeginNext(enterAsChosen: false);
             return;
         }
-        // A completed level goes on through its next button once the panel has been seen, as a player would;
-        // any other ending goes to the next level as if it had been chosen in the menu.
-        nextThroughButton = completed;
+        // A completed level goes on through its next button once the panel has been seen, as a player would, when
+        // the button leads to the next listed level; any other ending, or a list that skips levels, goes to the next
+        // level as if it had been chosen in the menu.
+        nextThroughButton = completed && levels.Peek() == current + 1;
         nextAt = Engine.Time.UnscaledTime + (completed ? PanelSeconds : 0f);
     }
 

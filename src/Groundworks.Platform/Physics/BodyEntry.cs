@@ -17,6 +17,9 @@ internal sealed class BodyEntry(Rigidbody component, RigidBody body)
 
     public long Stamp { get; set; } = -1;
 
+    /// <summary>The transform's stamp right after the last pose written back to it.</summary>
+    public long WrittenStamp { get; set; } = -1;
+
     public bool MassDirty { get; set; } = true;
 
     /// <summary>Where the centre of mass (Jitter's body origin) sits from the object's origin, in the object's

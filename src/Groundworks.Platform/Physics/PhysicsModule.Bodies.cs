@@ -134,10 +134,17 @@ public sealed partial class PhysicsModule
             if (!body.IsActive) continue;
             Quaternion rotation = body.Orientation;
             var position = b.OriginFor(body.Position, rotation);
+            var t = b.Component.Transform;
+            // A body that stood still (a parked machine's kinematic parts) leaves its transform alone, so nothing
+            // under it is marked moved and recomputed: the transform still holds exactly what was written last.
+            bool unchanged = t.ChangeStamp == b.WrittenStamp && position == b.CurrentPosition && rotation == b.CurrentRotation;
             b.CurrentPosition = position;
             b.CurrentRotation = rotation;
-            var t = b.Component.Transform;
-            t.SetPositionAndRotation(position, rotation);
+            if (!unchanged)
+            {
+                t.SetPositionAndRotation(position, rotation);
+                b.WrittenStamp = t.ChangeStamp;
+            }
             b.Stamp = t.ChangeStamp;
             var owned = b.Colliders;
             for (int j = 0; j < owned.Count; j++) owned[j].Stamp = owned[j].Collider.Transform.ChangeStamp;

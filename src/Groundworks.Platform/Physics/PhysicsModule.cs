@@ -8,8 +8,9 @@ namespace Groundworks.Platform;
 /// (1) brings Jitter up to date with the scene: bodies and static colliders whose transforms were moved are placed
 /// anew, colliders that were re-parented, resized, re-layered or switched to trigger are rebuilt, and waiting
 /// forces are applied; (2) steps the world in substeps of at most 1/60 s, deterministically, on one thread below
-/// <see cref="MultiThreadedBodyCount"/> awake bodies; (3) writes body poses back to their transforms; (4) finds trigger
-/// overlaps and collects contact begins and ends; (5) calls the handlers (see <see cref="ITriggerEnterHandler"/>).
+/// <see cref="MultiThreadedBodyCount"/> awake bodies and on a small worker pool from there on; (3) writes body poses
+/// back to their transforms; (4) finds trigger overlaps and collects contact begins and ends; (5) calls the handlers
+/// (see <see cref="ITriggerEnterHandler"/>).
 /// Components register themselves when enabled and leave when disabled or destroyed; that may happen at any time
 /// outside the Jitter step itself, callbacks included.
 /// </summary>
@@ -18,11 +19,10 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
     /// <summary>The longest substep Jitter is given.</summary>
     public const float MaximumSubstep = 1f / 60f;
 
-    /// <summary>From this many awake bodies on the step uses Jitter's worker threads. Below it one thread is as
-    /// fast or nearly, and far steadier on a busy machine: 300 awake bodies stepped in 1.0 ms with a p99 of
-    /// 1.2-1.6 ms on one thread, against 0.7 ms with a p99 of 5-18 ms on the workers, which wait on whichever of
-    /// them was preempted.</summary>
-    public const int MultiThreadedBodyCount = 400;
+    /// <summary>From this many awake bodies on the step uses Jitter's worker threads (see
+    /// <see cref="WorkerThreads"/>). Below it one thread is as fast or nearly: at 200 awake bodies three threads
+    /// saved a quarter to a third of a 0.66 ms step, at 150 next to nothing.</summary>
+    public const int MultiThreadedBodyCount = 250;
 
     /// <summary>A kinematic body whose transform moved at most this far since the last step is carried there by
     /// velocity (pushing dynamic bodies aside); a longer jump places it without touching anything on the way.</summary>
@@ -64,7 +64,8 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
     /// ropes and tall stacks want 4.</summary>
     public int MinimumSubsteps { get; set; } = 1;
 
-    /// <summary>Forces the choice of threads; null picks by the number of awake bodies.</summary>
+    /// <summary>Forces the choice of threads, true waiting for the worker pool while another world holds it; null
+    /// picks by the number of awake bodies and steps on one thread when the pool is taken.</summary>
     public bool? MultiThreaded { get; set; }
 
     public Vector3 Gravity
@@ -93,8 +94,7 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
         SyncBodies(dt);
         SyncColliders(dt);
         World.SubstepCount = Math.Max(MinimumSubsteps, (int)MathF.Ceiling(dt / MaximumSubstep - 1e-3f));
-        bool threaded = MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount;
-        World.Step(dt, threaded);
+        StepWorld(dt, MultiThreaded ?? World.RigidBodies.ActiveCount >= MultiThreadedBodyCount, waitForPool: MultiThreaded == true);
         StepCount++;
         FinishStaticSweeps();
         WriteBack();
@@ -118,6 +118,7 @@ public sealed partial class PhysicsModule : EngineModule, IDisposable
 
     public void Dispose()
     {
+        ParkWorkers();
         if (!World.IsDisposed) World.Dispose();
     }
 }

@@ -27,6 +27,18 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void A_run_that_skips_levels_enters_each_listed_level_as_if_chosen_in_the_menu()
+    {
+        using var run = new LevelRun();
+        var lines = new List<string>();
+        var pilot = AutopilotRun.Start(run.Engine, [1, 3], 300f, r => lines.Add(r.ToString()));
+
+        Assert.True(run.RunUntil(() => pilot.Finished, 800f), string.Join("; ", lines));
+
+        Assert.Collection(lines, l => Assert.StartsWith("level 1 completed in ", l), l => Assert.StartsWith("level 3 completed in ", l));
+    }
+
+    [Fact]
     public void The_pilot_closes_the_interstitial_over_the_complete_panel_and_then_goes_on_through_next()
     {
         using var run = new Flow.GameRun(advertising: Ads.InterstitialTurnTests.PauseShowsAnInterstitial);

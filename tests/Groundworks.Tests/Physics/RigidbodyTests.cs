@@ -273,4 +273,32 @@ public sealed class RigidbodyTests
         var draw = PhysicsModule.DrawMatrix(child.Transform);
         Assert.True(Vector3.Distance(new Vector3(drawn, 11, 0), draw.Translation) < 1e-4f, $"drawn at {draw.Translation}");
     }
+
+    [Fact]
+    public void A_body_that_stands_still_leaves_what_hangs_under_it_untouched_until_it_moves_again()
+    {
+        using var t = new TestEngine();
+        Rigidbody hook = null!;
+        Transform load = null!;
+        t.LoadScene("S", _ =>
+        {
+            hook = PhysicsScene.Box("Hook", new Vector3(0, 5, 0)).GetComponent<Rigidbody>()!;
+            hook.UseGravity = false;
+            load = new GameObject("Load").Transform;
+            load.SetParent(hook.Transform);
+            load.LocalPosition = new Vector3(0, -1, 0);
+        });
+        // Awake all the while, as a hanging hook is kept, so only the pose itself says whether it moved.
+        PhysicsModule.Of(t.Engine).World.AllowDeactivation = false;
+        t.Frames(10);
+        long still = load.ChangeStamp;
+        t.Seconds(0.5f);
+        Assert.Equal(still, load.ChangeStamp);
+
+        hook.Velocity = new Vector3(2, 0, 0);
+        t.Seconds(0.5f);
+        Assert.NotEqual(still, load.ChangeStamp);
+        Assert.True(Vector3.Distance(hook.Transform.Position + new Vector3(0, -1, 0), load.Position) < 1e-4f, $"the load is at {load.Position}");
+        Assert.InRange(load.Position.X, 0.9f, 1.05f);
+    }
 }
