@@ -37,11 +37,15 @@ public sealed class PlayerCameraDirector : Component
             machine = now;
             if (SetsAnchor && Rig is not null && now is not null)
             {
-                Rig.Anchor = now.Transform;
+                Rig.Anchor = FollowedPart(now);
                 FitFollow(now);
             }
             MachineViews.Fit(now, Cab, Side, Hook);
         }
+        // Only while the view follows the trolley does it look down past it: anything else a level hands the view
+        // (a platform rising at the end) is looked at as a machine is.
+        if (Follow is not null && restLookHeight is { } rest)
+            Follow.LookHeight = trolley is not null && Rig?.Anchor == trolley ? -TowerLookBelow : rest;
         if (Overview is null) return;
         var nowSite = FindSite();
         if (nowSite != site) FrameSite(nowSite);
@@ -50,13 +54,35 @@ public sealed class PlayerCameraDirector : Component
         if (siteView is not null) Overview.Heading = siteView.LookAngle;
     }
 
+    /// <summary>The part the follow view trails. A tower crane is worked at its hook, far out along the jib and
+    /// high over a foot that never turns: trailing the foot would leave the jib and the hook above the picture, so
+    /// the view rides behind the trolley, turning as the jib slews. Every other machine is followed as a whole.</summary>
+    static Transform FollowedPart(GameObject machine) =>
+        machine.GetComponent<CraneControl_QR2>()?.trollyObject ?? machine.Transform;
+
     /// <summary>Metres of follow distance per metre of the machine's length or width, over a base.</summary>
     const float FollowBase = 4f, FollowPerMetre = 1f, FollowHeightShare = 0.45f;
+
+    /// <summary>Metres behind and above a tower crane's trolley that the view stands, and how far under the trolley
+    /// it looks: past the hook, at the ground and the roofs the hook works on. It stands off to one side, so that
+    /// the jib does not hide the rope and the hook hanging under it.</summary>
+    const float TowerBehind = 28f, TowerAbove = 22f, TowerLookBelow = 24f, TowerAside = 35f;
+
+    float? restLookHeight;
+    Transform? trolley;
 
     // A forklift is followed closer than a truck crane: the rest distance grows with the machine's size.
     void FitFollow(GameObject machine)
     {
-        if (Follow is null || !RendererBounds.TryGet(machine.Transform, out var min, out var max)) return;
+        if (Follow is null) return;
+        restLookHeight ??= Follow.LookHeight;
+        trolley = machine.GetComponent<CraneControl_QR2>()?.trollyObject;
+        if (trolley is not null)
+        {
+            (Follow.Distance, Follow.Height, Follow.Yaw) = (TowerBehind, TowerAbove, TowerAside);
+            return;
+        }
+        if (!RendererBounds.TryGet(machine.Transform, out var min, out var max)) return;
         var size = max - min;
         Follow.Distance = FollowBase + FollowPerMetre * MathF.Max(size.X, size.Z);
         Follow.Height = Follow.Distance * FollowHeightShare;
@@ -66,9 +92,21 @@ public sealed class PlayerCameraDirector : Component
     {
         site = newSite;
         siteView = newSite?.GameObject.GetComponentInChildren<FreeLookCamera>();
-        if (newSite is null || !RendererBounds.TryGet(newSite, out var min, out var max)) return;
+        if (newSite is null || !RendererBounds.TryGet(SiteRenderers(newSite), out var min, out var max)) return;
         var size = max - min;
         Overview!.Centre = ((min + max) / 2f) with { Y = 0f };
         Overview.Radius = MathF.Max(size.X, size.Z) * 0.5f;
+    }
+
+    /// <summary>What is drawn on the site itself. The country round it (the branch that sets the site's light:
+    /// fields and hills out to the horizon) is left out, or the overview would stand so far off that the site
+    /// vanished in the haze.</summary>
+    static List<MeshRenderer> SiteRenderers(Transform site)
+    {
+        var renderers = new List<MeshRenderer>();
+        foreach (var child in site.Children)
+            if (child.GameObject.GetComponent<SiteLight>() is null) renderers.AddRange(child.GameObject.GetComponentsInChildren<MeshRenderer>());
+        if (site.GameObject.GetComponent<MeshRenderer>() is { } own) renderers.Add(own);
+        return renderers;
     }
 }

@@ -92,6 +92,48 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.True(Eye.Position.Y > 25f, $"overview: from high above, not {Eye.Position.Y:0.0} m");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void The_overview_stands_over_the_site_itself_not_over_the_country_round_it(int level)
+    {
+        run.PlayUntilHandedOver(level);
+        var machine = run.Engine.FindObjectOfType<PlayerCameraDirector>()!.Machine!.Transform.Position;
+        while (Player.View is not OverviewMotor) PressViewKey();
+
+        Assert.True(Frames(machine, 30f), "the machine in the picture");
+        // Close enough that a machine and its loads are more than specks in the haze.
+        float away = Vector3.Distance(Eye.Position, machine);
+        Assert.True(away < 100f, $"the overview stands {away:0} m off");
+    }
+
+    [Fact]
+    public void The_tower_cranes_follow_view_shows_the_hook_the_load_and_the_roof_and_keeps_the_hook_as_the_jib_slews()
+    {
+        run.PlayUntilHandedOver(7);
+        var crane = run.Engine.FindObjectOfType<CraneControl_QR2>()!;
+        Assert.IsType<OrbitFollowMotor>(Player.View);
+        var site = new Groundworks.Game.Autopilot.Cockpit(run.Engine).Handles<TowerCoreHandles>();
+        Assert.True(Frames(crane.Rope!.End), "the hook at the start");
+        Assert.True(Frames(site.Loads[0].Position), "the first load");
+        Assert.True(Frames(site.LoadingCorner), "the platform's loading corner");
+
+        // A good part of a quarter turn, then time for the view to swing round behind the jib.
+        run.Engine.Input.SetAxis(AxisNames.TowerSlew, 1f);
+        run.Test.Seconds(8f);
+        run.Engine.Input.SetAxis(AxisNames.TowerSlew, 0f);
+        run.Test.Seconds(6f);
+        var jib = crane.craneRotationObject!;
+        Assert.True(MathF.Abs(EulerAngles.Normalize(jib.LocalEulerAngles.Y)) > 30f, $"the jib slewed only to {jib.LocalEulerAngles.Y:0}°");
+        Assert.True(Frames(crane.Rope!.End), "the hook after slewing");
+
+        // At the end the level hands the view to the platform as it rises: it is looked at, not the ground below.
+        run.Engine.FindObjectOfType<OrbitCameraRig>()!.Anchor = site.Platform;
+        run.Test.Seconds(3f);
+        Assert.True(Frames(site.Platform.Position, 15f), "the rising platform");
+    }
+
     [Fact]
     public void The_hook_view_looks_down_the_rope_at_the_hook_wherever_the_crane_turns()
     {

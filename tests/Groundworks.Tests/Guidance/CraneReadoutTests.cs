@@ -98,4 +98,24 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.Equal(overZone, readout.OverDropZone);
         Assert.Equal(overLoad || overZone, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
     }
+
+    [Theory]
+    [InlineData(6f, 10f, true)]
+    [InlineData(2.5f, 10f, false)]
+    [InlineData(0.9f, 4f, true)]
+    public void The_caption_stays_between_the_top_bar_and_the_panels_level_with_the_hook_as_far_as_it_can(float height, float ahead, bool beyondTheBands)
+    {
+        var hookAt = new Vector3(0f, height, ahead);
+        hook.Transform.Position = hookAt;
+        Site.Settle();
+
+        Assert.True(Site.Layer.ToViewport(hookAt, out var seen));
+        float top = 1f - GuidanceLayer.TopBand, bottom = GuidanceLayer.BottomBand;
+        Assert.Equal(beyondTheBands, seen.Y > top || seen.Y < bottom);
+        var plate = Site.Engine.Find("Hook readout")!.GetComponent<RectTransform>()!;
+        Assert.True(plate.GameObject.ActiveSelf);
+        Assert.InRange(plate.AnchorMin.Y, bottom, top);
+        Assert.Equal(Math.Clamp(seen.Y, bottom, top), plate.AnchorMin.Y, 3);
+        Assert.Equal(seen.X, plate.AnchorMin.X, 3);
+    }
 }

@@ -137,4 +137,65 @@ public sealed class GlazingTests
         Assert.Same(held, s.Yard.Hook.picked);
         Assert.All(s.Fitted.Skip(count), f => Assert.Equal(15f, f.Transform.Position.X));
     }
+
+    [Fact]
+    public void On_the_glazing_site_the_place_glass_key_places_a_pane_held_before_the_facade_and_only_then()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(8);
+        var cockpit = new Groundworks.Game.Autopilot.Cockpit(run.Engine);
+        var site = cockpit.Handles<Groundworks.Game.Content.GlazingHandles>();
+        var level = run.Engine.FindObjectOfType<Level8>()!;
+        var crane = new Groundworks.Game.Autopilot.TruckCraneHands(cockpit, site.Crane);
+        var pane = site.Panes[0];
+        void PressKey()
+        {
+            run.Engine.Input.PressKey(Groundworks.Game.Content.GlazingSite.PlaceGlassKey);
+            run.Test.Frames(1);
+            run.Engine.Input.ReleaseKey(Groundworks.Game.Content.GlazingSite.PlaceGlassKey);
+            run.Test.Seconds(0.5f);
+        }
+
+        // With nothing on the hook the key does nothing.
+        PressKey();
+        Assert.Equal(0, level.count);
+
+        System.Collections.IEnumerator ToTheFacade()
+        {
+            yield return crane.PickUp(pane, 2.2f);
+            yield return crane.BoomOver(site.FrameArrow.Transform.Position);
+            yield return crane.HookTo(1f, () => site.PlaceGlass.GameObject.ActiveInHierarchy);
+        }
+        var flight = new Groundworks.Game.Autopilot.PilotFlight();
+        flight.Begin(ToTheFacade());
+        Assert.True(run.RunUntil(() => { flight.Step(); return flight.Done; }, 120f));
+        Assert.True(site.PlaceGlass.GameObject.ActiveInHierarchy, "PLACE GLASS does not show before the facade");
+        Assert.True(crane.Holds(pane));
+
+        PressKey();
+        Assert.Equal(1, level.count);
+        Assert.False(crane.Holds(pane));
+        Assert.False(pane.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-1.5f, true)]
+    // A pane swinging on the hook passes through the façade into the block: it is still at its frame.
+    [InlineData(0.6f, true)]
+    [InlineData(-3.5f, false)]
+    public void On_the_glazing_site_a_pane_before_or_just_behind_a_frame_is_in_the_frame_zone(float outFromFacade, bool inZone)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(8);
+        var level = run.Engine.FindObjectOfType<Level8>()!;
+        var zone = run.Engine.FindObjectOfType<DropArea>()!.GetComponent<BoxCollider>()!;
+        foreach (var frame in level.positions)
+        {
+            // Facing the crane, a frame's back is +X; halfway up the opening.
+            var at = frame.Transform.Position + new Vector3(outFromFacade, 1f, 0f);
+            var found = new List<Collider>();
+            Groundworks.Platform.Physics.OverlapSphere(run.Engine, at, 0.1f, found, includeTriggers: true);
+            Assert.True(inZone == found.Contains(zone), $"{frame.Name}: {at} in the zone is not {inZone}");
+        }
+    }
 }

@@ -20,6 +20,8 @@ public sealed class CraneReadout : Component
     public Vector3 tip = new(0f, -0.7f, 0f);
 
     public float ringRadius = 1f;
+    /// <summary>Metres across the drop line.</summary>
+    public float lineWidth = 0.04f;
     public Collider[] dropZones = [];
 
     static readonly Lazy<Mesh> ringMesh = new(() => RingMesh(24));
@@ -90,7 +92,7 @@ public sealed class CraneReadout : Component
         if (line is not null)
         {
             line.SetPositionAndRotation((tipAt + GroundPoint) * 0.5f, Quaternion.Identity);
-            line.LocalScale = new(0.04f, MathF.Max(0.01f, Height), 0.04f);
+            line.LocalScale = new(lineWidth, MathF.Max(0.01f, Height), lineWidth);
             lineRenderer!.Color = ready ? ReadyColor : LineColor;
         }
         if (ring is not null)

@@ -40,6 +40,10 @@ public sealed class GuidanceTag
         }
         label.Text = text;
         label.Color = color;
+        // A point high in the picture (a tower crane's hook, a raised boom) would put the caption under the progress
+        // card or the control panels, where nobody can read it: it stays between them, level with the point as far
+        // as it can.
+        at.Y = Math.Clamp(at.Y, GuidanceLayer.BottomBand, 1f - GuidanceLayer.TopBand);
         rect.AnchorMin = rect.AnchorMax = at;
         rect.AnchoredPosition = offset;
         plate.GameObject.SetActive(true);

@@ -13,6 +13,7 @@ namespace Groundworks.Game.Content;
 public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
 {
     public const string PlaceGlassButtonName = "PlaceGlassButton";
+    public const Key PlaceGlassKey = Key.E;
 
     const int FrameCount = 4;
     const float FacadeX = 5.5f;
@@ -80,8 +81,10 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
             // The glaziers' pane waits inside the block, behind its frame, out of sight.
             prepared[i] = Part(facade, "Fitted pane", paneMesh.Value, new(FacadeX + 1.5f, FrameY - 0.95f, FrameZ[i]), FrameEuler).GameObject;
         }
-        var zone = Pivot(site, "Frame zone", new(FacadeX - 1.3f, 0.3f, -1.6f)).GameObject;
-        zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(2.2f, 3f, 8.6f), new(0, 1.5f, 0), true));
+        // From 2.2 m before the façade to 1.2 m inside the block: the block's walls are scenery a pane passes through,
+        // and a pane swinging on the hook against its frame would otherwise leave the zone and take the button away.
+        var zone = Pivot(site, "Frame zone", new(FacadeX - 0.5f, 0.3f, -1.6f)).GameObject;
+        zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3.4f, 3f, 8.6f), new(0, 1.5f, 0), true));
         zone.AddComponent<Level_8.DropArea>();
         attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
 
@@ -94,6 +97,9 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         var gamePlay = context.ProgressBar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         var controls = UiStyle.Fill(gamePlay, "GlazingControls");
         var placeGlass = UiStyle.Button(controls, PlaceGlassButtonName, "PLACE GLASS", new Vector2(320f, 96f), null).At(0.5f, 0f, 0f, 300f);
+        // The help gives E as the key of a machine's first action: it presses the button too, and says so on it.
+        placeGlass.GameObject.AddComponent<ButtonKey>(k => k.key = PlaceGlassKey);
+        UiStyle.Text(placeGlass, "KeyboardKey", ControlHelp.Name(PlaceGlassKey), new Vector2(312f, 20f), 16f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 13f);
         ControlPanels.BuildCopy(controls, ControlPanels.TruckCrane);
         controls.GameObject.SetActive(false);
 

@@ -23,8 +23,8 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
 
     public static readonly string[] Missions =
     [
-        "Work the tower crane: slew, run the trolley and lower the hook onto the load under the orange arrow. " +
-        "Set it on the platform's loading corner atop the core; the platform turns to bring the next place round. " +
+        "Slew the tower crane, run the trolley and lower the hook onto the load under the orange arrow; set it on " +
+        "the loading corner atop the core. The jib and trolley coast on after you let go: let go early. " +
         "Keep the hook off the street!",
     ];
 
@@ -81,7 +81,9 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         hook.GameObject.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(1.2f, 0.8f, 1.2f), new(0, -0.8f, 0), true));
         var attachment = hook.GameObject.AddComponent<AttachOnCollision_QR2>(CraneRig.SeatedByZone);
 
-        var readout = attachment.GameObject.AddComponent<Guidance.CraneReadout>();
+        // Seen from high behind the jib, a hook far above the ground seems to hang over something else: a drop line
+        // thick enough to see from there shows what lies under it.
+        var readout = attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.lineWidth = 0.15f);
         var platform = Part(site, "Turntable platform", platformMesh.Value, CoreAt + new Vector3(0, CoreHeight, 0));
         var places = new Transform[LoadCount];
         var zones = new Collider[LoadCount];
