@@ -35,7 +35,11 @@ public sealed class InterstitialNetwork : EngineModule
 
     public void Start() => IsStarted = true;
 
-    public void SetEventReceiver(string sceneObjectName) => EventReceiver = sceneObjectName;
+    public void SetEventReceiver(string sceneObjectName)
+    {
+        EventReceiver = sceneObjectName;
+        Engine.Find(sceneObjectName)?.PrepareMessage(EventOperation);
+    }
 
     public void PreloadInterstitial()
     {
