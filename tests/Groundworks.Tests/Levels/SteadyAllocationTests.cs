@@ -1,0 +1,49 @@
+using Groundworks.Game.Content;
+using Groundworks.Tests.Support;
+
+namespace Groundworks.Tests.Levels;
+
+/// <summary>
+/// Once a level has been handed to the player and has settled, a frame of the game's logic allocates nothing: no
+/// garbage builds up while the player looks around, so the collector never interrupts play. Counted on this thread
+/// over many frames of the real frame loop, headless.
+/// </summary>
+public sealed class SteadyAllocationTests
+{
+    /// <summary>Frames run after the handover before counting, so one-off work (the first tween of a kind, a
+    /// list's first growth) is behind.</summary>
+    const int SettleFrames = 120;
+
+    const int CountedFrames = 300;
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LevelTable.Count)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_settled_level_allocates_nothing_per_frame(int level)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+
+        Assert.Equal(0, AllocatedOver(run.Test));
+    }
+
+    [Fact]
+    public void The_settled_yard_allocates_nothing_per_frame()
+    {
+        using var test = new TestEngine();
+        YardScene.Register(test.Engine, null);
+        test.Engine.Scenes.LoadNow(YardScene.Name);
+        test.Seconds(5f);
+
+        Assert.Equal(0, AllocatedOver(test));
+    }
+
+    static long AllocatedOver(TestEngine test)
+    {
+        test.Frames(SettleFrames);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        test.Frames(CountedFrames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
