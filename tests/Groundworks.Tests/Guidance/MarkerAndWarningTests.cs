@@ -97,4 +97,25 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
         Assert.Equal(warned, Site.Layer.GetComponentsInChildren<Image>().Any(i => i.Name == "Danger edge"));
         Assert.Equal(MathF.Max(0f, 38f - machineZ - 2f), zone.Distance, 3);
     }
+
+    [Fact]
+    public void A_held_warning_follows_the_machine_and_costs_nothing_while_the_machine_stands()
+    {
+        machine.Transform.Position = new(0f, 1f, 34f);
+        Site.Settle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Site.Test.Frames(60);
+        long standing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        machine.Transform.Position = new(0f, 1f, 35f);
+        Site.Settle();
+        Assert.Equal("DANGER: DRAINAGE POND 1 m AWAY", Site.Layer.Warning);
+        machine.Transform.Position = new(0f, 1f, 38f);
+        Site.Settle();
+        Assert.Equal("DANGER: DRAINAGE POND!", Site.Layer.Warning);
+        machine.Transform.Position = new(0f, 1f, 33f);
+        Site.Settle();
+        Assert.Equal("DANGER: DRAINAGE POND 3 m AWAY", Site.Layer.Warning);
+        Assert.Equal(0, standing);
+    }
 }
