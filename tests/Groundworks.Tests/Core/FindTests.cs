@@ -34,4 +34,67 @@ public class FindTests
         Assert.Equal(expected.Order(), found.Select(m => m.GameObject.Name).Order());
         Assert.Equal(t.Engine.FindObjectsOfType<Marker>(includeInactive), found);
     }
+
+    /// <summary>In scene order: an inactive object, a switched-off marker, then an active object with its marker on
+    /// a child; a kept object carries a marker of its own only when asked.</summary>
+    static TestEngine Site(bool keptMarker = false)
+    {
+        var t = new TestEngine();
+        t.LoadScene("Site", _ =>
+        {
+            var asleep = new GameObject("asleep") { Tag = "Marked" };
+            asleep.AddComponent<Marker>();
+            asleep.SetActive(false);
+            new GameObject("off").AddComponent<Marker>(m => m.Enabled = false);
+            var parent = new GameObject("parent");
+            var child = new GameObject("child") { Tag = "Marked" };
+            child.Transform.SetParent(parent.Transform, false);
+            child.AddComponent<Marker>();
+            if (!keptMarker) return;
+            var kept = new GameObject("kept");
+            kept.AddComponent<Marker>();
+            Component.DontDestroyOnLoad(kept);
+        });
+        t.Frames(1);
+        return t;
+    }
+
+    [Fact]
+    public void Finding_one_takes_the_first_switched_on_component_of_an_active_object_unless_told_otherwise()
+    {
+        using var t = Site();
+
+        Assert.Equal("child", t.Engine.FindObjectOfType<Marker>()!.Name);
+        Assert.Equal("asleep", t.Engine.FindObjectOfType<Marker>(includeInactive: true)!.Name);
+        Assert.Null(t.Engine.FindObjectOfType<Camera>());
+    }
+
+    [Fact]
+    public void Finding_one_looks_in_the_kept_scene_before_the_active_one()
+    {
+        using var t = Site(keptMarker: true);
+
+        Assert.Equal("kept", t.Engine.FindObjectOfType<Marker>()!.Name);
+    }
+
+    [Fact]
+    public void Finding_by_name_tag_and_kind_allocates_nothing()
+    {
+        using var t = Site();
+        // Once each first, for whatever the runtime makes on a first call.
+        LookUps(t.Engine);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) LookUps(t.Engine);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    static void LookUps(Engine engine)
+    {
+        Assert.NotNull(engine.Find("child"));
+        Assert.Null(engine.Find("asleep"));
+        Assert.Equal("child", engine.FindWithTag("Marked")!.Name);
+        Assert.NotNull(engine.FindObjectOfType<Marker>());
+    }
 }
