@@ -1,12 +1,13 @@
+using Groundworks.Game;
 using Groundworks.Game.Content;
 using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Levels;
 
 /// <summary>
-/// Once a level has been handed to the player and has settled, a frame of the game's logic allocates nothing: no
-/// garbage builds up while the player looks around, so the collector never interrupts play. Counted on this thread
-/// over many frames of the real frame loop, headless.
+/// Once a level has been handed to the player and has settled (and the main menu at rest), a frame of the game's
+/// logic allocates nothing: no garbage builds up while the player looks around, so the collector never interrupts
+/// play. Counted on this thread over many frames of the real frame loop, headless.
 /// </summary>
 public sealed class SteadyAllocationTests
 {
@@ -37,6 +38,18 @@ public sealed class SteadyAllocationTests
         test.Seconds(5f);
 
         Assert.Equal(0, AllocatedOver(test));
+    }
+
+    [Fact]
+    public void The_main_menu_at_rest_allocates_nothing_per_frame()
+    {
+        using var run = new LevelRun();
+        run.Engine.Scenes.LoadNow(GameScenes.First);
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.ActiveScene?.Name == SceneNames.MainMenu, 30f), "the main menu never came");
+        // Its buttons have popped in and wobble from here on.
+        run.Test.Seconds(3f);
+
+        Assert.Equal(0, AllocatedOver(run.Test));
     }
 
     static long AllocatedOver(TestEngine test)
