@@ -3,6 +3,7 @@ using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Core;
 
+[Collection(AllocationCounting.Name)]
 public class FindTests
 {
     sealed class Marker : Component;
@@ -81,20 +82,20 @@ public class FindTests
     public void Finding_by_name_tag_and_kind_allocates_nothing()
     {
         using var t = Site();
-        // Once each first, for whatever the runtime makes on a first call.
-        LookUps(t.Engine);
+        // Once first, for whatever the runtime makes on a first call.
+        Assert.Equal(4, LookUps(t.Engine));
 
+        int right = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) LookUps(t.Engine);
+        for (int i = 0; i < 100; i++) right += LookUps(t.Engine);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(400, right);
+        Assert.Equal(0, allocated);
     }
 
-    static void LookUps(Engine engine)
-    {
-        Assert.NotNull(engine.Find("child"));
-        Assert.Null(engine.Find("asleep"));
-        Assert.Equal("child", engine.FindWithTag("Marked")!.Name);
-        Assert.NotNull(engine.FindObjectOfType<Marker>());
-    }
+    /// <summary>How many of the four look-ups came out right.</summary>
+    static int LookUps(Engine engine) =>
+        (engine.Find("child") is not null ? 1 : 0) + (engine.Find("asleep") is null ? 1 : 0)
+        + (engine.FindWithTag("Marked")?.Name == "child" ? 1 : 0) + (engine.FindObjectOfType<Marker>() is not null ? 1 : 0);
 }

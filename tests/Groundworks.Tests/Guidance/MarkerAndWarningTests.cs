@@ -2,9 +2,11 @@ using System.Numerics;
 using Groundworks.Game;
 using Groundworks.Game.Guidance;
 using Groundworks.Platform;
+using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Guidance;
 
+[Collection(AllocationCounting.Name)]
 public sealed class MarkerAndWarningTests : GuidanceSiteTests
 {
     /// <summary>The marker whose edge arrow is watched, the machine that nears the pond, and the pond's warning.</summary>
@@ -67,6 +69,21 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
         var tip = Vector2.Transform(middle - Vector2.UnitY, drawn.ToScreen) - Vector2.Transform(middle, drawn.ToScreen);
         var points = Vector2.Normalize(new Vector2(tip.X, -tip.Y));
         Assert.True(Vector2.Dot(points, expected) > 0.9f, $"arrow points {points}");
+    }
+
+    [Fact]
+    public void A_marker_leaving_the_view_during_play_gets_an_arrow_made_with_the_site()
+    {
+        Site.Settle();
+        Assert.Equal(0, Site.Layer.EdgeArrowsShown);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        marker.Transform.Position = new(30f, 2f, -20f);
+        Site.Settle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, Site.Layer.EdgeArrowsShown);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Groundworks.Game;
 using Groundworks.Game.Content;
+using Groundworks.Platform.Net;
 using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Levels;
@@ -9,6 +11,7 @@ namespace Groundworks.Tests.Levels;
 /// logic allocates nothing: no garbage builds up while the player looks around, so the collector never interrupts
 /// play. Counted on this thread over many frames of the real frame loop, headless.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class SteadyAllocationTests
 {
     /// <summary>Frames run after the handover before counting, so one-off work (the first tween of a kind, a
@@ -54,9 +57,29 @@ public sealed class SteadyAllocationTests
 
     static long AllocatedOver(TestEngine test)
     {
+        LetDownloadsFinish(test);
         test.Frames(SettleFrames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         test.Frames(CountedFrames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>The promotion's feed and picture come over the network in real time, however fast the frames run:
+    /// on a busy machine their handling would otherwise fall among the counted frames. Quiet means no download
+    /// for a few frames in a row, since a finished feed starts its picture's download.</summary>
+    static void LetDownloadsFinish(TestEngine test)
+    {
+        var web = WebRequests.For(test.Engine);
+        var waited = Stopwatch.StartNew();
+        for (int quiet = 0; quiet < 10 && waited.Elapsed < TimeSpan.FromSeconds(30);)
+        {
+            test.Engine.Frame();
+            if (web.Running == 0) quiet++;
+            else
+            {
+                quiet = 0;
+                Thread.Sleep(1);
+            }
+        }
     }
 }
