@@ -7,9 +7,10 @@ internal static class Messages
 {
     const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>An operation and the type of its one parameter (null when it takes none), kept together because
-    /// <see cref="MethodBase.GetParameters"/> makes a new array on every call.</summary>
-    readonly record struct Operation(MethodInfo Method, Type? Parameter);
+    /// <summary>An operation's invoker and the type of its one parameter (null when it takes none), kept together
+    /// because <see cref="MethodBase.GetParameters"/> makes a new array on every call; the invoker takes its
+    /// argument without an array and costs less to get going than <see cref="MethodBase.Invoke(object, object[])"/>.</summary>
+    readonly record struct Operation(MethodInvoker Invoker, Type? Parameter);
 
     static readonly Dictionary<(Type, string), Operation[]> cache = [];
     static readonly Lock cacheLock = new();
@@ -25,16 +26,18 @@ internal static class Messages
                 {
                     if (m.Name != name || m.IsGenericMethodDefinition) continue;
                     var parameters = m.GetParameters();
-                    if (parameters.Length <= 1) list.Add(new Operation(m, parameters.Length == 0 ? null : parameters[0].ParameterType));
+                    if (parameters.Length <= 1) list.Add(new Operation(MethodInvoker.Create(m), parameters.Length == 0 ? null : parameters[0].ParameterType));
                 }
             return cache[(type, name)] = [.. list];
         }
     }
 
-    public static MethodInfo? FindParameterless(Type type, string name)
+    /// <summary>The invoker of the operation of that name that takes nothing; its faults come to the caller as
+    /// they were thrown, not wrapped.</summary>
+    public static MethodInvoker? FindParameterless(Type type, string name)
     {
         foreach (var operation in Named(type, name))
-            if (operation.Parameter is null) return operation.Method;
+            if (operation.Parameter is null) return operation.Invoker;
         return null;
     }
 
@@ -61,10 +64,14 @@ internal static class Messages
         {
             if (c.IsDestroyed || c is Transform) continue;
             if (FindFor(c.GetType(), name, argument) is not { } operation) continue;
-            try { operation.Method.Invoke(c, operation.Parameter is null ? null : [argument]); }
-            catch (TargetInvocationException e)
+            try
             {
-                target.Engine.ReportException(target, $"{c.GetType().Name}.{name}", e.InnerException ?? e);
+                if (operation.Parameter is null) operation.Invoker.Invoke(c);
+                else operation.Invoker.Invoke(c, argument);
+            }
+            catch (Exception e)
+            {
+                target.Engine.ReportException(target, $"{c.GetType().Name}.{name}", e);
             }
         }
     }

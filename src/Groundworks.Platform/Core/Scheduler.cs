@@ -12,7 +12,7 @@ internal sealed class Scheduler(Engine engine)
         public required string Method;
         /// <summary>Looked up when the call is scheduled, so the look-up's reflection is not paid in the frame
         /// that fires it; null when the owner has no such operation.</summary>
-        public MethodInfo? Operation;
+        public MethodInvoker? Operation;
         public double Due;
         public float Repeat;
         public long Order;
@@ -126,10 +126,10 @@ internal sealed class Scheduler(Engine engine)
             engine.Log.Warning($"{call.Owner.GameObject.Name}: no operation {call.Method} to call");
             return;
         }
-        try { method.Invoke(call.Owner, null); }
-        catch (TargetInvocationException e)
+        try { method.Invoke(call.Owner); }
+        catch (Exception e)
         {
-            engine.ReportException(call.Owner.GameObject, $"{call.Owner.GetType().Name}.{call.Method}", e.InnerException ?? e);
+            engine.ReportException(call.Owner.GameObject, $"{call.Owner.GetType().Name}.{call.Method}", e);
         }
     }
 
