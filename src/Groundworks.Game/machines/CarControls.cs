@@ -13,8 +13,9 @@ public sealed class CarControls : Component
     /// <summary>The bridge of the running scene.</summary>
     public static CarControls? instance => registered.Current;
 
-    public VehicleController[] carControllers = [];
-    public TankController[] TankControllers = [];
+    // Kept lists, filled again on every collection: the handover to the player collects during play.
+    public readonly List<VehicleController> carControllers = [];
+    public readonly List<TankController> TankControllers = [];
     float gasInput, brakeInput, steerInput, handbrakeInput;
     readonly float NOSInput = 1f;
     public string steer = "", gas_brake = "", handbrake = "";
@@ -39,8 +40,8 @@ public sealed class CarControls : Component
     /// <summary>Collects every active vehicle and tank controller of the loaded scenes.</summary>
     public void GetVehicles()
     {
-        carControllers = Engine.FindObjectsOfType<VehicleController>();
-        TankControllers = Engine.FindObjectsOfType<TankController>();
+        Engine.FindObjectsOfType(carControllers);
+        Engine.FindObjectsOfType(TankControllers);
     }
 
     /// <summary>Bound to a camera button of the driving panel; there is nothing to switch.</summary>

@@ -35,7 +35,13 @@ public sealed class InterstitialNetwork : EngineModule
 
     public void Start() => IsStarted = true;
 
-    public void SetEventReceiver(string sceneObjectName) => EventReceiver = sceneObjectName;
+    public void SetEventReceiver(string sceneObjectName)
+    {
+        EventReceiver = sceneObjectName;
+        receiverPrepared = false;
+    }
+
+    bool receiverPrepared;
 
     public void PreloadInterstitial()
     {
@@ -60,6 +66,13 @@ public sealed class InterstitialNetwork : EngineModule
 
     protected override void Update()
     {
+        // While a preload is on its way, the receiver's operation is looked up ahead of its event, so that
+        // reflection is paid in the frame that asked for the preload rather than when the event comes during play.
+        if (!receiverPrepared && loads is { Count: > 0 } && EventReceiver is not null && Engine.Find(EventReceiver) is { } waiting)
+        {
+            waiting.PrepareMessage(EventOperation);
+            receiverPrepared = true;
+        }
         loads?.Advance(Engine.Time.UnscaledTimeAsDouble, Simulation);
         if (events.Count == 0) return;
         var due = events.ToArray();

@@ -190,10 +190,10 @@ public sealed class Engine : IDisposable
     public GameObject Instantiate(GameObject template, Transform? parent = null) => TemplateCopier.Copy(this, template, parent);
 
     /// <summary>The first active object of the loaded scenes with this name, depth first.</summary>
-    public GameObject? Find(string name) => FirstActive(go => go.Name == name);
+    public GameObject? Find(string name) => FirstActive(static (go, name) => go.Name == name, name);
 
     /// <summary>The first active object of the loaded scenes with this tag, depth first.</summary>
-    public GameObject? FindWithTag(string tag) => FirstActive(go => go.Tag == tag);
+    public GameObject? FindWithTag(string tag) => FirstActive(static (go, tag) => go.Tag == tag, tag);
 
     public GameObject[] FindAllWithTag(string tag)
     {
@@ -204,14 +204,28 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The first active and enabled component of the type among the loaded scenes.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FirstOfType<T>(Scenes.KeptScene, includeInactive) ?? (Scenes.ActiveScene is { } active ? FirstOfType<T>(active, includeInactive) : null);
+
+    // A search that stops at the first match and collects nothing, so a component that looks again every so often
+    // allocates nothing.
+    static T? FirstOfType<T>(Scene scene, bool includeInactive) where T : class
     {
-        foreach (var scene in Scenes.Loaded)
-            foreach (var root in scene.Roots.ToArray())
-            {
-                foreach (var c in root.GetComponentsInChildren<T>(includeInactive))
-                    if (includeInactive || c is not Component { Enabled: false }) return c;
-            }
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (FirstOfTypeIn<T>(roots[i], includeInactive) is { } found) return found;
+        return null;
+    }
+
+    static T? FirstOfTypeIn<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.ActiveInHierarchy && !go.IsTemplate) return null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T match && !components[i].IsDestroyed && (includeInactive || components[i].Enabled)) return match;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstOfTypeIn<T>(children[i].GameObject, includeInactive) is { } found) return found;
         return null;
     }
 
@@ -241,25 +255,30 @@ public sealed class Engine : IDisposable
         return [.. found];
     }
 
-    GameObject? FirstActive(Func<GameObject, bool> match)
+    // The kept scene, then the active one, as in Scenes.Loaded but without its iterator; the searched-for value
+    // goes beside the test rather than into it, so the test is one cached delegate and a look-up makes no closure.
+    GameObject? FirstActive(Func<GameObject, string, bool> match, string value) =>
+        FirstActiveAmong(Scenes.KeptScene, match, value) ?? (Scenes.ActiveScene is { } active ? FirstActiveAmong(active, match, value) : null);
+
+    static GameObject? FirstActiveAmong(Scene scene, Func<GameObject, string, bool> match, string value)
     {
-        foreach (var scene in Scenes.Loaded)
-            foreach (var root in scene.Roots)
-            {
-                var found = FirstActiveIn(root, match);
-                if (found is not null) return found;
-            }
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FirstActiveIn(roots[i], match, value);
+            if (found is not null) return found;
+        }
         return null;
     }
 
-    static GameObject? FirstActiveIn(GameObject go, Func<GameObject, bool> match)
+    static GameObject? FirstActiveIn(GameObject go, Func<GameObject, string, bool> match, string value)
     {
         if (!go.ActiveInHierarchy) return null;
-        if (match(go)) return go;
+        if (match(go, value)) return go;
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = FirstActiveIn(children[i].GameObject, match);
+            var found = FirstActiveIn(children[i].GameObject, match, value);
             if (found is not null) return found;
         }
         return null;

@@ -186,6 +186,11 @@ public sealed class GameObject
     /// an object with none is not an error.</summary>
     public void SendMessage(string methodName, object? argument = null) => Messages.Send(this, methodName, argument);
 
+    /// <summary>Looks up now what <see cref="SendMessage"/> of <paramref name="methodName"/> will call on this
+    /// object's components, so that reflection is paid where the receiver is set up rather than when its first
+    /// message comes during play.</summary>
+    public void PrepareMessage(string methodName) => Messages.Prepare(this, methodName);
+
     public static GameObject? Find(string name) => Engine.Current.Find(name);
 
     public static GameObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);

@@ -16,6 +16,7 @@ public sealed class Log : IDisposable
     readonly StreamWriter? file;
     readonly bool toConsole;
     readonly Func<double> gameTime;
+    char[] lineBuffer = new char[256];
 
     public event Action<LogEntry>? Written;
 
@@ -52,11 +53,31 @@ public sealed class Log : IDisposable
         if (level == LogLevel.Error) ErrorCount++;
         if (recent.Count == RecentCapacity) recent.Dequeue();
         recent.Enqueue(entry);
-        string line = level == LogLevel.Info ? message : $"[{level.ToString().ToLowerInvariant()}] {message}";
+        // The line is put together in a kept buffer: a message the game logs during play costs no more strings.
+        int stampLength = Stamp();
+        int length = stampLength;
+        Append(ref length, level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" });
+        Append(ref length, message);
+        var line = lineBuffer.AsSpan(stampLength, length - stampLength);
         if (toConsole) (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
-        try { file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        try { file?.WriteLine(lineBuffer.AsSpan(0, length)); }
         catch (IOException) { }
         Written?.Invoke(entry);
+    }
+
+    // The wall-clock time and a space at the start of the line buffer; returns their length.
+    int Stamp()
+    {
+        DateTime.UtcNow.TryFormat(lineBuffer, out int written, "O");
+        lineBuffer[written] = ' ';
+        return written + 1;
+    }
+
+    void Append(ref int length, string text)
+    {
+        if (length + text.Length > lineBuffer.Length) Array.Resize(ref lineBuffer, Math.Max(lineBuffer.Length * 2, length + text.Length));
+        text.CopyTo(lineBuffer.AsSpan(length));
+        length += text.Length;
     }
 
     public void Dispose() => file?.Dispose();

@@ -10,6 +10,9 @@ internal sealed class Scheduler(Engine engine)
     {
         public required Component Owner;
         public required string Method;
+        /// <summary>Looked up when the call is scheduled, so the look-up's reflection is not paid in the frame
+        /// that fires it; null when the owner has no such operation.</summary>
+        public MethodInvoker? Operation;
         public double Due;
         public float Repeat;
         public long Order;
@@ -68,6 +71,7 @@ internal sealed class Scheduler(Engine engine)
         {
             Owner = owner,
             Method = method,
+            Operation = Messages.FindParameterless(owner.GetType(), method),
             Due = engine.Time.TimeAsDouble + Math.Max(0f, delay),
             Repeat = repeat,
             Order = callOrder++,
@@ -116,16 +120,16 @@ internal sealed class Scheduler(Engine engine)
     void Fire(DelayedCall call)
     {
         if (call.Owner.IsDestroyed) return;
-        var method = Messages.FindParameterless(call.Owner.GetType(), call.Method);
+        var method = call.Operation;
         if (method is null)
         {
             engine.Log.Warning($"{call.Owner.GameObject.Name}: no operation {call.Method} to call");
             return;
         }
-        try { method.Invoke(call.Owner, null); }
-        catch (TargetInvocationException e)
+        try { method.Invoke(call.Owner); }
+        catch (Exception e)
         {
-            engine.ReportException(call.Owner.GameObject, $"{call.Owner.GetType().Name}.{call.Method}", e.InnerException ?? e);
+            engine.ReportException(call.Owner.GameObject, $"{call.Owner.GetType().Name}.{call.Method}", e);
         }
     }
 

@@ -42,8 +42,9 @@ public sealed class ControlBindings
     /// <summary>The key bound to <paramref name="action"/>, or <see cref="Key.None"/>.</summary>
     public Key KeyOf(string action)
     {
-        foreach (var a in Actions)
-            if (a.Action == action) return a.Key;
+        // Indexed: the view key is looked up every frame, and a foreach over the list interface boxes its enumerator.
+        for (int i = 0; i < Actions.Count; i++)
+            if (Actions[i].Action == action) return Actions[i].Key;
         return Key.None;
     }
 

@@ -38,7 +38,10 @@ public sealed class KeyRemapper : EngineModule
     }
 
     /// <summary>The remapper of an engine over its settings and <see cref="ControlBindings.Default"/>, added on first use.</summary>
-    public static KeyRemapper Of(Engine engine) => engine.GetOrAddModule(() => new KeyRemapper(engine.Settings, ControlBindings.Default));
+    // Not through a making callback: one that reads the engine would be a new closure on every look-up, and the
+    // player camera looks its view key up every frame.
+    public static KeyRemapper Of(Engine engine) =>
+        engine.GetModule<KeyRemapper>() ?? engine.AddModule(new KeyRemapper(engine.Settings, ControlBindings.Default));
 
     /// <summary>The bindings the player's changes apply to (the game's layout with its excavator pattern).</summary>
     public ControlBindings Defaults

@@ -14,6 +14,7 @@ namespace Groundworks.Platform;
 public sealed class ParticleSystem : Component
 {
     const int MaximumCapacity = 100_000;
+    const int FirstCapacity = 256;
 
     public float EmissionRate = 10f;
     public bool EmissionEnabled = true;
@@ -101,6 +102,9 @@ public sealed class ParticleSystem : Component
 
     protected override void OnEnable()
     {
+        // The store is made with the scene rather than on the first particle, which comes during play; its size
+        // covers a cap that rises while playing (the mixer's stream grows one particle at a time).
+        if (particles.Length == 0) particles = new Particle[Math.Min(MaximumCapacity, Math.Max(FirstCapacity, maxParticles))];
         ParticleModule.Of(Engine).Add(this);
         if (PlayOnAwake) IsPlaying = true;
     }
@@ -157,7 +161,7 @@ public sealed class ParticleSystem : Component
 
     void Spawn()
     {
-        if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaximumCapacity, Math.Max(16, Math.Max(count * 2, Math.Min(maxParticles, 256)))));
+        if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaximumCapacity, Math.Max(FirstCapacity, count * 2)));
         var rng = random ??= new Random(1);
         float Spread() => 1f + Variation * ((float)rng.NextDouble() * 2f - 1f);
         var origin = Transform.Position;

@@ -33,7 +33,16 @@ public sealed class TweenRunner : EngineModule
     internal T Start<T>(Component target, float duration) where T : TweenCore, new()
     {
         ArgumentNullException.ThrowIfNull(target);
-        T core = pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
+        T core;
+        if (pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0) core = (T)pool.Pop();
+        else
+        {
+            // A spare is made beside a new state: a tween's callback often starts another of its kind (erase, then
+            // type) while the first is not back in the pool yet, and that one then comes from here, not from play.
+            if (pool is null) pools[typeof(T)] = pool = new Stack<TweenCore>();
+            pool.Push(new T());
+            core = new T();
+        }
         core.Reset(this, target, duration, Engine.Time.TimeAsDouble, Engine.Time.UnscaledTimeAsDouble);
         running.Add(core);
         return core;

@@ -11,9 +11,11 @@ namespace Groundworks.Platform;
 /// </summary>
 public sealed class UiLayout
 {
-    readonly List<UiElement> elements = [];
-    readonly List<Canvas> canvases = [];
-    readonly List<Canvas> sorted = [];
+    // Room for a busy screen from the start: a panel shown during play (the machine's controls at the handover)
+    // then adds its elements without growing the lists.
+    readonly List<UiElement> elements = new(512);
+    readonly List<Canvas> canvases = new(32);
+    readonly List<Canvas> sorted = new(32);
 
     /// <summary>The elements of the last <see cref="Compute"/>, in drawing order.</summary>
     public IReadOnlyList<UiElement> Elements => elements;

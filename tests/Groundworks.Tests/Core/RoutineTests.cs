@@ -37,6 +37,11 @@ public class RoutineTests
         void Ping() => Fired.Add("ping");
     }
 
+    sealed class Faulty : Component
+    {
+        void Ping() => throw new InvalidOperationException("the ping fault");
+    }
+
     static (TestEngine, Timers) Setup()
     {
         var t = new TestEngine();
@@ -109,5 +114,31 @@ public class RoutineTests
         Assert.Equal(["ping"], timers.Fired);
         Assert.Equal(["ping"], second.Fired);
         Assert.Empty(t.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_operation_that_throws_is_reported_with_its_own_fault_and_the_others_still_run(bool byMessage)
+    {
+        var (t, timers) = Setup();
+        using var _ = t;
+        t.ExpectError("the ping fault");
+        var faulty = timers.GameObject.AddComponent<Faulty>();
+        var after = timers.GameObject.AddComponent<Timers>();
+
+        if (byMessage) timers.GameObject.SendMessage("Ping");
+        else
+        {
+            faulty.Invoke("Ping", 0.1f);
+            after.Invoke("Ping", 0.2f);
+        }
+        t.Seconds(0.3f);
+
+        Assert.Equal(byMessage ? ["ping"] : [], timers.Fired);
+        Assert.Equal(["ping"], after.Fired);
+        var error = Assert.Single(t.Errors);
+        Assert.Contains("Faulty.Ping", error);
+        Assert.Contains("InvalidOperationException: the ping fault", error);
     }
 }

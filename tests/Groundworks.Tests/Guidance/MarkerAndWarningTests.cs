@@ -2,9 +2,11 @@ using System.Numerics;
 using Groundworks.Game;
 using Groundworks.Game.Guidance;
 using Groundworks.Platform;
+using Groundworks.Tests.Support;
 
 namespace Groundworks.Tests.Guidance;
 
+[Collection(AllocationCounting.Name)]
 public sealed class MarkerAndWarningTests : GuidanceSiteTests
 {
     /// <summary>The marker whose edge arrow is watched, the machine that nears the pond, and the pond's warning.</summary>
@@ -70,6 +72,21 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
     }
 
     [Fact]
+    public void A_marker_leaving_the_view_during_play_gets_an_arrow_made_with_the_site()
+    {
+        Site.Settle();
+        Assert.Equal(0, Site.Layer.EdgeArrowsShown);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        marker.Transform.Position = new(30f, 2f, -20f);
+        Site.Settle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, Site.Layer.EdgeArrowsShown);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_hidden_marker_takes_its_edge_arrow_with_it()
     {
         marker.Transform.Position = new(200f, 2f, 20f);
@@ -96,5 +113,26 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
         Assert.Equal(text, Site.Layer.Warning);
         Assert.Equal(warned, Site.Layer.GetComponentsInChildren<Image>().Any(i => i.Name == "Danger edge"));
         Assert.Equal(MathF.Max(0f, 38f - machineZ - 2f), zone.Distance, 3);
+    }
+
+    [Fact]
+    public void A_held_warning_follows_the_machine_and_costs_nothing_while_the_machine_stands()
+    {
+        machine.Transform.Position = new(0f, 1f, 34f);
+        Site.Settle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Site.Test.Frames(60);
+        long standing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        machine.Transform.Position = new(0f, 1f, 35f);
+        Site.Settle();
+        Assert.Equal("DANGER: DRAINAGE POND 1 m AWAY", Site.Layer.Warning);
+        machine.Transform.Position = new(0f, 1f, 38f);
+        Site.Settle();
+        Assert.Equal("DANGER: DRAINAGE POND!", Site.Layer.Warning);
+        machine.Transform.Position = new(0f, 1f, 33f);
+        Site.Settle();
+        Assert.Equal("DANGER: DRAINAGE POND 3 m AWAY", Site.Layer.Warning);
+        Assert.Equal(0, standing);
     }
 }

@@ -117,11 +117,8 @@ public sealed class CraneReadout : Component
 
     string ComposeCaption()
     {
-        var height = string.Create(CultureInfo.InvariantCulture, $"HOOK {Height:F1} m");
-        if (OverDropZone) return height + "\nOVER THE ZONE - LOWER IT";
-        if (LoadAttached) return height + "\nLOAD ATTACHED";
-        if (OverLoad) return height + "\nOVER A LOAD - LOWER TO PICK";
-        return height;
+        string state = OverDropZone ? "\nOVER THE ZONE - LOWER IT" : LoadAttached ? "\nLOAD ATTACHED" : OverLoad ? "\nOVER A LOAD - LOWER TO PICK" : "";
+        return string.Create(CultureInfo.InvariantCulture, $"HOOK {Height:F1} m{state}");
     }
 
     bool InDropZone(Vector3 point)

@@ -33,10 +33,29 @@ public sealed class FailureZoneWarning : Component
         }
         Distance = player is null ? float.PositiveInfinity : Gap(player);
         if (Distance > warnDistance) return;
-        var text = Distance <= 0f
-            ? $"DANGER: {zoneName.ToUpperInvariant()}!"
-            : string.Create(CultureInfo.InvariantCulture, $"DANGER: {zoneName.ToUpperInvariant()} {Distance:F0} m AWAY");
-        GuidanceLayer.Of(Engine)?.Warn(text, 1f - Distance / warnDistance);
+        GuidanceLayer.Of(Engine)?.Warn(WarningText(), 1f - Distance / warnDistance);
+    }
+
+    string shownName = "", upperName = "", text = "";
+    readonly char[] shownMetres = new char[16];
+    int shownMetresLength = -1;
+
+    /// <summary>The warning for the distance now, made anew only when the metres it shows change: it is asked
+    /// for every frame the machine is near.</summary>
+    string WarningText()
+    {
+        if (!ReferenceEquals(shownName, zoneName)) (shownName, upperName, shownMetresLength) = (zoneName, zoneName.ToUpperInvariant(), -1);
+        Span<char> metres = stackalloc char[16];
+        int length = 0;
+        if (Distance > 0f && !Distance.TryFormat(metres, out length, "F0", CultureInfo.InvariantCulture)) length = 0;
+        var now = metres[..length];
+        if (length == shownMetresLength && now.SequenceEqual(shownMetres.AsSpan(0, length))) return text;
+        now.CopyTo(shownMetres);
+        shownMetresLength = length;
+        text = Distance <= 0f
+            ? $"DANGER: {upperName}!"
+            : string.Create(CultureInfo.InvariantCulture, $"DANGER: {upperName} {Distance:F0} m AWAY");
+        return text;
     }
 
     /// <summary>The gap on the ground between the zone's box and the nearest corner of the machine's solid boxes

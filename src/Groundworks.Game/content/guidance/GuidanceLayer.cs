@@ -92,6 +92,14 @@ public sealed class GuidanceLayer : Component
         warningPlate.GameObject.SetActive(false);
     }
 
+    // An arrow for every marker of the level is made with it, hidden, rather than when its marker first leaves
+    // the view during play.
+    protected override void Start()
+    {
+        int wanted = Engine.FindObjectsOfType<Marker>(includeInactive: true).Length;
+        while (edgeArrows.Count < wanted) edgeArrows.Add(MakeEdgeArrow());
+    }
+
     /// <summary>A caption that follows a point of the world; <paramref name="offset"/> moves it from the point on screen.</summary>
     public GuidanceTag AddTag(string name, Vector2 size, Vector2 offset) => new(this, name, size, offset);
 
@@ -168,6 +176,14 @@ public sealed class GuidanceLayer : Component
         for (int i = used; i < edgeArrows.Count; i++) edgeArrows[i].GameObject.SetActive(false);
     }
 
+    Image MakeEdgeArrow()
+    {
+        var made = Widgets.Image(this, "Marker edge arrow", new(56f, 42f), UiStyle.Orange, UiPictures.Arrow);
+        made.PointerTarget = false;
+        made.GameObject.SetActive(false);
+        return made;
+    }
+
     static bool Outside(Vector2 at) => at.X < FrameMin.X || at.X > FrameMax.X || at.Y < FrameMin.Y || at.Y > FrameMax.Y;
 
     /// <summary>How far from the picture's centre along <paramref name="along"/> the frame's border lies.</summary>
@@ -180,12 +196,7 @@ public sealed class GuidanceLayer : Component
 
     void PlaceEdgeArrow(int index, Vector2 direction)
     {
-        if (index == edgeArrows.Count)
-        {
-            var made = Widgets.Image(this, "Marker edge arrow", new(56f, 42f), UiStyle.Orange, UiPictures.Arrow);
-            made.PointerTarget = false;
-            edgeArrows.Add(made);
-        }
+        if (index == edgeArrows.Count) edgeArrows.Add(MakeEdgeArrow());
         var arrow = edgeArrows[index];
         var ui = UiSystem.Of(Engine);
         float aspect = ui.ScreenWidth / MathF.Max(1f, ui.ScreenHeight);

@@ -50,8 +50,10 @@ public sealed class ToolHeight : Component
         if (decimetres != shownDecimetres)
         {
             shownDecimetres = decimetres;
-            text = string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m up, {Reach:F1} m out");
-            if (HasBand) text += string.Create(CultureInfo.InvariantCulture, $"\ncuts at {bandMin:F1} - {bandMax:F1} m");
+            // One string per change, band line and all.
+            text = HasBand
+                ? string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m up, {Reach:F1} m out\ncuts at {bandMin:F1} - {bandMax:F1} m")
+                : string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m up, {Reach:F1} m out");
         }
         caption?.Show(tipAt, text, InBand ? CraneReadout.ReadyColor : Color.White);
     }

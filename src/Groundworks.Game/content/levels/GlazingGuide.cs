@@ -21,18 +21,26 @@ public sealed class GlazingGuide : Component
         if (Level_8.Level8.instance is not { } level) return;
         bool glazing = level.count < level.positions.Length;
         bool carrying = AttachOnCollision_QR2.Picked;
-        var waiting = Array.Find(panes, p => p.GameObject.Tag == SceneTags.Pickable && p.GameObject.ActiveInHierarchy);
-        Point(pickArrow, glazing && !carrying && waiting is not null, () => waiting!.Position + Vector3.UnitY * pickHeight);
-        Point(frameArrow, glazing && carrying, () => level.positions[level.count].Transform.Position + frameOffset);
+        var waiting = WaitingPane();
+        bool pick = glazing && !carrying && waiting is not null;
+        Point(pickArrow, pick, pick ? waiting!.Position + Vector3.UnitY * pickHeight : default);
+        bool frame = glazing && carrying;
+        Point(frameArrow, frame, frame ? level.positions[level.count].Transform.Position + frameOffset : default);
     }
 
-    static void Point(GameObject? arrow, bool shown, Func<Vector3> at)
+    Transform? WaitingPane()
+    {
+        foreach (var pane in panes)
+            if (pane.GameObject.Tag == SceneTags.Pickable && pane.GameObject.ActiveInHierarchy) return pane;
+        return null;
+    }
+
+    static void Point(GameObject? arrow, bool shown, Vector3 target)
     {
         if (arrow is null) return;
         if (arrow.ActiveSelf != shown) arrow.SetActive(shown);
         if (!shown) return;
         // Moved only when its target changes, so it keeps bobbing in between.
-        var target = at();
         if (Vector3.DistanceSquared(arrow.Transform.Position with { Y = 0 }, target with { Y = 0 }) > 0.01f) arrow.Transform.Position = target;
     }
 }

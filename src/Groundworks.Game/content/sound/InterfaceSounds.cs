@@ -15,10 +15,15 @@ public sealed class InterfaceSounds : Component
     /// <summary>Real seconds between typewriter keys at the fastest.</summary>
     public const float KeySeconds = 0.07f;
 
-    readonly HashSet<Button> known = new(ReferenceEqualityComparer.Instance);
-    readonly List<Button> found = [];
-    readonly List<(Button Button, bool Hovered)> buttons = [];
+    // Room for every button of a scene from the start, so the briefing's buttons coming into play grow nothing.
+    const int ButtonRoom = 64;
+
+    readonly HashSet<Button> known = new(ButtonRoom, ReferenceEqualityComparer.Instance);
+    readonly List<Button> found = new(ButtonRoom);
+    readonly List<(Button Button, bool Hovered)> buttons = new(ButtonRoom);
     AudioSource click = null!, tick = null!, key = null!, hum = null!, bell = null!;
+    // One delegate for every button, rather than a new one for each button found.
+    Action playClick = null!;
     float nextLook, lastKeyAt = float.NegativeInfinity;
     int typed;
     bool rang;
@@ -40,31 +45,36 @@ public sealed class InterfaceSounds : Component
         key = SoundSources.Interface(GameObject, GameSounds.TypewriterKey, 0.35f);
         hum = SoundSources.Interface(GameObject, GameSounds.LiftHum, 0.25f, loop: true);
         bell = SoundSources.Interface(GameObject, GameSounds.LiftBell, 0.5f);
+        playClick = click.Play;
     }
+
+    // The buttons already there are taken with the scene's start rather than in its first frame.
+    protected override void Start() => Look();
 
     protected override void Update()
     {
-        float now = Engine.Time.UnscaledTime;
-        if (now >= nextLook)
-        {
-            nextLook = now + LookSeconds;
-            Engine.FindObjectsOfType(found);
-            foreach (var button in found)
-                if (known.Add(button))
-                {
-                    button.Clicked.Add(click.Play);
-                    buttons.Add((button, button.IsHovered));
-                }
-        }
+        if (Engine.Time.UnscaledTime >= nextLook) Look();
         Hovers();
         Typewriter();
         Lift();
     }
 
+    void Look()
+    {
+        nextLook = Engine.Time.UnscaledTime + LookSeconds;
+        Engine.FindObjectsOfType(found);
+        foreach (var button in found)
+            if (known.Add(button))
+            {
+                button.Clicked.Add(playClick);
+                buttons.Add((button, button.IsHovered));
+            }
+    }
+
     // Buttons kept across scenes (the controls help) outlive this scene's sounds.
     protected override void OnDestroy()
     {
-        foreach (var (button, _) in buttons) button.Clicked.Remove(click.Play);
+        foreach (var (button, _) in buttons) button.Clicked.Remove(playClick);
     }
 
     void Hovers()

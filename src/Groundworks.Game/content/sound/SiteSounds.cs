@@ -37,14 +37,23 @@ public sealed class SiteSounds : Component
         over = SoundSources.Interface(GameObject, GameSounds.GameOver, 0.7f);
     }
 
-    protected override void Start() => music.Play();
+    protected override void Start()
+    {
+        music.Play();
+        // The first look comes with the level's own start, so the props' sounds are made (and their clips
+        // synthesised) before play begins rather than in its first frames.
+        Look();
+    }
 
     protected override void Update()
     {
         Outcome();
-        float now = Engine.Time.UnscaledTime;
-        if (now < nextLook) return;
-        nextLook = now + LookSeconds;
+        if (Engine.Time.UnscaledTime >= nextLook) Look();
+    }
+
+    void Look()
+    {
+        nextLook = Engine.Time.UnscaledTime + LookSeconds;
         Give<TreeCutter, TreeCutterSound>();
         Give<StoneCutter, StoneCutterSound>();
         Give<Crusher, CrusherSound>();
@@ -85,6 +94,7 @@ public sealed class SiteSounds : Component
 
     static void GiveImpact(GameObject go, bool metal)
     {
-        if (go.GetComponent<ImpactSound>() is null) go.AddComponent<ImpactSound>(s => s.Metal = metal);
+        // Set after adding rather than in a callback, which would capture the flag on every look, given or not.
+        if (go.GetComponent<ImpactSound>() is null) go.AddComponent<ImpactSound>().Metal = metal;
     }
 }

@@ -26,6 +26,8 @@ public sealed class TreeCutterSound : Component, ITriggerStayHandler
     {
         saw = SoundSources.World(GameObject, GameSounds.ChainSaw, loop: true);
         wood = SoundSources.World(GameObject, GameSounds.WoodCut, loop: true);
+        // The felling's clips are made with the level rather than when the first tree goes.
+        _ = (GameSounds.TreeCreak, GameSounds.Thud);
     }
 
     public void OnTriggerStay(Collider other)
