@@ -16,6 +16,9 @@ public sealed class UiRenderer : IDisposable
     readonly ImageDrawer images;
     readonly LabelDrawer labels;
     readonly DrawCounter draws = new();
+    readonly List<(Label Label, float PixelsPerUnit)> foundLabels = [];
+    readonly List<Picture> foundPictures = [];
+    Scene? readied;
 
     public UiRenderer(FontLibrary fonts)
     {
@@ -31,6 +34,7 @@ public sealed class UiRenderer : IDisposable
     {
         var ui = UiSystem.Of(engine);
         ui.SetScreenSize(width, height);
+        ReadyOnArrival(engine, ui, width, height);
         var elements = ui.Layout();
         draws.BeginFrame();
         // Turned or mirrored widgets wind their triangles either way.
@@ -59,6 +63,22 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
+    }
+
+    // When a scene arrives everything its canvases can show is readied at once: that frame is the load's, and the
+    // panels that open later in play cost nothing extra. A later change of the screen or interface size loads the
+    // fonts it needs as they show, so dragging the size slider stays smooth.
+    void ReadyOnArrival(Engine engine, UiSystem ui, int width, int height)
+    {
+        if (engine.Scenes.ActiveScene == readied) return;
+        readied = engine.Scenes.ActiveScene;
+        InterfaceInventory.Collect(engine, width, height, ui.InterfaceScale, foundLabels, foundPictures);
+        foreach (var (label, pixelsPerUnit) in foundLabels) labels.Prepare(label, pixelsPerUnit);
+        labels.KeepRoomForNewLabels();
+        textures.ForgetKept();
+        foreach (var picture in foundPictures) textures.Keep(picture);
+        foundLabels.Clear();
+        foundPictures.Clear();
     }
 
     static Platform.Color StateTint(GameObject go) =>
