@@ -14,7 +14,7 @@ namespace Groundworks.Desktop.Ui;
 /// text or style changes, and laid out on lines again only when that or its size or width changes, so steady
 /// frames allocate nothing and measure nothing.
 /// </summary>
-public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
+public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws, OutlinedTypeShader outlinedType)
 {
     const float Spacing = 0f;
     const float LineHeight = 1.2f;
@@ -261,14 +261,17 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
     {
         if (segment.End <= segment.Start) return;
         var font = fonts.Get((int)MathF.Round(segment.Size), segment.Piece.Bold);
-        draws.Use(font.Type.Texture.Id);
+        outline &= font.HasOutline;
+        bool onePass = outline && outlinedType.Ready;
+        outlinedType.Use(onePass);
+        draws.Use(font.Type.Texture.Id, onePass ? outlinedType.Id : 0);
         fixed (byte* utf8 = segment.Piece.Utf8)
         {
             byte kept = utf8[segment.End];
             utf8[segment.End] = 0;
             var text = (sbyte*)(utf8 + segment.Start);
-            // The outline comes from the same texture as the type, so both passes stay in one batch.
-            if (outline && font.HasOutline)
+            // Without the shader the outline is a pass of its own, from the same texture, so both stay in one batch.
+            if (outline && !onePass)
                 Raylib.DrawTextPro(font.Outline, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color((byte)20, (byte)20, (byte)22, Byte(color.A)));
             Raylib.DrawTextPro(font.Type, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
             utf8[segment.End] = kept;

@@ -16,6 +16,7 @@ public sealed class UiRenderer : IDisposable
     readonly ImageDrawer images;
     readonly LabelDrawer labels;
     readonly DrawCounter draws = new();
+    readonly OutlinedTypeShader outlinedType = new();
     readonly List<(Label Label, float PixelsPerUnit)> foundLabels = [];
     readonly List<Picture> foundPictures = [];
     Scene? readied;
@@ -24,7 +25,7 @@ public sealed class UiRenderer : IDisposable
     {
         this.fonts = fonts;
         images = new ImageDrawer(textures, draws);
-        labels = new LabelDrawer(fonts, draws);
+        labels = new LabelDrawer(fonts, draws, outlinedType);
     }
 
     /// <summary>Draw calls of the last drawn interface.</summary>
@@ -48,11 +49,13 @@ public sealed class UiRenderer : IDisposable
             {
                 case Image image:
                 {
+                    outlinedType.Use(false);
                     var color = image.Color * StateTint(e.GameObject);
                     images.Draw(e, image.Picture, color.WithAlpha(color.A * e.GroupAlpha), image.FillMethod, image.FillAmount, image.FillFromEnd);
                     break;
                 }
                 case RawImage raw when raw.Texture is not null:
+                    outlinedType.Use(false);
                     images.Draw(e, raw.Texture, raw.Color.WithAlpha(raw.Color.A * e.GroupAlpha), FillMethod.None, 1f, false);
                     break;
                 case Label label:
@@ -60,6 +63,7 @@ public sealed class UiRenderer : IDisposable
                     break;
             }
         }
+        outlinedType.Use(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
@@ -88,5 +92,6 @@ public sealed class UiRenderer : IDisposable
     {
         textures.Dispose();
         fonts.Dispose();
+        outlinedType.Dispose();
     }
 }
