@@ -48,8 +48,9 @@ public sealed class OutlinedTypeShader : IDisposable
     readonly Shader shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
     bool on;
 
-    /// <summary>Whether the shader compiled; without it outlines are drawn in a pass of their own.</summary>
-    public bool Ready => Raylib.IsShaderValid(shader);
+    /// <summary>Whether the shader compiled (raylib hands back its own shader when not); without it outlines are
+    /// drawn in a pass of their own.</summary>
+    public bool Ready => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
 
     public uint Id => shader.Id;
 
