@@ -14,7 +14,7 @@ namespace Groundworks.Desktop.Ui;
 /// text or style changes, and laid out on lines again only when that or its size or width changes, so steady
 /// frames allocate nothing and measure nothing.
 /// </summary>
-public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
+public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws, OutlinedTypeShader outlinedType)
 {
     const float Spacing = 0f;
     const float LineHeight = 1.2f;
@@ -32,12 +32,21 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
 
         public void SetText(string text, int start, int length)
         {
-            int bytes = Encoding.UTF8.GetMaxByteCount(length) + 1;
+            var span = text.AsSpan(start, length);
+            int bytes = Encoding.UTF8.GetByteCount(span) + 1;
             // Grown by doubling, so a counter whose text keeps changing settles on one buffer.
             if (Utf8.Length < bytes) Utf8 = new byte[Math.Max(bytes, Utf8.Length * 2)];
-            Length = Encoding.UTF8.GetBytes(text, start, length, Utf8, 0);
+            Length = Encoding.UTF8.GetBytes(span, Utf8);
             Utf8[Length] = 0;
             Chars = length;
+        }
+
+        public void Reserve(int bytes)
+        {
+            if (Utf8.Length >= bytes) return;
+            var grown = new byte[bytes];
+            Utf8.AsSpan(0, Length + 1).CopyTo(grown);
+            Utf8 = grown;
         }
 
         /// <summary>Where the first <paramref name="chars"/> characters end in the bytes (a character outside the
@@ -63,18 +72,62 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         public bool Rich;
         public bool Bold;
         public readonly List<Piece> Pieces = [];
+        /// <summary>Pieces of an earlier text, reused with their buffers by the next one.</summary>
+        public readonly Stack<Piece> Spare = [];
 
         /// <summary>The pieces placed on lines for the type size, scale, width and shown characters in
         /// <see cref="LaidOutFor"/>.</summary>
         public readonly List<Segment> Segments = [];
         public readonly List<(float Width, float Height)> Lines = [];
         public (float Size, float Scale, float Width, int Visible)? LaidOutFor;
+
+        /// <summary>Keeps room for a paragraph of text in a few pieces on as many lines as a briefing takes.</summary>
+        public void Reserve()
+        {
+            if (Pieces.Count + Spare.Count == 0) Spare.Push(new Piece());
+            foreach (var piece in Pieces) piece.Reserve(ReservedBytes);
+            foreach (var piece in Spare) piece.Reserve(ReservedBytes);
+            Pieces.EnsureCapacity(4);
+            Segments.EnsureCapacity(ReservedLines);
+            Lines.EnsureCapacity(ReservedLines);
+        }
     }
 
     // Held weakly: a label that is destroyed takes its cached runs with it.
     readonly ConditionalWeakTable<Label, Parsed> parsed = new();
     /// <summary>A stretch of one piece's bytes placed on one line.</summary>
     readonly record struct Segment(Piece Piece, int Start, int End, float X, int Line, float Size);
+
+    /// <summary>Room a label readied ahead keeps for its text and lines: a paragraph of a briefing fits, so the
+    /// text it gets during play needs no larger buffer.</summary>
+    const int ReservedBytes = 512, ReservedLines = 16;
+    /// <summary>Readied caches kept for labels made during play (a banner, a pop-up).</summary>
+    const int SpareLabels = 16;
+
+    readonly Stack<Parsed> spare = new();
+
+    /// <summary>Readies a label before it first shows at <paramref name="pixelsPerUnit"/>: its text parsed, the
+    /// fonts of its sizes loaded and room kept for the text and lines it may get, so its first frames on the
+    /// screen build nothing.</summary>
+    public void Prepare(Label label, float pixelsPerUnit)
+    {
+        var text = Parse(label);
+        fonts.Get((int)MathF.Round(label.FontSize * pixelsPerUnit), label.Bold);
+        foreach (var piece in text.Pieces)
+            fonts.Get((int)MathF.Round((piece.Size ?? label.FontSize) * pixelsPerUnit), piece.Bold);
+        text.Reserve();
+    }
+
+    /// <summary>Keeps readied caches for labels that appear later, so their first frame allocates nothing.</summary>
+    public void KeepRoomForNewLabels()
+    {
+        while (spare.Count < SpareLabels)
+        {
+            var text = new Parsed();
+            text.Reserve();
+            spare.Push(text);
+        }
+    }
 
     public void Draw(in UiElement element, Label label, float alpha)
     {
@@ -208,14 +261,17 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
     {
         if (segment.End <= segment.Start) return;
         var font = fonts.Get((int)MathF.Round(segment.Size), segment.Piece.Bold);
-        draws.Use(font.Type.Texture.Id);
+        outline &= font.HasOutline;
+        bool onePass = outline && outlinedType.Ready;
+        outlinedType.Use(onePass);
+        draws.Use(font.Type.Texture.Id, onePass ? outlinedType.Id : 0);
         fixed (byte* utf8 = segment.Piece.Utf8)
         {
             byte kept = utf8[segment.End];
             utf8[segment.End] = 0;
             var text = (sbyte*)(utf8 + segment.Start);
-            // The outline comes from the same texture as the type, so both passes stay in one batch.
-            if (outline && font.HasOutline)
+            // Without the shader the outline is a pass of its own, from the same texture, so both stay in one batch.
+            if (outline && !onePass)
                 Raylib.DrawTextPro(font.Outline, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color((byte)20, (byte)20, (byte)22, Byte(color.A)));
             Raylib.DrawTextPro(font.Type, text, at, Vector2.Zero, degrees, segment.Size, Spacing, new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
             utf8[segment.End] = kept;
@@ -228,7 +284,7 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         if (parsed.TryGetValue(label, out var cached)
             && ReferenceEquals(cached.Text, full) && cached.Rich == label.RichText && cached.Bold == label.Bold)
             return cached;
-        cached ??= new Parsed();
+        if (cached is null && !spare.TryPop(out cached)) cached = new Parsed();
         parsed.AddOrUpdate(label, cached);
         cached.Text = full;
         cached.Rich = label.RichText;
@@ -237,7 +293,7 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         // Plain single-line text, such as a counter that changes every frame, reuses its piece and buffer.
         if (full.AsSpan().IndexOfAny('<', '\n') < 0)
         {
-            if (cached.Pieces.Count != 1) { cached.Pieces.Clear(); cached.Pieces.Add(new Piece()); }
+            if (cached.Pieces.Count != 1) { Release(cached); cached.Pieces.Add(Take(cached)); }
             var only = cached.Pieces[0];
             only.SetText(full, 0, full.Length);
             only.Color = null;
@@ -246,7 +302,7 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
             only.EndsLine = true;
             return cached;
         }
-        cached.Pieces.Clear();
+        Release(cached);
         var runs = label.RichText ? RichText.Parse(full, label.Bold) : [new TextRun(full, label.Bold, null, null)];
         foreach (var run in runs)
         {
@@ -254,7 +310,11 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
             while (true)
             {
                 int end = run.Text.IndexOf('\n', start);
-                var piece = new Piece { Color = run.Color, Size = run.Size, Bold = run.Bold, EndsLine = end >= 0 };
+                var piece = Take(cached);
+                piece.Color = run.Color;
+                piece.Size = run.Size;
+                piece.Bold = run.Bold;
+                piece.EndsLine = end >= 0;
                 piece.SetText(run.Text, start, (end < 0 ? run.Text.Length : end) - start);
                 cached.Pieces.Add(piece);
                 if (end < 0) break;
@@ -264,6 +324,14 @@ public sealed class LabelDrawer(FontLibrary fonts, DrawCounter draws)
         if (cached.Pieces.Count > 0) cached.Pieces[^1].EndsLine = true;
         return cached;
     }
+
+    static void Release(Parsed text)
+    {
+        foreach (var piece in text.Pieces) text.Spare.Push(piece);
+        text.Pieces.Clear();
+    }
+
+    static Piece Take(Parsed text) => text.Spare.TryPop(out var piece) ? piece : new Piece();
 
     static (float Column, float Row) Placement(TextAlignment alignment) => alignment switch
     {

@@ -10,8 +10,9 @@ public readonly record struct OutlinedFont(Font Type, Font Outline, bool HasOutl
 /// <summary>
 /// Loads a TrueType font at one pixel size with its outline: the glyphs are packed with room around each for the
 /// outline, each glyph's coverage is spread inside that room as four copies offset left, right, up and down would
-/// cover it, and the spread copy is stacked below the glyphs in one texture. Drawing the outline then costs one
-/// pass instead of four.
+/// cover it, and the spread copy is stacked below the glyphs in one texture, exactly half the texture lower, so a
+/// shader finds a glyph's outline at a fixed offset (see <see cref="OutlinedTypeShader"/>). Drawing the outline
+/// then costs no pass of its own, or one instead of four without the shader.
 /// </summary>
 public static unsafe class OutlineAtlas
 {
@@ -41,14 +42,14 @@ public static unsafe class OutlineAtlas
         int w = image.Width, h = image.Height, below = h + Gap;
         var glyphs = new Coverage((byte*)image.Data, w, h);
 
-        var stacked = (byte*)NativeMemory.AllocZeroed((nuint)(w * (below + h) * 2));
-        for (int y = 0; y < below + h; y++)
+        var stacked = (byte*)NativeMemory.AllocZeroed((nuint)(w * below * 2 * 2));
+        for (int y = 0; y < below * 2; y++)
         for (int x = 0; x < w; x++)
         {
             int at = (y * w + x) * 2;
             stacked[at] = 255;
             if (y < h) stacked[at + 1] = glyphs.Bytes[at + 1];
-            else if (y >= below)
+            else if (y >= below && y < below + h)
             {
                 int gy = y - below;
                 float clear = (1f - CopyAlpha * glyphs.Along(x + spread, gy, true))
@@ -59,7 +60,7 @@ public static unsafe class OutlineAtlas
             }
         }
         Raylib.UnloadImage(image);
-        var atlas = new Image { Data = stacked, Width = w, Height = below + h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var atlas = new Image { Data = stacked, Width = w, Height = below * 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         font.Texture = Raylib.LoadTextureFromImage(atlas);
         NativeMemory.Free(stacked);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -4,8 +4,8 @@ using Raylib_cs;
 
 namespace Groundworks.Desktop.Ui;
 
-/// <summary>GPU copies of the interface's pictures, uploaded on first use and again when a picture changes; those
-/// not drawn for a while are let go.</summary>
+/// <summary>GPU copies of the interface's pictures, uploaded on first use (or ahead, when kept) and again when a
+/// picture changes; those neither kept nor drawn for a while are let go.</summary>
 public sealed class PictureTextures : IDisposable
 {
     const int FramesKeptUnused = 600;
@@ -15,11 +15,13 @@ public sealed class PictureTextures : IDisposable
         public Texture2D Texture;
         public int Version;
         public long LastUsed;
+        public int KeptIn = -1;
     }
 
     readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Picture> stale = [];
     long frame;
+    int keptGeneration;
 
     public Texture2D Get(Picture picture)
     {
@@ -37,13 +39,24 @@ public sealed class PictureTextures : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>Uploads the picture now and keeps its texture, drawn or not, until <see cref="ForgetKept"/>: a
+    /// panel that opens late in a scene then shows without an upload.</summary>
+    public void Keep(Picture picture)
+    {
+        Get(picture);
+        entries[picture].KeptIn = keptGeneration;
+    }
+
+    /// <summary>What was kept may be let go again once unused for long.</summary>
+    public void ForgetKept() => keptGeneration++;
+
     /// <summary>Ends a frame: textures unused for long are unloaded.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % 60 != 0) return;
         foreach (var (picture, entry) in entries)
-            if (frame - entry.LastUsed > FramesKeptUnused) stale.Add(picture);
+            if (entry.KeptIn != keptGeneration && frame - entry.LastUsed > FramesKeptUnused) stale.Add(picture);
         foreach (var picture in stale)
         {
             Raylib.UnloadTexture(entries[picture].Texture);
