@@ -7,7 +7,7 @@ namespace Groundworks.Tests.Guidance;
 
 public sealed class CraneReadoutTests : GuidanceSiteTests
 {
-    GameObject hook = null!, crate = null!, load = null!;
+    GameObject hook = null!, crate = null!, load = null!, finish = null!;
     BoxCollider zone = null!;
     AttachOnCollision_QR2 attachment = null!;
     CraneReadout readout = null!;
@@ -27,7 +27,11 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         hook.Transform.Position = new(0f, 6f, 10f);
         hook.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(0.4f, 0.8f, 0.4f), new(0f, -0.3f, 0f)));
         attachment = hook.AddComponent<AttachOnCollision_QR2>(a => (a.tagToAttach, a.newtag) = (SceneTags.Pickable, SceneTags.Picked));
-        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones) = (new(0f, -Tip, 0f), [zone]));
+        // A button that finishes the delivery, hidden until a test shows it.
+        finish = new GameObject("Finish");
+        finish.AddComponent<Groundworks.Game.Content.ButtonKey>(k => k.key = Key.F);
+        finish.SetActive(false);
+        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones, r.finishButton, r.finishText) = (new(0f, -Tip, 0f), [zone], finish, "FIT IT"));
     }
 
     static GameObject Box(string name, Vector3 at, Vector3 size)
@@ -117,5 +121,26 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.InRange(plate.AnchorMin.Y, bottom, top);
         Assert.Equal(Math.Clamp(seen.Y, bottom, top), plate.AnchorMin.Y, 3);
         Assert.Equal(seen.X, plate.AnchorMin.X, 3);
+    }
+
+    [Theory]
+    // Over the zone with the button up: press it, by the key it answers to; lowering does nothing there.
+    [InlineData(-4f, true, "PRESS FIT IT (F)")]
+    [InlineData(-4f, false, "OVER THE ZONE - LOWER IT")]
+    [InlineData(0f, false, "LOAD ATTACHED")]
+    public void Where_a_button_finishes_the_delivery_the_readout_asks_for_it_by_its_key_while_it_shows(float x, bool buttonShown, string says)
+    {
+        hook.Transform.Position = new(x, 6f, 10f);
+        Attach();
+        finish.SetActive(buttonShown);
+        Site.Settle();
+
+        Assert.EndsWith("\n" + says, readout.Caption);
+        Assert.Equal(x < 0f, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
+
+        // Gone with the button: back to what the hook itself is doing.
+        finish.SetActive(false);
+        Site.Settle();
+        Assert.DoesNotContain("PRESS", readout.Caption, StringComparison.Ordinal);
     }
 }

@@ -9,7 +9,8 @@ namespace Groundworks.Game.Guidance;
 /// The hook and load readout of a crane: attach it to the hook (next to its <see cref="AttachOnCollision_QR2"/>).
 /// A line drops from the hook to the ground with a ring where the load would land, and a caption by the hook gives
 /// its height above the ground and says when a load hangs on it, when the hook is over a load it would pick, and
-/// when the load is over one of <see cref="dropZones"/> (the zones' trigger colliders).
+/// when the load is over one of <see cref="dropZones"/> (the zones' trigger colliders). Where a button, not lowering,
+/// finishes the delivery, it asks for that button by its key while the button shows (<see cref="finishButton"/>).
 /// </summary>
 public sealed class CraneReadout : Component
 {
@@ -23,6 +24,11 @@ public sealed class CraneReadout : Component
     /// <summary>Metres across the drop line.</summary>
     public float lineWidth = 0.04f;
     public Collider[] dropZones = [];
+
+    /// <summary>The on-screen button that finishes a delivery in place of lowering the load, shown only when it may
+    /// be pressed, and what it does in the player's words; none where lowering it is all there is to do.</summary>
+    public GameObject? finishButton;
+    public string finishText = "";
 
     static readonly Lazy<Mesh> ringMesh = new(() => RingMesh(24));
 
@@ -47,6 +53,9 @@ public sealed class CraneReadout : Component
 
     /// <summary>A load hangs on the hook right over one of the drop zones.</summary>
     public bool OverDropZone { get; private set; }
+
+    /// <summary>The finishing button shows: the caption asks for it instead of saying to lower the load.</summary>
+    public bool FinishShown => finishButton is { ActiveInHierarchy: true };
 
     /// <summary>What the caption says now.</summary>
     public string Caption => caption?.Text ?? "";
@@ -87,7 +96,7 @@ public sealed class CraneReadout : Component
         // One load at a time in the whole scene: while another hook holds one, nothing below is picked.
         OverLoad = !LoadAttached && !AttachOnCollision_QR2.Picked && below && attachment is not null && hit.GameObject.Tag == attachment.tagToAttach;
         OverDropZone = LoadAttached && InDropZone(GroundPoint);
-        bool ready = OverLoad || OverDropZone;
+        bool ready = OverLoad || OverDropZone || FinishShown;
 
         if (line is not null)
         {
@@ -104,13 +113,13 @@ public sealed class CraneReadout : Component
         caption?.Show(Transform.Position, CaptionText(), ready ? ReadyColor : Color.White);
     }
 
-    (int Decimetres, bool Attached, bool OverLoad, bool OverZone) captionFor = (-1, false, false, false);
+    (int Decimetres, bool Attached, bool OverLoad, bool OverZone, bool Finish) captionFor = (-1, false, false, false, false);
     string captionText = "";
 
     /// <summary>The caption, made anew only when what it says changes.</summary>
     string CaptionText()
     {
-        var now = ((int)MathF.Round(Height * 10f), LoadAttached, OverLoad, OverDropZone);
+        var now = ((int)MathF.Round(Height * 10f), LoadAttached, OverLoad, OverDropZone, FinishShown);
         if (now != captionFor) (captionFor, captionText) = (now, ComposeCaption());
         return captionText;
     }
@@ -118,10 +127,18 @@ public sealed class CraneReadout : Component
     string ComposeCaption()
     {
         var height = string.Create(CultureInfo.InvariantCulture, $"HOOK {Height:F1} m");
+        if (FinishShown) return height + "\n" + AskForFinish();
         if (OverDropZone) return height + "\nOVER THE ZONE - LOWER IT";
         if (LoadAttached) return height + "\nLOAD ATTACHED";
         if (OverLoad) return height + "\nOVER A LOAD - LOWER TO PICK";
         return height;
+    }
+
+    /// <summary>"PRESS PLACE GLASS (E)": the key is the one the button itself answers to and shows.</summary>
+    string AskForFinish()
+    {
+        var key = finishButton!.GetComponent<ButtonKey>()?.key ?? Key.None;
+        return key == Key.None ? $"PRESS {finishText}" : $"PRESS {finishText} ({ControlHelp.Name(key)})";
     }
 
     bool InDropZone(Vector3 point)
