@@ -22,6 +22,8 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         zone = new GameObject("Zone").AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3f, 0.8f, 3f), new(0f, 0.4f, 0f), true));
         zone.Transform.Position = new(-4f, 0f, 10f);
         load = Box("Load", new(20f, 0.5f, 20f), new(1f, 1f, 1f));
+        // Drawn, so that the caption has something on screen to keep clear of.
+        load.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Unit(PrimitiveShape.Box));
         load.Tag = SceneTags.Pickable;
         hook = new GameObject("Hook");
         hook.Transform.Position = new(0f, 6f, 10f);
@@ -142,5 +144,31 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         finish.SetActive(false);
         Site.Settle();
         Assert.DoesNotContain("PRESS", readout.Caption, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // In the middle of the picture the caption stands past the load's right side; near the right edge, before its left.
+    [InlineData(0f, true)]
+    [InlineData(-6f, true)]
+    [InlineData(8f, false)]
+    public void The_caption_stands_beside_the_hook_and_its_load_never_over_them(float x, bool onTheRight)
+    {
+        hook.Transform.Position = new(x, 3.5f, 10f);
+        Attach();
+        Site.Settle();
+
+        var ui = UiSystem.Of(Site.Engine);
+        var plate = ui.ElementOf(Site.Engine.Find("Hook readout")!.GetComponent<RectTransform>()!)!.Value.ScreenBounds;
+        // The load's sides as seen, in screen pixels.
+        float left = float.PositiveInfinity, right = float.NegativeInfinity;
+        foreach (var corner in RendererBounds.UnitCorners)
+        {
+            Assert.True(Site.Layer.ToViewport(load.Transform.TransformPoint(corner), out var seen));
+            left = MathF.Min(left, seen.X * ui.ScreenWidth);
+            right = MathF.Max(right, seen.X * ui.ScreenWidth);
+        }
+        if (onTheRight) Assert.InRange(plate.X, right, right + 2f * GuidanceTag.Gap);
+        else Assert.InRange(plate.X + plate.Width, left - 2f * GuidanceTag.Gap, left);
+        Assert.InRange(plate.X, 0f, ui.ScreenWidth - plate.Width);
     }
 }

@@ -39,6 +39,10 @@ public sealed class CraneReadout : Component
     MeshRenderer? ringRenderer;
     GuidanceTag? caption;
     readonly List<Collider> found = [];
+    // What the caption keeps clear of: the hook's drawing and the load on it, gathered again only when the load changes.
+    readonly List<MeshRenderer> labelled = [];
+    GameObject? labelledLoad;
+    bool gathered;
 
     /// <summary>Where a straight drop from the hook meets the ground (or whatever lies below it).</summary>
     public Vector3 GroundPoint { get; private set; }
@@ -68,7 +72,7 @@ public sealed class CraneReadout : Component
         lineRenderer = line.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (Mesh.Unit(PrimitiveShape.Cylinder), LineColor, false));
         ring = ModelKit.Pivot(holder, Name + " landing ring", Vector3.Zero);
         ringRenderer = ring.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (ringMesh.Value, LineColor, false));
-        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " readout", new(290f, 50f), new(190f, 0f));
+        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " readout", new(290f, 50f), Vector2.Zero);
         Measure();
     }
 
@@ -110,7 +114,20 @@ public sealed class CraneReadout : Component
             ring.LocalScale = new(ringRadius, 1f, ringRadius);
             ringRenderer!.Color = ready ? ReadyColor : LineColor;
         }
-        caption?.Show(Transform.Position, CaptionText(), ready ? ReadyColor : Color.White);
+        ShowCaption(ready ? ReadyColor : Color.White);
+    }
+
+    void ShowCaption(Color color)
+    {
+        if (caption is null) return;
+        if (!gathered || labelledLoad != attachment?.picked)
+        {
+            (gathered, labelledLoad) = (true, attachment?.picked);
+            labelled.Clear();
+            labelled.AddRange(GameObject.GetComponentsInChildren<MeshRenderer>());
+        }
+        if (RendererBounds.TryGet(labelled, out var min, out var max)) caption.ShowBeside(Transform.Position, min, max, CaptionText(), color);
+        else caption.ShowBeside(Transform.Position, Transform.Position, Transform.Position, CaptionText(), color);
     }
 
     (int Decimetres, bool Attached, bool OverLoad, bool OverZone, bool Finish) captionFor = (-1, false, false, false, false);
