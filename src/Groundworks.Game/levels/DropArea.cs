@@ -10,9 +10,6 @@ namespace Groundworks.Game.Level_3;
 /// </summary>
 public sealed class DropArea : Component, ITriggerEnterHandler
 {
-    /// <summary>How far above the next load the pick arrow hangs.</summary>
-    public const float ArrowHeight = 2f;
-
     public string otherTag = SceneTags.Picked;
     public Transform[] pos = [];
     public int count;
@@ -35,7 +32,7 @@ public sealed class DropArea : Component, ITriggerEnterHandler
         pickable = Engine.FindWithTag(SceneTags.Pickable);
         if (pickable is not null)
         {
-            arrowpos = PickArrow.ShowOver(pickarrow, pickable, ArrowHeight);
+            arrowpos = PickArrow.ShowOver(pickarrow, pickable);
             if (pickable.GetComponent<BoxCollider>() is { } next) next.Enabled = true;
         }
 

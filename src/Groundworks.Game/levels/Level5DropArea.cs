@@ -10,9 +10,6 @@ namespace Groundworks.Game.Level_5;
 /// </summary>
 public sealed class DropArea : Component, ITriggerEnterHandler
 {
-    /// <summary>How far above the next load the pick arrow hangs.</summary>
-    public const float ArrowHeight = 2f;
-
     public const float SeatSeconds = 0.5f;
 
     public string otherTag = SceneTags.Picked;
@@ -46,7 +43,7 @@ public sealed class DropArea : Component, ITriggerEnterHandler
         pickable = NextLoad();
         if (pickable is not null)
         {
-            arrowpos = PickArrow.ShowOver(pickarrow, pickable, ArrowHeight);
+            arrowpos = PickArrow.ShowOver(pickarrow, pickable);
             if (pickable.GetComponent<BoxCollider>() is { } next) next.Enabled = true;
         }
 

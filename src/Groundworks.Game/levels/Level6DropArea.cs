@@ -11,9 +11,6 @@ namespace Groundworks.Game.Level_6;
 /// </summary>
 public sealed class DropArea : Component, ITriggerEnterHandler
 {
-    /// <summary>How far above the next load the pick arrow hangs.</summary>
-    public const float ArrowHeight = 2f;
-
     public const float SeatSeconds = 0.5f;
 
     /// <summary>The delivery whose parts settle into the places under its slot.</summary>
@@ -47,7 +44,7 @@ public sealed class DropArea : Component, ITriggerEnterHandler
         pickable = s + 1 < pickables.Length ? pickables[s + 1].GameObject : null;
         if (pickable is not null)
         {
-            arrowpos = PickArrow.ShowOver(pickarrow, pickable, ArrowHeight);
+            arrowpos = PickArrow.ShowOver(pickarrow, pickable);
             if (pickable.GetComponent<BoxCollider>() is { } next) next.Enabled = true;
         }
 

@@ -14,9 +14,6 @@ public sealed class Level7 : LevelScript<Level7>
     public const float TurnSeconds = 0.5f;
     public const float RiseSeconds = 2f;
 
-    /// <summary>How far above the next load the arrow hangs.</summary>
-    public const float ArrowHeight = 5f;
-
     public OrbitCameraRig? camera1;
     public GameObject? TowerCarenControls;
     public AttachOnCollision_QR2? Tcrane;
@@ -92,11 +89,7 @@ public sealed class Level7 : LevelScript<Level7>
             {
                 var next = pickables[index];
                 if (next.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
-                if (arrow is not null)
-                {
-                    arrow.Position = next.Position + Vector3.UnitY * ArrowHeight;
-                    arrow.GameObject.SetActive(true);
-                }
+                if (arrow is not null) PickArrow.ShowOver(arrow.GameObject, next.GameObject);
             }
             GameManager.instance?.Percentage();
         });

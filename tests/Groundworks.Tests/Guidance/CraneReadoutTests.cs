@@ -7,7 +7,7 @@ namespace Groundworks.Tests.Guidance;
 
 public sealed class CraneReadoutTests : GuidanceSiteTests
 {
-    GameObject hook = null!, crate = null!, load = null!;
+    GameObject hook = null!, crate = null!, load = null!, finish = null!;
     BoxCollider zone = null!;
     AttachOnCollision_QR2 attachment = null!;
     CraneReadout readout = null!;
@@ -22,12 +22,18 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         zone = new GameObject("Zone").AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3f, 0.8f, 3f), new(0f, 0.4f, 0f), true));
         zone.Transform.Position = new(-4f, 0f, 10f);
         load = Box("Load", new(20f, 0.5f, 20f), new(1f, 1f, 1f));
+        // Drawn, so that the caption has something on screen to keep clear of.
+        load.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Unit(PrimitiveShape.Box));
         load.Tag = SceneTags.Pickable;
         hook = new GameObject("Hook");
         hook.Transform.Position = new(0f, 6f, 10f);
         hook.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(0.4f, 0.8f, 0.4f), new(0f, -0.3f, 0f)));
         attachment = hook.AddComponent<AttachOnCollision_QR2>(a => (a.tagToAttach, a.newtag) = (SceneTags.Pickable, SceneTags.Picked));
-        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones) = (new(0f, -Tip, 0f), [zone]));
+        // A button that finishes the delivery, hidden until a test shows it.
+        finish = new GameObject("Finish");
+        finish.AddComponent<Groundworks.Game.Content.ButtonKey>(k => k.key = Key.F);
+        finish.SetActive(false);
+        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones, r.finishButton, r.finishText) = (new(0f, -Tip, 0f), [zone], finish, "FIT IT"));
     }
 
     static GameObject Box(string name, Vector3 at, Vector3 size)
@@ -117,5 +123,52 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.InRange(plate.AnchorMin.Y, bottom, top);
         Assert.Equal(Math.Clamp(seen.Y, bottom, top), plate.AnchorMin.Y, 3);
         Assert.Equal(seen.X, plate.AnchorMin.X, 3);
+    }
+
+    [Theory]
+    // Over the zone with the button up: press it, by the key it answers to; lowering does nothing there.
+    [InlineData(-4f, true, "PRESS FIT IT (F)")]
+    [InlineData(-4f, false, "OVER THE ZONE - LOWER IT")]
+    [InlineData(0f, false, "LOAD ATTACHED")]
+    public void Where_a_button_finishes_the_delivery_the_readout_asks_for_it_by_its_key_while_it_shows(float x, bool buttonShown, string says)
+    {
+        hook.Transform.Position = new(x, 6f, 10f);
+        Attach();
+        finish.SetActive(buttonShown);
+        Site.Settle();
+
+        Assert.EndsWith("\n" + says, readout.Caption);
+        Assert.Equal(x < 0f, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
+
+        // Gone with the button: back to what the hook itself is doing.
+        finish.SetActive(false);
+        Site.Settle();
+        Assert.DoesNotContain("PRESS", readout.Caption, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // In the middle of the picture the caption stands past the load's right side; near the right edge, before its left.
+    [InlineData(0f, true)]
+    [InlineData(-6f, true)]
+    [InlineData(8f, false)]
+    public void The_caption_stands_beside_the_hook_and_its_load_never_over_them(float x, bool onTheRight)
+    {
+        hook.Transform.Position = new(x, 3.5f, 10f);
+        Attach();
+        Site.Settle();
+
+        var ui = UiSystem.Of(Site.Engine);
+        var plate = ui.ElementOf(Site.Engine.Find("Hook readout")!.GetComponent<RectTransform>()!)!.Value.ScreenBounds;
+        // The load's sides as seen, in screen pixels.
+        float left = float.PositiveInfinity, right = float.NegativeInfinity;
+        foreach (var corner in RendererBounds.UnitCorners)
+        {
+            Assert.True(Site.Layer.ToViewport(load.Transform.TransformPoint(corner), out var seen));
+            left = MathF.Min(left, seen.X * ui.ScreenWidth);
+            right = MathF.Max(right, seen.X * ui.ScreenWidth);
+        }
+        if (onTheRight) Assert.InRange(plate.X, right, right + 2f * GuidanceTag.Gap);
+        else Assert.InRange(plate.X + plate.Width, left - 2f * GuidanceTag.Gap, left);
+        Assert.InRange(plate.X, 0f, ui.ScreenWidth - plate.Width);
     }
 }

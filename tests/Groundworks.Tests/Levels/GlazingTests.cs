@@ -171,6 +171,9 @@ public sealed class GlazingTests
         Assert.True(run.RunUntil(() => { flight.Step(); return flight.Done; }, 120f));
         Assert.True(site.PlaceGlass.GameObject.ActiveInHierarchy, "PLACE GLASS does not show before the facade");
         Assert.True(crane.Holds(pane));
+        // The hook's readout sends the player to the button, not on lowering a pane that is already in place.
+        var readout = site.Crane.Hook.GetComponent<Groundworks.Game.Guidance.CraneReadout>()!;
+        Assert.EndsWith($"\nPRESS PLACE GLASS ({ControlHelp.Name(Groundworks.Game.Content.GlazingSite.PlaceGlassKey)})", readout.Caption);
 
         PressKey();
         Assert.Equal(1, level.count);

@@ -51,7 +51,7 @@ public sealed class PalletZoneTests
         Assert.Equal(1, s.Yard.Steps);
         Assert.False(s.Loads[0].GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(s.Slots[1].Position, s.Zone.Transform.Position);
-        Assert.Equal(new Vector3(-10, 2, 3), s.Arrow.Transform.Position);
+        Assert.Equal(PickArrow.Above(s.Loads[1]), s.Arrow.Transform.Position);
         t.Seconds(0.7f);
         Assert.Equal(s.Slots[0].Position, s.Loads[0].Transform.Position);
         Assert.Equal(30f, s.Loads[0].Transform.EulerAngles.Y, 1f);
@@ -92,10 +92,12 @@ public sealed class PalletZoneTests
         Deliver(s, 0);
         t.Seconds(0.5f);
         Assert.Equal(SceneTags.Pickable, s.Loads[0].Tag);
+        var arrowAt = s.Arrow.Transform.Position;
         Deliver(s, 1);
 
         Assert.Null(s.Zone.pickable);
-        Assert.Equal(new Vector3(-10, 2, 3), s.Arrow.Transform.Position);
+        // Nothing left to point at: the arrow stays where it was.
+        Assert.Equal(arrowAt, s.Arrow.Transform.Position);
     }
 
     [Fact]

@@ -212,7 +212,7 @@ public sealed class PropTests
         Assert.False(loadBox.Enabled);
         Assert.True(nextBox.Enabled);
         Assert.True(arrow.ActiveSelf);
-        Assert.Equal(new Vector3(-5, 2, 0), arrow.Transform.Position);
+        Assert.Equal(PickArrow.Above(next), arrow.Transform.Position);
         t.Seconds(1.5f);
         for (int i = 0; i < 3; i++) Assert.Equal(slots[i].Position, load.Transform.GetChild(i).Position);
         Assert.Equal(3, zone.count);

@@ -9,7 +9,8 @@ namespace Groundworks.Game.Guidance;
 /// The hook and load readout of a crane: attach it to the hook (next to its <see cref="AttachOnCollision_QR2"/>).
 /// A line drops from the hook to the ground with a ring where the load would land, and a caption by the hook gives
 /// its height above the ground and says when a load hangs on it, when the hook is over a load it would pick, and
-/// when the load is over one of <see cref="dropZones"/> (the zones' trigger colliders).
+/// when the load is over one of <see cref="dropZones"/> (the zones' trigger colliders). Where a button, not lowering,
+/// finishes the delivery, it asks for that button by its key while the button shows (<see cref="finishButton"/>).
 /// </summary>
 public sealed class CraneReadout : Component
 {
@@ -24,6 +25,11 @@ public sealed class CraneReadout : Component
     public float lineWidth = 0.04f;
     public Collider[] dropZones = [];
 
+    /// <summary>The on-screen button that finishes a delivery in place of lowering the load, shown only when it may
+    /// be pressed, and what it does in the player's words; none where lowering it is all there is to do.</summary>
+    public GameObject? finishButton;
+    public string finishText = "";
+
     static readonly Lazy<Mesh> ringMesh = new(() => RingMesh(24));
 
     AttachOnCollision_QR2? attachment;
@@ -33,6 +39,10 @@ public sealed class CraneReadout : Component
     MeshRenderer? ringRenderer;
     GuidanceTag? caption;
     readonly List<Collider> found = [];
+    // What the caption keeps clear of: the hook's drawing and the load on it, gathered again only when the load changes.
+    readonly List<MeshRenderer> labelled = [];
+    GameObject? labelledLoad;
+    bool gathered;
 
     /// <summary>Where a straight drop from the hook meets the ground (or whatever lies below it).</summary>
     public Vector3 GroundPoint { get; private set; }
@@ -48,6 +58,9 @@ public sealed class CraneReadout : Component
     /// <summary>A load hangs on the hook right over one of the drop zones.</summary>
     public bool OverDropZone { get; private set; }
 
+    /// <summary>The finishing button shows: the caption asks for it instead of saying to lower the load.</summary>
+    public bool FinishShown => finishButton is { ActiveInHierarchy: true };
+
     /// <summary>What the caption says now.</summary>
     public string Caption => caption?.Text ?? "";
 
@@ -59,7 +72,7 @@ public sealed class CraneReadout : Component
         lineRenderer = line.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (Mesh.Unit(PrimitiveShape.Cylinder), LineColor, false));
         ring = ModelKit.Pivot(holder, Name + " landing ring", Vector3.Zero);
         ringRenderer = ring.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (ringMesh.Value, LineColor, false));
-        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " readout", new(290f, 50f), new(190f, 0f));
+        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " readout", new(290f, 50f), Vector2.Zero);
         Measure();
     }
 
@@ -87,7 +100,7 @@ public sealed class CraneReadout : Component
         // One load at a time in the whole scene: while another hook holds one, nothing below is picked.
         OverLoad = !LoadAttached && !AttachOnCollision_QR2.Picked && below && attachment is not null && hit.GameObject.Tag == attachment.tagToAttach;
         OverDropZone = LoadAttached && InDropZone(GroundPoint);
-        bool ready = OverLoad || OverDropZone;
+        bool ready = OverLoad || OverDropZone || FinishShown;
 
         if (line is not null)
         {
@@ -101,24 +114,45 @@ public sealed class CraneReadout : Component
             ring.LocalScale = new(ringRadius, 1f, ringRadius);
             ringRenderer!.Color = ready ? ReadyColor : LineColor;
         }
-        caption?.Show(Transform.Position, CaptionText(), ready ? ReadyColor : Color.White);
+        ShowCaption(ready ? ReadyColor : Color.White);
     }
 
-    (int Decimetres, bool Attached, bool OverLoad, bool OverZone) captionFor = (-1, false, false, false);
+    void ShowCaption(Color color)
+    {
+        if (caption is null) return;
+        if (!gathered || labelledLoad != attachment?.picked)
+        {
+            (gathered, labelledLoad) = (true, attachment?.picked);
+            labelled.Clear();
+            labelled.AddRange(GameObject.GetComponentsInChildren<MeshRenderer>());
+        }
+        if (RendererBounds.TryGet(labelled, out var min, out var max)) caption.ShowBeside(Transform.Position, min, max, CaptionText(), color);
+        else caption.ShowBeside(Transform.Position, Transform.Position, Transform.Position, CaptionText(), color);
+    }
+
+    (int Decimetres, bool Attached, bool OverLoad, bool OverZone, bool Finish) captionFor = (-1, false, false, false, false);
     string captionText = "";
 
     /// <summary>The caption, made anew only when what it says changes.</summary>
     string CaptionText()
     {
-        var now = ((int)MathF.Round(Height * 10f), LoadAttached, OverLoad, OverDropZone);
+        var now = ((int)MathF.Round(Height * 10f), LoadAttached, OverLoad, OverDropZone, FinishShown);
         if (now != captionFor) (captionFor, captionText) = (now, ComposeCaption());
         return captionText;
     }
 
     string ComposeCaption()
     {
-        string state = OverDropZone ? "\nOVER THE ZONE - LOWER IT" : LoadAttached ? "\nLOAD ATTACHED" : OverLoad ? "\nOVER A LOAD - LOWER TO PICK" : "";
+        string state = FinishShown ? "\n" + AskForFinish()
+            : OverDropZone ? "\nOVER THE ZONE - LOWER IT" : LoadAttached ? "\nLOAD ATTACHED" : OverLoad ? "\nOVER A LOAD - LOWER TO PICK" : "";
         return string.Create(CultureInfo.InvariantCulture, $"HOOK {Height:F1} m{state}");
+    }
+
+    /// <summary>"PRESS PLACE GLASS (E)": the key is the one the button itself answers to and shows.</summary>
+    string AskForFinish()
+    {
+        var key = finishButton!.GetComponent<ButtonKey>()?.key ?? Key.None;
+        return key == Key.None ? $"PRESS {finishText}" : $"PRESS {finishText} ({ControlHelp.Name(key)})";
     }
 
     bool InDropZone(Vector3 point)

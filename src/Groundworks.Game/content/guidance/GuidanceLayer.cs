@@ -128,6 +128,9 @@ public sealed class GuidanceLayer : Component
         return ScreenProjection.ToViewport(camera, world, ui.ScreenWidth / MathF.Max(1f, ui.ScreenHeight), out viewport, out direction);
     }
 
+    /// <summary>The camera the site is seen through now, or none.</summary>
+    public Camera? DrawnCamera() => Eye();
+
     /// <summary>The drawn camera, looked for again every few frames (finding it walks the scene), and at once when
     /// the one in use is switched off.</summary>
     Camera? Eye()

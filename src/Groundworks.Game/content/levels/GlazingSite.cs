@@ -14,6 +14,7 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
 {
     public const string PlaceGlassButtonName = "PlaceGlassButton";
     public const Key PlaceGlassKey = Key.E;
+    public const string PlaceGlassText = "PLACE GLASS";
 
     const int FrameCount = 4;
     const float FacadeX = 5.5f;
@@ -86,7 +87,6 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         var zone = Pivot(site, "Frame zone", new(FacadeX - 0.5f, 0.3f, -1.6f)).GameObject;
         zone.AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3.4f, 3f, 8.6f), new(0, 1.5f, 0), true));
         zone.AddComponent<Level_8.DropArea>();
-        attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
 
         var frameOffset = new Vector3(-1.3f, 3.2f, 0);
         var pickArrow = SiteKit.Arrow(site, "Pick arrow", panes[0].Position + new Vector3(0, 3f, 0));
@@ -96,11 +96,13 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         // The level's panel: the place-glass button (first, hidden until a pane is at the façade) over the crane's keys.
         var gamePlay = context.ProgressBar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         var controls = UiStyle.Fill(gamePlay, "GlazingControls");
-        var placeGlass = UiStyle.Button(controls, PlaceGlassButtonName, "PLACE GLASS", new Vector2(320f, 96f), null).At(0.5f, 0f, 0f, 300f);
+        var placeGlass = UiStyle.Button(controls, PlaceGlassButtonName, PlaceGlassText, new Vector2(320f, 96f), null).At(0.5f, 0f, 0f, 300f);
         // The help gives E as the key of a machine's first action: it presses the button too, and says so on it.
         placeGlass.GameObject.AddComponent<ButtonKey>(k => k.key = PlaceGlassKey);
         UiStyle.Text(placeGlass, "KeyboardKey", ControlHelp.Name(PlaceGlassKey), new Vector2(312f, 20f), 16f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 13f);
         ControlPanels.BuildCopy(controls, ControlPanels.TruckCrane);
+        attachment.GameObject.AddComponent<Guidance.CraneReadout>(r =>
+            (r.dropZones, r.finishButton, r.finishText) = ([zone.GetComponent<BoxCollider>()!], placeGlass.GameObject, PlaceGlassText));
         controls.GameObject.SetActive(false);
 
         var cameraTarget = Pivot(site, "Camera target", new(2.5f, 1.5f, -1.6f));

@@ -47,6 +47,7 @@ public sealed class HouseSite : LevelSite<level_15.Level15, CraneDeliveryHandles
         var plot = PlotKit.Build(root, "House", PlotKit.LoadAt, BuiltGround,
             ["Lower the floor slab onto the plot's middle", "The slab settles, the walls go up", "The roof goes on"]);
         var slab = PlotKit.Load(site, "Floor slab", slabMesh.Value, PlotKit.LoadAt, SlabSize, 2000f);
+        PickArrow.ShowOver(plot.PickArrow, slab.GameObject);
         var slabPlace = Pivot(plot.Place, "Slab place", new(0, PlotKit.FootingHeight, 0));
 
         float floor = PlotKit.FootingHeight + PlotKit.SlabThickness;

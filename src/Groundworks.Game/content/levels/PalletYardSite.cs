@@ -55,10 +55,9 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
         SiteKit.FailureZone(site, "Delivery lane", new(0, 0, 15.5f), new(46, 3, 4.5f), MachinePalette.Steel.WithAlpha(0.9f));
 
         var (crane, attachment) = CraneRig.TruckCrane(site, Vector3.Zero, 0f);
-        var first = OnRing(LoadBearings[0]);
         var loads = LoadBearings.Select(b => Load(site, OnRing(b)).Transform).ToArray();
 
-        var pickArrow = SiteKit.Arrow(site, PickArrowName, first + new Vector3(0, 3f, 0));
+        var pickArrow = SiteKit.Arrow(site, PickArrowName, PickArrow.Above(loads[0].GameObject));
         var zone = CraneRig.DropZone(site, DropZoneName, OnRing(BayBearings[0]), new(2.2f, 2.2f), MachinePalette.Orange.WithAlpha(0.75f), moves: true);
         // The drop arrow rides with the zone from bay to bay.
         var dropArrow = SiteKit.Arrow(zone.Transform, "Drop arrow", new(0, 3f, 0), shown: false);

@@ -59,6 +59,7 @@ public static class PlotKit
 
         var (crane, hook) = CraneRig.TruckCrane(site, Vector3.Zero, 0f);
         var place = Pivot(site, "Plot", PlotAt);
+        // The level's load comes later and takes the arrow down onto itself.
         var pickArrow = SiteKit.Arrow(site, "Pick arrow", loadAt + new Vector3(0, 3f, 0));
         var dropArrow = SiteKit.Arrow(site, "Plot arrow", PlotAt + new Vector3(0, 3.5f, 0), shown: false);
         (hook.arrow, hook.drop) = (pickArrow, dropArrow);

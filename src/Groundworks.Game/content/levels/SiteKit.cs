@@ -93,12 +93,14 @@ public static class SiteKit
         Platform.Mesh.Part(PrimitiveShape.Cone, new(1.0f, 0.9f, 1.0f), new(0, 0.45f, 0), MachinePalette.Orange, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
         Box(new(0.35f, 1.1f, 0.35f), new(0, 1.45f, 0), MachinePalette.Orange)));
 
-    /// <summary>A big orange arrow pointing down at <paramref name="tip"/>, gently bobbing.</summary>
+    /// <summary>A big orange arrow pointing down at <paramref name="tip"/>, gently bobbing, not drawn while the camera
+    /// looks straight down onto it.</summary>
     public static GameObject Arrow(Transform parent, string name, Vector3 tip, bool shown = true)
     {
         var arrow = Part(parent, name, arrowMesh.Value, tip).GameObject;
         arrow.AddComponent<MarkerBob>();
         arrow.AddComponent<Guidance.Marker>();
+        arrow.AddComponent<Guidance.HiddenFromAbove>();
         arrow.SetActive(shown);
         return arrow;
     }

@@ -113,7 +113,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
             loads[i] = load.Transform;
         }
 
-        var arrow = SiteKit.Arrow(site, "Pick arrow", loads[0].Position + new Vector3(0, Level_7.Level7.ArrowHeight, 0));
+        var arrow = SiteKit.Arrow(site, "Pick arrow", PickArrow.Above(loads[0].GameObject));
         var dropArrow = SiteKit.Arrow(site, "Drop arrow", loadingCorner + new Vector3(0, 3.5f, 0), shown: false);
         (attachment.arrow, attachment.drop) = (arrow, dropArrow);
 

@@ -11,9 +11,6 @@ namespace Groundworks.Game.Level_13;
 /// </summary>
 public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
 {
-    /// <summary>How far above the next pillar the pick arrow hangs at the hand-over.</summary>
-    public const float ArrowHeight = 3f;
-
     public FreeLookCamera? cam;
     public OrbitCameraRig? camera1;
     public Transform? cam_path;
@@ -105,7 +102,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
             if (pillar.GetComponent<BoxCollider>() is { } box) box.IsTrigger = true;
         }
         // With no pillar to point at, the marker waits where it is until a zone moves it.
-        if (Engine.FindWithTag(SceneTags.Pickable) is { } next) pos = PickArrow.ShowOver(pointer1, next, ArrowHeight);
+        if (Engine.FindWithTag(SceneTags.Pickable) is { } next) pos = PickArrow.ShowOver(pointer1, next);
         if (pointer2 is not null && pillarsplace is not null) pointer2.Transform.Position = pillarsplace.Transform.Position;
     }
 

@@ -10,8 +10,7 @@ namespace Groundworks.Game.Level_13;
 /// </summary>
 public sealed class LoadPillars : Component, ITriggerEnterHandler
 {
-    /// <summary>How far above the next pillar the pick arrow hangs, and above its slot a seated pillar starts down.</summary>
-    public const float ArrowHeight = 2f;
+    /// <summary>How far above its slot a seated pillar starts down.</summary>
     public const float DropHeight = 3f;
     public const float SeatSeconds = 0.5f;
 
@@ -36,7 +35,7 @@ public sealed class LoadPillars : Component, ITriggerEnterHandler
         droparrow?.SetActive(false);
 
         pickable = Engine.FindWithTag(SceneTags.Pickable);
-        if (pickable is not null) arrowpos = PickArrow.ShowOver(pickarrow, pickable, ArrowHeight);
+        if (pickable is not null) arrowpos = PickArrow.ShowOver(pickarrow, pickable);
 
         rope?.Detach();
         if (rope is not null) Log.Info(rope.GameObject.Name);
