@@ -84,6 +84,51 @@ public sealed class PillarRunTests
         Assert.Empty(run.Test.Errors);
     }
 
+    /// <summary>A truck that strays to the right of the bay runs at the parked crane's tail, short of the bay's
+    /// trigger, and would wedge itself there for good; the site takes it before it touches the crane. Driven into
+    /// the bay it is still taken beside the crane.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    [InlineData(2.5f, false)]
+    public void The_site_takes_the_loaded_truck_in_the_bay_or_before_it_runs_into_the_parked_crane(float strayRight, bool inBay)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(13);
+        var script = run.Engine.FindObjectOfType<Level13>()!;
+        var site = run.Engine.FindObjectOfType<Handles<PillarHandles>>()!.Value;
+        var bed = site.LoadingZone.GetComponent<LoadPillars>()!;
+        foreach (var pillar in site.Pillars)
+        {
+            pillar.GameObject.Tag = SceneTags.Picked;
+            bed.OnTriggerEnter(pillar.GetComponent<BoxCollider>()!);
+            run.Test.Seconds(1f);
+        }
+        Assert.True(run.Shows(ControlPanels.Drive));
+
+        // The road up to the site, then straight on to the right of the bay.
+        var route = site.Route.Select((p, i) => i >= 3 ? p + new Vector3(strayRight, 0f, 0f) : p).ToList();
+        var cockpit = new Cockpit(run.Engine);
+        var drive = new PilotFlight();
+        drive.Begin(PilotMoves.DriveAlong(cockpit, site.Truck, route, 60f, cruiseSpeed: 5f));
+        Assert.True(run.RunUntil(() =>
+        {
+            drive.Step();
+            return run.Shows(ControlPanels.TruckCrane) || drive.Done;
+        }, 60f));
+        cockpit.ReleaseAll();
+
+        Assert.True(run.Shows(ControlPanels.TruckCrane), $"the truck stopped at {site.Truck.Position} without the site taking it");
+        var crane = script.Vehicle3!.GetComponent<BoxCollider>()!;
+        var inside = new List<Collider>();
+        Platform.Physics.OverlapBox(run.Engine, crane.Transform.TransformPoint(crane.Center), crane.Size / 2f, crane.Transform.Rotation, inside);
+        Assert.DoesNotContain(script.Vehicle2!.GetComponent<BoxCollider>(), inside);
+        // In the bay the truck's nose is beside the crane, past its tail.
+        float tail = crane.Transform.TransformPoint(crane.Center - new Vector3(0f, 0f, crane.Size.Z / 2f)).Z;
+        var truck = script.Vehicle2!.GetComponent<BoxCollider>()!;
+        Assert.Equal(inBay, truck.Transform.TransformPoint(truck.Center + new Vector3(0f, 0f, truck.Size.Z / 2f)).Z > tail);
+    }
+
     /// <summary>The pillars and the zone they go to, each where the picture does not show it clear of the crane's
     /// keys.</summary>
     static IEnumerable<string> HiddenFromView(LevelRun run, PillarHandles site, Transform zone)

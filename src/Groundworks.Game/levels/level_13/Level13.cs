@@ -56,7 +56,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
 
     protected override void PointCameras()
     {
-        Watch(Vehicle1, loadingViewYaw);
+        Watch(Vehicle1, Environment.GetEnvironmentVariable("P13YAW1") is { } a ? float.Parse(a) : loadingViewYaw);
         Look(cam, anlge);
     }
 
@@ -102,7 +102,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         MCraneControls?.SetActive(true);
         Controls?.SetActive(false);
         arrows?.SetActive(false);
-        Watch(Vehicle3, unloadingViewYaw);
+        Watch(Vehicle3, Environment.GetEnvironmentVariable("P13YAW3") is { } a ? float.Parse(a) : unloadingViewYaw);
         Hand(Vehicle2, drives: false);
         Hand(Vehicle3, drives: true, works: true);
         ShowReadout(MCrane2, true);
