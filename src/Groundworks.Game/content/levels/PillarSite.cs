@@ -28,6 +28,10 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     const float SiteBedBearing = -135f;
     const float SiteBedRing = 5f;
     const float FoundationBearing = -40f;
+    /// <summary>Where the camera looks from while each crane works (degrees round the crane from behind it): the
+    /// loading crane's pillars and the bed lie east of it, the unloading crane's bed and foundation west.</summary>
+    const float LoadingViewYaw = -110f;
+    const float UnloadingViewYaw = 100f;
     static readonly Vector3 SlewAxisOffset = new(0, 0, -1.6f);
 
     static readonly Vector3 LoadingCraneAt = Vector3.Zero;
@@ -45,6 +49,11 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     /// <summary>The bay the truck stops in at the site: the site trigger's near edge is where its nose stops.</summary>
     static readonly Vector3 SiteTriggerCentre = new(24f, 1.5f, 64.4f);
     static readonly Vector3 SiteTriggerSize = new(24f, 3f, 10f);
+    /// <summary>A truck driven straight at the parked crane instead of into the bay beside it meets the crane's tail
+    /// short of the bay's trigger and wedges itself there for good; this slab behind the tail, as wide as the crane,
+    /// takes it at the site before it touches the crane. A truck in the bay passes beside it.</summary>
+    static readonly Vector3 CraneTailCentre = new(24.2f, 1.5f, 55.2f);
+    static readonly Vector3 CraneTailSize = new(1.8f, 3f, 1.5f);
 
     static readonly Vector3 FoundationAt = OnRing(UnloadingCraneAt, FoundationBearing, FoundationRing);
     const float FoundationSize = 4f;
@@ -56,10 +65,10 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
 
     public static readonly string[] Missions =
     [
-        "Load the four concrete pillars onto the truck: lift the pillar under the orange arrow with the crane hook " +
-        "and lower it onto the truck's bed. Keep clear of the pond!",
-        "The truck is loaded and yours now. Drive it along the arrows to the building site and into the bay beside " +
-        "the second crane.",
+        "Load the four concrete pillars onto the truck: swing the hook over the pillar under the orange arrow, lower " +
+        "it when the hook's caption turns green, then lift the pillar and swing it over the truck's bed.",
+        "The truck is loaded and yours now: drive it along the arrows into the yellow bay left of the second crane, " +
+        "where it stops by itself. It rolls on when you let go of W, so slow down with S. Keep clear of the pond!",
         "You are at the building site: the second crane is yours now. Lift the pillars off the truck and lower each " +
         "onto the foundation under the arrow.",
     ];
@@ -111,14 +120,15 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
 
         // The truck's bay at the building site is the level's own trigger; the parked crane stands in it too.
         root.AddComponent<BoxCollider>(b => (b.Center, b.Size, b.IsTrigger) = (SiteTriggerCentre, SiteTriggerSize, true));
-        var rig = BuildingKit.FollowRig(site, new(-4f, 9f, -16f), LoadingCraneAt);
+        root.AddComponent<BoxCollider>(b => (b.Center, b.Size, b.IsTrigger) = (CraneTailCentre, CraneTailSize, true));
 
         var cranePanel = context.Panel(ControlPanels.TruckCrane)!;
         var drivePanel = context.Panel(ControlPanels.Drive)!;
         root.AddComponent<Level13>(l =>
         {
             l.Missions = Missions;
-            l.camera1 = rig;
+            // The player's own camera: it is the one looked through, and the one the level turns for each crane.
+            (l.camera1, l.loadingViewYaw, l.unloadingViewYaw) = (context.Camera, LoadingViewYaw, UnloadingViewYaw);
             (l.Vehicle1, l.Vehicle2, l.Vehicle3) = (loader.GameObject, truck.GameObject, unloader.GameObject);
             (l.Controls, l.MCraneControls) = (drivePanel, cranePanel);
             l.progressbar = context.ProgressBar;

@@ -32,6 +32,10 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
     public AttachOnCollision_QR2? MCrane1;
     public AttachOnCollision_QR2? MCrane2;
     public Transform[] pillars = [];
+    /// <summary>Degrees round each crane (from behind it) that the camera looks from while the crane works, so that
+    /// the pillars and the zone they go to lie side by side in the picture rather than one behind the crane or
+    /// under the controls.</summary>
+    public float loadingViewYaw, unloadingViewYaw;
     /// <summary>The truck has been loaded.</summary>
     public bool loaded;
     /// <summary>The last position given to the pick marker.</summary>
@@ -44,9 +48,12 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
     protected override int StepCount => 10;
     protected override GameObject? ControlPanel => MCraneControls;
 
+    // The parked crane's hook caption and drop line would speak of a hook nobody works yet.
+    protected override void PrepareSite() => ShowReadout(MCrane2, false);
+
     protected override void PointCameras()
     {
-        Follow(camera1, Vehicle1);
+        Watch(Vehicle1, Environment.GetEnvironmentVariable("P13YAW1") is { } a ? float.Parse(a) : loadingViewYaw);
         Look(cam, anlge);
     }
 
@@ -74,7 +81,9 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
             return;
         }
         Hand(Vehicle1, drives: false, works: false);
-        if (camera1 is not null) camera1.Anchor = Vehicle2?.Transform;
+        ShowReadout(MCrane1, false);
+        // The truck is driven from behind it.
+        Watch(Vehicle2, 0f);
         Hand(Vehicle2, drives: true);
         Controls?.SetActive(true);
         loaded = true;
@@ -90,9 +99,10 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         MCraneControls?.SetActive(true);
         Controls?.SetActive(false);
         arrows?.SetActive(false);
-        if (camera1 is not null) camera1.Anchor = Vehicle3?.Transform;
+        Watch(Vehicle3, Environment.GetEnvironmentVariable("P13YAW3") is { } a ? float.Parse(a) : unloadingViewYaw);
         Hand(Vehicle2, drives: false);
         Hand(Vehicle3, drives: true, works: true);
+        ShowReadout(MCrane2, true);
         pointer1?.SetActive(true);
         foreach (var pillar in pillars)
         {
@@ -104,6 +114,18 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         // With no pillar to point at, the marker waits where it is until a zone moves it.
         if (Engine.FindWithTag(SceneTags.Pickable) is { } next) pos = PickArrow.ShowOver(pointer1, next);
         if (pointer2 is not null && pillarsplace is not null) pointer2.Transform.Position = pillarsplace.Transform.Position;
+    }
+
+    /// <summary>Follows the machine with the camera, looking from <paramref name="yaw"/> degrees round it.</summary>
+    void Watch(GameObject? machine, float yaw)
+    {
+        Follow(camera1, machine);
+        if (camera1?.GetMotor<OrbitFollowMotor>() is { } follow) follow.Yaw = yaw;
+    }
+
+    static void ShowReadout(AttachOnCollision_QR2? hook, bool shown)
+    {
+        if (hook?.GetComponent<Guidance.CraneReadout>() is { } readout) readout.Enabled = shown;
     }
 
     /// <summary>Gives a machine's drive (and, for a crane, its controls) to the player or takes them away.</summary>
