@@ -107,7 +107,7 @@ public static class MainMenuScene
         // The player's own layout, with the pad's sticks and buttons if the pad was the last thing used.
         var engine = canvas.Engine;
         var device = PlayerTouches.Of(engine).LastDevice == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Keyboard;
-        var rows = ControlHelp.Rows(KeyRemapper.Of(engine).Current, device);
+        var rows = ControlHelp.Rows(KeyRemapper.Of(engine).Current, device, engine.Application.IsDevelopmentBuild);
         for (int i = 0; i < rows.Count; i++)
         {
             float y = -130f - i * HelpRowSpacing;

@@ -11,13 +11,15 @@ public static class ControlHelp
         ("mixer: drum on, drum off, pour", "E, Q, F"),
         ("pause", "Esc"),
         ("screenshot", "F12"),
-        ("time scale", "7 / 8 / 9 / 0"),
         ("this help", "F1"),
     ];
 
+    /// <summary>Only a development build answers to the time-scale keys, so only its help lists them.</summary>
+    public static readonly (string What, string Keys) TimeScaleKeys = ("time scale", "7 / 8 / 9 / 0");
+
     /// <summary>Rows of (machine, "keys part, keys part, …"), in the order the bindings list them; for the pad, its
     /// sticks and buttons instead of the keys, and a row of the buttons that stand for keys.</summary>
-    public static List<(string What, string Keys)> Rows(ControlBindings bindings, InputDevice device = InputDevice.Keyboard)
+    public static List<(string What, string Keys)> Rows(ControlBindings bindings, InputDevice device = InputDevice.Keyboard, bool developmentBuild = false)
     {
         bool pad = device == InputDevice.Gamepad;
         var rows = new List<(string What, List<string> Parts)>();
@@ -37,6 +39,7 @@ public static class ControlHelp
         if (pad)
             result.Add(("pad buttons", string.Join(", ", bindings.PadKeys.Select(k => $"{Name(k.Button)} = {Name(k.Key)}").Distinct())));
         result.AddRange(ActionKeys);
+        if (developmentBuild) result.Insert(result.Count - 1, TimeScaleKeys);
         return result;
     }
 

@@ -55,7 +55,7 @@ public sealed class ControlHelpPanel : Component
         var device = PlayerTouches.Of(Engine).LastDevice == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Keyboard;
         if (bindings == shownBindings && device == shownDevice) return;
         (shownBindings, shownDevice) = (bindings, device);
-        var rows = ControlHelp.Rows(bindings, device);
+        var rows = ControlHelp.Rows(bindings, device, Engine.Application.IsDevelopmentBuild);
         if (Names is not null) Names.Text = string.Join("\n", rows.ConvertAll(r => r.What));
         if (Keys is not null) Keys.Text = string.Join("\n", rows.ConvertAll(r => r.Keys));
     }

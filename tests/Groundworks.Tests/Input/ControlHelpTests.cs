@@ -15,4 +15,15 @@ public class ControlHelpTests
         Assert.Equal("F12", rows["screenshot"]);
         Assert.Equal("Z/X orbit, Home/End tilt up / down, N/M zoom out / in, C next view", rows["camera"]);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Only_a_development_build_lists_the_time_scale_keys(bool developmentBuild, bool listed)
+    {
+        var rows = ControlHelp.Rows(ControlBindings.Default, developmentBuild: developmentBuild);
+
+        Assert.Equal(listed, rows.Contains(ControlHelp.TimeScaleKeys));
+        Assert.Equal(("this help", "F1"), rows[^1]);
+    }
 }
