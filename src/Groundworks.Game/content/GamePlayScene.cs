@@ -28,6 +28,9 @@ public static class GamePlayScene
 
     public const float ProgressBarHiddenY = 80f;
 
+    /// <summary>The side of the square of earth the sites share, in metres.</summary>
+    const float GroundSize = 400f;
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
@@ -37,7 +40,8 @@ public static class GamePlayScene
         camera.AddComponent<Camera>(c => (c.FarClip, c.Depth) = (800f, 2f));
         camera.AddComponent<VehicleCamera>();
         // The earth every level site stands on.
-        SiteGround.Create(400f);
+        SiteGround.Create(GroundSize);
+        BelowTheSite.Create(GroundSize);
 
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.camera = camera.Transform);
         var inHand = new MachineInHand(levelManager);

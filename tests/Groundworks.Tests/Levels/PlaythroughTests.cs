@@ -78,6 +78,21 @@ public sealed class PlaythroughTests
         Assert.Contains($"Event Level:{level} Failed 0", run.Calls);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(11)]
+    public void A_machine_driven_off_the_edge_of_the_ground_fails_the_level(int level)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+
+        run.Engine.FindWithTag(SceneTags.Player)!.Transform.Position = new Vector3(260f, 2f, 0f);
+        run.Test.Seconds(5f);
+
+        Assert.True(run.ShowsGameOver);
+        Assert.Contains($"Event Level:{level} Failed 0", run.Calls);
+    }
+
     [Fact]
     public void Driving_into_the_pond_while_the_full_bar_is_held_still_fails_the_level()
     {
