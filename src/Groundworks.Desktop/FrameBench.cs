@@ -10,7 +10,7 @@ namespace Groundworks.Desktop;
 /// frame. A level is measured twice: while its briefing types (the first seconds after it opens) and in steady
 /// state once the briefing is done. One level prints its figures and its physics step timed on its own; all of
 /// them (<c>--level all</c>) print one row each, the yard last. The bare draw includes the shadow pass, which is
-/// drawing too; the pass is also timed on its own.
+/// drawing too, with the machines' shadow drawn every frame as in play; the pass is also timed on its own.
 /// </summary>
 public static class FrameBench
 {
@@ -104,14 +104,21 @@ public static class FrameBench
             GameWindow.EndFrame();
         }
         Action full = Full;
+        // With time frozen nothing moves, so a bare draw would keep the machines' shadow from the last frame: the
+        // bare frames draw it anew wherever the full frame of the same place in the round did.
+        var moversRedrawn = new List<bool>(SteadyRounds * RoundFrames);
+        int bareFrames = 0;
         Action counted = () =>
         {
             Full();
             drawCalls += window.Scene.DrawCalls + window.Ui.DrawCalls;
             shadowPass.Add(window.Scene.ShadowPassMilliseconds);
+            moversRedrawn.Add(window.Scene.MoversShadowRedrawn);
         };
         Action bare = () =>
         {
+            if (bareFrames < moversRedrawn.Count && moversRedrawn[bareFrames]) window.Scene.RedrawMoversShadowNextFrame();
+            bareFrames++;
             window.DrawScene(engine);
             GameWindow.EndFrame();
         };
@@ -120,6 +127,8 @@ public static class FrameBench
             var phase = new Phase(f, b, (double)drawCalls / Math.Max(1, f.Count), [.. shadowPass]);
             drawCalls = 0;
             shadowPass.Clear();
+            moversRedrawn.Clear();
+            bareFrames = 0;
             return phase;
         }
 

@@ -47,6 +47,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Milliseconds the last frame's shadow pass took to submit (zero at quality Low).</summary>
     public double ShadowPassMilliseconds { get; private set; }
 
+    /// <summary>Draws the next frame's shadow of the moving machines anew, as if they had moved (see
+    /// <see cref="ShadowMaps.ForgetMovers"/>).</summary>
+    public void RedrawMoversShadowNextFrame() => shadows.ForgetMovers();
+
+    /// <summary>Whether the last frame drew the shadow of the moving machines anew (never at quality Low).</summary>
+    public bool MoversShadowRedrawn { get; private set; }
+
     public void Draw(Engine engine, int width, int height)
     {
         walker.Collect(engine);
@@ -103,10 +110,12 @@ public sealed class SceneRenderer : IDisposable
         calls += blobs.DrawCalls;
         calls += particles.Draw(engine, pose.Right, pose.Up);
         Raylib.EndMode3D();
+        MoversShadowRedrawn = false;
         if (shadowed)
         {
             long start = Stopwatch.GetTimestamp();
             shadows.DrawMovers(activeGroups);
+            MoversShadowRedrawn = shadows.MoversRedrawn;
             ShadowPassMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             calls += shadows.DrawCalls;
         }

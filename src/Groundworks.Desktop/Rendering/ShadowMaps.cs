@@ -99,6 +99,13 @@ public sealed class ShadowMaps : IDisposable
         End();
     }
 
+    /// <summary>Has the next <see cref="DrawMovers"/> draw the movers' map even if nothing moved since: a scene
+    /// measured with its time frozen must pay for the map as the same scene in motion does.</summary>
+    public void ForgetMovers() => moversDrawn = false;
+
+    /// <summary>Whether the last <see cref="DrawMovers"/> drew the movers' map rather than keeping it.</summary>
+    public bool MoversRedrawn { get; private set; }
+
     /// <summary>
     /// Draws the moving casters' map, which the next frame's main pass reads. Drawn after the main pass rather than
     /// before it, the software renderer fills it while the frame is finished instead of holding the main pass until
@@ -107,7 +114,8 @@ public sealed class ShadowMaps : IDisposable
     public void DrawMovers(List<MovingGroup> moving)
     {
         // Machines standing still (a player reading the briefing, a paused game) or shifting by a hair need no new map.
-        if (!MovedSinceDrawn(moving)) return;
+        MoversRedrawn = MovedSinceDrawn(moving);
+        if (!MoversRedrawn) return;
         RememberDrawn(moving);
         Begin(movers, view, projection);
         foreach (var group in moving)
