@@ -14,6 +14,7 @@ public static class GamePlayScene
     public const string GameManagerName = ZarnetSdk.GameManagerName;
     public const string PauseButtonName = "PauseButton";
     public const string BriefingButtonName = "BriefingButton";
+    public const string ViewButtonName = "ViewButton";
     public const string ShowMeHowButtonName = "ShowMeHowButton";
     public const string SettingsButtonName = "SettingsButton";
     public const string DebriefTextName = "Debrief";
@@ -73,6 +74,7 @@ public static class GamePlayScene
         bar.GameObject.AddComponent<Guidance.ProgressReadout>(r => (r.count, r.objective) = (count, objective));
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
         UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
+        ViewButton(gamePlay, camera.GetComponent<PlayerCamera>()!);
         var controls = ControlPanels.Build(gamePlay);
         var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
         levelManager.Levels = levels;
@@ -136,6 +138,17 @@ public static class GamePlayScene
         levels.curLevel >= 1 && levels.curLevel <= levels.Levels.Length && levels.Levels[levels.curLevel - 1] is { ActiveInHierarchy: true } root ? root : null;
 
     /// <summary>The level roots of the level table, each inactive, in roster order.</summary>
+    /// <summary>Under TASK, the button that steps to the next camera view, with the key that does the same: without
+    /// it only the help told a new player that the site can be seen from the cab, the arm's side, down the rope
+    /// or from above.</summary>
+    static void ViewButton(Component parent, PlayerCamera camera)
+    {
+        var view = UiStyle.Button(parent, ViewButtonName, "VIEW", new Vector2(130f, 76f), camera.NextView, primary: false, fontSize: 26f).At(1f, 1f, -85f, -152f);
+        var key = KeyRemapper.Of(Engine.Current).Current.KeyOf(ControlBindings.CameraView);
+        if (key != Key.None)
+            UiStyle.Text(view, "KeyboardKey", ControlHelp.Name(key), new Vector2(122f, 18f), 16f, Color.White.WithAlpha(0.8f)).At(0.5f, 0f, 0f, 15f);
+    }
+
     static GameObject[] BuildLevels(LevelContext context) => [.. LevelTable.All.Select(entry => entry.Build(context))];
 
     /// <summary>The briefing panel, resting above the top edge, with the objective and a hint line.</summary>

@@ -62,6 +62,20 @@ public sealed class PlayerCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_view_button_steps_to_the_next_view_as_the_key_does_and_shows_the_key()
+    {
+        run.PlayUntilHandedOver(3);
+        var button = run.Engine.Find(GamePlayScene.ViewButtonName)!;
+
+        Assert.True(button.GetComponent<Button>()!.Click());
+        run.Test.Seconds(1.5f);
+
+        Assert.IsType<HookViewMotor>(Player.View);
+        Assert.Same(run.Engine.FindObjectOfType<OrbitCameraRig>()!.ActiveMotor, Player.View);
+        Assert.Equal("C", button.Transform.Find("KeyboardKey")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
     public void Each_view_of_the_excavator_frames_what_it_is_for()
     {
         run.PlayUntilHandedOver(1);
