@@ -181,7 +181,8 @@ public sealed class GuidanceLayer : Component
 
     Image MakeEdgeArrow()
     {
-        var made = Widgets.Image(this, "Marker edge arrow", new(56f, 42f), UiStyle.Orange, UiPictures.Arrow);
+        // Longer than wide, so which way it points reads at a glance (a near-equilateral one read either way).
+        var made = Widgets.Image(this, "Marker edge arrow", new(38f, 56f), UiStyle.Orange, UiPictures.Arrow);
         made.PointerTarget = false;
         made.GameObject.SetActive(false);
         return made;
