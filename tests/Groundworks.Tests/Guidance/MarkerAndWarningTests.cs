@@ -71,6 +71,27 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
         Assert.True(Vector2.Dot(points, expected) > 0.9f, $"arrow points {points}");
     }
 
+    [Theory]
+    [InlineData(-30f, 40f)]
+    [InlineData(30f, 40f)]
+    [InlineData(-60f, 25f)]
+    [InlineData(45f, -10f)]
+    public void An_edge_arrow_off_the_axes_points_the_way_it_stands_from_the_centre(float x, float y)
+    {
+        marker.Transform.Position = new(x, y, 20f);
+        Site.Settle();
+
+        var arrow = Assert.Single(Site.Layer.EdgeArrows, a => a.GameObject.ActiveSelf);
+        var ui = UiSystem.Of(Site.Engine);
+        var placed = Vector2.Normalize((arrow.RectTransform!.AnchorMin - new Vector2(0.5f)) * new Vector2(ui.ScreenWidth, ui.ScreenHeight));
+        var drawn = ui.ElementOf(arrow)!.Value;
+        var middle = drawn.LocalMin + drawn.LocalSize / 2f;
+        var tip = Vector2.Transform(middle - Vector2.UnitY, drawn.ToScreen) - Vector2.Transform(middle, drawn.ToScreen);
+        var points = Vector2.Normalize(new Vector2(tip.X, -tip.Y));
+        Assert.True(MathF.Abs(placed.X) > 0.2f && MathF.Abs(placed.Y) > 0.05f, $"placed on an axis: {placed}");
+        Assert.True(Vector2.Dot(points, placed) > 0.999f, $"stands towards {placed}, points {points}");
+    }
+
     [Fact]
     public void A_marker_leaving_the_view_during_play_gets_an_arrow_made_with_the_site()
     {
