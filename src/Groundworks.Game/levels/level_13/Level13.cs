@@ -53,7 +53,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
 
     protected override void PointCameras()
     {
-        Watch(Vehicle1, Environment.GetEnvironmentVariable("P13YAW1") is { } a ? float.Parse(a) : loadingViewYaw);
+        Watch(Vehicle1, loadingViewYaw);
         Look(cam, anlge);
     }
 
@@ -99,7 +99,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         MCraneControls?.SetActive(true);
         Controls?.SetActive(false);
         arrows?.SetActive(false);
-        Watch(Vehicle3, Environment.GetEnvironmentVariable("P13YAW3") is { } a ? float.Parse(a) : unloadingViewYaw);
+        Watch(Vehicle3, unloadingViewYaw);
         Hand(Vehicle2, drives: false);
         Hand(Vehicle3, drives: true, works: true);
         ShowReadout(MCrane2, true);
