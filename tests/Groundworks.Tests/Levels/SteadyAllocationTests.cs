@@ -55,13 +55,23 @@ public sealed class SteadyAllocationTests
         Assert.Equal(0, AllocatedOver(run.Test));
     }
 
+    /// <summary>Windows of counted frames tried before a count stands: something that allocates every frame shows
+    /// in each of them, while a one-off that real time brings in (a download or an advertisement's event landing on
+    /// a busy machine) shows in one at most.</summary>
+    const int Windows = 3;
+
     static long AllocatedOver(TestEngine test)
     {
         LetDownloadsFinish(test);
         test.Frames(SettleFrames);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        test.Frames(CountedFrames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int window = 0; window < Windows && least > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            test.Frames(CountedFrames);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     /// <summary>The promotion's feed and picture come over the network in real time, however fast the frames run:
