@@ -25,37 +25,6 @@ public sealed class SawSweepTests : IDisposable
 
     Vector3 Axis => site.Arm.Turret.Position;
 
-    float BladeBearing => Cockpit.Bearing(Axis, site.Arm.Tool.Position);
-
-    /// <summary>Sets the stick so that the blade stands <paramref name="reach"/> metres out, as the readout would
-    /// guide a player to.</summary>
-    void PutBladeAt(float reach)
-    {
-        var stick = site.Arm.Stick;
-        float low = -150f, high = -40f;
-        float Reach(float angle)
-        {
-            stick.LocalEulerAngles = stick.LocalEulerAngles with { Z = angle };
-            return Cockpit.Reach(Axis, site.Arm.Tool.Position);
-        }
-        bool growing = Reach(high) > Reach(low);
-        for (int i = 0; i < 30; i++)
-        {
-            float mid = (low + high) / 2f;
-            if (Reach(mid) < reach == growing) low = mid;
-            else high = mid;
-        }
-        Reach((low + high) / 2f);
-        Assert.Equal(reach, Cockpit.Reach(Axis, site.Arm.Tool.Position), 1);
-    }
-
-    void TurnBladeTo(float bearing)
-    {
-        var turret = site.Arm.Turret;
-        turret.LocalEulerAngles += new Vector3(0f, EulerAngles.Signed(bearing - BladeBearing), 0f);
-        Assert.Equal(0f, EulerAngles.Signed(bearing - BladeBearing), 1);
-    }
-
     public static TheoryData<int, float> TreesAndWays => new()
     {
         { 0, 1f }, { 0, -1f }, { 1, 1f }, { 1, -1f }, { 2, 1f }, { 2, -1f },
@@ -66,8 +35,9 @@ public sealed class SawSweepTests : IDisposable
     {
         var (bearing, distance) = ClearingSite.Trees[index];
         var tree = site.Trees[index];
-        PutBladeAt(distance);
-        TurnBladeTo(bearing - way * RunUp);
+        // Out at the tree's reach, as the readout guides a player, and turned short of it.
+        ArmPose.ReachTo(site.Arm, distance);
+        ArmPose.TurnTo(site.Arm, bearing - way * RunUp);
         run.Test.Frames(2);
 
         // Held through the trunk and on, as a player who has not yet let go would.
