@@ -81,6 +81,10 @@ public sealed class PropTests
         public ExcavatorHand Component = null!;
         public GameObject Soil = null!, Dump = null!, Pile = null!, InHand = null!, PickArea = null!, DropArea = null!;
 
+        public Collider SoilBox => Soil.GetComponent<BoxCollider>() ?? Soil.AddComponent<BoxCollider>();
+
+        public Collider DumpBox => Dump.GetComponent<BoxCollider>() ?? Dump.AddComponent<BoxCollider>();
+
         /// <summary>Presses the bucket's dump control for one physics step with the hand in the dump target.</summary>
         public void PressDumpOver(Collider dump)
         {
@@ -122,8 +126,7 @@ public sealed class PropTests
     {
         using var t = new TestEngine();
         var (s, h) = LoadHand(t);
-        var soil = h.Soil.AddComponent<BoxCollider>();
-        var dump = h.Dump.AddComponent<BoxCollider>();
+        var (soil, dump) = (h.SoilBox, h.DumpBox);
 
         h.PressDumpOver(dump);
         t.Seconds(6f);
@@ -152,8 +155,7 @@ public sealed class PropTests
     {
         using var t = new TestEngine();
         var (s, h) = LoadHand(t);
-        var soil = h.Soil.AddComponent<BoxCollider>();
-        var dump = h.Dump.AddComponent<BoxCollider>();
+        var (soil, dump) = (h.SoilBox, h.DumpBox);
         for (int i = 0; i < 3; i++)
         {
             h.Component.OnTriggerEnter(soil);
@@ -171,8 +173,7 @@ public sealed class PropTests
     {
         using var t = new TestEngine();
         var (s, h) = LoadHand(t);
-        var soil = h.Soil.AddComponent<BoxCollider>();
-        var dump = h.Dump.AddComponent<BoxCollider>();
+        var (soil, dump) = (h.SoilBox, h.DumpBox);
         h.Component.OnTriggerEnter(soil);
         t.Seconds(1f);
 
@@ -200,8 +201,7 @@ public sealed class PropTests
     {
         using var t = new TestEngine();
         var (s, h) = LoadHand(t);
-        var soil = h.Soil.AddComponent<BoxCollider>();
-        var dump = h.Dump.AddComponent<BoxCollider>();
+        var (soil, dump) = (h.SoilBox, h.DumpBox);
         h.Component.OnTriggerEnter(soil);
         h.PressDumpOver(dump);
         t.Seconds(3f);
