@@ -31,9 +31,9 @@ public sealed class GuidanceLayer : Component
     public const float EdgeInset = 0.06f;
 
     /// <summary>The shares of the picture's height that the level's screen holds at the top (briefing card, progress
-    /// bar and buttons) and at the bottom (control panels and banner), with room for half an arrow. A marker behind
-    /// them is as good as out of view, and an arrow there would cover the briefing or a key.</summary>
-    public const float TopBand = 0.27f, BottomBand = 0.33f;
+    /// bar and buttons) and at the bottom (control panels and banner), with room for half an arrow turned any way. A
+    /// marker behind them is as good as out of view, and an arrow there would cover the briefing or a key.</summary>
+    public const float TopBand = 0.28f, BottomBand = 0.33f;
 
     /// <summary>The part of the picture, (0, 0) bottom-left to (1, 1) top-right, where markers count as in view; the
     /// edge arrows sit on its border.</summary>
