@@ -13,12 +13,13 @@ namespace Groundworks.Game.Guidance;
 /// <remarks>
 /// A level site adds guidance by adding components, as it adds props:
 /// <list type="bullet">
-/// <item><see cref="Marker"/> on the marker over the next thing to do (SiteKit's arrows already carry one).</item>
+/// <item><see cref="Marker"/> on the marker of the next thing to do (SiteKit's arrows already carry one, and a place
+/// marker's ring on the ground).</item>
 /// <item><see cref="CraneReadout"/> on every crane hook, beside its attachment, with the drop zones' trigger
 /// colliders in <see cref="CraneReadout.dropZones"/>.</item>
 /// <item><see cref="ToolHeight"/> on an excavator's bucket or head, with the band where it works if it has one.</item>
 /// <item><see cref="ContactCue"/> beside a tool's trigger, naming the tag of what it works on (<see cref="SawContact"/>
-/// for a <see cref="TreeCutter"/>).</item>
+/// for a <see cref="TreeCutter"/>, <see cref="BucketContact"/> for a digging hand).</item>
 /// <item><see cref="FailureZoneWarning"/> beside a failure zone (SiteKit's failure zones already carry one).</item>
 /// <item><see cref="StepObjective"/> on the level's root, one short line per progress step, for the progress bar.</item>
 /// </list>
