@@ -7,13 +7,14 @@ namespace Groundworks.Game.Autopilot;
 
 /// <summary>
 /// Level 2: three times, swing to the pick marker and push the bucket into the soil, then swing the full bucket
-/// over the pile (the drop marker) and into the dump; wait until the pick marker shows again.
+/// over the pile (the drop marker), press DUMP and wait until the pick marker shows again.
 /// </summary>
 public sealed class DiggingPilot : LevelPilot<DiggingHandles>
 {
     const float SafeReach = 4.6f;
     const float CarryHeight = 4.0f;
     const float MoveTimeout = 20f;
+    const float DumpPress = 0.1f;
 
     protected override IEnumerator Fly(Cockpit cockpit, DiggingHandles site)
     {
@@ -47,6 +48,7 @@ public sealed class DiggingPilot : LevelPilot<DiggingHandles>
             yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(dropMarker), 3f);
             if (!cockpit.Shows(dropMarker)) continue;
             yield return MoveTo(dropMarker.Transform.Position, site.Dump.Position.Y);
+            yield return PilotMoves.HoldFor(cockpit, AxisNames.ExcavatorBucket, site.DumpInput, DumpPress);
             yield return PilotMoves.WaitUntil(cockpit, () => !cockpit.Shows(dropMarker), 8f);
         }
     }

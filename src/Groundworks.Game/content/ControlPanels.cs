@@ -35,7 +35,8 @@ public static class ControlPanels
     static readonly (string Name, AxisPair[] Pairs, bool Drives)[] Panels =
     [
         (Drive, [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")], false),
-        (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "CURL", "DUMP")], false),
+        // The bucket opens on -1 and curls in on +1.
+        (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "DUMP", "CURL")], false),
         (Cutter, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")], true),
         (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")], false),
         // The tower crane turns left and runs its trolley in on +1; every crane lets its hook down on +1.

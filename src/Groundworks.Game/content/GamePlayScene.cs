@@ -61,8 +61,7 @@ public static class GamePlayScene
         var gamePlay = UiStyle.Fill(canvas, "GamePlayPanel");
         // Guidance hangs over the site, under every button.
         UiStyle.Fill(gamePlay, "Guidance").GameObject.AddComponent<Guidance.GuidanceLayer>();
-        // The bar waits above the top edge until a level's late start slides it in.
-        // The bar waits above the top edge at the upper right, left of TASK, until a level's late start slides it in.
+        // The bar waits above the top edge at the upper right, left of TASK, until a level puts it in place.
         var bar = UiStyle.Panel(gamePlay, "ProgressBar", ProgressBarSize).At(1f, 1f, -170f - ProgressBarSize.X / 2f, ProgressBarHiddenY);
         bar.PointerTarget = false;
         var fill = Widgets.Image(bar, "Fill", new Vector2(270f, 28f), UiStyle.Yellow).At(0f, 1f, 155f, -22f);

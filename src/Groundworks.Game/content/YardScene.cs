@@ -127,9 +127,9 @@ public static class YardScene
         list.Add(new YardMachine
         {
             Key = "excavator", Title = "EXCAVATOR", Root = excavator.GameObject, Controls = [excavator], Drives = true,
-            Keys = "Left/Right turret, Up/Down boom, I/K stick out/in, J/L bucket curl/dump; " + DriveKeys,
+            Keys = "Left/Right turret, Up/Down boom, I/K stick out/in, J/L bucket dump/curl; " + DriveKeys,
             Panel = [.. Pair("Turret", AxisNames.ExcavatorTurret, "<", ">"), .. Pair("Boom", AxisNames.ExcavatorBoom, "v", "^"),
-                .. Pair("Stick", AxisNames.ExcavatorStick, "in", "out"), .. Pair("Bucket", AxisNames.ExcavatorBucket, "curl", "dump"), .. Drive()],
+                .. Pair("Stick", AxisNames.ExcavatorStick, "in", "out"), .. Pair("Bucket", AxisNames.ExcavatorBucket, "dump", "curl"), .. Drive()],
             CameraDistance = 16f, CameraHeight = 7f,
         });
 

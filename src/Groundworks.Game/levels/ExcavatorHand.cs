@@ -5,10 +5,16 @@ namespace Groundworks.Game.Level_2;
 
 /// <summary>
 /// The player excavator's hand in the digging level. Touching the soil with an empty hand digs (the soil sinks, the
-/// hand fills, the dump marker shows); touching the dump target with a full hand dumps (dust, the pile rises, and
-/// when it has risen one progress step). After the last dump no further dig is offered.
+/// hand fills, the dump marker shows); pressing the bucket's dump control while the full hand is in the dump target
+/// over the pile dumps (dust, the pile rises, and when it has risen one progress step). After the last dump no
+/// further dig is offered.
 /// </summary>
-public sealed class ExcavatorHand : Component, ITriggerEnterHandler
+/// <remarks>
+/// The dump waits for the press rather than coming the moment the full bucket grazes the target: a bucket swung past
+/// the pile spilled its soil before the player dumped, and one brought in from below or above missed the target, so
+/// the dump press that followed did nothing.
+/// </remarks>
+public sealed class ExcavatorHand : Component, ITriggerEnterHandler, ITriggerStayHandler
 {
     public const float TurnSeconds = 0.5f;
     public const float DumpSeconds = 5f;
@@ -32,10 +38,18 @@ public sealed class ExcavatorHand : Component, ITriggerEnterHandler
     public Level2? level;
     public ParticleSystem? particle;
 
+    /// <summary>The input of the machine's bucket control that tips the bucket open: the dump control.</summary>
+    public int dumpInput = -1;
+
     EmissionModule emission;
+    ExcavatorControl? control;
+
+    /// <summary>The soil of the last dump is still pouring out of the hand.</summary>
+    public bool Emptying => !picked && dust_in_hand is { ActiveSelf: true };
 
     protected override void Start()
     {
+        control = GetComponentInParent<ExcavatorControl>();
         if (particle is null) return;
         emission = particle.Emission;
         emission.Enabled = false;
@@ -45,7 +59,12 @@ public sealed class ExcavatorHand : Component, ITriggerEnterHandler
     {
         var touched = other.GameObject;
         if (touched.Tag == tag && !picked) Dig(touched);
-        else if (touched.Tag == othertag && picked) Dump();
+        else OnTriggerStay(other);
+    }
+
+    public void OnTriggerStay(Collider other)
+    {
+        if (other.GameObject.Tag == othertag && picked && control is { } machine && machine.StateHand == dumpInput) Dump();
     }
 
     void Dig(GameObject soil)
@@ -55,6 +74,8 @@ public sealed class ExcavatorHand : Component, ITriggerEnterHandler
         Transform.RotateLocalTo(rot, TurnSeconds);
         if (dust_in_hand is { } inHand)
         {
+            // A dig soon after a dump stops the last soil pouring out, so its end does not empty the new load.
+            inHand.Transform.StopTweens();
             inHand.SetActive(true);
             inHand.Transform.ScaleYTo(0.75f, TurnSeconds);
         }

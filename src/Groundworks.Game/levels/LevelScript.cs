@@ -3,17 +3,15 @@ using Groundworks.Platform;
 namespace Groundworks.Game;
 
 /// <summary>
-/// What every level script does: at start it becomes the level's one script and opens the briefing with the first
-/// mission text; a fixed delay later (<see cref="LateStart"/>) it hands the level to the player — vehicles
-/// re-collected, cameras pointed, the step count given to the game manager, the progress bar slid in and the
+/// What every level script does: at start it becomes the level's one script, puts the progress bar in its place and
+/// opens the briefing with the first mission text; a fixed delay later (<see cref="LateStart"/>) it hands the level
+/// to the player — vehicles re-collected, cameras pointed, the step count given to the game manager and the
 /// machine's control panel shown. Each level says its delay, step count, panel and extra steps.
 /// </summary>
 public abstract class LevelScript<TSelf> : Component where TSelf : LevelScript<TSelf>
 {
-    /// <summary>The vertical anchored position of the progress bar once it has slid into view.</summary>
+    /// <summary>The vertical anchored position of the progress bar while a level runs.</summary>
     public const float ProgressBarShownY = -50f;
-
-    public const float ProgressBarSlideSeconds = 1f;
 
     static readonly SceneInstance<TSelf> registered = new();
 
@@ -45,6 +43,9 @@ public abstract class LevelScript<TSelf> : Component where TSelf : LevelScript<T
     protected override void Start()
     {
         registered.Register((TSelf)this);
+        // Put in place at once rather than slid in from above the screen at the hand-over: a bar half off the top
+        // edge for its first second read as cut off.
+        if (progressbar is not null) progressbar.AnchoredPosition = progressbar.AnchoredPosition with { Y = ProgressBarShownY };
         PrepareSite();
         if (Missions.Length > 0) MissionStatement.instance?.btnOpenBriefingDontAutoclose(Missions[0]);
         Invoke(nameof(LateStart), LateStartDelay);
@@ -60,7 +61,6 @@ public abstract class LevelScript<TSelf> : Component where TSelf : LevelScript<T
         PointCameras();
         ControlPanel?.SetActive(true);
         if (GameManager.instance is { } manager) manager.prog_size = StepCount;
-        progressbar?.MoveAnchoredYTo(ProgressBarShownY, ProgressBarSlideSeconds);
         FinishLateStart();
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Groundworks.Game;
+using Groundworks.Game.Content;
 using Groundworks.Game.Guidance;
 using Groundworks.Platform;
 using Groundworks.Tests.Flow;
@@ -32,9 +34,62 @@ public sealed class LevelHudTests
             Assert.False(Overlap(card, Bounds(run, other)), $"the card covers {other}");
     }
 
+    public static TheoryData<int> EveryLevel => [.. Enumerable.Range(1, LevelTable.Count)];
+
+    /// <summary>Seconds of game time that take every level past its hand-over.</summary>
+    const float PastHandOver = 12f;
+
+    [Theory, MemberData(nameof(EveryLevel))]
+    public void The_progress_bar_is_wholly_on_screen_from_its_first_frame_and_no_marker_s_arrow_stands_under_it_or_the_briefing(int level)
+    {
+        using var run = new GameRun();
+        run.StartAtLevel(level);
+        var ui = UiSystem.Of(run.Engine);
+        var screen = new ScreenRect(0f, 0f, ui.ScreenWidth, ui.ScreenHeight);
+        bool shown = false;
+        for (float until = run.Time + PastHandOver; run.Time < until;)
+        {
+            run.Engine.Frame();
+            var bar = Bounds(run, "ProgressBar");
+            bool inside = Within(bar, screen);
+            Assert.True(inside || !Overlap(bar, screen) && !shown, $"the bar stands at {bar} at {run.Time:F2} s");
+            shown |= inside;
+        }
+        Assert.True(shown);
+
+        var hud = new[] { Bounds(run, "ProgressBar"), Bounds(run, "BriefingPanel") };
+        var layer = GuidanceLayer.Of(run.Engine)!;
+        foreach (var edge in layer.EdgeArrows.Where(a => a.GameObject.ActiveInHierarchy))
+        {
+            var at = ui.ElementOf(edge)!.Value.ScreenBounds;
+            Assert.DoesNotContain(hud, h => Overlap(at, h));
+        }
+        foreach (var arrow in run.Engine.FindObjectsOfType<MarkerBob>())
+        {
+            if (arrow.GetComponent<MeshRenderer>() is not { Enabled: true } || !RendererBounds.TryGet(arrow.Transform, out var min, out var max)) continue;
+            if (OnScreen(layer, ui, min, max) is not { } drawn) continue;
+            Assert.False(hud.Any(h => Overlap(drawn, h)), $"{arrow.Name} at {drawn} stands under the bar or the briefing");
+        }
+    }
+
+    static bool Within(ScreenRect a, ScreenRect b) => a.X >= b.X && a.Y >= b.Y && a.X + a.Width <= b.X + b.Width && a.Y + a.Height <= b.Y + b.Height;
+
+    /// <summary>Where a box of the world is drawn on the screen, or null when any of it is behind the camera.</summary>
+    static ScreenRect? OnScreen(GuidanceLayer layer, UiSystem ui, Vector3 min, Vector3 max)
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var corner in RendererBounds.UnitCorners)
+        {
+            if (!layer.ToViewport(Vector3.Lerp(min, max, corner + new Vector3(0.5f)), out var at)) return null;
+            var pixel = new Vector2(at.X * ui.ScreenWidth, (1f - at.Y) * ui.ScreenHeight);
+            (left, top, right, bottom) = (MathF.Min(left, pixel.X), MathF.Min(top, pixel.Y), MathF.Max(right, pixel.X), MathF.Max(bottom, pixel.Y));
+        }
+        return new ScreenRect(left, top, right - left, bottom - top);
+    }
+
     [Theory]
-    [InlineData(1, 0, "0 / 3", "Saw the marked trunks, 6.6 - 7.2 m out")]
-    [InlineData(1, 2, "2 / 3", "Saw the marked trunks, 6.6 - 7.2 m out")]
+    [InlineData(1, 0, "0 / 3", "Saw the ringed trees: reach 6.6–7.2 m")]
+    [InlineData(1, 2, "2 / 3", "Saw the ringed trees: reach 6.6–7.2 m")]
     [InlineData(3, 0, "0 / 2", "Lower a stone block into the orange zone")]
     [InlineData(3, 1, "1 / 2", "Watch the saw cut the stones")]
     public void The_progress_bar_shows_the_steps_done_of_the_count_and_the_objective_of_the_step_in_hand(int level, int steps, string count, string objective)

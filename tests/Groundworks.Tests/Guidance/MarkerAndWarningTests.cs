@@ -37,8 +37,11 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
         { new(200f, 2f, 20f), new(1f, 0f) },
         { new(-200f, 2f, 20f), new(-1f, 0f) },
         { new(0f, 300f, 20f), new(0f, 1f) },
-        // Behind and to the right: turn right.
+        // Behind: turn the shorter way, whatever its height (an arrow at the top would say to look up at the sky).
         { new(30f, 2f, -20f), new(1f, 0f) },
+        { new(-3f, 30f, -20f), new(-1f, 0f) },
+        { new(4f, -20f, -10f), new(1f, 0f) },
+        { new(0f, 10f, -20f), new(1f, 0f) },
         // On the screen but behind the briefing and the bar at the top, or the control panels at the bottom.
         { new(0f, 10f, 20f), new(0f, 1f) },
         { new(0f, 0f, 6f), new(0f, -1f) },

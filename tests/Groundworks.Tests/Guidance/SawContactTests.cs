@@ -52,6 +52,8 @@ public sealed class SawContactTests : GuidanceSiteTests
         Assert.True(Ring.GameObject.ActiveInHierarchy);
         Assert.Equal(contact.Fill, Ring.FillAmount, 3);
         Assert.NotEqual(Color.White, trunk.Color);
+        // A swing carried on would sweep the saw out of the trunk before the cut is done.
+        Assert.StartsWith("STOP", contact.Shown);
     }
 
     [Fact]
@@ -65,6 +67,7 @@ public sealed class SawContactTests : GuidanceSiteTests
         Assert.Equal(0f, contact.Fill);
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         Assert.Equal(Color.White, trunk.Color);
+        Assert.Equal("", contact.Shown);
 
         Hold(0.1f);
         Assert.InRange(contact.Fill, 0f, 0.25f);

@@ -18,7 +18,7 @@ public sealed class ToolHeightTests : GuidanceSiteTests
         machine.GameObject.AddComponent<BoxCollider>(b => b.Size = new(3f, 2f, 4f));
         tool = new GameObject("Saw").Transform;
         tool.SetParent(machine, false);
-        tool.GameObject.AddComponent<ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax) = ("SAW", new(0f, -0.5f, 0f), 1f, 4f));
+        tool.GameObject.AddComponent<ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax, h.bandVerb) = ("SAW", new(0f, -0.5f, 0f), 1f, 4f, "cuts"));
     }
 
     [Theory]
@@ -36,6 +36,7 @@ public sealed class ToolHeightTests : GuidanceSiteTests
         Assert.Equal(height, Readout.Height, 2);
         Assert.Equal(reach, Readout.Reach, 2);
         Assert.Equal(inBand, Readout.InBand);
-        Assert.StartsWith(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"SAW {height:F1} m up, {reach:F1} m out"), Readout.Caption);
+        // Both by their names, the band as a height too: the objective speaks of reach, the band of height.
+        Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"reach {reach:F1} m, height {height:F1} m\nSAW cuts at height 1–4 m"), Readout.Caption);
     }
 }

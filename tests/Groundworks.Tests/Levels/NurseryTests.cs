@@ -43,11 +43,13 @@ public sealed class NurseryTests
         {
             var sapling = site.Saplings[i];
             Assert.True(Over(site.Arrow.Transform.Position, sapling.Position), $"the arrow is not over sapling {i}");
+            Marks(site, site.Saplings, i);
             hand.Position = sapling.Position + new Vector3(0, 0.5f, 0);
             run.Test.Seconds(0.4f);
             Assert.True(sapling.IsChildOf(hand), $"sapling {i} was not taken");
             Assert.Equal(site.Holes.Select((_, h) => h == i), site.Holes.Select(Open));
             Assert.True(Over(site.Arrow.Transform.Position, site.Holes[i].Position), $"the arrow is not over hole {i}");
+            Marks(site, site.Holes, i);
 
             // Another sapling touched on the way is left where it is.
             if (i + 1 < NurserySite.SaplingCount)
@@ -67,6 +69,19 @@ public sealed class NurseryTests
         }
         Assert.False(site.Arrow.ActiveInHierarchy);
         Assert.True(run.RunUntil(() => run.ShowsComplete, 10f), "the level did not complete");
+    }
+
+    /// <summary>The arrow that shows points plainly at thing <paramref name="marked"/> of the row: its tip is
+    /// nearer that one than the row's things are to each other, and nearer it than any other.</summary>
+    static void Marks(NurseryHandles site, IReadOnlyList<Transform> row, int marked)
+    {
+        var tip = site.Arrow.GetComponentInChildren<MarkerBob>()!.Transform.Position;
+        // A sapling's crown, or as high over a hole.
+        var top = row[marked].Position + Vector3.UnitY * 0.85f;
+        float spacing = Vector3.Distance(row[0].Position, row[1].Position);
+        Assert.True(Vector3.Distance(tip, top) < spacing, $"the arrow's tip stands {Vector3.Distance(tip, top):F2} m from what it marks");
+        for (int i = 0; i < row.Count; i++)
+            if (i != marked) Assert.True(Vector3.Distance(tip, row[i].Position) > Vector3.Distance(tip, row[marked].Position), $"the arrow is nearer {i} than {marked}");
     }
 
     static bool Over(Vector3 arrow, Vector3 target) => Game.Autopilot.Cockpit.Reach(arrow, target) < 0.01f && arrow.Y > target.Y;

@@ -76,24 +76,41 @@ public sealed class PropTests
         Assert.Contains("Down", t.LogLines);
     }
 
-    sealed class Hand
+    sealed class Hand(TestEngine t)
     {
         public ExcavatorHand Component = null!;
         public GameObject Soil = null!, Dump = null!, Pile = null!, InHand = null!, PickArea = null!, DropArea = null!;
+
+        public Collider SoilBox => Soil.GetComponent<BoxCollider>() ?? Soil.AddComponent<BoxCollider>();
+
+        public Collider DumpBox => Dump.GetComponent<BoxCollider>() ?? Dump.AddComponent<BoxCollider>();
+
+        /// <summary>Presses the bucket's dump control for one physics step with the hand in the dump target.</summary>
+        public void PressDumpOver(Collider dump)
+        {
+            t.Engine.Input.SetAxis(ExcavatorControl.BucketAxis, Component.dumpInput);
+            t.Frames(2);
+            Component.OnTriggerStay(dump);
+            t.Engine.Input.SetAxis(ExcavatorControl.BucketAxis, 0f);
+            t.Frames(2);
+        }
     }
 
     static (Scene, Hand) LoadHand(TestEngine t)
     {
-        var h = new Hand();
+        var h = new Hand(t);
         var s = Load(t, () =>
         {
+            var machine = new GameObject("Excavator").AddComponent<ExcavatorControl>();
             h.Soil = Scene.Thing("Soil", SceneTags.Pickable);
             h.Dump = Scene.Thing("Dump", SceneTags.DropArea);
             h.Pile = Scene.Thing("Pile", SceneTags.Untagged, new(0, -2, 0));
             h.InHand = Scene.Thing("In hand", SceneTags.Untagged);
             h.PickArea = Scene.Thing("Pick marker", SceneTags.Untagged);
             h.DropArea = Scene.Thing("Drop marker", SceneTags.Untagged);
-            h.Component = new GameObject("Bucket").AddComponent<ExcavatorHand>(c =>
+            var bucket = new GameObject("Bucket");
+            bucket.Transform.SetParent(machine.Transform, false);
+            h.Component = bucket.AddComponent<ExcavatorHand>(c =>
             {
                 (c.tag, c.othertag) = (SceneTags.Pickable, SceneTags.DropArea);
                 (c.dust_in_hand, c.pile, c.pick_area, c.drop_area) = (h.InHand, h.Pile, h.PickArea, h.DropArea);
@@ -109,10 +126,9 @@ public sealed class PropTests
     {
         using var t = new TestEngine();
         var (s, h) = LoadHand(t);
-        var soil = h.Soil.AddComponent<BoxCollider>();
-        var dump = h.Dump.AddComponent<BoxCollider>();
+        var (soil, dump) = (h.SoilBox, h.DumpBox);
 
-        h.Component.OnTriggerEnter(dump);
+        h.PressDumpOver(dump);
         t.Seconds(6f);
         Assert.Equal(0, s.Steps);
         Assert.Equal(0, h.Component.no);
@@ -125,8 +141,8 @@ public sealed class PropTests
         Assert.True(h.DropArea.ActiveSelf);
         Assert.False(h.PickArea.ActiveSelf);
 
-        h.Component.OnTriggerEnter(dump);
-        t.Seconds(4.8f);
+        h.PressDumpOver(dump);
+        t.Seconds(4.7f);
         Assert.Equal(0, s.Steps);
         t.Seconds(0.4f);
         Assert.Equal(1, s.Steps);
@@ -139,18 +155,66 @@ public sealed class PropTests
     {
         using var t = new TestEngine();
         var (s, h) = LoadHand(t);
-        var soil = h.Soil.AddComponent<BoxCollider>();
-        var dump = h.Dump.AddComponent<BoxCollider>();
+        var (soil, dump) = (h.SoilBox, h.DumpBox);
         for (int i = 0; i < 3; i++)
         {
             h.Component.OnTriggerEnter(soil);
-            h.Component.OnTriggerEnter(dump);
+            h.PressDumpOver(dump);
             t.Seconds(1f);
         }
         t.Seconds(5f);
         Assert.Equal(3, s.Steps);
         Assert.False(h.PickArea.ActiveSelf);
         Assert.Equal(-0.5f, h.Pile.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_full_hand_dumps_on_one_press_of_the_dump_control_over_the_target_and_spills_nothing_before()
+    {
+        using var t = new TestEngine();
+        var (s, h) = LoadHand(t);
+        var (soil, dump) = (h.SoilBox, h.DumpBox);
+        h.Component.OnTriggerEnter(soil);
+        t.Seconds(1f);
+
+        // Swung into the target and held there without the press: the soil stays in the hand.
+        h.Component.OnTriggerEnter(dump);
+        for (int i = 0; i < 50; i++) h.Component.OnTriggerStay(dump);
+        // The bucket curled the other way over the target does not dump either.
+        t.Engine.Input.SetAxis(ExcavatorControl.BucketAxis, -h.Component.dumpInput);
+        t.Frames(2);
+        h.Component.OnTriggerStay(dump);
+        t.Engine.Input.SetAxis(ExcavatorControl.BucketAxis, 0f);
+        t.Seconds(6f);
+        Assert.True(h.Component.picked);
+        Assert.Equal(0, h.Component.no);
+        Assert.True(h.InHand.ActiveSelf);
+
+        h.PressDumpOver(dump);
+        Assert.False(h.Component.picked);
+        t.Seconds(ExcavatorHand.DumpSeconds + 0.5f);
+        Assert.Equal(1, s.Steps);
+    }
+
+    [Fact]
+    public void A_dig_made_while_the_last_dump_still_pours_keeps_its_load_and_the_dump_marker()
+    {
+        using var t = new TestEngine();
+        var (s, h) = LoadHand(t);
+        var (soil, dump) = (h.SoilBox, h.DumpBox);
+        h.Component.OnTriggerEnter(soil);
+        h.PressDumpOver(dump);
+        t.Seconds(3f);
+
+        h.Component.OnTriggerEnter(soil);
+        t.Seconds(ExcavatorHand.DumpSeconds);
+
+        Assert.Equal(1, s.Steps);
+        Assert.True(h.Component.picked);
+        Assert.True(h.InHand.ActiveSelf);
+        Assert.Equal(0.75f, h.InHand.Transform.LocalScale.Y, 3);
+        Assert.True(h.DropArea.ActiveSelf);
+        Assert.False(h.PickArea.ActiveSelf);
     }
 
     [Fact]

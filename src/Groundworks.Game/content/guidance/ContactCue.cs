@@ -36,12 +36,19 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
     /// <summary>The caption as shown while touching.</summary>
     protected virtual string CaptionText => caption;
 
+    /// <summary>The caption to show now, or null for none: by default <see cref="CaptionText"/> while touching.</summary>
+    protected virtual string? CaptionNow => Touching ? CaptionText : null;
+
+    /// <summary>The caption on screen now, or empty.</summary>
+    public string Shown => tag is { Shown: true } shown ? shown.Text : "";
+
     protected GuidanceLayer? Layer { get; private set; }
 
     protected override void Start()
     {
         Layer = GuidanceLayer.Of(Engine);
-        tag = Layer?.AddTag(Name + " contact", new(280f, 32f), new(0f, 70f));
+        // Room for two short lines.
+        tag = Layer?.AddTag(Name + " contact", new(280f, 50f), new(0f, 70f));
     }
 
     public void OnTriggerEnter(Collider other) => Seen(other);
@@ -62,10 +69,9 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
 
     protected override void LateUpdate()
     {
-        var target = Touched;
-        Tint(target);
-        if (target is null) tag?.Hide();
-        else tag?.Show(Transform.TransformPoint(captionAt), CaptionText, UiStyle.Yellow);
+        Tint(Touched);
+        if (CaptionNow is { } text) tag?.Show(Transform.TransformPoint(captionAt), text, UiStyle.Yellow);
+        else tag?.Hide();
     }
 
     protected override void OnDisable()

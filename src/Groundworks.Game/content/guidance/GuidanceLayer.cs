@@ -13,12 +13,13 @@ namespace Groundworks.Game.Guidance;
 /// <remarks>
 /// A level site adds guidance by adding components, as it adds props:
 /// <list type="bullet">
-/// <item><see cref="Marker"/> on the marker over the next thing to do (SiteKit's arrows already carry one).</item>
+/// <item><see cref="Marker"/> on the marker of the next thing to do (SiteKit's arrows already carry one, and a place
+/// marker's ring on the ground).</item>
 /// <item><see cref="CraneReadout"/> on every crane hook, beside its attachment, with the drop zones' trigger
 /// colliders in <see cref="CraneReadout.dropZones"/>.</item>
 /// <item><see cref="ToolHeight"/> on an excavator's bucket or head, with the band where it works if it has one.</item>
 /// <item><see cref="ContactCue"/> beside a tool's trigger, naming the tag of what it works on (<see cref="SawContact"/>
-/// for a <see cref="TreeCutter"/>).</item>
+/// for a <see cref="TreeCutter"/>, <see cref="BucketContact"/> for a digging hand).</item>
 /// <item><see cref="FailureZoneWarning"/> beside a failure zone (SiteKit's failure zones already carry one).</item>
 /// <item><see cref="StepObjective"/> on the level's root, one short line per progress step, for the progress bar.</item>
 /// </list>
@@ -31,9 +32,9 @@ public sealed class GuidanceLayer : Component
     public const float EdgeInset = 0.06f;
 
     /// <summary>The shares of the picture's height that the level's screen holds at the top (briefing card, progress
-    /// bar and buttons) and at the bottom (control panels and banner), with room for half an arrow. A marker behind
-    /// them is as good as out of view, and an arrow there would cover the briefing or a key.</summary>
-    public const float TopBand = 0.27f, BottomBand = 0.33f;
+    /// bar and buttons) and at the bottom (control panels and banner), with room for half an arrow turned any way. A
+    /// marker behind them is as good as out of view, and an arrow there would cover the briefing or a key.</summary>
+    public const float TopBand = 0.28f, BottomBand = 0.33f;
 
     /// <summary>The part of the picture, (0, 0) bottom-left to (1, 1) top-right, where markers count as in view; the
     /// edge arrows sit on its border.</summary>

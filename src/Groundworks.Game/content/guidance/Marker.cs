@@ -3,9 +3,10 @@ using Groundworks.Platform;
 namespace Groundworks.Game.Guidance;
 
 /// <summary>
-/// The marker over the next thing to do. While its object is active and the marker is out of view, an arrow at
+/// The marker of the next thing to do. While its object is active and the marker is out of view, an arrow at
 /// the screen's edge points the way to it. Put it on a level's guiding arrow (SiteKit's arrows carry one) or on any
-/// object that marks a target; hide the object when its step is done, and the edge arrow goes with it.
+/// object that marks a target where the target is (a place marker's ring on the ground, the ring round a trunk);
+/// hide the object when its step is done, and the edge arrow goes with it.
 /// </summary>
 public sealed class Marker : Component
 {

@@ -27,7 +27,8 @@ public sealed class ProgressReadout : Component
         var now = (Math.Min(manager.no, (int)manager.prog_size), (int)manager.prog_size);
         if (now == shown && objective?.Text == (source?.For(manager.no) ?? "")) return;
         shown = now;
-        if (count is not null) count.Text = string.Create(CultureInfo.InvariantCulture, $"{now.Item1} / {now.Item2}");
+        // Until the hand-over gives the level's step count there is nothing to count.
+        if (count is not null) count.Text = now.Item2 > 0 ? string.Create(CultureInfo.InvariantCulture, $"{now.Item1} / {now.Item2}") : "";
         if (objective is not null) objective.Text = source?.For(manager.no) ?? "";
     }
 }

@@ -19,7 +19,8 @@ public sealed class SawContact : ContactCue
     /// <summary>How much of the hold is done, 0 to 1; 0 while the saw touches no tree.</summary>
     public float Fill => Touching && cutter is { staytime: > 0f } c ? Math.Clamp(c.currenttime / c.staytime, 0f, 1f) : 0f;
 
-    protected override string CaptionText => "CUTTING - HOLD IT THERE";
+    /// <summary>Said the moment the saw meets a trunk: a swing carried on sweeps the saw out the other side.</summary>
+    protected override string CaptionText => "STOP - SAW IN THE TRUNK\nhold still till it falls";
 
     protected override void Start()
     {

@@ -25,7 +25,8 @@ public static class ScreenProjection
     /// <summary>
     /// The point as a fraction of the picture, (0, 0) bottom-left to (1, 1) top-right, for a picture
     /// <paramref name="aspect"/> times as wide as high; false when it lies behind the camera. <paramref name="direction"/>
-    /// is which way to turn to see it, in picture units (x right, y up), also for a point behind.
+    /// is which way to turn to see it, in picture units (x right, y up); for a point behind it is straight left or
+    /// right, the way the shorter turn goes, since tilting up or down never brings such a point into view.
     /// </summary>
     public static bool ToViewport(Camera camera, Vector3 world, float aspect, out Vector2 viewport, out Vector2 direction)
     {
@@ -35,8 +36,8 @@ public static class ScreenProjection
         if (local.Z <= camera.NearClip)
         {
             viewport = new Vector2(float.NaN);
-            direction = new Vector2(local.X, local.Y);
-            if (direction.LengthSquared() < 1e-8f) direction = -Vector2.UnitY;
+            // Dead behind, either way is as short: turn right.
+            direction = new Vector2(local.X < 0f ? -1f : 1f, 0f);
             return false;
         }
         var ndc = new Vector2(local.X / (local.Z * halfHeight * aspect), local.Y / (local.Z * halfHeight));

@@ -7,10 +7,10 @@ namespace Groundworks.Game.Guidance;
 
 /// <summary>
 /// The reach and height readout of an excavator's tool: put it on the tool (bucket, cutter head) with its tip in
-/// the tool's own space. A caption by the tool gives the tip's height over the ground and its reach, how far out from
-/// the machine's centre it is on the ground; with a band set
-/// (<see cref="bandMin"/> to <see cref="bandMax"/>, the heights where the tool does its work) it says whether the
-/// tip is in it and turns green there.
+/// the tool's own space. A caption by the tool gives the tip's reach, how far out from the machine's centre it is on
+/// the ground, and its height over the ground, each by its name, as the objectives name them; with a band set
+/// (<see cref="bandMin"/> to <see cref="bandMax"/>, the heights where the tool does its work) its second line says
+/// the band, also as a height, and it turns green there.
 /// </summary>
 public sealed class ToolHeight : Component
 {
@@ -18,6 +18,9 @@ public sealed class ToolHeight : Component
     public Vector3 tip;
     public float bandMin = float.NaN;
     public float bandMax = float.NaN;
+
+    /// <summary>What the tool does in its band, for the band's line ("SAW cuts at height 0–6.5 m").</summary>
+    public string bandVerb = "works";
 
     GuidanceTag? caption;
     Transform? machine;
@@ -50,10 +53,10 @@ public sealed class ToolHeight : Component
         if (decimetres != shownDecimetres)
         {
             shownDecimetres = decimetres;
-            // One string per change, band line and all.
+            // Two short lines, one string per change.
             text = HasBand
-                ? string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m up, {Reach:F1} m out\ncuts at {bandMin:F1} - {bandMax:F1} m")
-                : string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m up, {Reach:F1} m out");
+                ? string.Create(CultureInfo.InvariantCulture, $"reach {Reach:F1} m, height {Height:F1} m\n{toolName} {bandVerb} at height {bandMin:0.#}–{bandMax:0.#} m")
+                : string.Create(CultureInfo.InvariantCulture, $"{toolName}\nreach {Reach:F1} m, height {Height:F1} m");
         }
         caption?.Show(tipAt, text, InBand ? CraneReadout.ReadyColor : Color.White);
     }

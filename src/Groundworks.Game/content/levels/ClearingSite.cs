@@ -5,9 +5,9 @@ using static Groundworks.Game.Content.ModelKit;
 namespace Groundworks.Game.Content;
 
 /// <summary>
-/// Level 1, clearing the site: the cutter excavator stands in a fenced plot among three trees, each with an arrow
-/// over it; the saw fells a tree held against it for half a second. A parked bulldozer waits by the site office.
-/// The drainage pond behind the trees is the failure zone.
+/// Level 1, clearing the site: the cutter excavator stands in a fenced plot among three trees, each marked with an
+/// orange ring painted round its trunk and an arrow above the ring; the saw fells a tree held against it for half a
+/// second. A parked bulldozer waits by the site office. The drainage pond behind the trees is the failure zone.
 /// </summary>
 public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
 {
@@ -19,15 +19,23 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
     /// <summary>Where the trees stand: bearing from the machine in degrees, and distance.</summary>
     public static readonly (float Bearing, float Distance)[] Trees = [(-40f, 6.8f), (10f, 7.2f), (60f, 6.6f)];
 
-    /// <summary>Felled trees lie pointing away from the machine, across the plot.</summary>
+    /// <summary>A felled tree's turn on its stand, which faces away from the machine: it falls outward, clear of the
+    /// ring the saw swings round to the next tree.</summary>
     public static readonly Vector3 FelledRotation = new(90f, 0f, 0f);
 
     /// <summary>The height of a tree's trunk: the saw cuts anywhere along it.</summary>
     public const float TrunkHeight = 6.5f;
 
+    /// <summary>The radius of the cutting zone round a marked trunk (the bark is at 0.275 m). Deep enough that the saw,
+    /// swept in at the turret's pace with the key held, stays in it for the whole cut.</summary>
+    public const float CuttingZoneRadius = 0.5f;
+
+    /// <summary>Where the orange ring is painted round a marked trunk, at the height the saw meets it best.</summary>
+    const float RingHeight = 1.2f;
+
     public static readonly string[] Missions =
     [
-        "Clear the plot: swing the saw against each marked tree and hold it there until the tree falls. " +
+        "Clear the plot: swing the saw against each tree ringed in orange and hold it there until the tree falls. " +
         "Keep the machine out of the drainage pond!",
     ];
 
@@ -70,7 +78,7 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
 
         float nearest = Trees.Min(t => t.Distance), farthest = Trees.Max(t => t.Distance);
         root.AddComponent<Guidance.StepObjective>(o => o.lines =
-            [string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Saw the marked trunks, {nearest:F1} - {farthest:F1} m out")]);
+            [string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Saw the ringed trees: reach {nearest:F1}–{farthest:F1} m")]);
         var panel = context.Panel(ControlPanels.Cutter)!;
         root.AddComponent<Level1>(l =>
         {
@@ -98,17 +106,25 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         head.GameObject.AddComponent<BoxCollider>(b => { b.Center = BladeCentre; b.Size = new(1.4f, 1.4f, 0.6f); b.IsTrigger = true; });
         head.GameObject.AddComponent<TreeCutter>(c => { c.particle = sawdust; c.rot = FelledRotation; });
         head.GameObject.AddComponent<Guidance.SawContact>(c => c.captionAt = BladeCentre);
-        head.GameObject.AddComponent<Guidance.ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax) = ("SAW", BladeCentre, 0f, TrunkHeight));
+        head.GameObject.AddComponent<Guidance.ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax, h.bandVerb) = ("SAW", BladeCentre, 0f, TrunkHeight, "cuts"));
         return sawdust.Transform;
     }
 
-    /// <summary>A tree tagged to be felled; its arrow (child 0) goes when it is cut.</summary>
+    static readonly Lazy<Mesh> ringMesh = new(() => MeshOf("Tree ring", CylinderY(0.62f, 0.36f, Vector3.Zero, MachinePalette.Orange)));
+
+    /// <summary>A tree tagged to be felled, on a stand turned to face away from the machine. Its marks (child 0: the
+    /// ring round the trunk, which the edge arrows point at, and the arrow over it) go when it is cut.</summary>
     static GameObject Tree(Transform site, float bearing, float distance)
     {
-        var tree = Part(site, "Tree", treeMesh.Value, TreeBase(bearing, distance));
+        var stand = Pivot(site, "Tree stand", TreeBase(bearing, distance), new(0, bearing, 0));
+        var tree = Part(stand, "Tree", treeMesh.Value);
         tree.GameObject.Tag = SceneTags.Stones;
-        SiteKit.Arrow(tree, "Tree arrow", new(0, 9.5f, 0));
-        tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = TrunkHeight; c.Center = new(0, TrunkHeight / 2f, 0); });
+        var ring = Part(tree, "Tree ring", ringMesh.Value, new(0, RingHeight, 0)).GameObject;
+        ring.AddComponent<Guidance.Marker>();
+        // Under the crown on the machine's side of the trunk, where the follow view sees it.
+        var arrow = SiteKit.BareArrow(ring.Transform, "Tree arrow", new(0, 0.4f, -0.65f));
+        arrow.Transform.LocalScale = new(0.6f, 0.6f, 0.6f);
+        tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = CuttingZoneRadius; c.Height = TrunkHeight; c.Center = new(0, TrunkHeight / 2f, 0); });
         return tree.GameObject;
     }
 }

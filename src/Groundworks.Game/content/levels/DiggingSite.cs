@@ -18,12 +18,16 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
     /// <summary>Bearing (degrees from the machine's front) and distance of the pick area and of the pile.</summary>
     public static readonly (float Bearing, float Distance) PickArea = (-45f, 6.6f), Pile = (50f, 6.6f);
 
-    /// <summary>Height of the dump target's centre: the full bucket is swung into it above the pile.</summary>
-    const float DumpHeight = 3.2f;
+    /// <summary>The dump target stands over the whole pile, from the ground to above the highest a raised bucket
+    /// goes: wherever over the pile the full bucket is, the dump control tips it there.</summary>
+    static readonly Vector3 DumpTarget = new(3f, 8f, 3f);
+
+    /// <summary>Height the dumped soil falls from, over the pile's middle.</summary>
+    const float DustHeight = 2.6f;
 
     public static readonly string[] Missions =
     [
-        "Dig soil at the marked pick area, swing the full bucket over the pile and dump it. " +
+        "Dig soil at the marked pick area, swing the full bucket over the ringed pile and press DUMP. " +
         "Three loads build the pile. Keep the machine out of the open trench ahead!",
     ];
 
@@ -60,9 +64,9 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
         var soil = Part(site, "Dig soil", soilMesh.Value, At(PickArea) + new Vector3(0, 0.3f, 0)).GameObject;
         soil.Tag = SceneTags.Pickable;
         soil.AddComponent<BoxCollider>(b => b.Size = new(2.8f, 1.2f, 2.8f));
-        var dump = Pivot(site, "Dump target", At(Pile) + new Vector3(0, DumpHeight, 0)).GameObject;
+        var dump = Pivot(site, "Dump target", At(Pile) + new Vector3(0, DumpTarget.Y / 2f, 0)).GameObject;
         dump.Tag = SceneTags.DropArea;
-        dump.AddComponent<BoxCollider>(b => { b.Size = new(2.6f, 1.6f, 2.6f); b.IsTrigger = true; });
+        dump.AddComponent<BoxCollider>(b => { b.Size = DumpTarget; b.IsTrigger = true; });
         var pile = Part(site, "Pile", pileMesh.Value, At(Pile) + new Vector3(0, -2f, 0)).GameObject;
         pile.SetActive(false);
         for (int i = 0; i < 3; i++)
@@ -71,9 +75,10 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
             Mound(site, At(Pile) + new Vector3(MathF.Sin(around), 0, -MathF.Cos(around)) * 1.4f);
         }
 
-        var pickMarker = SiteKit.Arrow(site, "Pick marker", At(PickArea) + new Vector3(0, 2.5f, 0));
-        var dropMarker = SiteKit.Arrow(site, "Drop marker", At(Pile) + new Vector3(0, 5f, 0), shown: false);
-        FitHand(site, excavator.hand!, pile, pickMarker, dropMarker);
+        var pickMarker = SiteKit.PlaceMarker(site, "Pick marker", At(PickArea), 2.2f, 1.5f);
+        // Over the full pile's top, so the growing pile never hides it.
+        var dropMarker = SiteKit.PlaceMarker(site, "Drop marker", At(Pile), 2.4f, 2.6f, shown: false);
+        var hand = FitHand(site, excavator.hand!, pile, pickMarker, dropMarker);
 
         var ai = new[]
         {
@@ -99,7 +104,7 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
             l.terranPart2 = dugGround;
             l.ExcavatorsAI = [.. ai.Select(e => e.GameObject)];
         });
-        return new DiggingHandles(panel, ExcavatorArm.Of(excavator), soil.Transform, dump.Transform, pickMarker, dropMarker);
+        return new DiggingHandles(panel, ExcavatorArm.Of(excavator), soil.Transform, dump.Transform, pickMarker, dropMarker, hand.dumpInput);
     }
 
     static Vector3 At((float Bearing, float Distance) place) =>
@@ -107,12 +112,12 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
 
     /// <summary>The hand on the bucket: its trigger, the soil it shows while full, and the dust that a dump
     /// raises over the pile.</summary>
-    static void FitHand(Transform site, Transform bucket, GameObject pile, GameObject pickMarker, GameObject dropMarker)
+    static ExcavatorHand FitHand(Transform site, Transform bucket, GameObject pile, GameObject pickMarker, GameObject dropMarker)
     {
         var inHand = Part(bucket, "Soil in bucket", bucketSoil.Value).GameObject;
         inHand.Transform.LocalScale = new(1f, 0f, 1f);
         inHand.SetActive(false);
-        var dust = Pivot(site, "Dump dust", At(Pile) + new Vector3(0, DumpHeight - 0.6f, 0)).GameObject;
+        var dust = Pivot(site, "Dump dust", At(Pile) + new Vector3(0, DustHeight, 0)).GameObject;
         // The dust that lands raises the mounds beside the pile.
         var particles = dust.AddComponent<ParticleSystem>(p =>
         {
@@ -122,10 +127,9 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
         dust.AddComponent<DustParticle>(d => (d.objectname, d.newname) = (MoundSpot, "Mound"));
         dust.SetActive(false);
         bucket.GameObject.AddComponent<BoxCollider>(b => { b.Center = new(0.55f, -0.2f, 0); b.Size = new(1.1f, 0.9f, 1.1f); b.IsTrigger = true; });
-        bucket.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption, c.captionAt) = (SceneTags.Pickable, "IN THE PICK AREA - DIGGING", new(0.55f, -0.2f, 0)));
-        bucket.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption, c.captionAt) = (SceneTags.DropArea, "OVER THE PILE - DUMPING", new(0.55f, -0.2f, 0)));
+        bucket.GameObject.AddComponent<Guidance.BucketContact>(c => c.captionAt = new(0.55f, -0.2f, 0));
         bucket.GameObject.AddComponent<Guidance.ToolHeight>(h => (h.toolName, h.tip) = ("BUCKET", new(0.55f, -0.5f, 0)));
-        bucket.GameObject.AddComponent<ExcavatorHand>(h =>
+        return bucket.GameObject.AddComponent<ExcavatorHand>(h =>
         {
             (h.tag, h.othertag) = (SceneTags.Pickable, SceneTags.DropArea);
             (h.dust_in_hand, h.pick_area, h.drop_area, h.pile) = (inHand, pickMarker, dropMarker, pile);
@@ -133,6 +137,8 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
             h.pos = [0f, -0.25f, -0.5f];
             h.pile_size = [-1.2f, -0.6f, 0f];
             h.particle = particles;
+            // The bucket's joint opens on its decreasing input.
+            h.dumpInput = -1;
         });
     }
 
@@ -197,6 +203,7 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
 }
 
 /// <summary>What the digging pilot and tests work with: the excavator's panel and arm (the tool is the bucket's
-/// tip), the soil heap, the dump target the full bucket is swung into, and the pick and drop markers (each shown
-/// while its move is next).</summary>
-public sealed record DiggingHandles(GameObject Panel, ExcavatorArm Arm, Transform Soil, Transform Dump, GameObject PickMarker, GameObject DropMarker);
+/// tip), the soil heap, the dump target the full bucket is swung into, the pick and drop markers (each shown
+/// while its move is next) and the bucket input that dumps.</summary>
+public sealed record DiggingHandles(GameObject Panel, ExcavatorArm Arm, Transform Soil, Transform Dump, GameObject PickMarker, GameObject DropMarker,
+    int DumpInput);

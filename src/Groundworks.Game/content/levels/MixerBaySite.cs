@@ -66,7 +66,8 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
         var bay = Pivot(site, "Parking bay", BayLine).GameObject;
         bay.AddComponent<BoxCollider>(b => { b.Size = new(3.4f, 2f, 1f); b.IsTrigger = true; });
         bay.AddComponent<Parking>();
-        var bayArrow = SiteKit.Arrow(bay.Transform, "Bay arrow", new(0, 3f, -2f));
+        // Low over the bay, where the truck is to stand, so that from the truck it does not read as farther off.
+        var bayArrow = SiteKit.Arrow(bay.Transform, "Bay arrow", new(0, 1.2f, -1.5f));
 
         var slab = Part(site, "Slab", MeshOf("Fresh slab", Box(new(SlabSize.X, SlabDepth, SlabSize.Y), new(0, SlabDepth / 2f, 0), WetConcrete)), slabCentre);
         slab.LocalScale = new(1f, SlabStartScale, 1f);

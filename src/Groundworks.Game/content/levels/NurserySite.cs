@@ -6,8 +6,8 @@ namespace Groundworks.Game.Content;
 
 /// <summary>
 /// Level 10, the tree nursery: a robot arm with a grabber stands between a potting bench with four saplings in a
-/// row and a raised bed with four planting holes. The arrow stands over the next sapling; once one is in the
-/// grabber, the next hole opens and the arrow moves over it. The glass cold frame in front of the arm is the
+/// row and a raised bed with four planting holes. The marker (a ring round the pot with a small arrow just over the
+/// crown) stands at the next sapling; once one is in the grabber, the next hole opens and the marker moves to it. The glass cold frame in front of the arm is the
 /// failure zone: the grabber must not break into it.
 /// </summary>
 public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
@@ -21,6 +21,10 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
     const float RowStart = 0.9f;
     const float RowSpacing = 0.5f;
     const float SaplingHeight = 0.8f;
+
+    /// <summary>The marker's ring round a pot or a hole, and how far over the table its arrow's tip stands: just
+    /// clear of a sapling's crown, so that with four saplings half a metre apart it is plain which one it marks.</summary>
+    const float MarkerRing = 0.25f, MarkerTip = 1.0f;
 
     /// <summary>Where the grabber holds a sapling: by the stem, above the pot.</summary>
     static readonly Vector3 SeatInGrabber = new(0, -0.4f, 0);
@@ -73,9 +77,7 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
 
         var saplings = Enumerable.Range(0, SaplingCount).Select(i => Sapling(site, Row(-RowSide, i))).ToArray();
         var holes = Enumerable.Range(0, SaplingCount).Select(i => Hole(site, Row(RowSide, i))).ToArray();
-        var arrow = SiteKit.Arrow(site, "Sapling arrow", saplings[0].Position + Vector3.UnitY * PickTree.ArrowHeight);
-        // Sized to the saplings, so that it points without hiding the grabber.
-        arrow.Transform.LocalScale = new(0.35f, 0.35f, 0.35f);
+        var arrow = Marker(site, saplings[0].Position);
         var grabber = hand.GameObject.AddComponent<PickTree>(g =>
         {
             (g.pos, g.arrow) = (seat, arrow.Transform);
@@ -97,6 +99,21 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
     }
 
     static Vector3 Row(float side, int index) => new(side, TableHeight, RowStart + RowSpacing * index);
+
+    /// <summary>
+    /// The marker the grabber moves from sapling to hole to sapling. The grabber sets it 2 m over what it marks; what
+    /// shows hangs down from there: the ring on the table round the pot or hole, and the arrow over it, sized to
+    /// the saplings so that it points without hiding the grabber.
+    /// </summary>
+    static GameObject Marker(Transform site, Vector3 first)
+    {
+        var holder = Pivot(site, "Sapling marker", first + Vector3.UnitY * PickTree.ArrowHeight).GameObject;
+        var ring = SiteKit.PlaceMarker(holder.Transform, "Sapling ring", new(0, -PickTree.ArrowHeight, 0), MarkerRing, MarkerTip);
+        var arrow = ring.Transform.GetChild(0);
+        arrow.LocalScale = new(0.35f, 0.35f, 0.35f);
+        arrow.GetComponent<MarkerBob>()!.Amplitude = 0.08f;
+        return holder;
+    }
 
     static void Table(List<MeshPart> parts, Vector3 at, Color top)
     {

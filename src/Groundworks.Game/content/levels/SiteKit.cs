@@ -97,12 +97,61 @@ public static class SiteKit
     /// looks straight down onto it.</summary>
     public static GameObject Arrow(Transform parent, string name, Vector3 tip, bool shown = true)
     {
-        var arrow = Part(parent, name, arrowMesh.Value, tip).GameObject;
-        arrow.AddComponent<MarkerBob>();
+        var arrow = BareArrow(parent, name, tip);
         arrow.AddComponent<Guidance.Marker>();
-        arrow.AddComponent<Guidance.HiddenFromAbove>();
         arrow.SetActive(shown);
         return arrow;
+    }
+
+    /// <summary>The arrow without a <see cref="Guidance.Marker"/> of its own, for a marker that points from its
+    /// target rather than from the air above it.</summary>
+    public static GameObject BareArrow(Transform parent, string name, Vector3 tip)
+    {
+        var arrow = Part(parent, name, arrowMesh.Value, tip).GameObject;
+        arrow.AddComponent<MarkerBob>();
+        arrow.AddComponent<Guidance.HiddenFromAbove>();
+        return arrow;
+    }
+
+    /// <summary>Metres of ground the ring of a place marker covers across its band.</summary>
+    public const float RingWidth = 0.18f;
+
+    /// <summary>
+    /// The marker of a place on the ground: an orange ring lying round it, <paramref name="radius"/> metres out, and
+    /// the arrow over it with its tip <paramref name="tipHeight"/> up. Seen from behind the machine an arrow alone
+    /// high in the air reads as standing farther off than it is; the ring ties it to the ground where the thing
+    /// happens. The ring carries the <see cref="Guidance.Marker"/>, so an arrow at the screen's edge points at the
+    /// place itself. Returns the ring; the arrow is its only child.
+    /// </summary>
+    public static GameObject PlaceMarker(Transform parent, string name, Vector3 place, float radius, float tipHeight, bool shown = true)
+    {
+        var ring = Part(parent, name, RingMesh(radius, MathF.Min(RingWidth, radius * 0.3f)), place).GameObject;
+        ring.AddComponent<Guidance.Marker>();
+        BareArrow(ring.Transform, name + " arrow", new(0, tipHeight, 0));
+        ring.SetActive(shown);
+        return ring;
+    }
+
+    static readonly Dictionary<(float Radius, float Width), Mesh> ringMeshes = [];
+    static readonly Lock ringLock = new();
+
+    /// <summary>A flat ring of short boxes just above the ground patches, made once per size.</summary>
+    static Mesh RingMesh(float radius, float width)
+    {
+        const int segments = 24;
+        lock (ringLock)
+        {
+            if (ringMeshes.TryGetValue((radius, width), out var made)) return made;
+            // Each piece a little longer than its share of the circle, so the ring shows no gaps.
+            float piece = MathF.Tau * radius / segments * 1.1f;
+            var parts = Enumerable.Range(0, segments).Select(i =>
+            {
+                float angle = i * MathF.Tau / segments;
+                var at = new Vector3(MathF.Sin(angle) * radius, 0.07f, MathF.Cos(angle) * radius);
+                return Box(new(piece, 0.04f, width), at, MachinePalette.Orange, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
+            });
+            return ringMeshes[(radius, width)] = MeshOf("Marker ring", [.. parts]);
+        }
     }
 
     /// <summary>A failure zone the player can see: the shape drawn in <paramref name="color"/> with red and white

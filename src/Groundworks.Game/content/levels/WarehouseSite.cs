@@ -50,7 +50,7 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
         forklift.lifter!.AddComponent<ForkHand>(h => h.pos = seat);
 
         var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
-        var pointer = SiteKit.Arrow(site, "Load arrow", LoadAt + new Vector3(0, 2.6f, 0));
+        var pointer = SiteKit.Arrow(site, "Load arrow", LoadAt + new Vector3(0, 1.6f, 0));
         var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
         for (int i = 0; i < Route.Length; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
         arrows.SetActive(false);

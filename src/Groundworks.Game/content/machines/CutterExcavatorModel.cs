@@ -33,9 +33,8 @@ public static class CutterExcavatorModel
             (c.minBody, c.maxBody) = (-175f, 175f);
             (c.minLBow, c.maxLBow) = (-20f, 50f);
             (c.minArm, c.maxArm) = (-150f, -40f);
-            // The cutter rides on the excavator's base machine.
-            c.value = new(0, 0, MachineTunings.Excavator.ArmStep);
-            c.bodyvalue = new(0, MachineTunings.Excavator.SwingStep, 0);
+            c.value = new(0, 0, MachineTunings.CutterExcavator.ArmStep);
+            c.bodyvalue = new(0, MachineTunings.CutterExcavator.SwingStep, 0);
         });
     }
 }

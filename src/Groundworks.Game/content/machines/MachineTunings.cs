@@ -8,13 +8,18 @@ namespace Groundworks.Game.Content;
 public static class MachineTunings
 {
     /// <summary>A 20-tonne crawler excavator: swinging 90° in 3.6 s (real ones take 3–5 s), boom and stick at
-    /// 20°/s, travelling at up to 5.5 km/h. The cutter rides on the same base machine.</summary>
+    /// 20°/s, travelling at up to 5.5 km/h.</summary>
     public static readonly ExcavatorTuning Excavator = new()
     {
         SwingDegreesPerSecond = 25f,
         ArmDegreesPerSecond = 20f,
         Travel = new() { MassKg = 20000f, TopSpeedKmh = 5.5f },
     };
+
+    /// <summary>The same base machine carrying a felling saw, its swing slowed to 15°/s as a felling head's is
+    /// (swung at a digger's pace, the saw crosses a trunk in less time than the cut takes): swept into a trunk with
+    /// the turret key held, the saw stays in the cutting zone round the trunk for about 0.9 s, and the cut needs 0.5 s.</summary>
+    public static readonly ExcavatorTuning CutterExcavator = Excavator with { SwingDegreesPerSecond = 15f };
 
     public static readonly ExcavatorTuning CompactExcavator = new()
     {
