@@ -71,11 +71,17 @@ public sealed class SlabPourTests
         Assert.False(site.Slab.GameObject.ActiveInHierarchy);
         run.Test.Seconds(1f);
         Assert.True(site.Slab.GameObject.ActiveInHierarchy);
-        run.Test.Seconds(4.8f);
+        // The bar tells how far the slab has risen while its step is still to come.
+        var barLine = run.Engine.FindObjectOfType<Groundworks.Game.Guidance.ProgressReadout>()!.objective!;
+        run.Test.Seconds(2.5f);
+        Assert.Matches(@"^Pouring the slab: [1-8][0-9] %$", barLine.Text);
+        run.Test.Seconds(2.3f);
         Assert.Equal(1, manager.no);
         Assert.True(site.Slab.LocalScale.Y is > 0.5f and < 1f, $"the slab stands at {site.Slab.LocalScale.Y}");
+        Assert.Matches(@"^Pouring the slab: 9[0-9] %$", barLine.Text);
         run.Test.Seconds(0.3f);
         Assert.Equal(2, manager.no);
+        Assert.DoesNotContain("Pouring", barLine.Text);
         Assert.Equal(1f, site.Slab.LocalScale.Y, 3);
         Assert.False(site.Concrete.EmissionEnabled);
         Assert.Equal([false, true, false], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
@@ -100,6 +106,10 @@ public sealed class SlabPourTests
         var ui = UiSystem.Of(run.Engine);
         var layer = Groundworks.Game.Guidance.GuidanceLayer.Of(run.Engine)!;
         var panel = ui.ElementOf(site.MixerPanel.GetComponent<RectTransform>()!)!.Value.ScreenBounds;
+        // Seen along its axis the drum is a disc that looks the same turning or not: the view stands off to its side.
+        var look = Vector3.Normalize(site.Truck.Position - layer.DrawnCamera()!.Transform.Position);
+        float offAxis = MathF.Acos(MathF.Abs(Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0, look.Z)), site.Truck.Forward))) * 180f / MathF.PI;
+        Assert.True(offAxis > 25f, $"the view looks along the drum, {offAxis:F0} degrees off its axis");
         // The stream and the whole slab are what the player watches.
         var slab = site.Slab;
         Vector3[] watched = [site.Concrete.Transform.Position, slab.TransformPoint(new(0, 0.3f, 0)),

@@ -90,7 +90,7 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
         var cameraTarget = Pivot(site, "Camera target", new(-2f, 1.5f, 0f));
         SiteKit.Camera(site, cameraTarget, 35f, 30f, 26f);
 
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Drive into the marked bay by the formwork", "Start the drum, then pour the slab"]);
+        var objective = root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Drive into the marked bay by the formwork", "Start the drum, then pour the slab"]);
         var drivePanel = context.Panel(ControlPanels.Drive)!;
         var mixerPanel = context.Panel(ControlPanels.Mixer)!;
         var (on, off, pour) = (MixerPanel.Button(mixerPanel, MixerPanel.DrumOn), MixerPanel.Button(mixerPanel, MixerPanel.DrumOff),
@@ -110,6 +110,7 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
         });
         truck.GameObject.AddComponent<SlabPourSound>(s => s.level = script);
         root.AddComponent<PourFraming>(f => f.mixerPanel = mixerPanel);
+        root.AddComponent<PourProgress>(p => (p.level, p.objective, p.slab) = (script, objective, slab));
         return new MixerBayHandles(drivePanel, mixerPanel, truck, [new(0, 0, -6f), PouringPlace], bayArrow,
             on.GetComponent<Button>()!, off.GetComponent<Button>()!, pour.GetComponent<Button>()!, slab, concrete);
     }
