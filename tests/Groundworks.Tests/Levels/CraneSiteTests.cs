@@ -13,15 +13,17 @@ public sealed class CraneSiteTests
 
     [Theory]
     [MemberData(nameof(SeatingLevels))]
-    public void A_released_load_gets_no_body_back_and_is_never_offered_for_picking_again(int level)
+    public void A_carried_load_weighs_on_the_hook_and_once_released_gets_no_body_back_and_is_never_offered_for_picking_again(int level)
     {
         using var run = new LevelRun();
         run.PlayUntilHandedOver(level);
         var hook = run.Engine.FindObjectOfType<AttachOnCollision_QR2>()!;
         var load = run.Engine.FindAllWithTag(SceneTags.Pickable).First(go => go.GetComponent<Rigidbody>() is not null);
+        float weight = load.GetComponent<Rigidbody>()!.Mass;
 
         hook.OnTriggerEnter(load.GetComponent<BoxCollider>()!);
         run.Test.Frames(2);
+        Assert.Equal(weight, hook.GetComponent<Rigidbody>()!.Mass);
         hook.Detach();
         run.Test.Seconds(1f);
 
