@@ -35,7 +35,7 @@ public sealed class Rope : Component
     public float StepHeight = 0.5f;
 
     /// <summary>Off plumb by more than this, metres, on a taut rope, a hook may be caught on something.</summary>
-    public const float CaughtOffset = 0.3f;
+    const float CaughtOffset = 0.3f;
 
     /// <summary>A rope this close to its length, metres, is taut.</summary>
     const float TautWithin = 0.05f;
