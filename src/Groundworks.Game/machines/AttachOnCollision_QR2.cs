@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Platform;
 
 namespace Groundworks.Game;
@@ -39,6 +40,7 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
     public GameObject? lastobject;
     public float mass = 100f;
     float ropemass;
+    Vector3 ropeCentre;
     string layer = GameObject.DefaultLayer;
 
     /// <summary>The layer the held load had before it was picked (it is not given back).</summary>
@@ -52,7 +54,7 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
             button.Clicked.RemoveAll();
             button.Clicked.Add(Detach);
         }
-        if (ropend?.GetComponent<Rigidbody>() is { } end) ropemass = end.Mass;
+        if (ropend?.GetComponent<Rigidbody>() is { } end) (ropemass, ropeCentre) = (end.Mass, end.CenterOfMass);
     }
 
     // The load goes with the attachment holding it, and with it the one-load-at-a-time hold.
@@ -84,6 +86,11 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
         foreach (var box in load.GetComponents<BoxCollider>()) box.IsTrigger = disbale_colliders;
         anyHolding[Engine] = true;
         load.Transform.SetParent(Transform, worldPositionStays: true);
+        // The rope end weighs what hangs on it, and as low as it hangs: left at the hook, the load's weight would
+        // not keep it under the hook, and the first thing it touched would tip it up like a paddle. Slung, a load
+        // hangs level under the hook wherever the hook took it, so the weight goes straight down from the hook.
+        if (ropend?.GetComponent<Rigidbody>() is { } carrying)
+            carrying.CenterOfMass = Vector3.UnitY * carrying.Transform.InverseTransformPoint(Middle(load)).Y;
 
         btnDrop?.SetActive(true);
         load.Tag = newtag;
@@ -116,12 +123,15 @@ public sealed class AttachOnCollision_QR2 : Component, ITriggerEnterHandler
 
         lastobject = load;
         picked = null;
-        if (ropend?.GetComponent<Rigidbody>() is { } end) end.Mass = ropemass;
+        if (ropend?.GetComponent<Rigidbody>() is { } end) (end.Mass, end.CenterOfMass) = (ropemass, ropeCentre);
         btnDrop?.SetActive(false);
         anyHolding[Engine] = false;
         Invoke(nameof(EnableBoxCollider), 0.25f);
         drop?.SetActive(false);
     }
+
+    static Vector3 Middle(GameObject load) =>
+        load.GetComponent<BoxCollider>() is { } box ? load.Transform.TransformPoint(box.Center) : load.Transform.Position;
 
     /// <summary>A quarter second after a release: the released load becomes attachable again (or untagged).</summary>
     public void EnableBoxCollider()

@@ -9,6 +9,7 @@ namespace Groundworks.Platform;
 /// that can be paid out up to <see cref="ExtensibleLength"/>; cranes change it with <see cref="ExtendBy"/>.
 /// A hook with a rigid body hangs on one distance limit from the rope's top (slack allowed, never stretched),
 /// so it swings, settles and carries what it holds; a hook without one simply hangs plumb at the rope's length.
+/// A hook that its rope drags against a low edge rides up over it (see <see cref="CaughtHook"/>).
 /// </summary>
 public sealed class Rope : Component
 {
@@ -29,6 +30,16 @@ public sealed class Rope : Component
     /// swings on for many.</summary>
     public float SwingLossPerStep = 0.0002f;
 
+    /// <summary>The highest edge, metres above the bottom of the hook or its load, that a hook dragged against it
+    /// rides up over (see <see cref="CaughtHook"/>).</summary>
+    public float StepHeight = 0.5f;
+
+    /// <summary>Off plumb by more than this, metres, on a taut rope, a hook may be caught on something.</summary>
+    const float CaughtOffset = 0.3f;
+
+    /// <summary>A rope this close to its length, metres, is taut.</summary>
+    const float TautWithin = 0.05f;
+
     /// <summary>A rope top that moves farther than this in one physics step, metres, was placed there, not driven
     /// there (no crane runs its sheave at 50 m/s): the hook is carried along instead of being flung.</summary>
     public const float PlacedDistance = 1f;
@@ -37,6 +48,8 @@ public sealed class Rope : Component
     RigidBody? limitedBody;
     Vector3 appliedTop;
     float appliedLength;
+    Vector3 appliedCentre;
+    readonly CaughtHook caught = new();
 
     /// <summary>How much rope is paid out beyond <see cref="BaseLength"/>.</summary>
     public float ExtendedLength { get; private set; }
@@ -62,7 +75,7 @@ public sealed class Rope : Component
         if (Hook is null) return;
         var body = Hook.GameObject.GetComponent<Rigidbody>();
         var jitter = body is { IsActiveAndEnabled: true } ? body.Body : null;
-        if (jitter is null)
+        if (body is null || jitter is null)
         {
             Release();
             Hook.Position = Top - Vector3.UnitY * Length - Vector3.Transform(HookAnchor, Hook.Rotation);
@@ -73,13 +86,21 @@ public sealed class Rope : Component
         {
             Release();
             limit = world.CreateConstraint<DistanceLimit>(world.NullBody, jitter);
-            limit.Initialize(Top, End, new LinearLimit(float.NegativeInfinity, 0f));
-            limitedBody = jitter;
+            limit.Initialize(Top, EndOn(jitter, body), new LinearLimit(float.NegativeInfinity, 0f));
+            (limitedBody, appliedCentre) = (jitter, body.CenterOfMass);
             appliedLength = float.NaN;
             // A pendulum is slow at the ends of its swing: let it rest only once it has really stopped.
             jitter.DeactivationThreshold = (0.01f, 0.01f);
         }
         jitter.Damping = (SwingLossPerStep, SwingLossPerStep);
+        if (body.CenterOfMass != appliedCentre)
+        {
+            // The body is about to be centred on its new centre of mass: the rope stays tied where it was.
+            limit.Anchor2 = EndOn(jitter, body);
+            appliedCentre = body.CenterOfMass;
+            jitter.SetActivationState(true);
+        }
+        RideOverAnEdge(body);
         // A changed constraint does not wake a resting hook by itself.
         if (Top == appliedTop && Length == appliedLength) return;
         if (!float.IsNaN(appliedLength) && Vector3.Distance(Top, appliedTop) > PlacedDistance) Hook.Position += Top - appliedTop;
@@ -87,6 +108,25 @@ public sealed class Rope : Component
         limit.TargetDistance = appliedLength = Length;
         jitter.SetActivationState(true);
     }
+
+    /// <summary>Sets a hook that its taut rope holds against an edge, off plumb, up over that edge when it is low enough.</summary>
+    void RideOverAnEdge(Rigidbody body)
+    {
+        var end = End;
+        var offPlumb = new Vector3(Top.X - end.X, 0f, Top.Z - end.Z);
+        float off = offPlumb.Length();
+        if (off <= CaughtOffset || Vector3.Distance(Top, end) < Length - TautWithin) return;
+        float lift = caught.LiftOver(Engine, Hook!, offPlumb / off, StepHeight);
+        if (lift <= 0f) return;
+        // Set over the edge at once: lifted by steps or by a speed, it falls back as far as its rope hangs slack.
+        Hook!.Position += Vector3.UnitY * lift + offPlumb / off * CaughtHook.Nudge;
+        var velocity = body.Velocity;
+        if (velocity.Y < 0f) body.Velocity = velocity with { Y = 0f };
+    }
+
+    /// <summary>The rope's end as a point of the hook's physics body, which stands on the body's centre of mass as
+    /// of the next step: a centre of mass just moved is taken up at the start of it.</summary>
+    Vector3 EndOn(RigidBody jitter, Rigidbody body) => End + ((Vector3)jitter.Position - Hook!.TransformPoint(body.CenterOfMass));
 
     protected override void OnDisable() => Release();
 

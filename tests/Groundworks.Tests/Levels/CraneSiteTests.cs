@@ -1,4 +1,6 @@
+using System.Numerics;
 using Groundworks.Game;
+using Groundworks.Game.Content;
 using Groundworks.Platform;
 
 namespace Groundworks.Tests.Levels;
@@ -11,19 +13,84 @@ public sealed class CraneSiteTests
 
     [Theory]
     [MemberData(nameof(SeatingLevels))]
-    public void A_released_load_gets_no_body_back_and_is_never_offered_for_picking_again(int level)
+    public void A_carried_load_weighs_on_the_hook_and_once_released_gets_no_body_back_and_is_never_offered_for_picking_again(int level)
     {
         using var run = new LevelRun();
         run.PlayUntilHandedOver(level);
         var hook = run.Engine.FindObjectOfType<AttachOnCollision_QR2>()!;
         var load = run.Engine.FindAllWithTag(SceneTags.Pickable).First(go => go.GetComponent<Rigidbody>() is not null);
+        float weight = load.GetComponent<Rigidbody>()!.Mass;
 
         hook.OnTriggerEnter(load.GetComponent<BoxCollider>()!);
         run.Test.Frames(2);
+        Assert.Equal(weight, hook.GetComponent<Rigidbody>()!.Mass);
         hook.Detach();
         run.Test.Seconds(1f);
 
         Assert.Null(load.GetComponent<Rigidbody>());
         Assert.NotEqual(SceneTags.Pickable, load.Tag);
+    }
+
+    public static TheoryData<int> TruckCraneLevels => [3, 5, 6, 8, 13, 14, 15];
+
+    /// <summary>With the boom raised so that the hook passes over the truck's front half, the level's heaviest load
+    /// is lowered behind the truck to the height of its body and slewed round to the other stop.</summary>
+    [Theory]
+    [MemberData(nameof(TruckCraneLevels))]
+    public void A_full_slew_with_the_heaviest_load_hanging_low_leaves_the_carrier_where_it_stood(int level)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        var crane = run.Engine.FindObjectsOfType<MobileCrane>().Single(c => c.control);
+        var stood = crane.Transform.Position;
+        float farthest = 0f;
+        void Hold(string axis, float value, Func<bool> until)
+        {
+            run.Engine.Input.SetAxis(axis, value);
+            for (int frame = 0; frame < 6000 && !until(); frame++)
+            {
+                run.Engine.Frame();
+                farthest = MathF.Max(farthest, Vector3.Distance(crane.Transform.Position, stood));
+            }
+            run.Engine.Input.SetAxis(axis, 0f);
+        }
+        void SlewToStop(float value)
+        {
+            float last = float.NaN;
+            int still = 0;
+            Hold(AxisNames.CraneSlew, value, () =>
+            {
+                float now = crane.body!.LocalEulerAngles.Y;
+                still = now == last ? still + 1 : 0;
+                last = now;
+                return still > 10;
+            });
+        }
+        float Reach() => Vector2.Distance(new(crane.Rope!.Top.X, crane.Rope.Top.Z), new(crane.body!.Position.X, crane.body.Position.Z));
+
+        Hold(AxisNames.CraneLuff, -1f, () => Reach() < 3.5f);
+        var box = Heaviest(run.Engine.FindAllWithTag(SceneTags.Pickable));
+        HangUnder(crane.Rope!.Hook!, box);
+        SlewToStop(-1f);
+        // The truck's body stands 0.7 to 2.2 m off the ground.
+        Hold(AxisNames.Hoist, 1f, () => box.Transform.TransformPoint(box.Center - box.Size / 2f).Y < 1.5f);
+        SlewToStop(1f);
+
+        Assert.True(farthest < 0.05f, $"the carrier moved {farthest:F2} m");
+    }
+
+    static BoxCollider Heaviest(IEnumerable<GameObject> loads) => loads
+        .Select(l => l.GetComponent<BoxCollider>())
+        .OfType<BoxCollider>()
+        .OrderByDescending(b => b.GetComponent<Rigidbody>()?.Mass ?? 0f)
+        .ThenByDescending(b => b.Size.X * b.Size.Y * b.Size.Z)
+        .First();
+
+    /// <summary>The hook takes the load as if lowered onto it, with its top just under the hook.</summary>
+    static void HangUnder(Transform hook, BoxCollider box)
+    {
+        var top = box.Transform.TransformPoint(box.Center + box.Size / 2f * Vector3.UnitY);
+        box.Transform.Position += hook.Position - 0.6f * Vector3.UnitY - top;
+        hook.GetComponent<AttachOnCollision_QR2>()!.OnTriggerEnter(box);
     }
 }

@@ -59,4 +59,34 @@ public sealed class TowerLevelTests
         Assert.True(run.ShowsGameOver);
         Assert.Contains("Event Level:7 Failed 0", run.Calls);
     }
+
+    /// <summary>The load is carried in toward the loading corner with its bottom <paramref name="overRoof"/> metres
+    /// over the roof slab's top: under its lip, or above it and under the platform's deck.</summary>
+    [Theory]
+    [InlineData(-0.45f)]
+    [InlineData(-0.2f)]
+    [InlineData(0.2f)]
+    public void A_load_carried_in_low_over_the_roofs_edge_is_not_caught_on_it_and_reaches_the_loading_corner(float overRoof)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(7);
+        var cockpit = new Cockpit(run.Engine);
+        var site = cockpit.Handles<TowerCoreHandles>();
+        var crane = new TowerCraneHands(cockpit, site.Crane);
+        var load = site.Loads[0];
+        float roof = site.Platform.Position.Y;
+
+        IEnumerator CarriedLow()
+        {
+            yield return crane.PickUp(load, TowerCraneHands.ClearOf(site.LoadingCorner.Y));
+            float low = roof + overRoof + (crane.Hook.Position.Y - load.Position.Y);
+            yield return crane.HookTo(low);
+            yield return crane.TrolleyOver(site.LoadingCorner, low);
+        }
+        var flight = new PilotFlight();
+        flight.Begin(CarriedLow());
+        run.RunUntil(() => { flight.Step(); return flight.Done || load.Parent == site.Platform; }, 180f);
+
+        Assert.True(load.Parent == site.Platform, $"the load hangs at {load.Position}, {Cockpit.Reach(site.Crane.Trolley.Position, crane.Hook.Position):F1} m off plumb");
+    }
 }

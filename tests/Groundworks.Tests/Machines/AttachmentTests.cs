@@ -114,6 +114,18 @@ public sealed class AttachmentTests : IDisposable
     }
 
     [Fact]
+    public void The_rope_end_weighs_the_load_straight_under_itself_at_the_loads_middle_while_it_holds_it()
+    {
+        var rig = Build(true, loadAt: new(0.3f, 9.6f, 0.2f));
+        var end = rig.RopeEnd.GetComponent<Rigidbody>()!;
+        Assert.Same(rig.Load, rig.Attach.picked);
+        Assert.Equal(0f, Vector3.Distance(new(0, -0.4f, 0), end.CenterOfMass), 3);
+
+        rig.Attach.Detach();
+        Assert.Equal(Vector3.Zero, end.CenterOfMass);
+    }
+
+    [Fact]
     public void Layer_stays_the_hooks_after_release()
     {
         var rig = Build(true);

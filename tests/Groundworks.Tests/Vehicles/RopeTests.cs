@@ -89,4 +89,46 @@ public sealed class RopeTests : IDisposable
         t.Frames(2);
         Assert.Equal(new Vector3(2, 4.5f, 0), rope.Hook!.Position);
     }
+
+    [Fact]
+    public void The_rope_stays_tied_to_the_hook_when_its_centre_of_mass_moves()
+    {
+        var rope = Hang(new(0, 13.7f, 0));
+        t.Seconds(3f);
+        var body = rope.Hook!.GetComponent<Rigidbody>()!;
+        body.CenterOfMass = new(0, -1f, 0);
+        t.Seconds(3f);
+        Assert.InRange(Hanging(rope), 5.95f, 6.05f);
+        body.CenterOfMass = Vector3.Zero;
+        t.Seconds(3f);
+        Assert.InRange(Hanging(rope), 5.95f, 6.05f);
+    }
+
+    /// <summary>The hook hangs beside a block whose top stands <paramref name="edgeOverHook"/> metres above the
+    /// hook's bottom; the rope's top then runs out over the block.</summary>
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(1.5f, false)]
+    public void A_hook_dragged_against_a_low_edge_rides_up_over_it_and_one_against_a_wall_stays(float edgeOverHook, bool ridesOver)
+    {
+        var rope = Hang(new(-3, 3.7f, 0));
+        rope.Transform.Position = new(-3, 20, 0);
+        rope.ExtendBy(10f);
+        t.Seconds(3f);
+        float hookBottom = rope.Hook!.Position.Y - 0.3f, top = hookBottom + edgeOverHook;
+        var block = new GameObject("Block");
+        block.Transform.Position = new(3, top / 2f, 0);
+        block.AddComponent<BoxCollider>(c => c.Size = new(8, top, 6));
+
+        for (float x = -3f; x < 2f; x += 1f / 60f)
+        {
+            rope.Transform.Position = new(x, 20, 0);
+            t.Frames(1);
+        }
+        t.Seconds(5f);
+
+        var hook = rope.Hook.Position;
+        if (ridesOver) Assert.True(hook.X > -1f && hook.Y - 0.3f > top - 0.05f, $"the hook is at {hook}, not on the block");
+        else Assert.True(hook.X < -1f && hook.Y < top, $"the hook is at {hook}, not against the block's side");
+    }
 }

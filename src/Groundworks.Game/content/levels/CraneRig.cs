@@ -25,9 +25,11 @@ public static class CraneRig
         return (crane, attachment);
     }
 
-    /// <summary>The attachment settings of a crane whose zones seat the loads themselves.</summary>
+    /// <summary>The attachment settings of a crane whose zones seat the loads themselves; the hook it sits on is the
+    /// rope's end, which weighs what it carries.</summary>
     public static void SeatedByZone(AttachOnCollision_QR2 attachment)
     {
+        attachment.ropend = attachment.GameObject;
         (attachment.tagToAttach, attachment.newtag) = (SceneTags.Pickable, SceneTags.Picked);
         (attachment.oldtag, attachment.add_rigidbody) = (false, false);
     }

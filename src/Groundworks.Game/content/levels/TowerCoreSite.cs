@@ -15,6 +15,11 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
     const float CoreHeight = 12f;
     const float CoreSize = 8f;
     const float PlatformSize = 7f;
+    const float PlatformDeck = 0.4f;
+    /// <summary>How far the roof slab stands out over the core's walls.</summary>
+    const float RoofLip = 0.2f;
+    /// <summary>An octagon of two squares this wide lies within about 0.15 m of the round deck's rim.</summary>
+    const float PlatformDeckSide = 6.7f;
     const float PlaceRadius = 2.2f;
     const float LoadRing = 16f;
     const int LoadCount = 4;
@@ -30,10 +35,10 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
 
     static readonly Lazy<Mesh> coreMesh = new(() => MeshOf("Building core",
         Box(new(CoreSize, CoreHeight, CoreSize), new(0, CoreHeight / 2f, 0), MachinePalette.Concrete),
-        Box(new(CoreSize + 0.4f, 0.3f, CoreSize + 0.4f), new(0, CoreHeight - 0.15f, 0), MachinePalette.SteelGrey),
+        Box(new(CoreSize + 2f * RoofLip, 0.3f, CoreSize + 2f * RoofLip), new(0, CoreHeight - 0.15f, 0), MachinePalette.SteelGrey),
         Box(new(1.6f, 2.4f, 0.05f), new(0, 1.2f, -CoreSize / 2f - 0.03f), MachinePalette.Steel)));
     static readonly Lazy<Mesh> platformMesh = new(() => MeshOf("Turntable platform",
-        CylinderY(PlatformSize, 0.4f, new(0, 0.2f, 0), MachinePalette.Steel),
+        CylinderY(PlatformSize, PlatformDeck, new(0, PlatformDeck / 2f, 0), MachinePalette.Steel),
         Box(new(PlatformSize - 0.6f, 0.05f, 0.3f), new(0, 0.42f, 0), MachinePalette.Yellow),
         Box(new(0.3f, 0.05f, PlatformSize - 0.6f), new(0, 0.42f, 0), MachinePalette.Yellow)));
     static readonly Lazy<Mesh> placeMesh = new(() => MeshOf("Place marking", Box(new(1.8f, 0.03f, 1.8f), new(0, 0.02f, 0), MachinePalette.White.WithAlpha(0.6f))));
@@ -62,10 +67,11 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         SiteKit.FailureZone(site, "Street", new(0, 0, -21.5f), new(64, 3, 5.5f), MachinePalette.Steel.WithAlpha(0.9f));
         var core = Part(site, "Building core", coreMesh.Value, CoreAt).GameObject;
         core.GetComponent<MeshRenderer>()!.Static = true;
-        // Solid up to the platform's deck, so the hook's drop line and height stop on the roof rather than on the
-        // ground twelve metres below, and the readout can tell when a load hangs over the loading corner.
-        float deck = CoreHeight + 0.4f;
-        core.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(CoreSize, deck, CoreSize), new(0, deck / 2f, 0)));
+        // Solid as far as it is seen: out to the roof slab's lip and up to its top, so the hook's drop line and
+        // height stop on the roof rather than on the ground twelve metres below, and a load that clears the lip
+        // in sight clears it. A box up to the platform's deck all over would stand an unseen 0.4 m above the slab
+        // at the roof's corners, and catch there a load that had cleared the edge in sight.
+        core.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(CoreSize + 2f * RoofLip, CoreHeight, CoreSize + 2f * RoofLip), new(0, CoreHeight / 2f, 0)));
 
         var crane = TowerCraneModel.Build(site, Vector3.Zero, 0f);
         // The player works the crane: the camera follows it and offers its hook view.
@@ -85,6 +91,11 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         // thick enough to see from there shows what lies under it.
         var readout = attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.lineWidth = 0.15f);
         var platform = Part(site, "Turntable platform", platformMesh.Value, CoreAt + new Vector3(0, CoreHeight, 0));
+        // The round deck as two squares a quarter-turn apart: an octagon within a few centimetres of its rim, which
+        // turns and rises with it.
+        foreach (float turn in new[] { 0f, 45f })
+            Pivot(platform, "Platform deck", Vector3.Zero, new(0, turn, 0)).GameObject.AddComponent<BoxCollider>(b =>
+                (b.Size, b.Center) = (new(PlatformDeckSide, PlatformDeck, PlatformDeckSide), new(0, PlatformDeck / 2f, 0)));
         var places = new Transform[LoadCount];
         var zones = new Collider[LoadCount];
         for (int i = 0; i < LoadCount; i++)

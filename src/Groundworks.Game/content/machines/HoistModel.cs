@@ -16,6 +16,10 @@ public static class HoistModel
 
     public const float HookMass = 80f;
 
+    /// <summary>The layer of a carrier that has a crane on it, and of that crane's hook (with whatever the hook
+    /// carries, which takes the hook's layer while it hangs there).</summary>
+    public const string CarrierLayer = "Crane carrier", CarriedHookLayer = "Carried hook";
+
     /// <summary>Hangs a rope from <paramref name="sheave"/> with a hook block; the hook is a root object so it can
     /// swing on its own.</summary>
     public static Rope Add(Transform sheave, float baseLength, float extensibleLength, HoistTuning tuning, string hookName = "Hook")
@@ -34,5 +38,16 @@ public static class HoistModel
         tuning.Apply(rope, body);
         new GameObject(hookName + " cable").AddComponent<RopeLine>(l => (l.Rope, l.Color) = (rope, MachinePalette.Rope));
         return rope;
+    }
+
+    /// <summary>Lets the hook of a crane on a carrier, and its load, pass through the carrier: the rope's top is
+    /// driven round without regard to what the hook meets, so a load swung against its own truck would shove the
+    /// truck along with it, and a hook lowered onto the deck would lie there while the boom slewed away. The
+    /// operator clears his own machine; the physics leaves that to him.</summary>
+    public static void KeepOffCarrier(Rope rope, Transform carrier)
+    {
+        carrier.GameObject.Layer = CarrierLayer;
+        rope.Hook!.GameObject.Layer = CarriedHookLayer;
+        Physics.IgnoreLayerCollision(Engine.Current, CarriedHookLayer, CarrierLayer);
     }
 }

@@ -37,6 +37,7 @@ public static class SimpleTruckCraneModel
         var ropeTop = Pivot(null, "Crane rope", tip.Position);
         var rope = HoistModel.Add(ropeTop, 2.5f, 10f, tuning.Hoist, "Simple crane hook");
         VehicleRig.Fit(root, wheels, tuning.Drive);
+        HoistModel.KeepOffCarrier(rope, root);
         MachineSound.Fit(root, MachineVoice.TruckCrane, body, cranRod);
         return root.GameObject.AddComponent<MobileCran>(c =>
         {

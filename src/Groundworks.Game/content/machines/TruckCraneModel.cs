@@ -53,6 +53,8 @@ public static class TruckCraneModel
         var sheave = Pivot(arm3, "Boom head", new(0, -0.55f, -(BoomLength - 0.3f)));
         var rope = HoistModel.Add(sheave, 1.5f, 25f, MachineTunings.TruckCrane.Hoist, "Truck crane hook");
         VehicleRig.Fit(root, wheels, MachineTunings.TruckCrane.Drive);
+        HoistModel.KeepOffCarrier(rope, root);
+        root.GameObject.AddComponent<Outriggers>();
         MachineSound.Fit(root, MachineVoice.TruckCrane, body, lBow, arm2, arm3);
         return root.GameObject.AddComponent<MobileCrane>(c =>
         {
