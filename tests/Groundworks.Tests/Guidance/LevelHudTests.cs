@@ -90,7 +90,7 @@ public sealed class LevelHudTests
     [Theory]
     [InlineData(1, 0, "0 / 3", "Saw the ringed trees: reach 6.6–7.2 m")]
     [InlineData(1, 2, "2 / 3", "Saw the ringed trees: reach 6.6–7.2 m")]
-    [InlineData(3, 0, "0 / 2", "Lower a stone block into the orange zone")]
+    [InlineData(3, 0, "0 / 2", "Swing a stone block into the orange zone")]
     [InlineData(3, 1, "1 / 2", "Watch the saw cut the stones")]
     public void The_progress_bar_shows_the_steps_done_of_the_count_and_the_objective_of_the_step_in_hand(int level, int steps, string count, string objective)
     {

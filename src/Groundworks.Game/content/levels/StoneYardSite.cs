@@ -24,8 +24,8 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
 
     public static readonly string[] Missions =
     [
-        "Lift a stone block from the quarry bay with the crane hook and lower it into the drop zone by the " +
-        "cutting line. Keep the crane off the public road!",
+        "Lift a stone block from the quarry bay with the crane hook and swing it into the orange drop zone by the " +
+        "cutting line: the zone takes it off the hook. Keep the crane off the public road!",
     ];
 
     static readonly Lazy<Mesh> palletMesh = new(() => MeshOf("Stone pallet",
@@ -95,7 +95,7 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         var cameraTarget = Pivot(site, "Camera target", new(4f, 2f, 3f));
         SiteKit.Camera(site, cameraTarget, 10f, 36f, 27f);
 
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lower a stone block into the orange zone", "Watch the saw cut the stones"]);
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Swing a stone block into the orange zone", "Watch the saw cut the stones"]);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level3>(l =>
         {
