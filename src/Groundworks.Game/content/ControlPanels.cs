@@ -18,8 +18,15 @@ public static class ControlPanels
     public const string TruckCrane = "TruckCranePanel";
     public const string Forklift = "ForkliftPanel";
     public const string RobotArm = "RobotArmPanel";
+    /// <summary>The road roller's: the drive keys and the button that changes its range (<see cref="BindRange"/>).</summary>
+    public const string Roller = "RollerPanel";
     /// <summary>The concrete mixer's buttons (<see cref="MixerPanel"/>), last in the list.</summary>
     public const string Mixer = "MixerPanel";
+
+    public const string RangeButtonName = "RangeButton";
+
+    /// <summary>The roller's range key: E, which the help gives as the key of a machine's first action.</summary>
+    public const Platform.Key RangeKey = Platform.Key.E;
 
     const float PairWidth = 196f;
     const float KeySize = 88f;
@@ -58,7 +65,35 @@ public static class ControlPanels
             built[i] = BuildPanel(parent, i);
             built[i].SetActive(false);
         }
-        return [.. built, MixerPanel.Build(parent, Mixer)];
+        var roller = BuildRoller(parent);
+        roller.SetActive(false);
+        return [.. built, roller, MixerPanel.Build(parent, Mixer)];
+    }
+
+    /// <summary>The roller's panel: the plain drive keys at the lower left and, at the lower right, the range button,
+    /// whose face tells the range in hand and its top speed once <see cref="BindRange"/> has given it the gearbox.</summary>
+    static GameObject BuildRoller(Component parent)
+    {
+        var panel = UiStyle.Fill(parent, Roller);
+        Row(panel, "Drive", Panels[0].Pairs, atLeft: true);
+        var row = Widgets.Rect(panel, "Keys", new Vector2(PairWidth, 150f)).At(1f, 0f, -PairWidth / 2f - 20f, 130f);
+        var group = UiStyle.Panel(row, "Range", new Vector2(PairWidth - 10f, 150f)).At(0.5f, 0.5f);
+        group.PointerTarget = false;
+        UiStyle.Text(group, "Caption", "RANGE", new Vector2(PairWidth - 20f, 30f), 20f, UiStyle.Yellow).At(0.5f, 1f, 0f, -22f);
+        float width = PairWidth - 24f;
+        var button = UiStyle.Button(group, RangeButtonName, "", new Vector2(width, KeySize), null, fontSize: 20f).At(0.5f, 0.5f, 0f, -18f);
+        button.GameObject.AddComponent<ButtonKey>(k => k.key = RangeKey);
+        UiStyle.Text(button, "KeyboardKey", ControlHelp.Name(RangeKey), new Vector2(width - 8f, 16f), 14f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 10f);
+        return panel.GameObject;
+    }
+
+    /// <summary>Gives the roller's panel its gearbox: the range button (or its key) changes range, and its face says
+    /// which range is in hand.</summary>
+    public static void BindRange(GameObject rollerPanel, TwoRangeGearbox gearbox)
+    {
+        var button = rollerPanel.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == RangeButtonName);
+        button.Clicked.Add(gearbox.Shift);
+        button.GameObject.AddComponent<RangeReadout>(r => (r.gearbox, r.face) = (gearbox, button.Transform.Find("Text")!.GetComponent<Label>()));
     }
 
     /// <summary>One more panel of the named kind under <paramref name="parent"/>, for a level that shows its
