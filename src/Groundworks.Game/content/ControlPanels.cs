@@ -39,19 +39,20 @@ public static class ControlPanels
     /// <summary>The drive keys that a panel of a machine that drives carries at the screen's other corner.</summary>
     static readonly AxisPair[] DrivePairs = [new("STEER", AxisNames.Steer, "<", ">"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")];
 
-    static readonly (string Name, AxisPair[] Pairs, bool Drives)[] Panels =
+    /// <summary>Each panel with the machine's name that the controls help gives it (none for the plain drive keys).</summary>
+    static readonly (string Name, string Title, AxisPair[] Pairs, bool Drives)[] Panels =
     [
-        (Drive, [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")], false),
-        (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "CURL", "DUMP")], false),
-        (Cutter, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")], true),
-        (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")], false),
+        (Drive, "", [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")], false),
+        (Excavator, "excavator", [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "CURL", "DUMP")], false),
+        (Cutter, "cutter excavator", [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")], true),
+        (Bulldozer, "bulldozer", [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")], false),
         // The tower crane turns left and runs its trolley in on +1; every crane lets its hook down on +1.
-        (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
+        (TowerCrane, "tower crane", [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
         // The truck crane's boom comes down on +1; its telescope runs out on +1, like the loader crane's boom.
-        (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
+        (TruckCrane, "truck crane", [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
         // The forklift drives and works its forks from one panel.
-        (Forklift, [new("FORKS", AxisNames.Forks, "v", "^")], true),
-        (RobotArm, [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")], false),
+        (Forklift, "forklift", [new("FORKS", AxisNames.Forks, "v", "^")], true),
+        (RobotArm, "robot arm", [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")], false),
     ];
 
     /// <summary>Builds every panel, hidden, under <paramref name="parent"/>; returns them in a fixed order. A panel
@@ -84,6 +85,7 @@ public static class ControlPanels
         var button = UiStyle.Button(group, RangeButtonName, "", new Vector2(width, KeySize), null, fontSize: 20f).At(0.5f, 0.5f, 0f, -18f);
         button.GameObject.AddComponent<ButtonKey>(k => k.key = RangeKey);
         UiStyle.Text(button, "KeyboardKey", ControlHelp.Name(RangeKey), new Vector2(width - 8f, 16f), 14f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 10f);
+        panel.GameObject.AddComponent<ControlsInHand>(c => (c.Title, c.Controls, c.Drives) = ("road roller", [HandControl.ForKey("range: working / travel", RangeKey)], true));
         return panel.GameObject;
     }
 
@@ -107,11 +109,22 @@ public static class ControlPanels
 
     static GameObject BuildPanel(Component parent, int index)
     {
-        var (name, pairs, drives) = Panels[index];
+        var (name, title, pairs, drives) = Panels[index];
         var panel = UiStyle.Fill(parent, name);
         Row(panel, name == Drive ? "Drive" : "Keys", pairs, atLeft: name == Drive);
         if (drives) Row(panel, "Drive", DrivePairs, atLeft: true);
+        // The drive keys are the help's own row, whichever panel carries them.
+        HandControl[] help = name == Drive ? [] : Array.ConvertAll(pairs, Help);
+        panel.GameObject.AddComponent<ControlsInHand>(c => (c.Title, c.Controls, c.Drives) = (title, help, drives || name == Drive));
         return panel.GameObject;
+    }
+
+    /// <summary>A pair as the help words it: its caption, and what each way of the axis does as its keys say.</summary>
+    static HandControl Help(AxisPair pair)
+    {
+        string leftWord = HandControl.WordOf(pair.Left), rightWord = HandControl.WordOf(pair.Right);
+        var (negative, positive) = pair.LeftValue < 0f ? (leftWord, rightWord) : (rightWord, leftWord);
+        return new(pair.Caption.ToLowerInvariant(), pair.Axis, negative, positive);
     }
 
     static void Row(RectTransform panel, string name, AxisPair[] pairs, bool atLeft)

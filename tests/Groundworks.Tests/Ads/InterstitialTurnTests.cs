@@ -51,9 +51,17 @@ public class InterstitialTurnTests
         site.StandardFeed(Promo.FeedSite.InterstitialPath, 3);
         var run = new AdsRun(feedHost: site.Host);
         var sdk = run.LoadSdkScene(Settings(capSeconds, sources), CrossPromoTemplate.Create());
-        run.Settle();
+        PromotionReady(run, sdk);
         Loaded(run, sdk);
         return (run, sdk, site);
+    }
+
+    /// <summary>Waits, in real time, for the promotion's feed and picture: they come over the loopback whatever the
+    /// frames do.</summary>
+    static void PromotionReady(AdsRun run, ZarnetSdk sdk)
+    {
+        run.Settle();
+        run.FramesUntil(() => sdk.crossPromo!.www is { IsDone: true });
     }
 
     [Theory]
@@ -69,7 +77,7 @@ public class InterstitialTurnTests
         sdk.ShowSequence(0);
         Assert.True(sdk.Interstitials.IsShowing);
         sdk.Interstitials.CloseTop();
-        run.Settle();
+        PromotionReady(run, sdk);
         Loaded(run, sdk);
 
         var capped = run.LinesOf(() => sdk.ShowSequence(0));

@@ -26,8 +26,9 @@ public class LiveHelpTests
         using var t = new TestEngine();
         ControlHelpPanel? help = null;
         t.LoadScene("Help", _ => help = ControlHelpPanel.Create());
+        help!.Show(true);
         t.Frames(1);
-        Assert.Contains("Left/Right turret", help!.Keys!.Text);
+        Assert.Contains("Left/Right turret", help.Keys!.Text);
 
         KeyRemapper.Of(t.Engine).BindKey(AxisNames.ExcavatorTurret, BindingSlot.Negative, Key.Q);
         t.Frames(1);
