@@ -71,13 +71,12 @@ public class InterstitialTurnTests
     [InlineData(ZARNETINTERSTITIAL, APPLOVIN)]
     public void With_a_cap_two_requests_within_it_show_one_and_the_capped_one_leaves_the_rotation(AdNetwork first, AdNetwork second)
     {
-        var (run, sdk, site) = WithPromotion(2f, first, second);
+        var (run, sdk, site) = WithPromotion(30f, first, second);
         using var _ = run;
         using var __ = site;
         sdk.ShowSequence(0);
         Assert.True(sdk.Interstitials.IsShowing);
         sdk.Interstitials.CloseTop();
-        PromotionReady(run, sdk);
         Loaded(run, sdk);
 
         var capped = run.LinesOf(() => sdk.ShowSequence(0));
@@ -89,7 +88,9 @@ public class InterstitialTurnTests
 
         // The cap counts real time: frozen game time does not hold the next one back.
         run.Engine.Time.TimeScale = 0f;
-        run.Test.Seconds(2.1f);
+        run.Test.Seconds(30.1f);
+        // The promotion fetched its next game on closing; it comes over the loopback in real time.
+        PromotionReady(run, sdk);
         Assert.Contains(second.ToString(), run.LinesOf(() => sdk.ShowSequence(0)));
         Assert.True(sdk.Interstitials.IsShowing);
     }
