@@ -3,10 +3,10 @@ using Groundworks.Platform;
 namespace Groundworks.Game;
 
 /// <summary>
-/// The course of free play in the machine yard: no advertisement covers it (its panels stand where the banner
-/// would), the pause button or Esc stops it under the pause panel (resume, the controls help, main menu), and the
-/// main menu button takes the player back. Free play asks for no advertisement at its pause either: it is not a
-/// level, and nothing there is to be rewarded or marked.
+/// The course of free play in the machine yard: no banner covers it (the machines' panels stand where it would),
+/// the pause button or Esc stops it under the pause panel (resume, the controls help, main menu), and the main menu
+/// button takes the player back. Its pause asks for no advertisement: free play is not a level, and a player who
+/// stops there to read the controls should find them, not an interstitial.
 /// </summary>
 public sealed class FreePlay : Component
 {

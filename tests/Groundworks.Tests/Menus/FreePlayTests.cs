@@ -9,10 +9,11 @@ namespace Groundworks.Tests.Menus;
 /// and the yard pauses, shows the controls and leads back to the menu.</summary>
 public class FreePlayTests
 {
-    static GameRun InTheYard(string machine)
+    static GameRun InTheYard(string machine, bool developmentBuild = false)
     {
-        var run = new GameRun();
-        run.Engine.Scenes.LoadNow(SceneNames.MainMenu);
+        var run = new GameRun(developmentBuild: developmentBuild);
+        run.Launch();
+        run.RunUntilScene(SceneNames.MainMenu);
         run.Seconds(0.6f);
         run.Click(MainMenuScene.FreePlayButtonName);
         run.Seconds(1.1f);
@@ -47,7 +48,7 @@ public class FreePlayTests
     [Fact]
     public void Esc_pauses_the_yard_under_a_panel_that_resumes_shows_the_controls_and_leads_to_the_main_menu()
     {
-        using var run = InTheYard("roller");
+        using var run = InTheYard("roller", developmentBuild: true);
         var yard = run.Single<MachineYard>();
         var help = run.Single<ControlHelpPanel>();
 
@@ -56,6 +57,9 @@ public class FreePlayTests
         Assert.NotNull(run.Engine.Find("PausePanel"));
         Tap(run, Key.Tab);
         Assert.Equal("roller", yard.Current!.Key);
+        // Nor do the time-scale keys run the yard on behind its pause.
+        Tap(run, Key.Alpha0);
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
 
         run.Click(YardScene.ControlsButtonName);
         Assert.True(help.IsShown);
