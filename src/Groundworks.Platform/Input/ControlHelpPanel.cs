@@ -122,7 +122,18 @@ public sealed class ControlHelpPanel : Component
                 cards[cardHeight] = picture = Sprites.Rounded((int)Width, cardHeight, 16f, CardColor, 3f, Yellow);
             Card.Picture = picture;
             Card.RectTransform!.SizeDelta = new Vector2(Width, cardHeight);
+            FitOnScreen(cardHeight);
         }
+    }
+
+    /// <summary>A large interface scale or a small window leaves less room than the card wants: it shrinks to fit,
+    /// so that no row is cut off at the screen's edge.</summary>
+    void FitOnScreen(float cardHeight)
+    {
+        var ui = UiSystem.Of(Engine);
+        float unitsPerPixel = 1f / (GetComponent<Canvas>()!.ScaleFor(ui.ScreenWidth, ui.ScreenHeight) * ui.InterfaceScale);
+        float fit = MathF.Min(1f, MathF.Min((ui.ScreenWidth * unitsPerPixel - 24f) / Width, (ui.ScreenHeight * unitsPerPixel - 24f) / cardHeight));
+        Card!.Transform.LocalScale = new Vector3(fit, fit, 1f);
     }
 
     /// <summary>The rows as lines on the card: keys too long for one line go on under an empty name.</summary>
