@@ -51,14 +51,15 @@ public static class YardScene
         var play = UiStyle.Fill(ui, "Play");
         // The help lists the machine in hand from the panel switched on here.
         play.GameObject.AddComponent<HelpSubject>();
-        var bar = Widgets.Image(play, "Top bar", new(1280, 64), Color.FromHex("#1E2023").WithAlpha(0.85f));
-        bar.RectTransform!.Place(new(0.5f, 1f), new(0, -32), new(1280, 64));
+        // Tall enough for the longest machine's keys on two lines.
+        var bar = Widgets.Image(play, "Top bar", new(1280, 88), Color.FromHex("#1E2023").WithAlpha(0.85f));
+        bar.RectTransform!.Place(new(0.5f, 1f), new(0, -44), new(1280, 88));
         var title = Widgets.Label(bar, "Title", "", new(1240, 34), 26f, TextAlignment.MiddleLeft);
         title.RectTransform!.Place(new(0.5f, 1f), new(0, -20), new(1240, 34));
         title.Color = MachinePalette.Yellow;
         title.Bold = true;
-        var help = Widgets.Label(bar, "Help", "", new(1240, 24), 18f, TextAlignment.MiddleLeft);
-        help.RectTransform!.Place(new(0.5f, 0f), new(0, 14), new(1240, 24));
+        var help = Widgets.Label(bar, "Help", "", new(1240, 46), 17f, TextAlignment.UpperLeft);
+        help.RectTransform!.Place(new(0.5f, 0f), new(0, 27), new(1240, 46));
 
         var machines = new List<YardMachine>();
         for (int i = 0; i < YardRoster.All.Count; i++)
@@ -85,8 +86,8 @@ public static class YardScene
     {
         var freePlay = new GameObject("Free play").AddComponent<FreePlay>();
         var helpPanel = ControlHelpPanel.Ensure(ui.Engine);
-        var pause = UiStyle.Button(play, PauseButtonName, "II", new Vector2(80f, 76f), freePlay.btn_pause, fontSize: 36f).At(1f, 1f, -56f, -118f);
-        GamePlayScene.HelpButton(play, helpPanel).At(1f, 1f, -148f, -118f);
+        var pause = UiStyle.Button(play, PauseButtonName, "II", new Vector2(80f, 76f), freePlay.btn_pause, fontSize: 36f).At(1f, 1f, -56f, -138f);
+        GamePlayScene.HelpButton(play, helpPanel).At(1f, 1f, -148f, -138f);
 
         var (panel, body) = UiStyle.Dialogue(ui, "PausePanel", "PAUSED", new Vector2(560f, 460f));
         var resume = UiStyle.Button(body, ResumeButtonName, "RESUME", new Vector2(320f, UiStyle.ButtonHeight), freePlay.btn_resume).At(0.5f, 0.5f, 0f, 55f);
