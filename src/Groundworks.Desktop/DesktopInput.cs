@@ -6,16 +6,15 @@ namespace Groundworks.Desktop;
 
 /// <summary>
 /// Carries the keyboard and the first gamepad into the engine before each frame: key edges into
-/// <see cref="InputState"/>, pad buttons as the keys they stand for, and every bound axis through the bindings.
-/// Only edges are passed on, so keys held by on-screen buttons are left alone. The mouse goes through a
-/// <see cref="PointerRouter"/> to the interface and the camera.
+/// <see cref="InputState"/> (taps between two frames included, see <see cref="KeyboardEdges"/>), pad buttons as the
+/// keys they stand for, and every bound axis through the bindings. Only edges are passed on, so keys held by
+/// on-screen buttons are left alone. The mouse goes through a <see cref="PointerRouter"/> to the interface and the
+/// camera.
 /// </summary>
 public sealed class DesktopInput
 {
-    static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
-    static readonly Dictionary<int, int> KeyIndex = KeyMap.Select((k, i) => ((int)k.Raylib, i)).ToDictionary(p => p.Item1, p => p.Item2);
-
-    readonly bool[] keyboardHeld = new bool[KeyMap.Length];
+    readonly RaylibKeyboard keyboard = new();
+    readonly KeyboardEdges keys = new(RaylibKeyboard.Keys);
     GamepadButtons padHeld;
 
     public void Poll(Engine engine)
@@ -24,26 +23,7 @@ public sealed class DesktopInput
         // The player's own layout, as the settings panel left it this moment.
         var bindings = KeyRemapper.Of(engine).Current;
         var touches = PlayerTouches.Of(engine);
-        for (int i = 0; i < KeyMap.Length; i++)
-        {
-            bool down = Raylib.IsKeyDown(KeyMap[i].Raylib);
-            if (down == keyboardHeld[i]) continue;
-            keyboardHeld[i] = down;
-            if (down)
-            {
-                input.PressKey(KeyMap[i].Key);
-                touches.Note(InputDevice.Keyboard);
-            }
-            else input.ReleaseKey(KeyMap[i].Key);
-        }
-        // A key tapped and let go between two frames is only in raylib's queue of presses: it is held for one frame.
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            if (!KeyIndex.TryGetValue(code, out int i) || keyboardHeld[i]) continue;
-            keyboardHeld[i] = true;
-            input.PressKey(KeyMap[i].Key);
-            touches.Note(InputDevice.Keyboard);
-        }
+        if (keys.Poll(keyboard, input)) touches.Note(InputDevice.Keyboard);
 
         var pad = ReadPad();
         for (int i = 0; i < bindings.PadKeys.Count; i++)
@@ -120,19 +100,4 @@ public sealed class DesktopInput
             buttons);
     }
 
-    static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey)>();
-        for (var k = Key.A; k <= Key.Z; k++) map.Add((k, KeyboardKey.A + (k - Key.A)));
-        for (var k = Key.Alpha0; k <= Key.Alpha9; k++) map.Add((k, KeyboardKey.Zero + (k - Key.Alpha0)));
-        for (var k = Key.F1; k <= Key.F12; k++) map.Add((k, KeyboardKey.F1 + (k - Key.F1)));
-        map.AddRange([
-            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
-            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.Tab, KeyboardKey.Tab),
-            (Key.Backspace, KeyboardKey.Backspace), (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-        ]);
-        return [.. map];
-    }
 }

@@ -11,6 +11,10 @@ public readonly struct InterstitialScreen(Engine engine, CrossPromo? promotion)
 {
     public bool IsShowing => AdOverlays.For(engine).Top is not null || promotion is { IsShowing: true };
 
+    /// <summary>Real time at which the latest of them appeared, whoever showed it: the distance between
+    /// interstitials counts from here.</summary>
+    public double LastShownAt => Math.Max(AdOverlays.For(engine).LastShownAt, promotion?.ShownAt ?? double.NegativeInfinity);
+
     /// <summary>Closes the interstitial drawn on top; tells whether there was one.</summary>
     public bool CloseTop()
     {

@@ -60,7 +60,6 @@ public sealed class ZarnetSdk : Component
 
     public CrossPromo? crossPromo;
     AdMob? adapter;
-    double lastInterstitialAt = double.NegativeInfinity;
 
     /// <summary>The mobile-ads adapter, created together with this object.</summary>
     public AdMob adMob => adapter ??= new AdMob(MobileAdsNetwork.For(Engine), Engine.Application, Log);
@@ -238,11 +237,11 @@ public sealed class ZarnetSdk : Component
         Log.Info(sequence.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Log.Info(current.ToString());
         if (!showAdNetwork(current)) ShowFailover(current, sequence.failOver, sequence.failOver2);
-        if (Interstitials.IsShowing) lastInterstitialAt = Engine.Time.UnscaledTimeAsDouble;
     }
 
-    /// <summary>Interstitials never stack, and with a cap set they keep their distance; a request turned away
-    /// leaves its sequence's rotation where it was.</summary>
+    /// <summary>Interstitials never stack, and with a cap set they keep their distance, counted in real time (game
+    /// time stands still in a pause) from the latest one that appeared, the promotion's included, whatever showed
+    /// it; a request turned away leaves its sequence's rotation where it was.</summary>
     bool MayShow(int sequenceId)
     {
         if (Interstitials.IsShowing)
@@ -250,7 +249,7 @@ public sealed class ZarnetSdk : Component
             Log.Info($"Sequence {sequenceId} skipped: an interstitial is on screen");
             return false;
         }
-        double since = Engine.Time.UnscaledTimeAsDouble - lastInterstitialAt;
+        double since = Engine.Time.UnscaledTimeAsDouble - Interstitials.LastShownAt;
         if (minSecondsBetweenInterstitials > 0f && since < minSecondsBetweenInterstitials)
         {
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,

@@ -18,8 +18,15 @@ public static class ControlPanels
     public const string TruckCrane = "TruckCranePanel";
     public const string Forklift = "ForkliftPanel";
     public const string RobotArm = "RobotArmPanel";
+    /// <summary>The road roller's: the drive keys and the button that changes its range (<see cref="BindRange"/>).</summary>
+    public const string Roller = "RollerPanel";
     /// <summary>The concrete mixer's buttons (<see cref="MixerPanel"/>), last in the list.</summary>
     public const string Mixer = "MixerPanel";
+
+    public const string RangeButtonName = "RangeButton";
+
+    /// <summary>The roller's range key: E, which the help gives as the key of a machine's first action.</summary>
+    public const Platform.Key RangeKey = Platform.Key.E;
 
     const float PairWidth = 196f;
     const float KeySize = 88f;
@@ -32,20 +39,21 @@ public static class ControlPanels
     /// <summary>The drive keys that a panel of a machine that drives carries at the screen's other corner.</summary>
     static readonly AxisPair[] DrivePairs = [new("STEER", AxisNames.Steer, "<", ">"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")];
 
-    static readonly (string Name, AxisPair[] Pairs, bool Drives)[] Panels =
+    /// <summary>Each panel with the machine's name that the controls help gives it (none for the plain drive keys).</summary>
+    static readonly (string Name, string Title, AxisPair[] Pairs, bool Drives)[] Panels =
     [
-        (Drive, [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")], false),
+        (Drive, "", [new("STEER", AxisNames.Steer, "<", ">"), new("HANDBRAKE", AxisNames.Handbrake, "", "P"), new("BRAKE / GAS", AxisNames.GasBrake, "-", "+")], false),
         // The bucket opens on -1 and curls in on +1.
-        (Excavator, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "DUMP", "CURL")], false),
-        (Cutter, [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")], true),
-        (Bulldozer, [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")], false),
+        (Excavator, "excavator", [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("STICK", AxisNames.ExcavatorStick, "IN", "OUT"), new("BUCKET", AxisNames.ExcavatorBucket, "DUMP", "CURL")], false),
+        (Cutter, "cutter excavator", [new("TURRET", AxisNames.ExcavatorTurret, "<", ">"), new("BOOM", AxisNames.ExcavatorBoom, "v", "^"), new("ARM", AxisNames.ExcavatorStick, "IN", "OUT")], true),
+        (Bulldozer, "bulldozer", [new("BLADE ARM", AxisNames.BulldozerArm, "v", "^"), new("BLADE TILT", AxisNames.BulldozerBlade, "BACK", "FWD")], false),
         // The tower crane turns left and runs its trolley in on +1; every crane lets its hook down on +1.
-        (TowerCrane, [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
+        (TowerCrane, "tower crane", [new("SLEW", AxisNames.TowerSlew, "<", ">", 1f), new("TROLLEY", AxisNames.TowerTrolley, "IN", "OUT", 1f), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
         // The truck crane's boom comes down on +1; its telescope runs out on +1, like the loader crane's boom.
-        (TruckCrane, [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
+        (TruckCrane, "truck crane", [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
         // The forklift drives and works its forks from one panel.
-        (Forklift, [new("FORKS", AxisNames.Forks, "v", "^")], true),
-        (RobotArm, [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")], false),
+        (Forklift, "forklift", [new("FORKS", AxisNames.Forks, "v", "^")], true),
+        (RobotArm, "robot arm", [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")], false),
     ];
 
     /// <summary>Builds every panel, hidden, under <paramref name="parent"/>; returns them in a fixed order. A panel
@@ -59,7 +67,36 @@ public static class ControlPanels
             built[i] = BuildPanel(parent, i);
             built[i].SetActive(false);
         }
-        return [.. built, MixerPanel.Build(parent, Mixer)];
+        var roller = BuildRoller(parent);
+        roller.SetActive(false);
+        return [.. built, roller, MixerPanel.Build(parent, Mixer)];
+    }
+
+    /// <summary>The roller's panel: the plain drive keys at the lower left and, at the lower right, the range button,
+    /// whose face tells the range in hand and its top speed once <see cref="BindRange"/> has given it the gearbox.</summary>
+    static GameObject BuildRoller(Component parent)
+    {
+        var panel = UiStyle.Fill(parent, Roller);
+        Row(panel, "Drive", Panels[0].Pairs, atLeft: true);
+        var row = Widgets.Rect(panel, "Keys", new Vector2(PairWidth, 150f)).At(1f, 0f, -PairWidth / 2f - 20f, 130f);
+        var group = UiStyle.Panel(row, "Range", new Vector2(PairWidth - 10f, 150f)).At(0.5f, 0.5f);
+        group.PointerTarget = false;
+        UiStyle.Text(group, "Caption", "RANGE", new Vector2(PairWidth - 20f, 30f), 20f, UiStyle.Yellow).At(0.5f, 1f, 0f, -22f);
+        float width = PairWidth - 24f;
+        var button = UiStyle.Button(group, RangeButtonName, "", new Vector2(width, KeySize), null, fontSize: 20f).At(0.5f, 0.5f, 0f, -18f);
+        button.GameObject.AddComponent<ButtonKey>(k => k.key = RangeKey);
+        UiStyle.Text(button, "KeyboardKey", ControlHelp.Name(RangeKey), new Vector2(width - 8f, 16f), 14f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 10f);
+        panel.GameObject.AddComponent<ControlsInHand>(c => (c.Title, c.Controls, c.Drives) = ("road roller", [HandControl.ForKey("range: working / travel", RangeKey)], true));
+        return panel.GameObject;
+    }
+
+    /// <summary>Gives the roller's panel its gearbox: the range button (or its key) changes range, and its face says
+    /// which range is in hand.</summary>
+    public static void BindRange(GameObject rollerPanel, TwoRangeGearbox gearbox)
+    {
+        var button = rollerPanel.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == RangeButtonName);
+        button.Clicked.Add(gearbox.Shift);
+        button.GameObject.AddComponent<RangeReadout>(r => (r.gearbox, r.face) = (gearbox, button.Transform.Find("Text")!.GetComponent<Label>()));
     }
 
     /// <summary>One more panel of the named kind under <paramref name="parent"/>, for a level that shows its
@@ -73,11 +110,22 @@ public static class ControlPanels
 
     static GameObject BuildPanel(Component parent, int index)
     {
-        var (name, pairs, drives) = Panels[index];
+        var (name, title, pairs, drives) = Panels[index];
         var panel = UiStyle.Fill(parent, name);
         Row(panel, name == Drive ? "Drive" : "Keys", pairs, atLeft: name == Drive);
         if (drives) Row(panel, "Drive", DrivePairs, atLeft: true);
+        // The drive keys are the help's own row, whichever panel carries them.
+        HandControl[] help = name == Drive ? [] : Array.ConvertAll(pairs, Help);
+        panel.GameObject.AddComponent<ControlsInHand>(c => (c.Title, c.Controls, c.Drives) = (title, help, drives || name == Drive));
         return panel.GameObject;
+    }
+
+    /// <summary>A pair as the help words it: its caption, and what each way of the axis does as its keys say.</summary>
+    static HandControl Help(AxisPair pair)
+    {
+        string leftWord = HandControl.WordOf(pair.Left), rightWord = HandControl.WordOf(pair.Right);
+        var (negative, positive) = pair.LeftValue < 0f ? (leftWord, rightWord) : (rightWord, leftWord);
+        return new(pair.Caption.ToLowerInvariant(), pair.Axis, negative, positive);
     }
 
     static void Row(RectTransform panel, string name, AxisPair[] pairs, bool atLeft)

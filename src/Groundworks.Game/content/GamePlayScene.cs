@@ -15,6 +15,7 @@ public static class GamePlayScene
     public const string PauseButtonName = "PauseButton";
     public const string BriefingButtonName = "BriefingButton";
     public const string ViewButtonName = "ViewButton";
+    public const string HelpButtonName = "HelpButton";
     public const string ShowMeHowButtonName = "ShowMeHowButton";
     public const string SettingsButtonName = "SettingsButton";
     public const string DebriefTextName = "Debrief";
@@ -74,6 +75,10 @@ public static class GamePlayScene
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
         UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
         ViewButton(gamePlay, camera.GetComponent<PlayerCamera>()!);
+        var help = ControlHelpPanel.Ensure(manager.Engine);
+        HelpButton(gamePlay, help).At(0f, 1f, 64f, -152f);
+        // The help lists the machine in hand from the panels switched on here.
+        gamePlay.GameObject.AddComponent<HelpSubject>();
         var controls = ControlPanels.Build(gamePlay);
         var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
         levelManager.Levels = levels;
@@ -127,7 +132,10 @@ public static class GamePlayScene
         manager.progress1 = fill;
         manager.controls = controls;
 
-        new GameObject("PauseKey").AddComponent<PauseKey>(k => { k.pauseButton = pause; k.resumeButton = resume; });
+        new GameObject("PauseKey").AddComponent<PauseKey>(k => (k.pauseButton, k.resumeButton, k.help) = (pause, resume, help));
+        // A level that ended, or the pause panel, keeps the game still when the help closes; a level still settling
+        // its outcome needs its last tenth of a second to run.
+        new GameObject("HelpPause").AddComponent<HelpPause>(p => (p.help, p.heldElsewhere) = (help, () => manager.TimeHeldByPanel && manager.OutcomeSettled));
         new GameObject("FocusPause").AddComponent<FocusPause>(f => f.pauseButton = pause);
         GameAudio.AddLevelSounds();
         manager.GameObject.AddComponent<Handles<GamePlayHandles>>(h => h.Value = new(levels, complete, over, next));
@@ -140,12 +148,21 @@ public static class GamePlayScene
     /// <summary>Under TASK, the button that steps to the next camera view, with the key that does the same: without
     /// it only the help told a new player that the site can be seen from the cab, the arm's side, down the rope
     /// or from above.</summary>
-    static void ViewButton(Component parent, PlayerCamera camera)
+    static void ViewButton(Component parent, PlayerCamera camera) =>
+        KeyedButton(parent, ViewButtonName, "VIEW", new Vector2(130f, 76f), camera.NextView, KeyRemapper.Of(Engine.Current).Current.KeyOf(ControlBindings.CameraView), 26f)
+            .At(1f, 1f, -85f, -152f);
+
+    /// <summary>The "?" button under the pause button: the controls help, which F1 also opens.</summary>
+    public static Button HelpButton(Component parent, ControlHelpPanel help) =>
+        KeyedButton(parent, HelpButtonName, "?", new Vector2(88f, 76f), help.Toggle, Key.F1, 36f);
+
+    /// <summary>A dark button with, small along its bottom, the keyboard key that does the same.</summary>
+    static Button KeyedButton(Component parent, string name, string caption, Vector2 size, Action onClick, Key key, float fontSize)
     {
-        var view = UiStyle.Button(parent, ViewButtonName, "VIEW", new Vector2(130f, 76f), camera.NextView, primary: false, fontSize: 26f).At(1f, 1f, -85f, -152f);
-        var key = KeyRemapper.Of(Engine.Current).Current.KeyOf(ControlBindings.CameraView);
+        var button = UiStyle.Button(parent, name, caption, size, onClick, primary: false, fontSize: fontSize);
         if (key != Key.None)
-            UiStyle.Text(view, "KeyboardKey", ControlHelp.Name(key), new Vector2(122f, 18f), 16f, Color.White.WithAlpha(0.8f)).At(0.5f, 0f, 0f, 15f);
+            UiStyle.Text(button, "KeyboardKey", ControlHelp.Name(key), new Vector2(size.X - 8f, 18f), 16f, Color.White.WithAlpha(0.8f)).At(0.5f, 0f, 0f, 15f);
+        return button;
     }
 
     static GameObject[] BuildLevels(LevelContext context) => [.. LevelTable.All.Select(entry => entry.Build(context))];

@@ -14,6 +14,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(SceneNames.LoadingScene, LoadingSceneContent.Build);
         engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        YardScene.Register(engine);
         AdsShowcaseScene.Register(engine);
         SettingsEffects.Install(engine);
     }

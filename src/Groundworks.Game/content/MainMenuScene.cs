@@ -4,13 +4,17 @@ using Groundworks.Platform;
 namespace Groundworks.Game.Content;
 
 /// <summary>
-/// The main menu scene: an excavator parked on the site behind the menu panel (play, help, more fun, remove ads,
-/// rate, exit), the help screen with the controls, the exit and rating dialogues, and the level selection styled
-/// as a lift.
+/// The main menu scene: an excavator parked on the site behind the menu panel (play, free play, help, more fun,
+/// remove ads, settings, rate, exit), the help screen with the controls, the exit and rating dialogues, free play's
+/// choice of machine and the level selection styled as a lift.
 /// </summary>
 public static class MainMenuScene
 {
     public const string PlayButtonName = "PlayButton";
+    public const string FreePlayButtonName = "FreePlayButton";
+
+    /// <summary>The name of free play's button for the yard machine of this key.</summary>
+    public static string MachineButtonName(string key) => "Machine " + key;
 
     const float HelpTextSize = 18f, HelpRowSpacing = 24f, HelpWhatWidth = 260f, HelpKeysWidth = 690f;
 
@@ -30,8 +34,11 @@ public static class MainMenuScene
         UiStyle.Stripes(mainPanel, "Stripes", new Vector2(620f, 18f)).At(0.5f, 1f, 0f, -150f);
         UiStyle.Caption(mainPanel, "Tagline", "Fifteen missions on site", new Vector2(440f, 40f), UiStyle.BodySize).At(0.5f, 1f, 0f, -185f);
 
-        var play = UiStyle.Button(mainPanel, PlayButtonName, "PLAY", new Vector2(340f, 120f), null, fontSize: 54f).At(0.5f, 0.5f, -330f, 10f);
+        var play = UiStyle.Button(mainPanel, PlayButtonName, "PLAY", new Vector2(340f, 120f), null, fontSize: 54f).At(0.5f, 0.5f, -330f, 28f);
         play.Transform.LocalScale = Vector3.Zero;
+        // Under PLAY, clear of its wobble and of the row below.
+        var freePlay = UiStyle.Button(mainPanel, FreePlayButtonName, "FREE PLAY", new Vector2(300f, 68f), menu.btn_FreePlay, fontSize: 30f).At(0.5f, 0.5f, -330f, -92f);
+        freePlay.Transform.LocalScale = Vector3.Zero;
         // The rate and exit buttons open their dialogues below.
         var secondary = new (string Name, string Caption, Action? OnClick)[]
         {
@@ -42,7 +49,9 @@ public static class MainMenuScene
             ("RateButton", "RATE", null),
             ("ExitButton", "EXIT", null),
         };
-        var buttons = new Transform[secondary.Length];
+        // Free play pops in and wobbles with the row, after it.
+        var buttons = new Transform[secondary.Length + 1];
+        buttons[^1] = freePlay.Transform;
         var row = Widgets.Rect(mainPanel, "Buttons", new Vector2(1200f, UiStyle.ButtonHeight)).At(0.5f, 0f, 0f, ButtonRowY);
         for (int i = 0; i < secondary.Length; i++)
         {
@@ -64,6 +73,8 @@ public static class MainMenuScene
         exitButton.Clicked.Add(menu.btn_Exit);
         exitButton.Clicked.Add(() => menu.DailogueAnimation(exit));
 
+        menu.freePlay = BuildFreePlay(canvas, menu);
+        freePlay.Clicked.Add(() => menu.DailogueAnimation(menu.freePlay));
         var selection = LevelSelectionContent.Build(canvas, mainPanel.GameObject);
         play.Clicked.Add(menu.btn_Play);
         play.Clicked.Add(selection.Level_IN);
@@ -120,6 +131,31 @@ public static class MainMenuScene
         UiStyle.Button(body, "BackButton", "BACK", new Vector2(240f, UiStyle.ButtonHeight), menu.btn_help_Back).At(0.5f, 0f, 0f, 60f);
         help.SetActive(false);
         return help;
+    }
+
+    /// <summary>Free play's choice: a button for every machine of the yard, which takes the player there with it in
+    /// hand, and a way back.</summary>
+    static GameObject BuildFreePlay(Canvas canvas, MainMenuUI menu)
+    {
+        const int columns = 4;
+        var (panel, body) = UiStyle.Dialogue(canvas, "FreePlayPanel", "FREE PLAY", new Vector2(1040f, 620f));
+        UiStyle.Text(body, "Ask", "Choose a machine: the yard holds them all, with crates to lift and ground to dig.",
+            new Vector2(960f, 30f), 20f, Color.White).At(0.5f, 1f, 0f, -140f);
+        var engine = canvas.Engine;
+        for (int i = 0; i < YardRoster.All.Count; i++)
+        {
+            var entry = YardRoster.All[i];
+            int row = i / columns, column = i % columns;
+            UiStyle.Button(body, MachineButtonName(entry.Key), entry.Title, new Vector2(236f, 64f), () => menu.EnterFreePlay(() => YardScene.Enter(engine, entry.Key)),
+                primary: false, fontSize: 18f).At(0.5f, 1f, (column - (columns - 1) / 2f) * 246f, -200f - row * 74f);
+        }
+        UiStyle.Button(body, "BackButton", "BACK", new Vector2(240f, UiStyle.ButtonHeight), menu.btn_FreePlay_Back).At(0.5f, 0f, 0f, 60f);
+        var wait = UiStyle.Backdrop(panel.Transform, "PleaseWait", UiStyle.Shade);
+        UiStyle.Caption(wait, "Text", "PLEASE WAIT", new Vector2(600f, 80f), UiStyle.HeadingSize, UiStyle.Yellow);
+        wait.GameObject.SetActive(false);
+        menu.pleaseWait = wait.GameObject;
+        panel.SetActive(false);
+        return panel;
     }
 
     static GameObject BuildExit(Canvas canvas, MainMenuUI menu)

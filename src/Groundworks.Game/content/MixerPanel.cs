@@ -38,6 +38,8 @@ public static class MixerPanel
             face.GameObject.AddComponent<ButtonKey>(k => k.key = key);
             UiStyle.Text(face, "KeyboardKey", ControlHelp.Name(key), new Vector2(ButtonWidth - 8f, 20f), 16f, (primary ? UiStyle.Charcoal : UiStyle.Yellow).WithAlpha(0.75f)).At(0.5f, 0f, 0f, 13f);
         }
+        panel.GameObject.AddComponent<ControlsInHand>(c =>
+            (c.Title, c.Controls) = ("concrete mixer", Array.ConvertAll(Buttons, b => HandControl.ForKey(b.Caption.ToLowerInvariant(), b.Key))));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

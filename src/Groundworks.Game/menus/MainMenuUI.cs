@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Groundworks.Platform;
@@ -6,8 +7,8 @@ namespace Groundworks.Game;
 
 /// <summary>
 /// The controller of the main menu scene: it animates the menu's buttons in and keeps them wobbling, switches
-/// between the menu, help, exit and rating panels and the level selection, counts the menu's openings and shows
-/// the advertising banner.
+/// between the menu, help, exit and rating panels, the level selection and free play's choice of machine, counts
+/// the menu's openings and shows the advertising banner.
 /// </summary>
 public sealed class MainMenuUI : Component
 {
@@ -18,6 +19,9 @@ public sealed class MainMenuUI : Component
     public GameObject? exit_Panel;
     public GameObject? rate_Us_Panel;
     public LevelSelection? panelLevel;
+    /// <summary>Free play's panel: the machines of the yard to choose from.</summary>
+    public GameObject? freePlay;
+    public GameObject? pleaseWait;
     public Transform[] buttons = [];
     public Transform? play;
     public Vector3 size_strength = new(0.25f, 0.25f, 1f);
@@ -64,6 +68,28 @@ public sealed class MainMenuUI : Component
     {
         MainMenu?.SetActive(true);
         helpScreen?.SetActive(false);
+    }
+
+    public void btn_FreePlay()
+    {
+        MainMenu?.SetActive(false);
+        freePlay?.SetActive(true);
+    }
+
+    public void btn_FreePlay_Back()
+    {
+        MainMenu?.SetActive(true);
+        freePlay?.SetActive(false);
+    }
+
+    /// <summary>Leaves for free play once "please wait" has been drawn: the yard takes a moment to build.</summary>
+    public void EnterFreePlay(Action enter) => StartRoutine(PleaseWait(enter));
+
+    IEnumerator PleaseWait(Action enter)
+    {
+        pleaseWait?.SetActive(true);
+        yield return null;
+        enter();
     }
 
     public void btn_rate_Now()

@@ -33,6 +33,9 @@ public sealed class CrossPromo : PromoFeedComponent
     public Label? txtTitle;
     public RawImage? imgPromo512;
 
+    /// <summary>Real time at which the interstitial last appeared; minus infinity before it ever did.</summary>
+    public double ShownAt { get; private set; } = double.NegativeInfinity;
+
     protected override double PickGame
     {
         get => pickGame[Engine];
@@ -99,6 +102,7 @@ public sealed class CrossPromo : PromoFeedComponent
         if (thisCanv is not null) thisCanv.Enabled = true;
         if (imgPromo512 is not null) imgPromo512.Texture = www.Picture;
         if (Group is { } group) group.Alpha = 1f;
+        if (IsShowing) ShownAt = Engine.Time.UnscaledTimeAsDouble;
     }
 
     /// <summary>The promotion's button: the chosen game's store page, then close.</summary>

@@ -12,6 +12,9 @@ public sealed class AdOverlays : EngineModule
 
     public IReadOnlyList<SampleAdOverlay> Open => open;
 
+    /// <summary>Real time at which the latest overlay appeared, closed since or not; minus infinity before any.</summary>
+    public double LastShownAt { get; private set; } = double.NegativeInfinity;
+
     public SampleAdOverlay Show(string network, string kind, string adUnit, Action<SampleAdOverlay>? onClosed = null)
     {
         var overlay = new SampleAdOverlay(network, kind, adUnit, Engine.Time.UnscaledTimeAsDouble, o =>
@@ -20,6 +23,7 @@ public sealed class AdOverlays : EngineModule
             onClosed?.Invoke(o);
         });
         open.Add(overlay);
+        LastShownAt = overlay.ShownAt;
         AdScreen.For(Engine);
         return overlay;
     }

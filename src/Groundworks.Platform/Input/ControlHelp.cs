@@ -1,14 +1,22 @@
 namespace Groundworks.Platform;
 
-/// <summary>The controls as a player reads them, one row per machine, made from the bindings so the help never
-/// disagrees with the keys.</summary>
+/// <summary>The controls as a player reads them, made from the bindings so the help never disagrees with the keys:
+/// the whole table, one row per machine, or the rows of the machine in hand, one control to a row.</summary>
 public static class ControlHelp
 {
-    /// <summary>Keys the game reads directly rather than through an axis.</summary>
+    /// <summary>The binding groups (the part of a purpose before its colon) that every machine shares.</summary>
+    public const string DriveGroup = "drive", CameraGroup = "camera";
+
+    /// <summary>Keys of the machines' own actions, which the whole table lists for all of them.</summary>
     public static readonly IReadOnlyList<(string What, string Keys)> ActionKeys =
     [
         ("drop load, action buttons", "E, F"),
         ("mixer: drum on, drum off, pour", "E, Q, F"),
+    ];
+
+    /// <summary>Keys the game reads directly, whatever the machine.</summary>
+    public static readonly IReadOnlyList<(string What, string Keys)> GameKeys =
+    [
         ("pause", "Esc"),
         ("screenshot", "F12"),
         ("this help", "F1"),
@@ -22,6 +30,39 @@ public static class ControlHelp
     public static List<(string What, string Keys)> Rows(ControlBindings bindings, InputDevice device = InputDevice.Keyboard, bool developmentBuild = false)
     {
         bool pad = device == InputDevice.Gamepad;
+        var result = Groups(bindings, pad);
+        result.AddRange(ActionKeys);
+        AddGameKeys(result, developmentBuild);
+        return result;
+    }
+
+    /// <summary>The rows of the machine in hand: each panel's name, then its controls one to a row in its own words,
+    /// the drive keys if one of the panels drives, the camera and the game's own keys. With nothing in hand (no
+    /// machine handed over yet, or a scene without one), the whole table.</summary>
+    public static List<(string What, string Keys)> Rows(ControlBindings bindings, IReadOnlyList<ControlsInHand> inHand,
+        InputDevice device = InputDevice.Keyboard, bool developmentBuild = false)
+    {
+        if (inHand.Count == 0) return Rows(bindings, device, developmentBuild);
+        bool pad = device == InputDevice.Gamepad;
+        var rows = new List<(string What, string Keys)>();
+        bool drives = false;
+        // A machine's panels come first; controls without a machine of their own (a level's button) follow.
+        foreach (var panel in inHand.OrderBy(p => p.Title.Length == 0))
+        {
+            drives |= panel.Drives;
+            string indent = panel.Title.Length > 0 ? "  " : "";
+            if (panel.Title.Length > 0) rows.Add((panel.Title.ToUpperInvariant(), ""));
+            foreach (var control in panel.Controls) rows.Add((indent + What(bindings, control, pad), Keys(bindings, control, pad)));
+        }
+        var groups = Groups(bindings, pad);
+        rows.AddRange(groups.Where(g => drives && g.What == DriveGroup || g.What == CameraGroup));
+        AddGameKeys(rows, developmentBuild);
+        return rows;
+    }
+
+    /// <summary>One row per binding group, with the pad's row of the buttons that stand for keys.</summary>
+    static List<(string What, string Keys)> Groups(ControlBindings bindings, bool pad)
+    {
         var rows = new List<(string What, List<string> Parts)>();
         void Add(string purpose, string keys)
         {
@@ -38,9 +79,46 @@ public static class ControlHelp
         var result = rows.ConvertAll(r => (r.What, string.Join(", ", r.Parts)));
         if (pad)
             result.Add(("pad buttons", string.Join(", ", bindings.PadKeys.Select(k => $"{Name(k.Button)} = {Name(k.Key)}").Distinct())));
-        result.AddRange(ActionKeys);
-        if (developmentBuild) result.Insert(result.Count - 1, TimeScaleKeys);
         return result;
+    }
+
+    static void AddGameKeys(List<(string What, string Keys)> rows, bool developmentBuild)
+    {
+        rows.AddRange(GameKeys);
+        if (developmentBuild) rows.Insert(rows.Count - 1, TimeScaleKeys);
+    }
+
+    /// <summary>A control in the panel's words: "arm out / in" in the order its keys are read ("I/K"). Words the
+    /// key names already say ("Left/Right", "Up/Down") are left out, and the pad's stick has no words.</summary>
+    static string What(ControlBindings bindings, HandControl control, bool pad)
+    {
+        if (pad || control.Axis.Length == 0 || control.Negative.Length == 0 || control.Positive.Length == 0
+            || BindingOf(bindings, control.Axis) is not { Negative: not Key.None, Positive: not Key.None } binding) return control.Caption;
+        var (first, second) = Ordered(binding.Negative, binding.Positive);
+        var (firstWord, secondWord) = first == binding.Negative ? (control.Negative, control.Positive) : (control.Positive, control.Negative);
+        bool saidByKeys = string.Equals(Name(first), firstWord, StringComparison.OrdinalIgnoreCase)
+            && string.Equals(Name(second), secondWord, StringComparison.OrdinalIgnoreCase);
+        return saidByKeys ? control.Caption : $"{control.Caption} {firstWord} / {secondWord}";
+    }
+
+    static string Keys(ControlBindings bindings, HandControl control, bool pad)
+    {
+        if (control.Axis.Length == 0)
+        {
+            if (!pad) return Name(control.Key);
+            foreach (var (button, key) in bindings.PadKeys)
+                if (key == control.Key) return Name(button);
+            return "—";
+        }
+        if (BindingOf(bindings, control.Axis) is not { } binding) return "—";
+        return pad ? PadName(binding) : KeyPair(binding.Negative, binding.Positive);
+    }
+
+    static AxisBinding? BindingOf(ControlBindings bindings, string axis)
+    {
+        foreach (var binding in bindings.Axes)
+            if (binding.Axis == axis) return binding;
+        return null;
     }
 
     /// <summary>The pad's part of an axis: its stick or trigger and its button, by name.</summary>
@@ -85,9 +163,12 @@ public static class ControlHelp
     {
         if (negative == Key.None) return Name(positive);
         if (positive == Key.None) return Name(negative);
-        var (first, second) = Array.IndexOf(ReadingOrder, negative) < Array.IndexOf(ReadingOrder, positive) ? (negative, positive) : (positive, negative);
+        var (first, second) = Ordered(negative, positive);
         return $"{Name(first)}/{Name(second)}";
     }
+
+    static (Key First, Key Second) Ordered(Key negative, Key positive) =>
+        Array.IndexOf(ReadingOrder, negative) < Array.IndexOf(ReadingOrder, positive) ? (negative, positive) : (positive, negative);
 
     public static string Name(Key key) => key switch
     {

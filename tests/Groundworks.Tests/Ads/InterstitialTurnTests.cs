@@ -44,28 +44,73 @@ public class InterstitialTurnTests
         Assert.Equal(1, sdk.adSequences[0].Count);
     }
 
-    [Fact]
-    public void With_a_cap_two_requests_within_it_show_one_and_the_capped_one_leaves_the_rotation()
+    /// <summary>An advertising scene whose promotion has a feed to show, its networks loaded.</summary>
+    static (AdsRun Run, ZarnetSdk Sdk, Promo.FeedSite Site) WithPromotion(float capSeconds, params AdNetwork[] sources)
     {
-        using var run = new AdsRun();
-        var sdk = run.LoadSdkScene(Settings(2f, ADMOBINTERSTITIAL, UNITYADS));
+        var site = new Promo.FeedSite();
+        site.StandardFeed(Promo.FeedSite.InterstitialPath, 3);
+        var run = new AdsRun(feedHost: site.Host);
+        var sdk = run.LoadSdkScene(Settings(capSeconds, sources), CrossPromoTemplate.Create());
+        PromotionReady(run, sdk);
         Loaded(run, sdk);
+        return (run, sdk, site);
+    }
+
+    /// <summary>Waits, in real time, for the promotion's feed and picture: they come over the loopback whatever the
+    /// frames do.</summary>
+    static void PromotionReady(AdsRun run, ZarnetSdk sdk)
+    {
+        run.Settle();
+        run.FramesUntil(() => sdk.crossPromo!.www is { IsDone: true });
+    }
+
+    [Theory]
+    [InlineData(ADMOBINTERSTITIAL, UNITYADS)]
+    [InlineData(ADMOBINTERSTITIAL, ZARNETINTERSTITIAL)]
+    [InlineData(ZARNETINTERSTITIAL, ADMOBINTERSTITIAL)]
+    [InlineData(ZARNETINTERSTITIAL, APPLOVIN)]
+    public void With_a_cap_two_requests_within_it_show_one_and_the_capped_one_leaves_the_rotation(AdNetwork first, AdNetwork second)
+    {
+        var (run, sdk, site) = WithPromotion(30f, first, second);
+        using var _ = run;
+        using var __ = site;
         sdk.ShowSequence(0);
-        AdOverlays.For(run.Engine).CloseTop();
+        Assert.True(sdk.Interstitials.IsShowing);
+        sdk.Interstitials.CloseTop();
         Loaded(run, sdk);
 
         var capped = run.LinesOf(() => sdk.ShowSequence(0));
 
-        Assert.Equal(0, OnScreen(run.Engine));
+        Assert.False(sdk.Interstitials.IsShowing);
         var line = Assert.Single(capped);
         Assert.StartsWith("Sequence 0 capped:", line);
         Assert.Equal(1, sdk.adSequences[0].Count);
 
         // The cap counts real time: frozen game time does not hold the next one back.
         run.Engine.Time.TimeScale = 0f;
-        run.Test.Seconds(2.1f);
-        Assert.Equal(["0", "UNITYADS", "Unity ID: 4242"], run.LinesOf(() => sdk.ShowSequence(0)));
-        Assert.Equal("Video", AdOverlays.For(run.Engine).Top?.Kind);
+        run.Test.Seconds(30.1f);
+        // The promotion fetched its next game on closing; it comes over the loopback in real time.
+        PromotionReady(run, sdk);
+        Assert.Contains(second.ToString(), run.LinesOf(() => sdk.ShowSequence(0)));
+        Assert.True(sdk.Interstitials.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_interstitial_shown_past_the_sequences_keeps_the_next_one_away_too(bool promotion)
+    {
+        var (run, sdk, site) = WithPromotion(30f, ADMOBINTERSTITIAL);
+        using var _ = run;
+        using var __ = site;
+        if (promotion) sdk.crossPromo!.showZarnetAds();
+        else VideoAdNetwork.For(run.Engine).Show();
+        Assert.True(sdk.Interstitials.IsShowing);
+        sdk.Interstitials.CloseTop();
+        Loaded(run, sdk);
+
+        Assert.StartsWith("Sequence 0 capped:", Assert.Single(run.LinesOf(() => sdk.ShowSequence(0))));
+        Assert.False(sdk.Interstitials.IsShowing);
     }
 
     [Fact]
@@ -81,15 +126,15 @@ public class InterstitialTurnTests
     }
 
     [Fact]
-    public void With_the_shipped_configuration_requests_follow_the_rotation_with_the_original_log_lines()
+    public void With_the_shipped_configuration_requests_two_minutes_apart_follow_the_rotation_with_the_original_log_lines()
     {
         using var run = AdsRun.Shipped();
         var sdk = run.LoadSdkScene(AdsConfigurationLoader.Load(AdsConfigurationLoader.ShippedPath, "", new Log(null, toConsole: false)).Ads);
-        Assert.Equal(0f, sdk.minSecondsBetweenInterstitials);
+        Assert.Equal(120f, sdk.minSecondsBetweenInterstitials);
         var chosen = new List<string>();
         for (int i = 0; i < 5; i++)
         {
-            run.Test.Seconds(3f);
+            run.Test.Seconds(121f);
             var lines = run.LinesOf(() => sdk.ShowSequence(2));
             chosen.Add(lines[0] + " " + lines[1]);
             Assert.DoesNotContain(lines, l => l.Contains("capped", StringComparison.Ordinal) || l.Contains("skipped", StringComparison.Ordinal));
@@ -189,6 +234,54 @@ public class InterstitialTurnTests
             most = Math.Max(most, OnScreen(run.Engine));
         }
         Assert.Equal(1, most);
+    }
+
+    [Fact]
+    public void With_the_shipped_advertising_two_pauses_within_a_minute_show_at_most_one_interstitial()
+    {
+        using var site = new Promo.FeedSite();
+        site.StandardFeed(Promo.FeedSite.InterstitialPath, 3);
+        // The shipped sequences and cap; networks that always fill, and a promotion that has a game to show, so
+        // the first pause's promotion and the second pause's interstitial are both there to be shown.
+        var shipped = AdsConfigurationLoader.Load(AdsConfigurationLoader.ShippedPath, "", new Log(null, toConsole: false));
+        var fills = new NetworkSimulationSettings { LoadSeconds = 0.1f, FillRate = 1 };
+        using var run = new GameRun(advertising: shipped with
+        {
+            AdNetworks = new AdNetworkSettings { MobileAds = fills, Interstitial = fills, Video = new VideoNetworkSettings { LoadSeconds = 0.1f, FillRate = 1 } },
+            Promotion = new PromotionSettings { FeedHost = site.Host },
+        });
+        run.StartAtLevel(1);
+        var sdk = ZarnetSdk.Instance!;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (sdk.crossPromo?.www is not { IsDone: true } && watch.Elapsed.TotalSeconds < 15)
+        {
+            run.Engine.Frame();
+            Thread.Sleep(1);
+        }
+        run.Seconds(6f);
+        int appeared = 0;
+        double last = sdk.Interstitials.LastShownAt;
+        void Esc()
+        {
+            run.Engine.Input.PressKey(Key.Escape);
+            run.Engine.Frame();
+            run.Engine.Input.ReleaseKey(Key.Escape);
+            run.Test.Frames(12);
+            if (sdk.Interstitials.LastShownAt != last) (appeared, last) = (appeared + 1, sdk.Interstitials.LastShownAt);
+        }
+        var pause = run.ButtonNamed(GamePlayScene.PauseButtonName);
+
+        Esc();
+        Assert.Equal(1, appeared);
+        Esc();
+        Esc();
+        Assert.True(pause.IsInteractableInHierarchy);
+        run.Seconds(40f);
+        Esc();
+
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        Assert.Equal(1, appeared);
+        Assert.Contains(run.Lines, l => l.StartsWith("Sequence 2 capped:", StringComparison.Ordinal));
     }
 
     [Fact]

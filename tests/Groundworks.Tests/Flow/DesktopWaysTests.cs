@@ -45,19 +45,21 @@ public class DesktopWaysTests
         Assert.True(manager.pnLevelComplete!.ActiveSelf);
     }
 
-    public enum Moment { Playing, Paused, Complete }
+    public enum Moment { Playing, Paused, Complete, Help }
 
     [Theory]
     [InlineData(false, Moment.Playing, 1f)]
     [InlineData(true, Moment.Playing, 0.3f)]
     [InlineData(true, Moment.Paused, 0f)]
     [InlineData(true, Moment.Complete, 0f)]
+    [InlineData(true, Moment.Help, 0f)]
     public void The_time_scale_keys_work_only_in_a_development_build_and_never_behind_a_panel(bool development, Moment moment, float scaleAfter)
     {
         using var run = new GameRun(developmentBuild: development);
         var manager = run.StartAtLevel(1);
         run.Seconds(0.5f);
         if (moment == Moment.Paused) manager.btn_pause();
+        if (moment == Moment.Help) run.Engine.FindObjectOfType<ControlHelpPanel>()!.Show(true);
         if (moment == Moment.Complete)
         {
             manager.prog_size = 1;

@@ -26,8 +26,9 @@ public class LiveHelpTests
         using var t = new TestEngine();
         ControlHelpPanel? help = null;
         t.LoadScene("Help", _ => help = ControlHelpPanel.Create());
+        help!.Show(true);
         t.Frames(1);
-        Assert.Contains("Left/Right turret", help!.Keys!.Text);
+        Assert.Contains("Left/Right turret", help.Keys!.Text);
 
         KeyRemapper.Of(t.Engine).BindKey(AxisNames.ExcavatorTurret, BindingSlot.Negative, Key.Q);
         t.Frames(1);
@@ -59,5 +60,25 @@ public class LiveHelpTests
         KeyRemapper.Of(run.Engine).BindKey(AxisNames.ExcavatorTurret, BindingSlot.Positive, Key.P);
         Assert.Equal(Key.P, ControlPanels.KeyboardKey(AxisNames.ExcavatorTurret, 1f));
         Assert.Equal(Key.Left, ControlPanels.KeyboardKey(AxisNames.ExcavatorTurret, -1f));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1.0f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(800, 600, 1.2f)]
+    public void The_help_card_stays_wholly_on_screen_whatever_the_window_and_interface_scale(int width, int height, float interfaceScale)
+    {
+        using var t = new TestEngine();
+        ControlHelpPanel? help = null;
+        t.LoadScene("Help", _ => help = ControlHelpPanel.Create());
+        var ui = UiSystem.Of(t.Engine);
+        ui.SetScreenSize(width, height);
+        ui.InterfaceScale = interfaceScale;
+
+        help!.Show(true);
+        t.Frames(1);
+
+        var card = ui.ElementOf(help.Card!)!.Value.ScreenBounds;
+        Assert.True(card.X >= 0 && card.Y >= 0 && card.X + card.Width <= width && card.Y + card.Height <= height, $"card at {card}");
     }
 }

@@ -45,7 +45,7 @@ public sealed class PlaythroughTests
     [InlineData(6, ControlPanels.TruckCrane)]
     [InlineData(7, ControlPanels.TowerCrane)]
     [InlineData(8, ControlPanels.TruckCrane)]
-    [InlineData(9, ControlPanels.Drive)]
+    [InlineData(9, ControlPanels.Roller)]
     [InlineData(10, ControlPanels.RobotArm)]
     [InlineData(11, ControlPanels.Forklift)]
     [InlineData(12, ControlPanels.Forklift)]
@@ -57,7 +57,7 @@ public sealed class PlaythroughTests
         using var run = new LevelRun();
         run.PlayUntilHandedOver(level);
         string[] panels = [ControlPanels.Drive, ControlPanels.Excavator, ControlPanels.Cutter, ControlPanels.Bulldozer,
-            ControlPanels.TowerCrane, ControlPanels.TruckCrane, ControlPanels.Forklift, ControlPanels.RobotArm, ControlPanels.Mixer];
+            ControlPanels.TowerCrane, ControlPanels.TruckCrane, ControlPanels.Forklift, ControlPanels.RobotArm, ControlPanels.Roller, ControlPanels.Mixer];
         Assert.Equal([panel], panels.Where(run.Shows));
     }
 

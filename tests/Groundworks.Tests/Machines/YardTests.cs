@@ -131,7 +131,7 @@ public sealed class YardTests : IDisposable
         t.Engine.Input.SetAxis(AxisNames.Hoist, 0f);
         Assert.True(crate.Transform.Position.Y > pickedAt + 0.8f, $"crate at {crate.Transform.Position}");
 
-        yard.Current.Primary!(); // E: drop
+        yard.Current.Primary!.Run(); // E: drop
         t.Seconds(3f);
         Assert.Null(attachment.picked);
         Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.8f); // fell back onto the ground

@@ -140,4 +140,38 @@ public sealed class ControlPanelTests : IDisposable
         // Every key of every panel names its keyboard key.
         Assert.All(keys, key => Assert.Equal(key.Value, WrittenKeys.Push(WrittenKeys.On(key)!, key.Axis)));
     }
+
+    /// <summary>The default layout with the stick's keys swapped, or the turret on two keys that say nothing of a way.</summary>
+    static ControlBindings Rebound(string? change) => change switch
+    {
+        "stick swapped" => ControlBindings.Default.WithAxes([.. ControlBindings.Default.Axes.Select(b => b.Axis == AxisNames.ExcavatorStick ? b with { Negative = Key.I, Positive = Key.K } : b)]),
+        "turret on Q and P" => ControlBindings.Default.WithAxes([.. ControlBindings.Default.Axes.Select(b => b.Axis == AxisNames.ExcavatorTurret ? b with { Negative = Key.Q, Positive = Key.P } : b)]),
+        _ => ControlBindings.Default,
+    };
+
+    [Theory]
+    [InlineData(null, InputDevice.Keyboard, "  arm out / in", "I/K")]
+    [InlineData("stick swapped", InputDevice.Keyboard, "  arm in / out", "I/K")]
+    [InlineData(null, InputDevice.Keyboard, "  turret", "Left/Right")]
+    [InlineData("turret on Q and P", InputDevice.Keyboard, "  turret right / left", "P/Q")]
+    [InlineData(null, InputDevice.Gamepad, "  arm", "R stick U/D")]
+    public void The_help_words_the_cutter_s_controls_in_the_order_their_keys_are_read(string? change, InputDevice device, string what, string keys)
+    {
+        var cutterPanel = panels.Single(p => p.Name == ControlPanels.Cutter).GetComponent<ControlsInHand>()!;
+
+        var rows = ControlHelp.Rows(Rebound(change), [cutterPanel], device);
+
+        Assert.Contains((what, keys), rows);
+        Assert.Equal(("CUTTER EXCAVATOR", ""), rows[0]);
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Keyboard, "E")]
+    [InlineData(InputDevice.Gamepad, "B (right)")]
+    public void The_help_gives_the_mixer_s_buttons_by_their_key_or_the_pad_button_that_stands_for_it(InputDevice device, string drumOn)
+    {
+        var mixer = panels.Single(p => p.Name == ControlPanels.Mixer).GetComponent<ControlsInHand>()!;
+
+        Assert.Contains(("  drum on", drumOn), ControlHelp.Rows(ControlBindings.Default, [mixer], device));
+    }
 }

@@ -101,6 +101,8 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         placeGlass.GameObject.AddComponent<ButtonKey>(k => k.key = PlaceGlassKey);
         UiStyle.Text(placeGlass, "KeyboardKey", ControlHelp.Name(PlaceGlassKey), new Vector2(312f, 20f), 16f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 13f);
         ControlPanels.BuildCopy(controls, ControlPanels.TruckCrane);
+        // The help lists the button's key all through the level, not only while the button shows.
+        controls.GameObject.AddComponent<ControlsInHand>(c => c.Controls = [HandControl.ForKey("place glass", PlaceGlassKey)]);
         attachment.GameObject.AddComponent<Guidance.CraneReadout>(r =>
             (r.dropZones, r.finishButton, r.finishText) = ([zone.GetComponent<BoxCollider>()!], placeGlass.GameObject, PlaceGlassText));
         controls.GameObject.SetActive(false);

@@ -51,7 +51,8 @@ public sealed class HelipadRoadSite : LevelSite<Level_9.Level9, HelipadRoadHandl
         SiteKit.Camera(site, roller.Transform, 0f, 32f, 18f);
 
         root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Roll along the road onto the helipad"]);
-        var panel = context.Panel(ControlPanels.Drive)!;
+        var panel = context.Panel(ControlPanels.Roller)!;
+        ControlPanels.BindRange(panel, roller.GetComponent<TwoRangeGearbox>()!);
         root.AddComponent<Level_9.Level9>(l =>
         {
             (l.Missions, l.Controls) = (Missions, panel);
@@ -94,6 +95,6 @@ public sealed class HelipadRoadSite : LevelSite<Level_9.Level9, HelipadRoadHandl
     }
 }
 
-/// <summary>What the roller pilot and tests work with: the driving panel, the roller and the middle of the road
+/// <summary>What the roller pilot and tests work with: the roller's panel, the roller and the middle of the road
 /// from the start to the middle of the helipad.</summary>
 public sealed record HelipadRoadHandles(GameObject Panel, Transform Roller, IReadOnlyList<Vector3> Route);

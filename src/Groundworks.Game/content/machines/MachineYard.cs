@@ -5,7 +5,8 @@ namespace Groundworks.Game.Content;
 /// <summary>
 /// Free play in the machine yard: one machine at a time is the player's. Choosing it switches on its joint
 /// controls and its driving, points the camera at it and shows its control panel; every other machine stands.
-/// Tab chooses the next machine and Backspace the previous; E and F are its two actions.
+/// Tab chooses the next machine and Backspace the previous; E and F are its two actions. None of these keys work
+/// while the yard stands still (paused, or the controls help open).
 /// </summary>
 public sealed class MachineYard : Component
 {
@@ -69,11 +70,12 @@ public sealed class MachineYard : Component
 
     protected override void Update()
     {
+        if (Engine.Time.TimeScale == 0f) return;
         var input = Engine.Input;
         if (input.GetKeyDown(Key.Tab)) Next();
         else if (input.GetKeyDown(Key.Backspace)) Previous();
         if (Current is not { } machine) return;
-        if (input.GetKeyDown(Key.E)) machine.Primary?.Invoke();
-        if (input.GetKeyDown(Key.F)) machine.Secondary?.Invoke();
+        if (input.GetKeyDown(Key.E)) machine.Primary?.Run();
+        if (input.GetKeyDown(Key.F)) machine.Secondary?.Run();
     }
 }

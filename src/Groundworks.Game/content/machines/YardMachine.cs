@@ -2,14 +2,20 @@ using Groundworks.Platform;
 
 namespace Groundworks.Game.Content;
 
-/// <summary>One on-screen control of a yard machine: a button that holds an axis, or one that runs an action.</summary>
-public sealed record YardControl(string Caption, string Axis = "", float Value = 0f, Action? Press = null, Action? Release = null, string SecondAxis = "");
+/// <summary>One on-screen control of a yard machine: a button that holds an axis, or one that runs an action.
+/// <paramref name="Part"/> names the part of the machine a pair of axis keys works ("Boom" of "Boom v" and "Boom ^").</summary>
+public sealed record YardControl(string Caption, string Axis = "", float Value = 0f, Action? Press = null, Action? Release = null,
+    string SecondAxis = "", string Part = "");
+
+/// <summary>An action of a yard machine on a key, with what the help calls it.</summary>
+public sealed record YardAction(string Caption, Action Run);
 
 /// <summary>A machine standing in the yard: what the player takes over when choosing it, and its control panel.</summary>
 public sealed class YardMachine
 {
-    public required string Key { get; init; }
-    public required string Title { get; init; }
+    /// <summary>The key and title of its entry in <see cref="YardRoster"/>, set when the yard is built.</summary>
+    public string Key { get; set; } = "";
+    public string Title { get; set; } = "";
     public required GameObject Root { get; init; }
     /// <summary>What the camera follows (the machine, or a crane's hook).</summary>
     public Transform? Focus { get; init; }
@@ -19,9 +25,9 @@ public sealed class YardMachine
     public string Keys { get; init; } = "";
     public List<YardControl> Panel { get; init; } = [];
     /// <summary>Runs when the E key (the first action) is pressed.</summary>
-    public Action? Primary { get; init; }
+    public YardAction? Primary { get; init; }
     /// <summary>Runs when the F key (the second action) is pressed.</summary>
-    public Action? Secondary { get; init; }
+    public YardAction? Secondary { get; init; }
     public float CameraDistance { get; init; } = 14f;
     public float CameraHeight { get; init; } = 6f;
 
