@@ -31,7 +31,8 @@ public sealed class PillarRoadTests
     sealed record Drive(float FurthestOff, List<string> NextBehind, bool Arrived);
 
     /// <summary>Holds the pedal down for at most <paramref name="seconds"/>, steering with full taps towards the next
-    /// arrow a moment late when <paramref name="steers"/>, until the second crane takes over at the site.</summary>
+    /// arrow a moment late when <paramref name="steers"/>, until the second crane takes over at the site. The pedal
+    /// stays down.</summary>
     static Drive HoldThePedalDown(LevelRun run, Level13 script, bool steers, float seconds)
     {
         var route = script.arrows!.GetComponent<DrivingRoute>()!;
@@ -53,7 +54,6 @@ public sealed class PillarRoadTests
             }
             return script.Vehicle3!.GetComponent<MobileCrane>()!.Enabled;
         }, seconds);
-        input.SetAxis(AxisNames.GasBrake, 0f);
         input.SetAxis(AxisNames.Steer, 0f);
         return new Drive(furthestOff, behind, arrived);
     }
@@ -62,9 +62,19 @@ public sealed class PillarRoadTests
     public void A_driver_holding_the_pedal_down_and_steering_late_by_the_arrows_reaches_the_site_on_the_road()
     {
         using var run = new LevelRun();
-        var drive = HoldThePedalDown(run, Loaded(run), steers: true, 60f);
+        var script = Loaded(run);
+        // Nothing waits at the depot any more: no marker pulls the driver's eye back there.
+        Assert.False(script.pointer1!.ActiveSelf);
+        var drive = HoldThePedalDown(run, script, steers: true, 60f);
 
         Assert.True(drive.Arrived, "the truck never reached the site");
+        Assert.True(script.pointer1.ActiveSelf);
+        // The pedal still down from the drive does not set the crane now in hand off out of the site.
+        var crane = script.Vehicle3!.Transform;
+        var parked = crane.Position;
+        run.Test.Seconds(3f);
+        Assert.True(Vector3.Distance(parked, crane.Position) < 0.2f, $"the crane rolled {Vector3.Distance(parked, crane.Position):F1} m");
+        run.Engine.Input.SetAxis(AxisNames.GasBrake, 0f);
         Assert.False(run.ShowsGameOver);
         // The barriers' inner faces stand half the road's width out: the truck's middle stays between them.
         Assert.True(drive.FurthestOff < PillarSite.RoadWidth / 2f, $"the truck went {drive.FurthestOff:F1} m off the road's middle");
@@ -76,6 +86,7 @@ public sealed class PillarRoadTests
     {
         using var run = new LevelRun();
         var drive = HoldThePedalDown(run, Loaded(run), steers: false, 30f);
+        run.Engine.Input.SetAxis(AxisNames.GasBrake, 0f);
 
         Assert.False(run.ShowsGameOver);
         Assert.True(drive.FurthestOff < PillarSite.RoadWidth / 2f, $"the truck went {drive.FurthestOff:F1} m off the road's middle");
