@@ -24,7 +24,7 @@ public sealed class PillarPilot : LevelPilot<PillarHandles>
         yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(site.DrivePanel), HandOverTimeout);
         // Down the middle of the road, a few metres at a time, as a driver keeps to it; the site takes the truck out
         // of the driver's hands when it arrives: the drive ends there.
-        var road = GuardedRoad.Along(site.Route, RoadStepMetres);
+        var road = DrivingRoute.Along(site.Route, RoadStepMetres);
         yield return Until(PilotMoves.DriveAlong(cockpit, site.Truck, road, DriveTimeout, cruiseSpeed: 5f), () => cockpit.Shows(site.CranePanel));
         cockpit.ReleaseAll();
 

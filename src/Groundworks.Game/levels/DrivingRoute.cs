@@ -71,5 +71,29 @@ public sealed class DrivingRoute : Component
         return (best, bestAlong);
     }
 
+    /// <summary>Points evenly along the route, about <paramref name="spacing"/> metres apart, the first that far
+    /// from its start and the last at its end.</summary>
+    public static Vector3[] Along(IReadOnlyList<Vector3> route, float spacing)
+    {
+        var points = new List<Vector3>();
+        float length = 0f;
+        for (int i = 0; i < route.Count - 1; i++) length += Vector3.Distance(route[i], route[i + 1]);
+        int count = Math.Max(1, (int)MathF.Round(length / spacing));
+        for (int k = 1; k <= count; k++) points.Add(At(route, length * k / count));
+        return [.. points];
+    }
+
+    /// <summary>The point <paramref name="distance"/> metres along the route.</summary>
+    static Vector3 At(IReadOnlyList<Vector3> route, float distance)
+    {
+        for (int i = 0; i < route.Count - 1; i++)
+        {
+            float length = Vector3.Distance(route[i], route[i + 1]);
+            if (distance <= length || i == route.Count - 2) return Vector3.Lerp(route[i], route[i + 1], Math.Clamp(distance / length, 0f, 1f));
+            distance -= length;
+        }
+        return route[^1];
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

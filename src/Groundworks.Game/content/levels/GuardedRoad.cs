@@ -5,9 +5,8 @@ using static Groundworks.Game.Content.ModelKit;
 namespace Groundworks.Game.Content;
 
 /// <summary>
-/// A site road a driver keeps to without thinking about it: the surface along a route, a low concrete barrier down
-/// each side that a truck steered too late glances off instead of leaving the road, and arrows standing on the road
-/// close enough together that the next one is always in sight.
+/// A site road a driver keeps to without thinking about it: the surface along a route and a low concrete barrier
+/// down each side that a truck steered too late glances off instead of leaving the road.
 /// </summary>
 public static class GuardedRoad
 {
@@ -49,30 +48,6 @@ public static class GuardedRoad
             edge[i] = route[i] with { Y = 0f } + mitre * (offset / Vector3.Dot(mitre, after));
         }
         return edge;
-    }
-
-    /// <summary>Points <paramref name="spacing"/> metres apart along the route, the first one
-    /// <paramref name="spacing"/> from its start and the last its end.</summary>
-    public static Vector3[] Along(IReadOnlyList<Vector3> route, float spacing)
-    {
-        var points = new List<Vector3>();
-        float length = 0f;
-        for (int i = 0; i < route.Count - 1; i++) length += Vector3.Distance(route[i], route[i + 1]);
-        int count = Math.Max(1, (int)MathF.Round(length / spacing));
-        for (int k = 1; k <= count; k++) points.Add(At(route, length * k / count));
-        return [.. points];
-    }
-
-    /// <summary>The point <paramref name="distance"/> metres along the route.</summary>
-    static Vector3 At(IReadOnlyList<Vector3> route, float distance)
-    {
-        for (int i = 0; i < route.Count - 1; i++)
-        {
-            float length = Vector3.Distance(route[i], route[i + 1]);
-            if (distance <= length || i == route.Count - 2) return Vector3.Lerp(route[i], route[i + 1], Math.Clamp(distance / length, 0f, 1f));
-            distance -= length;
-        }
-        return route[^1];
     }
 
     // The unit vector square to the stretch from a to b, to its right seen from above.

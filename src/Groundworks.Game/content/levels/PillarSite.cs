@@ -195,7 +195,7 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     static GameObject RouteArrows(Transform site, GameObject truck)
     {
         var holder = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
-        var arrows = GuardedRoad.Along(Route, ArrowSpacing)
+        var arrows = DrivingRoute.Along(Route, ArrowSpacing)
             .Select((at, i) => SiteKit.Arrow(holder.Transform, $"Route arrow {i}", at + new Vector3(0, 1.5f, 0))).ToArray();
         holder.AddComponent<DrivingRoute>(r => (r.points, r.arrows, r.vehicle, r.passedWithin) = ([TruckStart, .. Route], arrows, truck, ArrowPassedWithin));
         holder.SetActive(false);
