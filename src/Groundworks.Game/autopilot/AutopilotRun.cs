@@ -117,7 +117,7 @@ public sealed class AutopilotRun : EngineModule
         float played = MathF.Max(cockpit.Time - startedAt, Engine.Time.UnscaledTime - startedAtReal);
         var scene = cockpit.Handles<GamePlayHandles>();
         if (cockpit.Shows(scene.CompletePanel)) End(true, "");
-        else if (cockpit.Shows(scene.GameOverPanel)) End(false, "the level failed");
+        else if (cockpit.Shows(scene.GameOverPanel)) End(false, GameManager.instance?.FailureReason is { Length: > 0 } why ? "the level failed: " + why : "the level failed");
         else if (played > limitSeconds) End(false, string.Create(CultureInfo.InvariantCulture, $"not done within {limitSeconds:F0} s"));
         // A level entered through the next button may open under an advertisement, which takes every click on the
         // level's own buttons: it is closed first, as a player would.

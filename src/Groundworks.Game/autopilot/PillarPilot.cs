@@ -13,6 +13,7 @@ public sealed class PillarPilot : LevelPilot<PillarHandles>
 {
     const float HandOverTimeout = 30f;
     const float DriveTimeout = 120f;
+    const float RoadStepMetres = 3f;
 
     protected override IEnumerator Fly(Cockpit cockpit, PillarHandles site)
     {
@@ -21,8 +22,10 @@ public sealed class PillarPilot : LevelPilot<PillarHandles>
         yield return Deliver(cockpit, new TruckCraneHands(cockpit, site.LoadingCrane), site, site.LoadingZone, rounds);
 
         yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(site.DrivePanel), HandOverTimeout);
-        // The site takes the truck out of the driver's hands when it arrives: the drive ends there.
-        yield return Until(PilotMoves.DriveAlong(cockpit, site.Truck, site.Route, DriveTimeout, cruiseSpeed: 5f), () => cockpit.Shows(site.CranePanel));
+        // Down the middle of the road, a few metres at a time, as a driver keeps to it; the site takes the truck out
+        // of the driver's hands when it arrives: the drive ends there.
+        var road = DrivingRoute.Along(site.Route, RoadStepMetres);
+        yield return Until(PilotMoves.DriveAlong(cockpit, site.Truck, road, DriveTimeout, cruiseSpeed: 5f), () => cockpit.Shows(site.CranePanel));
         cockpit.ReleaseAll();
 
         yield return Deliver(cockpit, new TruckCraneHands(cockpit, site.UnloadingCrane), site, site.UnloadingZone, rounds);

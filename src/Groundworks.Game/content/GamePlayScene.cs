@@ -19,6 +19,7 @@ public static class GamePlayScene
     public const string ShowMeHowButtonName = "ShowMeHowButton";
     public const string SettingsButtonName = "SettingsButton";
     public const string DebriefTextName = "Debrief";
+    public const string FailureReasonName = "FailureReason";
 
     /// <summary>The briefing card's resting place above the top edge; it drops to the negative when open.</summary>
     public const float BriefingClosedY = 100f;
@@ -82,6 +83,8 @@ public static class GamePlayScene
         var controls = ControlPanels.Build(gamePlay);
         var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
         levelManager.Levels = levels;
+        // Measured before the country is laid round the sites, which would count as site otherwise.
+        PlayableArea.Create(levelManager, inHand.Find);
         Surroundings.AroundLevels(levels);
 
         var (pausePanel, pauseBody) = UiStyle.Dialogue(canvas, "PausePanel", "PAUSED", new Vector2(560f, 600f));
@@ -109,9 +112,11 @@ public static class GamePlayScene
         UiStyle.Button(feedback, "BadButton", "NOT GOOD", new Vector2(200f, 70f), () => manager.UserExp("Bad"), primary: false).At(0.5f, 0f, 115f, 40f);
         complete.SetActive(false);
 
-        var (over, overBody) = UiStyle.Dialogue(canvas, "GameOverPanel", "MISSION FAILED", new Vector2(560f, 360f));
-        UiStyle.Button(overBody, "ReplayButton", "TRY AGAIN", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay).At(0.5f, 0.5f, 0f, -10f);
-        UiStyle.Button(overBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -100f);
+        var (over, overBody) = UiStyle.Dialogue(canvas, "GameOverPanel", "MISSION FAILED", new Vector2(640f, 420f));
+        // Why it failed, under the title: two lines hold the longest reason.
+        manager.txtReason = UiStyle.Text(overBody, FailureReasonName, "", new Vector2(580f, 64f), UiStyle.BodySize, Color.White).At(0.5f, 1f, 0f, -160f);
+        UiStyle.Button(overBody, "ReplayButton", "TRY AGAIN", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_Replay).At(0.5f, 0.5f, 0f, -30f);
+        UiStyle.Button(overBody, "MainMenuButton", "MAIN MENU", new Vector2(300f, UiStyle.ButtonHeight), manager.btn_MainMenu, primary: false).At(0.5f, 0.5f, 0f, -120f);
         over.SetActive(false);
 
         var pleaseWait = UiStyle.Backdrop(canvas, "PleaseWaitPanel", UiStyle.Shade);

@@ -45,6 +45,8 @@ public sealed class GameManager : Component
     public Vector3 rot = new(0f, 0f, -180f);
     public Vector3 zero = Vector3.Zero;
     public float prog;
+    /// <summary>The game-over panel's line that says why the level failed.</summary>
+    public Label? txtReason;
 
     bool outcomeRunning;
     bool paused;
@@ -110,10 +112,18 @@ public sealed class GameManager : Component
         StartRoutine(Completion());
     }
 
-    public void GameOver()
+    /// <summary>Why the level failed, as the game-over panel says it; empty until a failure gave a reason.</summary>
+    public string FailureReason { get; private set; } = "";
+
+    public void GameOver() => GameOver("");
+
+    /// <summary>Decides failure, with the sentence the game-over panel shows for it: a player who cannot see why a
+    /// level ended does the same again. The first failure decides, and its reason stands.</summary>
+    public void GameOver(string reason)
     {
         if (isOver) return;
         isOver = true;
+        FailureReason = reason;
         Log.Info("Game Over Fun");
         if (isCompleted) return;
         outcomeRunning = true;
@@ -140,6 +150,7 @@ public sealed class GameManager : Component
 
     IEnumerator Failure()
     {
+        if (txtReason is not null) txtReason.Text = FailureReason;
         pnGameOver?.SetActive(true);
         pnGamePlay?.SetActive(false);
         yield return new WaitForSeconds(EndWaitSeconds);

@@ -25,6 +25,6 @@ public sealed class BelowTheSite : Component, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == SceneTags.Player) GameManager.instance?.GameOver();
+        if (other.GameObject.Tag == SceneTags.Player) GameManager.instance?.GameOver(FailureReasons.FellOffTheGround(other.GameObject));
     }
 }

@@ -6,7 +6,8 @@ namespace Groundworks.Platform;
 /// A wheeled vehicle on raycast wheels, driven by its writable inputs: the engine pushes through the driven wheels
 /// with a force its power limits as speed grows, governed at top speed; the brakes and handbrake hold the wheels
 /// in proportion to the load on them; and the
-/// steered wheels turn up to a lock that narrows with speed. Pulling back on the gas at a standstill reverses;
+/// steered wheels turn up to a lock that narrows with speed, each to its own angle about one turning centre on the
+/// line of the fixed wheels, so that none of them scrubs sideways even at a forklift's lock. Pulling back on the gas at a standstill reverses;
 /// while rolling forward it brakes. A vehicle the player may not drive and no script drives stands parked.
 /// Needs a <see cref="Rigidbody"/> (with its colliders) on the same object; its origin is the centre of mass.
 /// </summary>
@@ -38,6 +39,8 @@ public sealed class VehicleController : Component
     /// <summary>Steered wheels sit at the back (forklifts), so they turn the other way for the same heading change.</summary>
     public bool ReverseSteering;
 
+    /// <summary>Degrees the steered wheels turn at full lock (their middle, where the wheels differ).</summary>
+
     /// <summary>Kilograms of the whole vehicle.</summary>
     public float Mass = 8000f;
 
@@ -68,7 +71,11 @@ public sealed class VehicleController : Component
     WheelDemand[] demands = [];
     Vector3[] restCentres = [];
     float[] spins = [];
+    float[] wheelSteer = [];
     float steer;
+    // Along the body, the middle of the steered wheels and of the fixed ones: the turning centre lies level with
+    // the fixed ones.
+    float steeredZ, fixedZ;
     Rigidbody? body;
 
     public RaycastWheels Suspension => wheels;
@@ -88,6 +95,7 @@ public sealed class VehicleController : Component
         if (body is not null) body.Mass = Mass;
         restCentres = new Vector3[Wheels.Count];
         spins = new float[Wheels.Count];
+        wheelSteer = new float[Wheels.Count];
         demands = new WheelDemand[Wheels.Count];
         for (int i = 0; i < Wheels.Count; i++)
         {
@@ -96,6 +104,7 @@ public sealed class VehicleController : Component
             wheels.AddWheel(restCentres[i], Wheels[i].Radius);
         }
         wheels.TuneFor(Mass);
+        (steeredZ, fixedZ) = (MiddleZ(steered: true), MiddleZ(steered: false));
         if (canControl) spawnHandlers[Engine]?.Invoke(this);
     }
 
@@ -113,6 +122,7 @@ public sealed class VehicleController : Component
         float handbrake = driven ? Math.Clamp(handbrakeInput, 0f, 1f) : 1f;
         float wantedSteer = (driven ? Math.Clamp(steerInput, -1f, 1f) : 0f) * MaxSteerDegrees / (1f + MathF.Abs(speed) / 12f);
         steer += Math.Clamp(wantedSteer - steer, -SteerRate * dt, SteerRate * dt);
+        SteerWheels();
 
         // Pulling back while rolling forward is braking; at a crawl it selects reverse.
         float push = 0f;
@@ -133,11 +143,43 @@ public sealed class VehicleController : Component
             {
                 DriveForce = w.Driven ? drive : 0f,
                 BrakeShare = MathF.Max(held * BrakePull * (w.Handbrake && handbrake > 0f ? 1.5f : 1f), coast),
-                SteerDegrees = w.Steered ? (ReverseSteering ? -steer : steer) : 0f,
+                SteerDegrees = wheelSteer[i],
                 SideGrip = w.Handbrake && handbrake > 0.5f && MathF.Abs(speed) > 3f ? 0.4f : 1f,
             };
         }
         wheels.Step(Engine, body, demands, dt);
+    }
+
+    /// <summary>Turns each steered wheel square to the line from it to the turning centre: where the middle of the
+    /// steered wheels, at the steering angle, meets the line of the fixed wheels. The inner wheel turns more than
+    /// the outer, as a steering linkage makes it.</summary>
+    void SteerWheels()
+    {
+        float middle = (ReverseSteering ? -steer : steer) * MathF.PI / 180f;
+        float run = steeredZ - fixedZ;
+        // Straight ahead, or no fixed wheels to turn about: every steered wheel stands at the one angle.
+        bool parallel = MathF.Abs(middle) < 1e-4f || float.IsNaN(run) || MathF.Abs(run) < 1e-3f;
+        float centre = parallel ? 0f : run / MathF.Tan(middle);
+        for (int i = 0; i < Wheels.Count && i < restCentres.Length; i++)
+        {
+            if (!Wheels[i].Steered) wheelSteer[i] = 0f;
+            else if (parallel) wheelSteer[i] = middle * 180f / MathF.PI;
+            else wheelSteer[i] = MathF.Atan((restCentres[i].Z - fixedZ) / (centre - restCentres[i].X)) * 180f / MathF.PI;
+        }
+    }
+
+    /// <summary>The middle, along the body, of the steered or of the fixed wheels; not a number when there are none.</summary>
+    float MiddleZ(bool steered)
+    {
+        float sum = 0f;
+        int count = 0;
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            if (Wheels[i].Steered != steered) continue;
+            sum += restCentres[i].Z;
+            count++;
+        }
+        return count == 0 ? float.NaN : sum / count;
     }
 
     /// <summary>The engine's push at a forward speed, newtons: full force at a crawl, then limited by the power,
@@ -161,7 +203,7 @@ public sealed class VehicleController : Component
             spins[i] = EulerAngles.Normalize(spins[i] + rolling / MathF.Max(w.Radius, 0.05f) * dt * 180f / MathF.PI);
             // Unloaded the wheel hangs at full droop; compressed it rises toward the body.
             if (w.Pivot.Parent == Transform) w.Pivot.LocalPosition = restCentres[i] + Vector3.UnitY * (compression - wheels.Droop);
-            float yaw = w.Steered ? (ReverseSteering ? -steer : steer) : 0f;
+            float yaw = i < wheelSteer.Length ? wheelSteer[i] : 0f;
             w.Pivot.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, spins[i] * MathF.PI / 180f, 0f);
         }
     }

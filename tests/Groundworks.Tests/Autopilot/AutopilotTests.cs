@@ -66,6 +66,20 @@ public sealed class AutopilotTests
         Assert.True(run.Engine.Application.QuitRequested || run.RunUntil(() => run.Engine.Application.QuitRequested, 1f));
     }
 
+    [Fact]
+    public void A_failed_level_is_reported_with_the_reason_its_panel_gives()
+    {
+        using var run = new LevelRun();
+        var pilot = AutopilotRun.Start(run.Engine, [11], 300f);
+        Assert.True(run.RunUntil(() => GameManager.instance?.prog_size > 0f, 30f));
+        var siding = run.Engine.FindObjectOfType<OnTriggerGameOver>()!.Transform.Position;
+        run.Engine.FindWithTag(SceneTags.Player)!.Transform.Position = siding + new Vector3(0, 0.5f, 0);
+
+        Assert.True(run.RunUntil(() => pilot.Finished, 30f));
+
+        Assert.Equal("level 11 not completed: the level failed: The forklift drove into the rail siding", pilot.Results.Single().ToString());
+    }
+
     static void Fly(TestEngine t, IEnumerator routine, int maxFrames)
     {
         var flight = new PilotFlight();

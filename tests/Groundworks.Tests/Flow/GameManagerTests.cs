@@ -58,6 +58,19 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void The_game_over_panel_gives_the_reason_of_the_failure_that_decided_it()
+    {
+        using var run = new GameRun();
+        var manager = run.StartAtLevel(1);
+        manager.GameOver("The truck left the road");
+        manager.GameOver("The truck drove into the pond");
+        run.Seconds(0.2f);
+        Assert.True(manager.pnGameOver!.ActiveSelf);
+        Assert.Equal("The truck left the road", manager.txtReason!.Text);
+        Assert.Equal("The truck left the road", manager.FailureReason);
+    }
+
+    [Fact]
     public void Steps_after_a_full_bar_fill_again_but_complete_the_level_once()
     {
         using var run = new GameRun();

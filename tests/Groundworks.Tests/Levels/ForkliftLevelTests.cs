@@ -1,6 +1,8 @@
 using System.Numerics;
 using Groundworks.Game;
+using Groundworks.Game.Autopilot;
 using Groundworks.Game.Content;
+using Groundworks.Game.Guidance;
 using Groundworks.Platform;
 using Groundworks.Tests.Support;
 using Level11 = Groundworks.Game.level_11.Level11;
@@ -62,6 +64,75 @@ public sealed class ForkliftLevelTests
         Assert.Equal(2, manager.no);
         Assert.False(site.Panel.ActiveInHierarchy);
         Assert.False(forklift.GameObject.GetComponent<VehicleController>()!.canControl);
+    }
+
+    /// <summary>Where the renderers under <paramref name="root"/> fill the picture: the box round their bounds'
+    /// corners on screen, (0, 0) bottom-left to (1, 1) top-right.</summary>
+    static (Vector2 Min, Vector2 Max) OnScreen(LevelRun run, Transform root)
+    {
+        var layer = GuidanceLayer.Of(run.Engine)!;
+        Assert.True(RendererBounds.TryGet(root, out var min, out var max));
+        var (lo, hi) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            Assert.True(layer.ToViewport(point, out var at));
+            (lo, hi) = (Vector2.Min(lo, at), Vector2.Max(hi, at));
+        }
+        return (lo, hi);
+    }
+
+    [Fact]
+    public void Level_11_starts_with_the_forklift_facing_the_load_and_the_load_in_view_clear_of_the_forklift()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(11);
+        var site = Site(run);
+
+        float off = EulerAngles.Signed(Cockpit.Bearing(site.Forklift.Position, site.Load.Position) - MathF.Atan2(site.Forklift.Forward.X, site.Forklift.Forward.Z) * 180f / MathF.PI);
+        Assert.InRange(off, -20f, 20f);
+        var load = OnScreen(run, site.Load);
+        var forklift = OnScreen(run, site.Forklift);
+        Assert.True(load.Min.X > GuidanceLayer.FrameMin.X && load.Max.X < GuidanceLayer.FrameMax.X
+            && load.Min.Y > GuidanceLayer.FrameMin.Y && load.Max.Y < GuidanceLayer.FrameMax.Y, $"the load fills {load} of the picture");
+        bool overlap = load.Min.X < forklift.Max.X && forklift.Min.X < load.Max.X && load.Min.Y < forklift.Max.Y && forklift.Min.Y < load.Max.Y;
+        Assert.False(overlap, $"the load at {load} stands behind the forklift at {forklift}");
+    }
+
+    [Fact]
+    public void Level_11_a_driver_steering_by_the_next_arrow_reaches_the_marked_bay_on_the_first_pass()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(11);
+        var site = Site(run);
+        var script = run.Engine.FindObjectOfType<Level11>()!;
+        ForksAt(site, site.Load.Position);
+        run.Test.Seconds(1.5f);
+        var route = script.arrows!.GetComponent<DrivingRoute>()!;
+        // The bay carries an arrow of its own, standing until the forklift is in.
+        Assert.True(Vector2.Distance(new(route.arrows[^1].Transform.Position.X, route.arrows[^1].Transform.Position.Z),
+            new(WarehouseSite.Destination.X, WarehouseSite.Destination.Z)) < 0.5f);
+
+        var input = run.Engine.Input;
+        input.SetAxis(AxisNames.GasBrake, 1f);
+        bool reversed = false;
+        bool arrived = run.RunUntil(() =>
+        {
+            var forklift = site.Forklift;
+            reversed |= forklift.GetComponent<VehicleController>()!.ForwardSpeed < -0.1f;
+            if (route.Next is { } next)
+            {
+                float off = EulerAngles.Signed(Cockpit.Bearing(forklift.Position, next.Transform.Position) - MathF.Atan2(forklift.Forward.X, forklift.Forward.Z) * 180f / MathF.PI);
+                input.SetAxis(AxisNames.Steer, Math.Clamp(off / 20f, -1f, 1f));
+            }
+            return Manager(run).no == 2;
+        }, 20f);
+        input.SetAxis(AxisNames.GasBrake, 0f);
+        input.SetAxis(AxisNames.Steer, 0f);
+
+        Assert.True(arrived, $"the forklift stopped at {site.Forklift.Position} short of the bay");
+        Assert.False(reversed);
+        Assert.False(run.ShowsGameOver);
     }
 
     [Fact]

@@ -76,6 +76,9 @@ public sealed class PlaythroughTests
         Assert.True(run.ShowsGameOver);
         Assert.False(run.ShowsComplete);
         Assert.Contains($"Event Level:{level} Failed 0", run.Calls);
+        // The panel names the zone the machine went into.
+        var reason = run.Engine.Find(GamePlayScene.FailureReasonName)!.GetComponent<Platform.Label>()!.Text;
+        Assert.Matches($"^The [a-z ]+ (drove|went) into the {zone.GameObject.Name.ToLowerInvariant()}$", reason);
     }
 
     [Theory]

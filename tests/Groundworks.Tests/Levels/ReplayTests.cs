@@ -50,7 +50,7 @@ public sealed class ReplayTests
 
     readonly record struct Pose(string Path, Vector3 Position, Quaternion Rotation);
 
-    sealed record Replay(List<Pose> Poses, Vector3 MachineTravel, int AwakeBodies);
+    sealed record Replay(List<Pose> Poses, float MachineTravel, int AwakeBodies);
 
     static Replay Play(int level, bool crowd)
     {
@@ -63,7 +63,8 @@ public sealed class ReplayTests
         if (crowd) AddCrowd(t);
 
         var machine = engine.FindWithTag(SceneTags.Player)!.Transform;
-        var start = machine.Position;
+        var last = machine.Position;
+        float travel = 0f;
         // Counted in real time, which goes on should the level end and stop game time (it must not).
         float begin = engine.Time.UnscaledTime;
         int next = 0;
@@ -72,9 +73,10 @@ public sealed class ReplayTests
             float now = engine.Time.UnscaledTime - begin;
             for (; next < Inputs.Length && Inputs[next].From <= now; next++) engine.Input.SetAxis(Inputs[next].Axis, Inputs[next].Value);
             engine.Frame();
+            (travel, last) = (travel + Vector3.Distance(last, machine.Position), machine.Position);
         }
         Assert.True(engine.Time.TimeScale == 1f, "the level ended early:\n" + string.Join("\n", t.LogLines.TakeLast(5)));
-        return new Replay(Poses(engine), machine.Position - start, PhysicsModule.Of(engine).World.RigidBodies.ActiveCount);
+        return new Replay(Poses(engine), travel, PhysicsModule.Of(engine).World.RigidBodies.ActiveCount);
     }
 
     /// <summary>A heap of boxes beside the site that never falls asleep.</summary>
@@ -124,7 +126,9 @@ public sealed class ReplayTests
         var first = Play(level, workerThreads);
         var second = Play(level, workerThreads);
 
-        Assert.True(first.MachineTravel.Length() > 1f, $"the machine moved only {first.MachineTravel.Length()} m");
+        // Along the way it went: a forklift at full lock turns about its front axle, its middle going round a
+        // circle under a metre across.
+        Assert.True(first.MachineTravel > 0.5f, $"the machine moved only {first.MachineTravel} m");
         Assert.Equal(workerThreads, first.AwakeBodies >= PhysicsModule.MultiThreadedBodyCount);
         Assert.Equal(first.Poses.Count, second.Poses.Count);
         var differing = first.Poses.Zip(second.Poses).Where(p => p.First != p.Second).ToList();

@@ -190,7 +190,9 @@ public class PromoFeedTests
             _ => raw.Address,
         };
         using var run = new AdsRun(feedHost: host);
-        WebRequests.For(run.Engine).Limits = new WebLimits { MaxTextBytes = 1024, Timeout = TimeSpan.FromSeconds(0.3) };
+        // Only the stalled server is meant to run out the clock; the others get time to answer on a busy machine.
+        var timeout = TimeSpan.FromSeconds(failure == "stalled" ? 0.3 : 10);
+        WebRequests.For(run.Engine).Limits = new WebLimits { MaxTextBytes = 1024, Timeout = timeout };
         var promo = run.LoadCrossPromo();
         run.Settle();
 

@@ -111,4 +111,42 @@ public sealed class VehicleTests : IDisposable
         t.Seconds(3f);
         Assert.True(MathF.Abs(truck.ForwardSpeed) < 0.05f);
     }
+
+    /// <summary>A 2.5-tonne forklift turns about its inner front wheel: held at full lock with the pedal down, it goes
+    /// round and round, and the outermost corner of the truck (its counterweight) sweeps a circle of 2.0–2.5 m.</summary>
+    [Fact]
+    public void A_forklift_at_full_lock_goes_round_inside_a_circle_of_two_and_a_half_metres()
+    {
+        VehicleController? forklift = null;
+        t.LoadScene("Yard", _ =>
+        {
+            Ground();
+            forklift = ForkliftModel.Build(null, Vector3.Zero, 0f).GetComponent<VehicleController>()!;
+            forklift.canControl = true;
+        });
+        t.Seconds(1f);
+        var body = forklift!.Transform;
+        Assert.True(RendererBounds.TryGet(body, out var min, out var max));
+        // The truck's corners as it stands, in its own frame (it stands at the origin facing +Z).
+        Vector3[] corners = [new(min.X, 0, min.Z), new(max.X, 0, min.Z), new(min.X, 0, max.Z), new(max.X, 0, max.Z)];
+        (forklift.gasInput, forklift.steerInput) = (1f, 1f);
+        t.Seconds(3f);
+
+        var swept = new List<Vector3>();
+        var middle = new List<Vector3>();
+        float turned = 0f, heading = Heading(body);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            t.Frames(1);
+            turned += MathF.Abs(EulerAngles.Signed(Heading(body) - heading));
+            heading = Heading(body);
+            middle.Add(body.Position);
+            swept.AddRange(corners.Select(body.TransformPoint));
+        }
+
+        Assert.True(turned > 720f, $"turned only {turned:F0} degrees in 10 s");
+        var centre = (middle.Aggregate(Vector3.Min) + middle.Aggregate(Vector3.Max)) / 2f;
+        float outer = swept.Max(p => new Vector2(p.X - centre.X, p.Z - centre.Z).Length());
+        Assert.InRange(outer, 2.0f, 2.5f);
+    }
 }

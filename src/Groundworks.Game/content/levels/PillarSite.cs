@@ -38,13 +38,28 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     static readonly Vector3 UnloadingCraneAt = new(24f, 0, 60f);
     /// <summary>The truck's bed centre sits this far back from the truck's origin, on top of the bed.</summary>
     static readonly Vector3 BedCentre = new(0, 1.4f, -1.3f);
+    const float TruckWidth = 2.5f;
 
     /// <summary>Where the truck waits for its load: its bed on the loading crane's ring, east of the crane.</summary>
     public static readonly Vector3 TruckStart = OnRing(LoadingCraneAt, DepotBedBearing, Ring) - BedCentre with { Y = 0 };
 
-    /// <summary>The road from the depot to the building site; the last point lies past the bay, so the truck is
-    /// still rolling gently when its nose enters the site trigger.</summary>
-    public static readonly Vector3[] Route = [new(3.9f, 0, 14f), new(8f, 0, 27f), new(14f, 0, 35f), new(20.5f, 0, 43f), new(20.5f, 0, 51f), new(20.5f, 0, 60f)];
+    /// <summary>The road from the depot to the building site: a straight run out of the depot long enough to get going
+    /// on, then bends of a quarter turn at most, which a truck takes at the speed it has picked up by then, and a
+    /// straight run of twenty metres into the bay, long enough to come out of the last bend square to the parked
+    /// crane. The last point lies past the bay, so the truck is still rolling gently when its nose enters the site
+    /// trigger.</summary>
+    public static readonly Vector3[] Route = [new(3.9f, 0, 6f), new(3.9f, 0, 14f), new(7f, 0, 21f), new(17.5f, 0, 32f), new(20.5f, 0, 39f), new(20.5f, 0, 60f)];
+
+    public const float RoadWidth = 7.5f;
+    /// <summary>The truck's governor on the site road: a driver holding the pedal down takes the bends at this, and
+    /// reaches the bay in a few seconds more than at full speed.</summary>
+    const float SiteSpeedLimitKmh = 25f;
+    /// <summary>The barriers run from the depot's edge to short of the bay, where the parked crane's tail stands
+    /// beside the road.</summary>
+    static readonly Vector3[] BarrierLine = [new(3.9f, 0, 8f), .. Route[1..^1], new(20.5f, 0, 50.5f)];
+    const float ArrowSpacing = 7f;
+    /// <summary>An arrow is passed once the truck's middle is this short of it: its nose is then at the arrow.</summary>
+    const float ArrowPassedWithin = 5f;
 
     /// <summary>The bay the truck stops in at the site: the site trigger's near edge is where its nose stops.</summary>
     static readonly Vector3 SiteTriggerCentre = new(24f, 1.5f, 64.4f);
@@ -67,8 +82,8 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     [
         "Load the four concrete pillars onto the truck: swing the hook over the pillar under the orange arrow, lower " +
         "it when the hook's caption turns green, then lift the pillar and swing it over the truck's bed.",
-        "The truck is loaded and yours now: drive it along the arrows into the yellow bay left of the second crane, " +
-        "where it stops by itself. It rolls on when you let go of W, so slow down with S. Keep clear of the pond!",
+        "The truck is loaded and yours now: drive it down the road past the arrows into the yellow bay left of the " +
+        "second crane, where it stops by itself. It rolls on when you let go of W, so slow down with S.",
         "You are at the building site: the second crane is yours now. Lift the pillars off the truck and lower each " +
         "onto the foundation under the arrow.",
     ];
@@ -100,6 +115,7 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         unloader.Enabled = false;
 
         var truck = RoadVehicleModels.Truck(site, TruckStart, 0f);
+        truck.TopSpeed = SiteSpeedLimitKmh / DriveTuning.KmhPerMps;
         KeepBedClear(truck.GameObject);
 
         var pillars = DepotBearings.Select((b, i) => Pillar(site, i, OnRing(LoadingCraneAt, b, DepotRing), b)).ToArray();
@@ -114,9 +130,7 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         loaderHook.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [loadingZone.GetComponent<BoxCollider>()!]);
         unloaderHook.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [unloadingZone.GetComponent<BoxCollider>()!]);
 
-        var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
-        for (int i = 0; i < Route.Length - 1; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
-        arrows.SetActive(false);
+        var arrows = RouteArrows(site, truck.GameObject);
 
         // The truck's bay at the building site is the level's own trigger; the parked crane stands in it too.
         root.AddComponent<BoxCollider>(b => (b.Center, b.Size, b.IsTrigger) = (SiteTriggerCentre, SiteTriggerSize, true));
@@ -165,8 +179,8 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         }
         SiteKit.Hut(parts, new(-10, 0, -9), 0f, MachinePalette.White);
         SiteKit.Container(parts, new(-12, 0, 5), 0f, MachinePalette.Blue);
-        BuildingKit.Road(parts, TruckStart + new Vector3(0, 0, 3f), Route[0]);
-        for (int i = 0; i < Route.Length - 1; i++) BuildingKit.Road(parts, Route[i], Route[i + 1]);
+        GuardedRoad.Surface(parts, [TruckStart + new Vector3(0, 0, 3f), .. Route], RoadWidth);
+        GuardedRoad.Barriers(site, parts, BarrierLine, RoadWidth);
         SiteKit.Patch(parts, new(27, 0, 58), new(26, 20), SiteKit.Gravel);
         BayMarking(parts, OnRing(UnloadingCraneAt, SiteBedBearing, SiteBedRing) + new Vector3(0, 0, 1.3f), new(3.6f, 9.5f));
         SiteKit.Container(parts, new(36, 0, 66), 90f, MachinePalette.Red);
@@ -177,13 +191,25 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         SiteKit.Scenery(site, "Pillar run scenery", parts);
     }
 
+    /// <summary>The arrows along the road, hidden until the truck is loaded; each goes as the truck passes it.</summary>
+    static GameObject RouteArrows(Transform site, GameObject truck)
+    {
+        var holder = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
+        var arrows = DrivingRoute.Along(Route, ArrowSpacing)
+            .Select((at, i) => SiteKit.Arrow(holder.Transform, $"Route arrow {i}", at + new Vector3(0, 1.5f, 0))).ToArray();
+        holder.AddComponent<DrivingRoute>(r => (r.points, r.arrows, r.vehicle, r.passedWithin) = ([TruckStart, .. Route], arrows, truck, ArrowPassedWithin));
+        holder.SetActive(false);
+        return holder;
+    }
+
     /// <summary>The truck's chassis box is cut down to below its bed, so that a pillar lying on the bed can be
-    /// lifted off without the crane's hook fighting the truck's own body.</summary>
+    /// lifted off without the crane's hook fighting the truck's own body; and it is as wide as the truck, so that a
+    /// road barrier meets the box, never the wheels' rays at its sides (a wheel would climb onto the barrier).</summary>
     static void KeepBedClear(GameObject truck)
     {
         var box = truck.GetComponent<BoxCollider>()!;
         float bottom = box.Center.Y - box.Size.Y / 2f, top = BedCentre.Y - 0.1f;
-        (box.Size, box.Center) = (box.Size with { Y = top - bottom }, box.Center with { Y = (top + bottom) / 2f });
+        (box.Size, box.Center) = (new(TruckWidth, top - bottom, box.Size.Z), box.Center with { Y = (top + bottom) / 2f });
     }
 
     /// <summary>A pillar lying on its bearers at the depot, pointing away from the crane, held still until the crane

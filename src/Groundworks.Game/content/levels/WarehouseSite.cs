@@ -6,26 +6,40 @@ using static Groundworks.Game.Content.ModelKit;
 namespace Groundworks.Game.Content;
 
 /// <summary>
-/// Level 11, the warehouse yard: the forklift stands between two rows of pallet racks facing a crated load under its
-/// marker; once the load is on the forks, route arrows lead round to the marked destination bay, where the level's
-/// own trigger stops the forklift. The rail siding along the yard's left side is the failure zone.
+/// Level 11, the warehouse yard: the forklift stands between two rows of pallet racks with the crated load ahead
+/// under its marker, a little to the right so that the forklift's own mast does not hide it; once the load is on
+/// the forks, route arrows lead up the aisle and round to the destination bay at the yard's far corner, marked by
+/// posts and an arrow of its own, where the level's own trigger stops the forklift. The rail siding along the
+/// yard's left side is the failure zone.
 /// </summary>
 public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
 {
     const string LoadName = "Warehouse load";
 
-    public static readonly Vector3 ForkliftStart = new(0, 0, -9f);
-    public static readonly Vector3 LoadAt = new(0, 0, 0f);
-    public static readonly Vector3 Destination = new(13f, 0, 13f);
+    public static readonly Vector3 ForkliftStart = new(0, 0, -12f);
+    /// <summary>Eight metres ahead and two and a half to the right: seen from behind the forklift it stands clear of
+    /// the mast, and a touch of steering lines the forks up with it.</summary>
+    public static readonly Vector3 LoadAt = new(2.5f, 0, -3.5f);
+    /// <summary>The load stands square to the way the forklift comes at it.</summary>
+    static readonly float LoadHeading = MathF.Atan2(LoadAt.X - ForkliftStart.X, LoadAt.Z - ForkliftStart.Z) / Deg;
+
+    /// <summary>The bay in the yard's far right corner, thirty metres from the start: out of the way of the load, so
+    /// it is driven to, never past.</summary>
+    public static readonly Vector3 Destination = new(12f, 0, 18.5f);
     public static readonly Vector3 DestinationSize = new(4.5f, 3f, 4.5f);
 
-    /// <summary>The route from the load to the bay, one arrow at each point.</summary>
-    public static readonly Vector3[] Route = [new(0, 0, 6f), new(4f, 0, 11f), new(9f, 0, 13f)];
+    /// <summary>The way from the load to the bay: up the aisle, then right along the yard's far side and into the bay
+    /// from the front.</summary>
+    public static readonly Vector3[] Route = [new(3f, 0, 4f), new(4f, 0, 10.5f), new(12f, 0, 12.5f)];
+    const float ArrowSpacing = 4.5f;
+    /// <summary>About half the forklift's length: an arrow goes as the forks reach it.</summary>
+    const float ArrowPassedWithin = 1.5f;
 
     public static readonly string[] Missions =
     [
         "Drive the forklift up to the crated load under the arrow and slide the forks in to take it.",
-        "The load is on the forks. Follow the arrows to the yellow bay and park in it. Stay off the rail siding on the left!",
+        "The load is on the forks. Follow the arrows to the yellow bay in the far corner and park in it. Stay off the " +
+        "rail siding on the left!",
     ];
 
     protected override ForkliftHandles BuildSite(GameObject root, LevelContext context)
@@ -49,11 +63,9 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
         var seat = ForkliftKit.FitGrabber(forklift);
         forklift.lifter!.AddComponent<ForkHand>(h => h.pos = seat);
 
-        var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
+        var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, LoadHeading);
         var pointer = SiteKit.Arrow(site, "Load arrow", LoadAt + new Vector3(0, 1.6f, 0));
-        var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
-        for (int i = 0; i < Route.Length; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
-        arrows.SetActive(false);
+        var arrows = RouteArrows(site, vehicle);
 
         // The destination bay is the level's own trigger on its root.
         root.AddComponent<BoxCollider>(b => { b.Center = Destination + new Vector3(0, DestinationSize.Y / 2f, 0); b.Size = DestinationSize; b.IsTrigger = true; });
@@ -70,6 +82,19 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
             l.arrows = arrows;
         });
         return new ForkliftHandles(panel, vehicle.Transform, forklift.lifter!.Transform, load.Transform);
+    }
+
+    /// <summary>The arrows from the load to the bay, hidden until the load is on the forks; each goes as the forklift
+    /// passes it, and the last stands over the bay until the forklift is in.</summary>
+    static GameObject RouteArrows(Transform site, GameObject forklift)
+    {
+        var holder = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
+        Vector3[] way = [LoadAt, .. Route, Destination];
+        var arrows = DrivingRoute.Along(way, ArrowSpacing)
+            .Select((at, i) => SiteKit.Arrow(holder.Transform, $"Route arrow {i}", at + new Vector3(0, 1.5f, 0))).ToArray();
+        holder.AddComponent<DrivingRoute>(r => (r.points, r.arrows, r.vehicle, r.passedWithin) = (way, arrows, forklift, ArrowPassedWithin));
+        holder.SetActive(false);
+        return holder;
     }
 
     /// <summary>A row of three-level pallet racks along the yard, starting at <paramref name="fromZ"/>.</summary>
@@ -91,7 +116,7 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
         }
     }
 
-    /// <summary>A parking bay painted on the yard: a yellow outline with a cross.</summary>
+    /// <summary>A parking bay painted on the yard: a yellow outline over a yellow tint, with a post at each corner.</summary>
     static void BayMarking(List<MeshPart> parts, Vector3 centre, Vector3 size)
     {
         const float Line = 0.15f;
@@ -100,5 +125,13 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
         parts.Add(Box(new(Line, 0.02f, size.Z), centre + new Vector3(size.X / 2f, 0.05f, 0), MachinePalette.Yellow));
         parts.Add(Box(new(Line, 0.02f, size.Z), centre + new Vector3(-size.X / 2f, 0.05f, 0), MachinePalette.Yellow));
         parts.Add(Box(new(size.X, 0.02f, size.Z), centre + new Vector3(0, 0.04f, 0), MachinePalette.Yellow.WithAlpha(0.25f)));
+        // Posts at its corners, striped yellow and black, stand out over the yard from across it.
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+        {
+            var corner = centre + new Vector3(x * size.X / 2f, 0, z * size.Z / 2f);
+            parts.Add(CylinderY(0.12f, 1.5f, corner + new Vector3(0, 0.75f, 0), MachinePalette.Yellow));
+            parts.Add(CylinderY(0.13f, 0.25f, corner + new Vector3(0, 1.1f, 0), MachinePalette.Steel));
+            parts.Add(CylinderY(0.13f, 0.25f, corner + new Vector3(0, 0.5f, 0), MachinePalette.Steel));
+        }
     }
 }

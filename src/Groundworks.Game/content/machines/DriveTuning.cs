@@ -25,6 +25,8 @@ public sealed record DriveTuning
     /// <summary>Deceleration with the pedal let go, in g: what an electric or hydrostatic drive holds back; 0 for a
     /// truck, which coasts.</summary>
     public float CoastBrakeG { get; init; }
+    /// <summary>Degrees the steered wheels turn at full lock, standing still; unset keeps a road vehicle's lock.</summary>
+    public float? SteerLockDegrees { get; init; }
 
     public const float KmhPerMps = 3.6f;
 
@@ -37,5 +39,6 @@ public sealed record DriveTuning
         vehicle.EnginePower = EnginePowerKw * 1000f;
         vehicle.BrakePull = BrakeG;
         vehicle.CoastBrakePull = CoastBrakeG;
+        if (SteerLockDegrees is { } steerLock) vehicle.MaxSteerDegrees = steerLock;
     }
 }

@@ -16,6 +16,16 @@ public readonly record struct SiteArea(Vector2 Min, Vector2 Max)
 
     public Vector2 Size => Max - Min;
 
+    /// <summary>How far <paramref name="at"/> (seen from above) lies outside the box: the distance to it, or, inside,
+    /// minus the distance to the nearest side.</summary>
+    public float Beyond(Vector2 at)
+    {
+        var outside = Vector2.Max(Vector2.Max(Min - at, at - Max), Vector2.Zero);
+        if (outside != Vector2.Zero) return outside.Length();
+        var inside = Vector2.Min(at - Min, Max - at);
+        return -MathF.Min(inside.X, inside.Y);
+    }
+
     /// <summary>The box around the static renderers under <paramref name="root"/> (inactive ones too: a level's
     /// root waits inactive until it is played).</summary>
     public static SiteArea Of(GameObject root)

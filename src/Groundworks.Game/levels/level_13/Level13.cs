@@ -41,7 +41,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
     /// <summary>The last position given to the pick marker.</summary>
     public Vector3 pos;
 
-    bool atSite;
+    bool atSite, pedalHeldOver;
 
     protected override float LateStartDelay => 7f;
     protected override bool RecollectsVehicles => true;
@@ -82,6 +82,9 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         }
         Hand(Vehicle1, drives: false, works: false);
         ShowReadout(MCrane1, false);
+        // Nothing waits for a crane on the drive: the pick marker would stand over the empty bearers and pull the
+        // driver's eye back to the depot. The site shows it again over the first pillar to unload.
+        pointer1?.SetActive(false);
         // The truck is driven from behind it.
         Watch(Vehicle2, 0f);
         Hand(Vehicle2, drives: true);
@@ -102,6 +105,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         Watch(Vehicle3, unloadingViewYaw);
         Hand(Vehicle2, drives: false);
         Hand(Vehicle3, drives: true, works: true);
+        pedalHeldOver = true;
         ShowReadout(MCrane2, true);
         pointer1?.SetActive(true);
         foreach (var pillar in pillars)
@@ -114,6 +118,20 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         // With no pillar to point at, the marker waits where it is until a zone moves it.
         if (Engine.FindWithTag(SceneTags.Pickable) is { } next) pos = PickArrow.ShowOver(pointer1, next);
         if (pointer2 is not null && pillarsplace is not null) pointer2.Transform.Position = pillarsplace.Transform.Position;
+    }
+
+    // The driver still has the pedal down as the truck stops in the bay; passed on, it would set the crane off
+    // out of the site. The crane stands until the pedal is let go. Written after the driving bridge has written
+    // this frame's inputs, and read by the next physics step.
+    protected override void LateUpdate()
+    {
+        if (!pedalHeldOver || Vehicle3?.GetComponent<VehicleController>() is not { } crane) return;
+        if (CarControls.instance is not { } bridge || Engine.Input.GetAxis(bridge.gas_brake) == 0f)
+        {
+            pedalHeldOver = false;
+            return;
+        }
+        (crane.gasInput, crane.brakeInput) = (0f, 1f);
     }
 
     /// <summary>Follows the machine with the camera, looking from <paramref name="yaw"/> degrees round it.</summary>
