@@ -101,6 +101,7 @@ public static class YardRoster
     static YardMachine TruckCrane(Vector3 at)
     {
         var truckCrane = TruckCraneModel.Build(null, at, 0f);
+        truckCrane.GetComponent<Outriggers>()!.liftedByPedal = true;
         var hook = Attachment(truckCrane.Rope!);
         YardStations.CarAssembly(truckCrane);
         Crate(at + new Vector3(0, 0.6f, 9f));

@@ -52,17 +52,10 @@ public sealed class PlayableAreaTests
     [Theory]
     [InlineData(1, -1, "The cutter excavator left the site")]
     [InlineData(2, -1, "The excavator left the site")]
-    [InlineData(3, -1, "The truck crane left the site")]
     [InlineData(4, -1, "The mixer truck left the site")]
-    [InlineData(5, -1, "The truck crane left the site")]
-    [InlineData(6, 1, "The truck crane left the site")]
-    [InlineData(8, -1, "The truck crane left the site")]
     [InlineData(9, 1, "The road roller left the site")]
     [InlineData(11, 1, "The forklift left the site")]
     [InlineData(12, 1, "The forklift left the site")]
-    [InlineData(13, 1, "The truck crane left the site")]
-    [InlineData(14, -1, "The truck crane left the site")]
-    [InlineData(15, 1, "The truck crane left the site")]
     public void Driving_off_the_site_warns_then_fails_the_level_short_of_the_trees(int level, int way, string reason)
     {
         using var run = new LevelRun();
@@ -81,6 +74,31 @@ public sealed class PlayableAreaTests
         // The country's trees stand this far out: the machine is failed before it can vanish among them.
         Assert.True(area.Beyond(exit.At) < SurroundingsLayout.Clearance - 4f);
         Assert.True(exit.InView, "the machine was out of the picture when the level failed");
+    }
+
+    /// <summary>A truck crane on a mission is worked, not driven: its panel carries no drive keys, yet W is a key
+    /// away (and fresh from driving the truck in level 13), and it once drove the crane off the site.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    public void The_pedal_held_on_a_crane_mission_leaves_the_crane_standing(int level)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        var crane = InHand(run);
+        run.Test.Seconds(1f);
+        var from = crane.Transform.Position;
+
+        run.Engine.Input.SetAxis(AxisNames.GasBrake, 1f);
+        run.Test.Seconds(5f);
+
+        float moved = Vector3.Distance(crane.Transform.Position, from);
+        Assert.True(moved < 0.05f, $"the crane drove {moved:F2} m");
     }
 
     [Fact]

@@ -62,7 +62,9 @@ public sealed class ReplayTests
         t.Frames(2);
         if (crowd) AddCrowd(t);
 
-        var machine = engine.FindWithTag(SceneTags.Player)!.Transform;
+        // A crane on a mission stands on its outriggers: what travels is its hook.
+        var player = engine.FindWithTag(SceneTags.Player)!;
+        var machine = player.GetComponent<MobileCrane>()?.Rope?.Hook ?? player.Transform;
         var last = machine.Position;
         float travel = 0f;
         // Counted in real time, which goes on should the level end and stop game time (it must not).

@@ -37,13 +37,16 @@ public sealed class TruckCraneCarrierTests : IDisposable
     }
 
     [Theory]
-    // crane at work, pedal, then whether the carrier stands
-    [InlineData(true, 0f, true)]
-    [InlineData(false, 0f, false)]
-    [InlineData(true, 1f, false)]
-    public void A_carrier_whose_crane_is_at_work_stands_on_its_outriggers_until_the_pedal_is_pressed(bool working, float pedal, bool stands)
+    // crane at work, pedal, whether the pedal lifts the outriggers (free play), then whether the carrier stands
+    [InlineData(true, 0f, false, true)]
+    [InlineData(false, 0f, false, false)]
+    [InlineData(true, 1f, false, true)]
+    [InlineData(true, 0f, true, true)]
+    [InlineData(true, 1f, true, false)]
+    public void A_carrier_whose_crane_is_at_work_stands_on_its_outriggers_unless_the_pedal_may_lift_them(bool working, float pedal, bool liftedByPedal, bool stands)
     {
         crane.control = working;
+        crane.GetComponent<Outriggers>()!.liftedByPedal = liftedByPedal;
         carrier.gasInput = pedal;
         var from = carrier.Transform.Position;
         // A shove along the truck, where only its brakes and rolling resistance would hold it.
@@ -60,6 +63,7 @@ public sealed class TruckCraneCarrierTests : IDisposable
     {
         crane.control = true;
         var outriggers = crane.GetComponent<Outriggers>()!;
+        outriggers.liftedByPedal = true;
         t.Seconds(0.5f);
         Assert.True(outriggers.Down);
 
