@@ -105,31 +105,50 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.Equal(overLoad || overZone, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
     }
 
-    [Theory]
-    [InlineData(6f, 10f, true)]
-    [InlineData(2.5f, 10f, false)]
-    [InlineData(0.9f, 4f, true)]
-    public void The_caption_stays_between_the_top_bar_and_the_panels_level_with_the_hook_as_far_as_it_can(float height, float ahead, bool beyondTheBands)
+    public static TheoryData<Vector3, int> Places => new()
     {
-        var hookAt = new Vector3(0f, height, ahead);
+        // In view between the bars: level with the hook.
+        { new(0f, 2.5f, 10f), 0 },
+        { new(3f, 1.5f, 10f), 0 },
+        // High above the frame or low under it: at its edge, as close to the hook as the frame allows.
+        { new(0f, 6f, 10f), 0 },
+        { new(0.5f, 0.9f, 4f), 0 },
+        // Out of the picture, or behind the camera: at the frame's edge on the hook's side.
+        { new(40f, 2f, 10f), 1 },
+        { new(-40f, 2f, 10f), -1 },
+        { new(-6f, 2f, -5f), -1 },
+    };
+
+    [Theory, MemberData(nameof(Places))]
+    public void The_caption_stays_wholly_inside_the_frame_between_the_top_bar_and_the_panels_level_with_the_hook_where_it_can(Vector3 hookAt, int side)
+    {
         hook.Transform.Position = hookAt;
         Site.Settle();
 
+        var placed = readout.Plate!.Placed;
+        Assert.True(readout.Plate.Shown);
+        float top = (1f - GuidanceLayer.TopBand) * Canvas.ReferenceHeight, bottom = GuidanceLayer.BottomBand * Canvas.ReferenceHeight;
+        Assert.InRange(placed.Min.Y, bottom - 0.01f, top);
+        Assert.InRange(placed.Max.Y, bottom, top + 0.01f);
+        Assert.InRange(placed.Min.X, 0f, Canvas.ReferenceWidth);
+        Assert.InRange(placed.Max.X, 0f, Canvas.ReferenceWidth);
+        Assert.True(Vector2.Distance(GuidanceTag.Size, placed.Size) < 0.01f, $"plate {placed.Size}");
+        if (side != 0)
+        {
+            Assert.Equal(side, MathF.Sign(placed.Min.X + placed.Size.X / 2f - Canvas.ReferenceWidth / 2f));
+            return;
+        }
         Assert.True(Site.Layer.ToViewport(hookAt, out var seen));
-        float top = 1f - GuidanceLayer.TopBand, bottom = GuidanceLayer.BottomBand;
-        Assert.Equal(beyondTheBands, seen.Y > top || seen.Y < bottom);
-        var plate = Site.Engine.Find("Hook readout")!.GetComponent<RectTransform>()!;
-        Assert.True(plate.GameObject.ActiveSelf);
-        Assert.InRange(plate.AnchorMin.Y, bottom, top);
-        Assert.Equal(Math.Clamp(seen.Y, bottom, top), plate.AnchorMin.Y, 3);
-        Assert.Equal(seen.X, plate.AnchorMin.X, 3);
+        float level = Math.Clamp(seen.Y * Canvas.ReferenceHeight, bottom + placed.Size.Y / 2f, top - placed.Size.Y / 2f);
+        Assert.InRange(level, placed.Min.Y, placed.Max.Y);
     }
 
     [Theory]
     // Over the zone with the button up: press it, by the key it answers to; lowering does nothing there.
     [InlineData(-4f, true, "PRESS FIT IT (F)")]
-    [InlineData(-4f, false, "OVER THE ZONE - LOWER IT")]
-    [InlineData(0f, false, "LOAD ATTACHED")]
+    // The load's underside at 4.2 m, the zone's top at 0.8 m.
+    [InlineData(-4f, false, "OVER THE ZONE - LOWER 3.4 m")]
+    [InlineData(0f, false, "HOOK 5.3 m - LOAD ATTACHED")]
     public void Where_a_button_finishes_the_delivery_the_readout_asks_for_it_by_its_key_while_it_shows(float x, bool buttonShown, string says)
     {
         hook.Transform.Position = new(x, 6f, 10f);
@@ -137,7 +156,7 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         finish.SetActive(buttonShown);
         Site.Settle();
 
-        Assert.EndsWith("\n" + says, readout.Caption);
+        Assert.Equal(says, readout.Caption.Split('\n')[^1]);
         Assert.Equal(x < 0f, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
 
         // Gone with the button: back to what the hook itself is doing.
@@ -167,8 +186,8 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
             left = MathF.Min(left, seen.X * ui.ScreenWidth);
             right = MathF.Max(right, seen.X * ui.ScreenWidth);
         }
-        if (onTheRight) Assert.InRange(plate.X, right, right + 2f * GuidanceTag.Gap);
-        else Assert.InRange(plate.X + plate.Width, left - 2f * GuidanceTag.Gap, left);
+        if (onTheRight) Assert.InRange(plate.X, right, right + 2f * CaptionLayout.Gap);
+        else Assert.InRange(plate.X + plate.Width, left - 2f * CaptionLayout.Gap, left);
         Assert.InRange(plate.X, 0f, ui.ScreenWidth - plate.Width);
     }
 }

@@ -25,6 +25,7 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
     MeshRenderer? tinted;
     Color tintedFrom;
     GuidanceTag? tag;
+    GameObject? keptClearOf;
 
     /// <summary>A target is inside the tool's trigger as of the last physics step.</summary>
     public bool Touching =>
@@ -38,10 +39,14 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
 
     protected GuidanceLayer? Layer { get; private set; }
 
+    /// <summary>Canvas units round the caption's point that something of the cue's own takes on screen.</summary>
+    protected virtual float MarkRadius => 0f;
+
     protected override void Start()
     {
         Layer = GuidanceLayer.Of(Engine);
-        tag = Layer?.AddTag(Name + " contact", new(280f, 32f), new(0f, 70f));
+        tag = Layer?.AddTag(Name + " contact");
+        if (tag is not null) tag.LabelledRadius = MarkRadius;
     }
 
     public void OnTriggerEnter(Collider other) => Seen(other);
@@ -64,8 +69,19 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
     {
         var target = Touched;
         Tint(target);
-        if (target is null) tag?.Hide();
-        else tag?.Show(Transform.TransformPoint(captionAt), CaptionText, UiStyle.Yellow);
+        if (target is null || tag is null)
+        {
+            tag?.Hide();
+            return;
+        }
+        if (target != keptClearOf)
+        {
+            // The target stands still while the tool works on it: its box is taken once per touch.
+            keptClearOf = target;
+            tag.ClearOfBoxes.Clear();
+            if (RendererBounds.TryGet(target.Transform, out var min, out var max)) tag.ClearOfBoxes.Add((min, max));
+        }
+        tag.Show(Transform.TransformPoint(captionAt), CaptionText, UiStyle.Yellow);
     }
 
     protected override void OnDisable()

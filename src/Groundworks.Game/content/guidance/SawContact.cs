@@ -21,6 +21,8 @@ public sealed class SawContact : ContactCue
 
     protected override string CaptionText => "CUTTING - HOLD IT THERE";
 
+    protected override float MarkRadius => RingSize / 2f;
+
     protected override void Start()
     {
         watchTag = SceneTags.Stones;

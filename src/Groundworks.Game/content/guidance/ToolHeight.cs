@@ -21,6 +21,7 @@ public sealed class ToolHeight : Component
 
     GuidanceTag? caption;
     Transform? machine;
+    MeshRenderer[] drawing = [];
 
     /// <summary>Metres from the tip down to the ground.</summary>
     public float Height { get; private set; }
@@ -37,7 +38,8 @@ public sealed class ToolHeight : Component
     protected override void Start()
     {
         machine = GetComponentInParent<Rigidbody>()?.Transform ?? Transform;
-        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " height", new(270f, 50f), new(-190f, 0f));
+        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " height");
+        drawing = GetComponentsInChildren<MeshRenderer>();
     }
 
     protected override void LateUpdate()
@@ -55,7 +57,7 @@ public sealed class ToolHeight : Component
                 ? string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m up, {Reach:F1} m out\ncuts at {bandMin:F1} - {bandMax:F1} m")
                 : string.Create(CultureInfo.InvariantCulture, $"{toolName} {Height:F1} m up, {Reach:F1} m out");
         }
-        caption?.Show(tipAt, text, InBand ? CraneReadout.ReadyColor : Color.White);
+        caption?.ShowBeside(tipAt, drawing, text, InBand ? CraneReadout.ReadyColor : Color.White);
     }
 
     (int Height, int Reach) shownDecimetres = (-1, -1);

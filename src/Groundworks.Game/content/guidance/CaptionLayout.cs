@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Groundworks.Game.Guidance;
+
+/// <summary>A box on screen, in canvas units with y up.</summary>
+public readonly record struct CaptionBox(Vector2 Min, Vector2 Max)
+{
+    public Vector2 Size => Max - Min;
+
+    public static CaptionBox At(Vector2 min, Vector2 size) => new(min, min + size);
+
+    public float OverlapArea(CaptionBox other)
+    {
+        float x = MathF.Min(Max.X, other.Max.X) - MathF.Max(Min.X, other.Min.X);
+        float y = MathF.Min(Max.Y, other.Max.Y) - MathF.Max(Min.Y, other.Min.Y);
+        return x > 0f && y > 0f ? x * y : 0f;
+    }
+
+    public bool Contains(Vector2 point, float margin) =>
+        point.X >= Min.X - margin && point.X <= Max.X + margin && point.Y >= Min.Y - margin && point.Y <= Max.Y + margin;
+
+    public bool Inside(CaptionBox frame) =>
+        Min.X >= frame.Min.X - 0.01f && Min.Y >= frame.Min.Y - 0.01f && Max.X <= frame.Max.X + 0.01f && Max.Y <= frame.Max.Y + 0.01f;
+}
+
+/// <summary>
+/// Where a caption stands on screen: beside what it labels (right of it, left, above, below or at a corner), wholly
+/// inside the frame left free by the level's bars and panels, and over as little as it can of what must stay in
+/// sight: the thing it labels, other boxes (a load's target, another caption) and points along lines (a boom, a drop
+/// line). Of the places beside the thing, the one that covers least wins; covering weighs far more than standing a
+/// little off, so a caption pushed back into the frame still keeps out of the way where it can.
+/// </summary>
+public static class CaptionLayout
+{
+    /// <summary>Canvas units between a caption and what it labels.</summary>
+    public const float Gap = 12f;
+
+    /// <summary>How close to a caption, in canvas units, a point of a line counts as covered: about half a boom's
+    /// width as seen from the usual views.</summary>
+    public const float LineMargin = 10f;
+
+    /// <summary>The covered area a point of a line stands for.</summary>
+    const float PointWeight = 2f * LineMargin * 2f * LineMargin;
+
+    /// <summary>Cost of each canvas unit the caption is pushed from its place beside the thing, per unit of its height.</summary>
+    const float PushWeight = 0.5f;
+
+    // Right, left, above, below, then the four corners: x and y of the caption's near corner as multiples of
+    // (labelled box, caption size) picked by the table below.
+    static readonly (int X, int Y)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1)];
+
+    /// <summary>The caption's box: <paramref name="size"/> big, beside <paramref name="labelled"/> (level with
+    /// <paramref name="level"/> when it stands to a side), inside <paramref name="frame"/>.</summary>
+    public static CaptionBox Place(Vector2 size, CaptionBox labelled, float level, CaptionBox frame,
+        ReadOnlySpan<CaptionBox> clearOf, ReadOnlySpan<Vector2> pointsClearOf)
+    {
+        var best = default(CaptionBox);
+        float bestCost = float.PositiveInfinity;
+        for (int i = 0; i < Sides.Length; i++)
+        {
+            var wanted = Beside(Sides[i], size, labelled, level);
+            var placed = Clamp(wanted, frame);
+            float cost = Cost(placed, labelled, clearOf, pointsClearOf)
+                + Vector2.Distance(placed.Min, wanted.Min) * size.Y * PushWeight
+                // Equal places go to the first side: right, then left, above, below.
+                + i;
+            if (cost < bestCost) (best, bestCost) = (placed, cost);
+        }
+        return best;
+    }
+
+    static CaptionBox Beside((int X, int Y) side, Vector2 size, CaptionBox labelled, float level)
+    {
+        float x = side.X switch
+        {
+            > 0 => labelled.Max.X + Gap,
+            < 0 => labelled.Min.X - Gap - size.X,
+            _ => (labelled.Min.X + labelled.Max.X - size.X) / 2f,
+        };
+        float y = side.Y switch
+        {
+            > 0 => labelled.Max.Y + Gap,
+            < 0 => labelled.Min.Y - Gap - size.Y,
+            _ => level - size.Y / 2f,
+        };
+        return CaptionBox.At(new(x, y), size);
+    }
+
+    /// <summary>The box moved the least that puts it inside the frame (centred on it where it is too big).</summary>
+    public static CaptionBox Clamp(CaptionBox box, CaptionBox frame)
+    {
+        var size = box.Size;
+        float x = size.X >= frame.Size.X ? frame.Min.X + (frame.Size.X - size.X) / 2f : Math.Clamp(box.Min.X, frame.Min.X, frame.Max.X - size.X);
+        float y = size.Y >= frame.Size.Y ? frame.Min.Y + (frame.Size.Y - size.Y) / 2f : Math.Clamp(box.Min.Y, frame.Min.Y, frame.Max.Y - size.Y);
+        return CaptionBox.At(new(x, y), size);
+    }
+
+    /// <summary>How much of what must stay in sight the box covers, in canvas units squared.</summary>
+    public static float Cost(CaptionBox box, CaptionBox labelled, ReadOnlySpan<CaptionBox> clearOf, ReadOnlySpan<Vector2> pointsClearOf)
+    {
+        float covered = box.OverlapArea(labelled);
+        foreach (var other in clearOf) covered += box.OverlapArea(other);
+        foreach (var point in pointsClearOf)
+            if (box.Contains(point, LineMargin)) covered += PointWeight;
+        // Covering is worse than being pushed aside by any amount the frame allows.
+        return covered * 8f;
+    }
+}
