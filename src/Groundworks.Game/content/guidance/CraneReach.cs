@@ -21,6 +21,12 @@ public abstract class CraneReach
     /// head is within <paramref name="within"/> metres of the point along it.</summary>
     public abstract CraneWay WayTo(Vector3 point, float within);
 
+    /// <summary>The hoist has hauled the hook in as far as it goes.</summary>
+    public abstract bool HoistedFully { get; }
+
+    /// <summary>Whether <paramref name="rope"/> is hauled in as far as it goes (or there is none).</summary>
+    protected static bool FullyIn(Rope? rope) => rope is null || rope.ExtendedLength <= 0.05f;
+
     /// <summary>The stop that a key held now presses against, or none.</summary>
     public abstract CraneStop PressedStop { get; }
 

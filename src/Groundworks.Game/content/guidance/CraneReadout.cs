@@ -219,7 +219,8 @@ public sealed class CraneReadout : Component
         if (OverDropZone && Target is not null) return ("OVER THE ZONE", MathF.Max(0f, LoadBottom() - target!.WorldBox().Max.Y));
         if (OverLoad) return ("OVER THE LOAD", Height);
         if (Target is null || reach is null) return ("", -1f);
-        if (LoadAttached && LoadBottom() < target!.WorldBox().Min.Y + CarryClearance && !target.Over(Transform.Position)) return ("HOIST UP", -1f);
+        // Lifted clear before it swings, as far as the hoist goes.
+        if (LoadAttached && !reach.HoistedFully && LoadBottom() < target!.WorldBox().Min.Y + CarryClearance && !target.Over(Transform.Position)) return ("HOIST UP", -1f);
         Way = reach.WayTo(target!.NearestPoint(reach.Head, AimInside), AimSlack);
         return (Way.Arrived ? "LET THE HOOK STOP SWINGING" : Way.Words, -1f);
     }

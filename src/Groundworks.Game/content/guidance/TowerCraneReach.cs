@@ -51,6 +51,8 @@ public sealed class TowerCraneReach(CraneControl_QR2 crane) : CraneReach
         return new CraneWay(slew, reach);
     }
 
+    public override bool HoistedFully => FullyIn(crane.Rope);
+
     public override CraneStop PressedStop
     {
         get

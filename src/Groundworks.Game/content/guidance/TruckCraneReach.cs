@@ -61,6 +61,8 @@ public sealed class TruckCraneReach(MobileCrane crane) : CraneReach
         return TelescopeIn ? ReachWay.None : ReachWay.TelescopeIn;
     }
 
+    public override bool HoistedFully => FullyIn(crane.Rope);
+
     public override CraneStop PressedStop
     {
         get

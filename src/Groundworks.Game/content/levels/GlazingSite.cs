@@ -102,7 +102,10 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         UiStyle.Text(placeGlass, "KeyboardKey", ControlHelp.Name(PlaceGlassKey), new Vector2(312f, 20f), 16f, UiStyle.Charcoal.WithAlpha(0.75f)).At(0.5f, 0f, 0f, 13f);
         ControlPanels.BuildCopy(controls, ControlPanels.TruckCrane);
         attachment.GameObject.AddComponent<Guidance.CraneReadout>(r =>
-            (r.dropZones, r.finishButton, r.finishText) = ([zone.GetComponent<BoxCollider>()!], placeGlass.GameObject, PlaceGlassText));
+        {
+            (r.dropZones, r.finishButton, r.finishText) = ([zone.GetComponent<BoxCollider>()!], placeGlass.GameObject, PlaceGlassText);
+            (r.pickMarker, r.dropMarker) = (pickArrow, frameArrow);
+        });
         controls.GameObject.SetActive(false);
 
         var cameraTarget = Pivot(site, "Camera target", new(2.5f, 1.5f, -1.6f));
