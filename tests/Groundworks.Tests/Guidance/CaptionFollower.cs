@@ -57,6 +57,9 @@ public sealed class CaptionFollower(Engine engine)
 
     public void ReleaseAll() => Press([]);
 
+    /// <summary>Holds only the key that the words name ("SLEW RIGHT"), as a player trying a key would.</summary>
+    public void Hold(string words) => Press([KeyFor(words)]);
+
     void Press(HashSet<Key> wanted)
     {
         var input = engine.Input;
