@@ -105,22 +105,24 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.Equal(overLoad || overZone, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
     }
 
-    public static TheoryData<Vector3, int> Places => new()
+    public enum Where { Level, TopEdge, BottomEdge, RightEdge, LeftEdge }
+
+    public static TheoryData<Vector3, Where> Places => new()
     {
         // In view between the bars: level with the hook.
-        { new(0f, 2.5f, 10f), 0 },
-        { new(3f, 1.5f, 10f), 0 },
-        // High above the frame or low under it: at its edge, as close to the hook as the frame allows.
-        { new(0f, 6f, 10f), 0 },
-        { new(0.5f, 0.9f, 4f), 0 },
-        // Out of the picture, or behind the camera: at the frame's edge on the hook's side.
-        { new(40f, 2f, 10f), 1 },
-        { new(-40f, 2f, 10f), -1 },
-        { new(-6f, 2f, -5f), -1 },
+        { new(0f, 2.5f, 10f), Where.Level },
+        { new(3f, 1.5f, 10f), Where.Level },
+        // High above the frame or low under it, out of the picture or behind the camera: at the frame's edge on the
+        // hook's side.
+        { new(0f, 6f, 10f), Where.TopEdge },
+        { new(0.5f, 0.9f, 4f), Where.BottomEdge },
+        { new(40f, 2f, 10f), Where.RightEdge },
+        { new(-40f, 2f, 10f), Where.LeftEdge },
+        { new(-6f, 2f, -5f), Where.LeftEdge },
     };
 
     [Theory, MemberData(nameof(Places))]
-    public void The_caption_stays_wholly_inside_the_frame_between_the_top_bar_and_the_panels_level_with_the_hook_where_it_can(Vector3 hookAt, int side)
+    public void The_caption_stays_wholly_inside_the_frame_between_the_top_bar_and_the_panels_level_with_the_hook_where_it_can(Vector3 hookAt, Where where)
     {
         hook.Transform.Position = hookAt;
         Site.Settle();
@@ -133,14 +135,19 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.InRange(placed.Min.X, 0f, Canvas.ReferenceWidth);
         Assert.InRange(placed.Max.X, 0f, Canvas.ReferenceWidth);
         Assert.True(Vector2.Distance(GuidanceTag.Size, placed.Size) < 0.01f, $"plate {placed.Size}");
-        if (side != 0)
+        // Near an edge: within two plates' height or width of it.
+        var near = 2f * GuidanceTag.Size;
+        switch (where)
         {
-            Assert.Equal(side, MathF.Sign(placed.Min.X + placed.Size.X / 2f - Canvas.ReferenceWidth / 2f));
-            return;
+            case Where.Level:
+                Assert.True(Site.Layer.ToViewport(hookAt, out var seen));
+                Assert.InRange(seen.Y * Canvas.ReferenceHeight, placed.Min.Y, placed.Max.Y);
+                break;
+            case Where.TopEdge: Assert.True(placed.Max.Y > top - near.Y, $"{placed}"); break;
+            case Where.BottomEdge: Assert.True(placed.Min.Y < bottom + near.Y, $"{placed}"); break;
+            case Where.RightEdge: Assert.True(placed.Max.X > Canvas.ReferenceWidth - near.X, $"{placed}"); break;
+            default: Assert.True(placed.Min.X < near.X, $"{placed}"); break;
         }
-        Assert.True(Site.Layer.ToViewport(hookAt, out var seen));
-        float level = Math.Clamp(seen.Y * Canvas.ReferenceHeight, bottom + placed.Size.Y / 2f, top - placed.Size.Y / 2f);
-        Assert.InRange(level, placed.Min.Y, placed.Max.Y);
     }
 
     [Theory]

@@ -77,10 +77,11 @@ public static class CaptionLayout
             < 0 => labelled.Min.X - Gap - size.X,
             _ => (labelled.Min.X + labelled.Max.X - size.X) / 2f,
         };
+        // Above or below, clear of the thing and of a caption standing level with it at its side.
         float y = side.Y switch
         {
-            > 0 => labelled.Max.Y + Gap,
-            < 0 => labelled.Min.Y - Gap - size.Y,
+            > 0 => MathF.Max(labelled.Max.Y, level + size.Y / 2f) + Gap,
+            < 0 => MathF.Min(labelled.Min.Y, level - size.Y / 2f) - Gap - size.Y,
             _ => level - size.Y / 2f,
         };
         return CaptionBox.At(new(x, y), size);

@@ -59,12 +59,13 @@ public abstract class CraneReach
     /// The turn, in degrees of the slewing joint, from <paramref name="angle"/> to the bearing <paramref name="turn"/>
     /// degrees away, that keeps within the joint's stops <paramref name="min"/> … <paramref name="max"/> (a joint
     /// with stops can reach a bearing only one way round); the short way for a joint that turns all the way round.
-    /// A bearing behind the stops is reached as near as the nearer stop allows.
+    /// A bearing behind the stops is reached as near as the stop met first on the short way round allows.
     /// </summary>
     public static float SlewTurn(float angle, float turn, float min, float max)
     {
         if (max - min >= 360f) return turn;
         float wanted = EulerAngles.Signed(angle + turn);
-        return Math.Clamp(wanted, min, max) - angle;
+        if (wanted >= min && wanted <= max) return wanted - angle;
+        return (turn < 0f ? min : max) - angle;
     }
 }
