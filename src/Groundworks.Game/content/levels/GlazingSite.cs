@@ -112,7 +112,7 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         SiteKit.Camera(site, cameraTarget, 55f, 42f, 19f);
 
         root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Bring a pane to the marked frame: PLACE GLASS",
-            "Next pane, next frame", "Next pane, next frame", "Last frame"]);
+            "Next pane, next frame", "Next pane, next frame", "Last frame", "All four frames glazed - done!"]);
         root.AddComponent<Level_8.Level8>(l =>
         {
             l.Missions = Missions;

@@ -121,7 +121,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
 
         root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lift the load under the arrow onto the roof",
             "Platform turned: bring the next load up", "Platform turned: bring the next load up",
-            "Last one: bring the final load up"]);
+            "Last one: bring the final load up", "All four loads on the roof - done!"]);
         var panel = context.Panel(ControlPanels.TowerCrane)!;
         root.AddComponent<Level_7.Level7>(l =>
         {
