@@ -47,8 +47,6 @@ public sealed class CraneReadout : Component
     public GameObject? finishButton;
     public string finishText = "";
 
-    static readonly Lazy<Mesh> ringMesh = new(() => RingMesh(24));
-
     AttachOnCollision_QR2? attachment;
     CraneReach? reach;
     CraneTarget? target;
@@ -112,7 +110,7 @@ public sealed class CraneReadout : Component
         line = ModelKit.Pivot(holder, Name + " drop line", Vector3.Zero);
         lineRenderer = line.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (Mesh.Unit(PrimitiveShape.Cylinder), LineColor, false));
         ring = ModelKit.Pivot(holder, Name + " landing ring", Vector3.Zero);
-        ringRenderer = ring.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (ringMesh.Value, LineColor, false));
+        ringRenderer = ring.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (GroundRing.Thin, LineColor, false));
         caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " readout");
         Measure();
     }
@@ -254,19 +252,5 @@ public sealed class CraneReadout : Component
         foreach (var zone in dropZones)
             if (zone is BoxCollider box && box.IsActiveAndEnabled && CraneTarget.OverBox(box, point)) return true;
         return false;
-    }
-
-    /// <summary>A flat ring of unit radius lying on the ground, made of short bars.</summary>
-    static Mesh RingMesh(int bars)
-    {
-        var parts = new MeshPart[bars];
-        float bar = MathF.Tau / bars * 1.05f;
-        for (int i = 0; i < bars; i++)
-        {
-            float angle = MathF.Tau * i / bars;
-            var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            parts[i] = ModelKit.Box(new(0.08f, 0.03f, bar), at, Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
-        }
-        return new Mesh("Landing ring", parts);
     }
 }
