@@ -14,6 +14,7 @@ public sealed class GuidanceTagTests : GuidanceSiteTests
         var point = new Vector3(0.5f, 2f, 10f);
         var tags = new[] { Site.Layer.AddTag("First"), Site.Layer.AddTag("Second"), Site.Layer.AddTag("Third") };
         foreach (var tag in tags) tag.Show(point, "HOOK 2.0 m\nSLEW LEFT", Color.White);
+        Site.Test.Frames(1);
 
         for (int i = 0; i < tags.Length; i++)
             for (int j = i + 1; j < tags.Length; j++)

@@ -27,8 +27,9 @@ public readonly record struct CaptionBox(Vector2 Min, Vector2 Max)
 /// Where a caption stands on screen: beside what it labels (right of it, left, above, below or at a corner), wholly
 /// inside the frame left free by the level's bars and panels, and over as little as it can of what must stay in
 /// sight: the thing it labels, other boxes (a load's target, another caption) and points along lines (a boom, a drop
-/// line). Of the places beside the thing, the one that covers least wins; covering weighs far more than standing a
-/// little off, so a caption pushed back into the frame still keeps out of the way where it can.
+/// line). Of the places beside the thing, and those slid on from them past what they would cover, the one that
+/// covers least wins; covering weighs far more than standing a little off, so a caption pushed back into the frame
+/// or slid along still keeps out of the way where it can.
 /// </summary>
 public static class CaptionLayout
 {
@@ -58,15 +59,43 @@ public static class CaptionLayout
         float bestCost = float.PositiveInfinity;
         for (int i = 0; i < Sides.Length; i++)
         {
-            var wanted = Beside(Sides[i], size, labelled, level);
-            var placed = Clamp(wanted, frame);
-            float cost = Cost(placed, labelled, clearOf, pointsClearOf)
-                + Vector2.Distance(placed.Min, wanted.Min) * size.Y * PushWeight
-                // Equal places go to the first side: right, then left, above, below.
-                + i;
-            if (cost < bestCost) (best, bestCost) = (placed, cost);
+            var beside = Beside(Sides[i], size, labelled, level);
+            var wanted = beside;
+            // A place beside the thing that covers something else slides on, past what it covers, as far as that
+            // keeps paying.
+            for (int slide = 0; slide <= MostSlides; slide++)
+            {
+                var placed = Clamp(wanted, frame);
+                float cost = Cost(placed, labelled, clearOf, pointsClearOf)
+                    + Vector2.Distance(placed.Min, beside.Min) * size.Y * PushWeight
+                    // Equal places go to the first side: right, then left, above, below.
+                    + i;
+                if (cost < bestCost) (best, bestCost) = (placed, cost);
+                if (FirstCovered(placed, clearOf) is not { } covered) break;
+                wanted = Past(wanted, covered, Sides[i]);
+            }
         }
         return best;
+    }
+
+    /// <summary>How many boxes in a row a place slides past.</summary>
+    const int MostSlides = 3;
+
+    static CaptionBox? FirstCovered(CaptionBox box, ReadOnlySpan<CaptionBox> clearOf)
+    {
+        foreach (var other in clearOf)
+            if (box.OverlapArea(other) > 0f) return other;
+        return null;
+    }
+
+    /// <summary>The box moved on the way its side points (across for a place above or below) to just past
+    /// <paramref name="covered"/>.</summary>
+    static CaptionBox Past(CaptionBox box, CaptionBox covered, (int X, int Y) side)
+    {
+        var size = box.Size;
+        if (side.X != 0)
+            return CaptionBox.At(new(side.X > 0 ? covered.Max.X + Gap : covered.Min.X - Gap - size.X, box.Min.Y), size);
+        return CaptionBox.At(new(box.Min.X, side.Y > 0 ? covered.Max.Y + Gap : covered.Min.Y - Gap - size.Y), size);
     }
 
     static CaptionBox Beside((int X, int Y) side, Vector2 size, CaptionBox labelled, float level)

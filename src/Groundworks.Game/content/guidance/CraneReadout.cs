@@ -214,6 +214,8 @@ public sealed class CraneReadout : Component
         StopTold = StopNow();
         if (StopTold is not CraneStop.None) return (CraneWay.StopWords(StopTold), -1f);
         if (FinishShown) return (AskForFinish(), -1f);
+        // A full bar leaves nothing to bring anywhere, whatever load still waits on the site.
+        if (GameManager.instance is { prog_size: > 0 } manager && manager.no >= manager.prog_size) return ("", -1f);
         if (OverDropZone && Target is not null) return ("OVER THE ZONE", MathF.Max(0f, LoadBottom() - target!.WorldBox().Max.Y));
         if (OverLoad) return ("OVER THE LOAD", Height);
         if (Target is null || reach is null) return ("", -1f);

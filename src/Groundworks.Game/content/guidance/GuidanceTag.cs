@@ -15,16 +15,11 @@ namespace Groundworks.Game.Guidance;
 /// </summary>
 public sealed class GuidanceTag
 {
-    /// <summary>The plate's size in canvas units: two lines of about 28 characters of <see cref="FontSize"/> type.</summary>
+    /// <summary>The plate's size in canvas units: two lines of up to 29 characters of <see cref="FontSize"/> type
+    /// (measured with the game's font, capitals being its widest).</summary>
     public static readonly Vector2 Size = new(224f, 44f);
 
     public const float FontSize = 14f;
-
-    public const int MostLines = 2;
-
-    /// <summary>The characters a line holds at <see cref="FontSize"/> on the plate (measured with the game's font,
-    /// capitals and digits being its widest).</summary>
-    public const int MostCharactersPerLine = 29;
 
     /// <summary>Points a line of <see cref="ClearOfLines"/> is looked at in.</summary>
     const int LineSamples = 12;
@@ -32,15 +27,14 @@ public sealed class GuidanceTag
     /// <summary>The frame's share of the picture's width kept free at either side.</summary>
     const float SideMargin = 0.015f;
 
-    static readonly RunState<List<GuidanceTag>> made = new(null!);
-
     readonly GuidanceLayer layer;
     readonly RectTransform rect;
     readonly Image plate;
     readonly Label label;
     readonly List<CaptionBox> boxes = [];
     readonly List<Vector2> points = [];
-    long placedFrame = -1;
+    readonly CaptionPlacer placer;
+    Vector3 world, min, max;
 
     internal GuidanceTag(GuidanceLayer layer, string name)
     {
@@ -52,12 +46,17 @@ public sealed class GuidanceTag
         label = UiStyle.Text(plate, "Text", "", Size, FontSize, Color.White);
         label.RectTransform!.Stretch(2f);
         plate.GameObject.SetActive(false);
-        var all = made[layer.Engine] ??= [];
-        all.RemoveAll(static t => t.layer.IsDestroyed);
-        all.Add(this);
+        placer = CaptionPlacer.Of(layer.Engine);
+        placer.Made(this);
     }
 
+    /// <summary>The caption's layer has gone with its scene.</summary>
+    internal bool Gone => layer.IsDestroyed;
+
     public bool Shown => plate.GameObject.ActiveSelf;
+
+    /// <summary>Every caption of the run's guidance layers, for their layout to be checked.</summary>
+    public static IReadOnlyList<GuidanceTag> All(Engine engine) => CaptionPlacer.Of(engine).Captions;
 
     public string Text => label.Text;
 
@@ -85,13 +84,24 @@ public sealed class GuidanceTag
     }
 
     /// <summary>Shows <paramref name="text"/> in <paramref name="color"/> beside the box from <paramref name="min"/>
-    /// to <paramref name="max"/> (what the caption labels) as it appears on screen, level with <paramref name="world"/>.</summary>
+    /// to <paramref name="max"/> (what the caption labels) as it appears on screen, level with <paramref name="world"/>;
+    /// the caption takes its place at the end of the frame (<see cref="CaptionPlacer"/>).</summary>
     public void ShowBeside(Vector3 world, Vector3 min, Vector3 max, string text, Color color)
     {
-        if (layer.DrawnCamera() is not { } camera)
+        label.Text = text;
+        label.Color = color;
+        (this.world, this.min, this.max) = (world, min, max);
+        placer.Request(this);
+    }
+
+    /// <summary>Puts the plate beside its thing as the camera sees it now, clear of <paramref name="placedBefore"/>;
+    /// returns where it stands, or none when there is no camera to see it through.</summary>
+    internal CaptionBox? Place(List<CaptionBox> placedBefore)
+    {
+        if (layer.IsDestroyed || layer.DrawnCamera() is not { } camera)
         {
-            Hide();
-            return;
+            plate.GameObject.SetActive(false);
+            return null;
         }
         var ui = UiSystem.Of(layer.Engine);
         float aspect = ui.ScreenWidth / MathF.Max(1f, ui.ScreenHeight);
@@ -99,9 +109,11 @@ public sealed class GuidanceTag
         var frame = new CaptionBox(new(SideMargin * canvas.X, GuidanceLayer.BottomBand * canvas.Y),
             new((1f - SideMargin) * canvas.X, (1f - GuidanceLayer.TopBand) * canvas.Y));
 
-        bool inFrame = PointOnScreen(camera, world, aspect, canvas, frame, out var at);
+        PointOnScreen(camera, world, aspect, canvas, frame, out var at);
         var labelled = new CaptionBox(at, at);
-        if (inFrame)
+        // What it labels counts where it is drawn, also with its point off the frame: a load may hang in view
+        // under a hook above the frame's top.
+        if (ScreenProjection.ToViewport(camera, world, aspect, out _, out _))
         {
             for (int c = 0; c < RendererBounds.UnitCorners.Count; c++)
             {
@@ -112,16 +124,19 @@ public sealed class GuidanceTag
         }
         labelled = new(Vector2.Min(labelled.Min, at - new Vector2(LabelledRadius)), Vector2.Max(labelled.Max, at + new Vector2(LabelledRadius)));
         GatherClearOf(camera, aspect, canvas);
+        boxes.AddRange(placedBefore);
 
-        label.Text = text;
-        label.Color = color;
         var placed = CaptionLayout.Place(Size, labelled, at.Y, frame, CollectionsMarshal.AsSpan(boxes), CollectionsMarshal.AsSpan(points));
         rect.AnchoredPosition = placed.Min;
-        placedFrame = layer.Engine.Time.FrameCount;
         plate.GameObject.SetActive(true);
+        return placed;
     }
 
-    public void Hide() => plate.GameObject.SetActive(false);
+    public void Hide()
+    {
+        placer.Withdraw(this);
+        plate.GameObject.SetActive(false);
+    }
 
     /// <summary>The canvas's size in its own units: the screen at the canvas's scale.</summary>
     Vector2 CanvasSize(UiSystem ui)
@@ -131,9 +146,8 @@ public sealed class GuidanceTag
     }
 
     /// <summary>Where <paramref name="world"/> appears, in canvas units; a point behind the camera or off the frame
-    /// is brought to the frame's edge on its side (and false returned), so its caption stays on screen where the
-    /// thing lies.</summary>
-    static bool PointOnScreen(Camera camera, Vector3 world, float aspect, Vector2 canvas, CaptionBox frame, out Vector2 at)
+    /// is brought to the frame's edge on its side, so its caption stays on screen where the thing lies.</summary>
+    static void PointOnScreen(Camera camera, Vector3 world, float aspect, Vector2 canvas, CaptionBox frame, out Vector2 at)
     {
         var centre = (frame.Min + frame.Max) / 2f;
         if (ScreenProjection.ToViewport(camera, world, aspect, out var seen, out var direction)) at = seen * canvas;
@@ -142,14 +156,13 @@ public sealed class GuidanceTag
             var way = new Vector2(direction.X / aspect, direction.Y) * canvas;
             at = centre + Vector2.Normalize(way) * (canvas.X + canvas.Y);
         }
-        if (frame.Contains(at, 0f)) return true;
+        if (frame.Contains(at, 0f)) return;
         // Along the line from the frame's centre, to where it leaves the frame.
         var off = at - centre;
         var half = (frame.Max - frame.Min) / 2f;
         float shrink = MathF.Min(off.X == 0f ? float.PositiveInfinity : half.X / MathF.Abs(off.X),
             off.Y == 0f ? float.PositiveInfinity : half.Y / MathF.Abs(off.Y));
         at = centre + off * MathF.Min(1f, shrink);
-        return false;
     }
 
     void GatherClearOf(Camera camera, float aspect, Vector2 canvas)
@@ -171,9 +184,5 @@ public sealed class GuidanceTag
             for (int i = 0; i <= LineSamples; i++)
                 if (ScreenProjection.ToViewport(camera, Vector3.Lerp(from, to, i / (float)LineSamples), aspect, out var seen, out _))
                     points.Add(seen * canvas);
-        // The captions placed before this one in the frame.
-        long frame = layer.Engine.Time.FrameCount;
-        foreach (var other in made[layer.Engine])
-            if (other != this && other.placedFrame == frame && other.Shown && other.layer == layer) boxes.Add(other.Placed);
     }
 }
