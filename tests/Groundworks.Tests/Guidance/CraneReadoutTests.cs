@@ -151,6 +151,24 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
     }
 
     [Theory]
+    // The ring in the free frame: drawn there, no mark.
+    [InlineData(2.5f, 30f, false)]
+    // The ring on the ground under the panels' band: marked at the band's edge, right above it.
+    [InlineData(6f, 4f, true)]
+    [InlineData(3f, 3f, true)]
+    public void A_landing_ring_under_the_panels_is_marked_at_the_edge_of_the_free_frame_above_it(float height, float ahead, bool marked)
+    {
+        hook.Transform.Position = new(0.5f, height, ahead);
+        Site.Settle();
+
+        var mark = readout.RingMark!;
+        Assert.Equal(marked, mark.Shown);
+        Assert.True(Site.Layer.ToViewport(readout.GroundPoint, out var ring));
+        Assert.Equal(marked, ring.Y < GuidanceLayer.BottomBand);
+        if (marked) Assert.Equal(new Vector2(ring.X, GuidanceLayer.BottomBand), mark.At);
+    }
+
+    [Theory]
     // Over the zone with the button up: press it, by the key it answers to; lowering does nothing there.
     [InlineData(-4f, true, "PRESS FIT IT (F)")]
     // The load's underside at 4.2 m, the zone's top at 0.8 m.

@@ -8,8 +8,9 @@ namespace Groundworks.Game.Guidance;
 /// <summary>
 /// The hook and load readout of a crane: attach it to the hook (next to its <see cref="AttachOnCollision_QR2"/>).
 /// A line drops from the hook to the ground with a ring, wider than the load on the hook, where the load would
-/// land. A two-line caption beside the hook gives its height above the ground and says when a load hangs on it;
-/// below that, the way to go in the keys' own words: while the hook is empty, toward the load under
+/// land, marked at the frame's edge while it lies under the level's panels (<see cref="LandingRingMark"/>). A
+/// two-line caption beside the hook gives its height above the ground and says when a load hangs on it; below
+/// that, the way to go in the keys' own words: while the hook is empty, toward the load under
 /// <see cref="pickMarker"/>, while it carries one, toward one of <see cref="dropZones"/> (the zones' trigger
 /// colliders), "SLEW LEFT, LUFF UP" until the hook is over it, then how far to lower it. A key held against one of
 /// the crane's travel stops is told to go the other way. Where a button, not lowering, finishes the delivery, it
@@ -55,6 +56,7 @@ public sealed class CraneReadout : Component
     MeshRenderer? lineRenderer;
     MeshRenderer? ringRenderer;
     GuidanceTag? caption;
+    LandingRingMark? ringMark;
     // What the caption labels: the hook's drawing and the load on it, gathered again only when the load changes.
     readonly List<MeshRenderer> labelled = [];
     readonly List<MeshRenderer> loadDrawing = [];
@@ -96,6 +98,9 @@ public sealed class CraneReadout : Component
     /// <summary>The caption itself, for its place on screen to be checked.</summary>
     public GuidanceTag? Plate => caption;
 
+    /// <summary>The ring's mark at the frame's edge, for where it stands to be checked.</summary>
+    public LandingRingMark? RingMark => ringMark;
+
     /// <summary>The landing ring's radius now.</summary>
     public float RingRadius => ring?.LocalScale.X ?? ringRadius;
 
@@ -111,7 +116,11 @@ public sealed class CraneReadout : Component
         lineRenderer = line.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (Mesh.Unit(PrimitiveShape.Cylinder), LineColor, false));
         ring = ModelKit.Pivot(holder, Name + " landing ring", Vector3.Zero);
         ringRenderer = ring.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (GroundRing.Thin, LineColor, false));
-        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " readout");
+        if (GuidanceLayer.Of(Engine) is { } layer)
+        {
+            caption = layer.AddTag(Name + " readout");
+            ringMark = new LandingRingMark(layer, Name + " landing ring mark");
+        }
         Measure();
     }
 
@@ -122,6 +131,7 @@ public sealed class CraneReadout : Component
         line?.GameObject.SetActive(false);
         ring?.GameObject.SetActive(false);
         caption?.Hide();
+        ringMark?.Hide();
     }
 
     protected override void OnEnable()
@@ -156,6 +166,7 @@ public sealed class CraneReadout : Component
             ring.SetPositionAndRotation(GroundPoint + Vector3.UnitY * 0.04f, Quaternion.Identity);
             ring.LocalScale = new(radius, 1f, radius);
             ringRenderer!.Color = ready ? ReadyColor : LineColor;
+            ringMark?.Follow(ring.Position, ready ? ReadyColor : LineColor);
         }
         ShowCaption(tipAt, ready ? ReadyColor : Color.White);
     }
