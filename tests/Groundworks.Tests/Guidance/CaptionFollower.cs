@@ -9,9 +9,10 @@ namespace Groundworks.Tests.Guidance;
 /// A player who knows only what the hook's caption says and the panel shows: for "SLEW LEFT, LUFF UP" it holds the
 /// keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for "... - LOWER 2.0 m" the hoist's "v",
 /// for "HOIST UP" its "^", for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every
-/// key while it is told to wait, and of any key pressing against a stop.
+/// key while it is told to wait, and of any key pressing against a stop. It acts on what it read
+/// <paramref name="reactionSeconds"/> of game time before, as a player's hands follow their eyes.
 /// </summary>
-public sealed class CaptionFollower(Engine engine)
+public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
 {
     static readonly Dictionary<string, (string Group, string Key)> Words = new()
     {
@@ -23,6 +24,8 @@ public sealed class CaptionFollower(Engine engine)
     };
 
     readonly HashSet<Key> held = [];
+    readonly Queue<(float At, string Advice)> seen = new();
+    string acting = "";
 
     /// <summary>Every second line read, in order, each once per run of frames it stood.</summary>
     public List<string> Read { get; } = [];
@@ -35,8 +38,11 @@ public sealed class CaptionFollower(Engine engine)
     {
         var readout = engine.FindObjectsOfType<CraneReadout>().FirstOrDefault(r => r.IsActiveAndEnabled);
         string[] lines = readout?.Caption.Split('\n') ?? [];
-        string advice = lines.Length > 1 ? lines[1] : "";
-        if (Read.Count == 0 || Read[^1] != advice) Read.Add(advice);
+        string now = lines.Length > 1 ? lines[1] : "";
+        if (Read.Count == 0 || Read[^1] != now) Read.Add(now);
+        seen.Enqueue((engine.Time.Time, now));
+        while (seen.Count > 0 && seen.Peek().At <= engine.Time.Time - reactionSeconds) acting = seen.Dequeue().Advice;
+        string advice = acting;
 
         var wanted = new HashSet<Key>();
         if (advice.StartsWith("PRESS ", StringComparison.Ordinal) && advice.EndsWith(')'))

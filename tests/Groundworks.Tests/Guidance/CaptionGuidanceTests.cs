@@ -1,4 +1,5 @@
 using Groundworks.Game;
+using Groundworks.Game.Guidance;
 using Groundworks.Tests.Levels;
 
 namespace Groundworks.Tests.Guidance;
@@ -31,5 +32,34 @@ public sealed class CaptionGuidanceTests
 
         Assert.True(delivered, $"{manager.no} of {steps} steps; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
         Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_tower_crane_s_caption_says_to_let_go_in_time_for_the_jib_and_trolley_to_coast_onto_each_target_without_turning_back()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(7);
+        // A player's hands lag their eyes by about a third of a second.
+        var follower = new CaptionFollower(run.Engine, 0.3f);
+        var readout = run.Engine.FindObjectOfType<CraneReadout>()!;
+        // The ways each axis was sent on the way to each target in turn.
+        var sent = new List<(object? Target, HashSet<SlewWay> Slew, HashSet<ReachWay> Trolley)>();
+
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            if (sent.Count == 0 || sent[^1].Target != readout.Target) sent.Add((readout.Target, [], []));
+            if (readout.Way.Slew is SlewWay.Left or SlewWay.Right) sent[^1].Slew.Add(readout.Way.Slew);
+            if (readout.Way.Reach is ReachWay.TrolleyIn or ReachWay.TrolleyOut) sent[^1].Trolley.Add(readout.Way.Reach);
+            return GameManager.instance!.no >= 2;
+        }, 400f));
+
+        Assert.Contains(follower.Read, advice => advice.Contains("LET GO OF SLEW", StringComparison.Ordinal));
+        Assert.Contains(follower.Read, advice => advice.Contains("LET GO OF TROLLEY", StringComparison.Ordinal));
+        foreach (var (target, slew, trolley) in sent)
+        {
+            Assert.True(slew.Count <= 1, $"the jib was sent both ways to {target}");
+            Assert.True(trolley.Count <= 1, $"the trolley was sent both ways to {target}");
+        }
     }
 }

@@ -132,7 +132,8 @@ public static class CaptionLayout
         foreach (var other in clearOf) covered += box.OverlapArea(other);
         foreach (var point in pointsClearOf)
             if (box.Contains(point, LineMargin)) covered += PointWeight;
-        // Covering is worse than being pushed aside by any amount the frame allows.
-        return covered * 8f;
+        // A square unit covered weighs about as much as two units pushed aside: a caption goes well out of its way
+        // before it covers anything.
+        return covered * 40f;
     }
 }

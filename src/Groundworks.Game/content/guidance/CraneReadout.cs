@@ -27,7 +27,7 @@ public sealed class CraneReadout : Component
     /// <summary>Metres a carried load clears the floor of the zone it is brought to before the crane should swing it there.</summary>
     public const float CarryClearance = 1.5f;
 
-    /// <summary>Metres inside a target's edges the hook is steered to, and the slack of each axis about that point.</summary>
+    /// <summary>Metres inside a target's edges the hook is steered to, and the least slack of each axis about its middle.</summary>
     public const float AimInside = 0.35f, AimSlack = 0.25f;
 
     /// <summary>The hook's lowest point (its tip) in its own space: the height is measured from there.</summary>
@@ -232,7 +232,8 @@ public sealed class CraneReadout : Component
         if (Target is null || reach is null) return ("", -1f);
         // Lifted clear before it swings, as far as the hoist goes.
         if (LoadAttached && !reach.HoistedFully && LoadBottom() < target!.WorldBox().Min.Y + CarryClearance && !target.Over(Transform.Position)) return ("HOIST UP", -1f);
-        Way = reach.WayTo(target!.NearestPoint(reach.Head, AimInside), AimSlack);
+        // Aimed at the middle: a point that moved with the boom would change the advice while it is followed.
+        Way = reach.WayTo(target!.Centre(), target.Slack(AimInside, AimSlack));
         return (Way.Arrived ? "LET THE HOOK STOP SWINGING" : Way.Words, -1f);
     }
 

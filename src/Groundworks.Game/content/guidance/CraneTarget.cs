@@ -67,16 +67,15 @@ public sealed class CraneTarget
         return load is { IsActiveAndEnabled: true } ? load : null;
     }
 
-    /// <summary>The target's point nearest <paramref name="from"/> on the ground plan, at least
-    /// <paramref name="margin"/> inside its edges (its middle, where it is narrower than that).</summary>
-    public Vector3 NearestPoint(Vector3 from, float margin)
+    /// <summary>The middle of the target's ground plan.</summary>
+    public Vector3 Centre() => Centre(Box!);
+
+    /// <summary>Metres the hook may stand off the middle, along or across the crane's reach, and still be at least
+    /// <paramref name="margin"/> inside the target's edges (never less than <paramref name="least"/>).</summary>
+    public float Slack(float margin, float least)
     {
-        var box = Box!;
-        var local = box.Transform.InverseTransformPoint(from) - box.Center;
-        var half = box.Size / 2f;
-        float x = Math.Clamp(local.X, -MathF.Max(0f, half.X - margin), MathF.Max(0f, half.X - margin));
-        float z = Math.Clamp(local.Z, -MathF.Max(0f, half.Z - margin), MathF.Max(0f, half.Z - margin));
-        return box.Transform.TransformPoint(box.Center + new Vector3(x, 0f, z));
+        var half = Box!.Size / 2f;
+        return MathF.Max(least, MathF.Min(half.X, half.Z) - margin);
     }
 
     /// <summary>Whether <paramref name="point"/> stands over the target's ground plan.</summary>
