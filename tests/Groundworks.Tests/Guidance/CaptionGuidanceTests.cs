@@ -1,5 +1,8 @@
 using Groundworks.Game;
+using Groundworks.Game.Autopilot;
+using Groundworks.Game.Content;
 using Groundworks.Game.Guidance;
+using Groundworks.Platform;
 using Groundworks.Tests.Levels;
 
 namespace Groundworks.Tests.Guidance;
@@ -31,6 +34,29 @@ public sealed class CaptionGuidanceTests
         }, 600f);
 
         Assert.True(delivered, $"{manager.no} of {steps} steps; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+        Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void At_level_13_s_building_site_the_second_crane_s_caption_unloads_the_truck_too()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(13);
+        var follower = new CaptionFollower(run.Engine);
+        var manager = GameManager.instance!;
+        var cockpit = new Cockpit(run.Engine);
+        var site = cockpit.Handles<PillarHandles>();
+        Assert.True(run.RunUntil(() => { follower.Step(); return cockpit.Shows(site.DrivePanel); }, 600f), "the truck was not loaded");
+        follower.ReleaseAll();
+
+        // Driving is not the caption's: the truck is driven to the site as the route arrows lead.
+        var drive = new PilotFlight();
+        drive.Begin(PilotMoves.DriveAlong(cockpit, site.Truck, site.Route, 120f, cruiseSpeed: 5f));
+        Assert.True(run.RunUntil(() => { drive.Step(); return cockpit.Shows(site.CranePanel); }, 150f), "the truck did not reach the site");
+        cockpit.ReleaseAll();
+
+        Assert.True(run.RunUntil(() => { follower.Step(); return manager.no >= manager.prog_size; }, 600f),
+            $"{manager.no} of {manager.prog_size} steps; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
         Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal));
     }
 

@@ -108,8 +108,9 @@ public sealed class CaptionLayoutInLevelsTests
     static IEnumerable<Vector3> Box(Vector3 min, Vector3 max) =>
         RendererBounds.UnitCorners.Select(c => Vector3.Lerp(min, max, c + new Vector3(0.5f)));
 
-    /// <summary>How much of the plate covers the points' box on screen, in canvas units squared (0 for a box not
-    /// wholly in front of the camera).</summary>
+    /// <summary>How much of the plate covers the points' box on screen, in canvas units squared: 0 for a box not
+    /// wholly in front of the camera, or one that leaves no room for a plate in the frame on any side of it (a slab
+    /// filling the view looking down the rope).</summary>
     static float Covered(GuidanceLayer layer, CaptionBox plate, IEnumerable<Vector3> corners)
     {
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
@@ -119,6 +120,9 @@ public sealed class CaptionLayoutInLevelsTests
             var at = seen * new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
         }
-        return plate.OverlapArea(new CaptionBox(min, max));
+        var frame = new CaptionBox(new(0f, GuidanceLayer.BottomBand * Canvas.ReferenceHeight), new(Canvas.ReferenceWidth, (1f - GuidanceLayer.TopBand) * Canvas.ReferenceHeight));
+        var room = LargestPlate + new Vector2(2f * CaptionLayout.Gap);
+        bool roomy = min.X - frame.Min.X >= room.X || frame.Max.X - max.X >= room.X || min.Y - frame.Min.Y >= room.Y || frame.Max.Y - max.Y >= room.Y;
+        return roomy ? plate.OverlapArea(new CaptionBox(min, max)) : 0f;
     }
 }

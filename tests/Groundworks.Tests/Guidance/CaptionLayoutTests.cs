@@ -8,6 +8,9 @@ public sealed class CaptionLayoutTests
     static readonly CaptionBox Frame = new(new(0f, 0f), new(1000f, 400f));
     static readonly Vector2 Size = new(224f, 44f);
 
+    static bool Inside(CaptionBox box, CaptionBox frame) =>
+        box.Min.X >= frame.Min.X - 0.01f && box.Min.Y >= frame.Min.Y - 0.01f && box.Max.X <= frame.Max.X + 0.01f && box.Max.Y <= frame.Max.Y + 0.01f;
+
     static CaptionBox Square(float x, float y, float half) => new(new(x - half, y - half), new(x + half, y + half));
 
     public enum Side { Right, Left, Above, Below }
@@ -28,7 +31,7 @@ public sealed class CaptionLayoutTests
     {
         var placed = CaptionLayout.Place(Size, labelled, (labelled.Min.Y + labelled.Max.Y) / 2f, Frame, clearOf, points);
 
-        Assert.True(placed.Inside(Frame), $"{why}: {placed}");
+        Assert.True(Inside(placed, Frame), $"{why}: {placed}");
         Assert.Equal(0f, CaptionLayout.Cost(placed, labelled, clearOf, points));
         float gap = side switch
         {
@@ -52,7 +55,7 @@ public sealed class CaptionLayoutTests
     {
         var placed = CaptionLayout.Place(Size, labelled, (labelled.Min.Y + labelled.Max.Y) / 2f, Frame, [], []);
 
-        Assert.True(placed.Inside(Frame), $"{why}: {placed}");
+        Assert.True(Inside(placed, Frame), $"{why}: {placed}");
         Assert.True(Vector2.Distance(Size, placed.Size) < 0.01f);
     }
 }

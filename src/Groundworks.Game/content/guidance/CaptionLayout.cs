@@ -18,9 +18,6 @@ public readonly record struct CaptionBox(Vector2 Min, Vector2 Max)
 
     public bool Contains(Vector2 point, float margin) =>
         point.X >= Min.X - margin && point.X <= Max.X + margin && point.Y >= Min.Y - margin && point.Y <= Max.Y + margin;
-
-    public bool Inside(CaptionBox frame) =>
-        Min.X >= frame.Min.X - 0.01f && Min.Y >= frame.Min.Y - 0.01f && Max.X <= frame.Max.X + 0.01f && Max.Y <= frame.Max.Y + 0.01f;
 }
 
 /// <summary>

@@ -30,6 +30,9 @@ public sealed class CraneReadout : Component
     /// <summary>Metres inside a target's edges the hook is steered to, and the least slack of each axis about its middle.</summary>
     public const float AimInside = 0.35f, AimSlack = 0.25f;
 
+    /// <summary>Metres beside a load within which the hook, lowered, takes it.</summary>
+    public float HookGrip = 0.3f;
+
     /// <summary>The hook's lowest point (its tip) in its own space: the height is measured from there.</summary>
     public Vector3 tip = new(0f, -0.7f, 0f);
 
@@ -234,7 +237,10 @@ public sealed class CraneReadout : Component
         if (LoadAttached && !reach.HoistedFully && LoadBottom() < target!.WorldBox().Min.Y + CarryClearance && !target.Over(Transform.Position)) return ("HOIST UP", -1f);
         // Aimed at the middle: a point that moved with the boom would change the advice while it is followed.
         Way = reach.WayTo(target!.Centre(), target.Slack(AimInside, AimSlack));
-        return (Way.Arrived ? "LET THE HOOK STOP SWINGING" : Way.Words, -1f);
+        if (!Way.Arrived) return (Way.Words, -1f);
+        // The hook's grip reaches past its tip: a hook hanging just beside a narrow load still takes it.
+        if (!LoadAttached && target.Over(Transform.Position, HookGrip)) return ("OVER THE LOAD", MathF.Max(0f, Transform.TransformPoint(tip).Y - target.WorldBox().Max.Y));
+        return ("LET THE HOOK STOP SWINGING", -1f);
     }
 
     /// <summary>The stop a held key presses against, told on for a while after the key lets go.</summary>

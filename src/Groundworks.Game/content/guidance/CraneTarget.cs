@@ -78,14 +78,15 @@ public sealed class CraneTarget
         return MathF.Max(least, MathF.Min(half.X, half.Z) - margin);
     }
 
-    /// <summary>Whether <paramref name="point"/> stands over the target's ground plan.</summary>
-    public bool Over(Vector3 point) => Box is { } box && OverBox(box, point);
+    /// <summary>Whether <paramref name="point"/> stands over the target's ground plan, grown by
+    /// <paramref name="grow"/> metres all round.</summary>
+    public bool Over(Vector3 point, float grow = 0f) => Box is { } box && OverBox(box, point, grow);
 
-    public static bool OverBox(BoxCollider box, Vector3 point)
+    public static bool OverBox(BoxCollider box, Vector3 point, float grow = 0f)
     {
         var local = box.Transform.InverseTransformPoint(point) - box.Center;
         var half = box.Size / 2f;
-        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
+        return MathF.Abs(local.X) <= half.X + grow && MathF.Abs(local.Z) <= half.Z + grow;
     }
 
     /// <summary>The world box around the target.</summary>
