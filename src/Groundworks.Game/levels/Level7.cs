@@ -22,6 +22,8 @@ public sealed class Level7 : LevelScript<Level7>
     public Transform[] pickables = [];
     public Transform? parent;
     public Transform? arrow;
+    /// <summary>The marking of the loading corner, where each load is set down; it goes with the last load.</summary>
+    public GameObject? corner;
     public int index;
 
     /// <summary>How far the platform rises after the last load, from where it started, so the site can stand
@@ -82,6 +84,7 @@ public sealed class Level7 : LevelScript<Level7>
             index++;
             if (index >= pickables.Length)
             {
+                corner?.SetActive(false);
                 Follow(camera1, platform.GameObject);
                 platform.MoveYTo(startHeight + riseHeight, RiseSeconds);
             }

@@ -105,31 +105,75 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.Equal(overLoad || overZone, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
     }
 
-    [Theory]
-    [InlineData(6f, 10f, true)]
-    [InlineData(2.5f, 10f, false)]
-    [InlineData(0.9f, 4f, true)]
-    public void The_caption_stays_between_the_top_bar_and_the_panels_level_with_the_hook_as_far_as_it_can(float height, float ahead, bool beyondTheBands)
+    public enum Where { Level, TopEdge, BottomEdge, RightEdge, LeftEdge }
+
+    public static TheoryData<Vector3, Where> Places => new()
     {
-        var hookAt = new Vector3(0f, height, ahead);
+        // In view between the bars: level with the hook.
+        { new(0f, 2.5f, 10f), Where.Level },
+        { new(3f, 1.5f, 10f), Where.Level },
+        // High above the frame or low under it, out of the picture or behind the camera: at the frame's edge on the
+        // hook's side.
+        { new(0f, 6f, 10f), Where.TopEdge },
+        { new(0.5f, 0.9f, 4f), Where.BottomEdge },
+        { new(40f, 2f, 10f), Where.RightEdge },
+        { new(-40f, 2f, 10f), Where.LeftEdge },
+        { new(-6f, 2f, -5f), Where.LeftEdge },
+    };
+
+    [Theory, MemberData(nameof(Places))]
+    public void The_caption_stays_wholly_inside_the_frame_between_the_top_bar_and_the_panels_level_with_the_hook_where_it_can(Vector3 hookAt, Where where)
+    {
         hook.Transform.Position = hookAt;
         Site.Settle();
 
-        Assert.True(Site.Layer.ToViewport(hookAt, out var seen));
-        float top = 1f - GuidanceLayer.TopBand, bottom = GuidanceLayer.BottomBand;
-        Assert.Equal(beyondTheBands, seen.Y > top || seen.Y < bottom);
-        var plate = Site.Engine.Find("Hook readout")!.GetComponent<RectTransform>()!;
-        Assert.True(plate.GameObject.ActiveSelf);
-        Assert.InRange(plate.AnchorMin.Y, bottom, top);
-        Assert.Equal(Math.Clamp(seen.Y, bottom, top), plate.AnchorMin.Y, 3);
-        Assert.Equal(seen.X, plate.AnchorMin.X, 3);
+        var placed = readout.Plate!.Placed;
+        Assert.True(readout.Plate.Shown);
+        float top = (1f - GuidanceLayer.TopBand) * Canvas.ReferenceHeight, bottom = GuidanceLayer.BottomBand * Canvas.ReferenceHeight;
+        Assert.InRange(placed.Min.Y, bottom - 0.01f, top);
+        Assert.InRange(placed.Max.Y, bottom, top + 0.01f);
+        Assert.InRange(placed.Min.X, 0f, Canvas.ReferenceWidth);
+        Assert.InRange(placed.Max.X, 0f, Canvas.ReferenceWidth);
+        Assert.True(Vector2.Distance(GuidanceTag.Size, placed.Size) < 0.01f, $"plate {placed.Size}");
+        // Near an edge: within two plates' height or width of it.
+        var near = 2f * GuidanceTag.Size;
+        switch (where)
+        {
+            case Where.Level:
+                Assert.True(Site.Layer.ToViewport(hookAt, out var seen));
+                Assert.InRange(seen.Y * Canvas.ReferenceHeight, placed.Min.Y, placed.Max.Y);
+                break;
+            case Where.TopEdge: Assert.True(placed.Max.Y > top - near.Y, $"{placed}"); break;
+            case Where.BottomEdge: Assert.True(placed.Min.Y < bottom + near.Y, $"{placed}"); break;
+            case Where.RightEdge: Assert.True(placed.Max.X > Canvas.ReferenceWidth - near.X, $"{placed}"); break;
+            default: Assert.True(placed.Min.X < near.X, $"{placed}"); break;
+        }
+    }
+
+    [Theory]
+    // The ring in the free frame: drawn there, no mark.
+    [InlineData(2.5f, 30f, false)]
+    // The ring on the ground under the panels' band: marked at the band's edge, right above it.
+    [InlineData(6f, 4f, true)]
+    [InlineData(3f, 3f, true)]
+    public void A_landing_ring_under_the_panels_is_marked_at_the_edge_of_the_free_frame_above_it(float height, float ahead, bool marked)
+    {
+        hook.Transform.Position = new(0.5f, height, ahead);
+        Site.Settle();
+
+        var mark = readout.RingMark!;
+        Assert.Equal(marked, mark.Shown);
+        Assert.True(Site.Layer.ToViewport(readout.GroundPoint, out var ring));
+        Assert.Equal(marked, ring.Y < GuidanceLayer.BottomBand);
+        if (marked) Assert.Equal(new Vector2(ring.X, GuidanceLayer.BottomBand), mark.At);
     }
 
     [Theory]
     // Over the zone with the button up: press it, by the key it answers to; lowering does nothing there.
     [InlineData(-4f, true, "PRESS FIT IT (F)")]
-    [InlineData(-4f, false, "OVER THE ZONE - LOWER IT")]
-    [InlineData(0f, false, "LOAD ATTACHED")]
+    // The load's underside at 4.2 m, the zone's top at 0.8 m.
+    [InlineData(-4f, false, "OVER THE ZONE - LOWER 3.4 m")]
+    [InlineData(0f, false, "HOOK 5.3 m - LOAD ATTACHED")]
     public void Where_a_button_finishes_the_delivery_the_readout_asks_for_it_by_its_key_while_it_shows(float x, bool buttonShown, string says)
     {
         hook.Transform.Position = new(x, 6f, 10f);
@@ -137,7 +181,7 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         finish.SetActive(buttonShown);
         Site.Settle();
 
-        Assert.EndsWith("\n" + says, readout.Caption);
+        Assert.Equal(says, readout.Caption.Split('\n')[^1]);
         Assert.Equal(x < 0f, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
 
         // Gone with the button: back to what the hook itself is doing.
@@ -167,8 +211,8 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
             left = MathF.Min(left, seen.X * ui.ScreenWidth);
             right = MathF.Max(right, seen.X * ui.ScreenWidth);
         }
-        if (onTheRight) Assert.InRange(plate.X, right, right + 2f * GuidanceTag.Gap);
-        else Assert.InRange(plate.X + plate.Width, left - 2f * GuidanceTag.Gap, left);
+        if (onTheRight) Assert.InRange(plate.X, right, right + 2f * CaptionLayout.Gap);
+        else Assert.InRange(plate.X + plate.Width, left - 2f * CaptionLayout.Gap, left);
         Assert.InRange(plate.X, 0f, ui.ScreenWidth - plate.Width);
     }
 }

@@ -92,11 +92,21 @@ public sealed class LevelHudTests
     [InlineData(1, 2, "2 / 3", "Saw the ringed trees: reach 6.6–7.2 m")]
     [InlineData(3, 0, "0 / 2", "Swing a stone block into the orange zone")]
     [InlineData(3, 1, "1 / 2", "Watch the saw cut the stones")]
+    // A full count says the level is done, not what the last step was.
+    [InlineData(5, 3, "3 / 4", "One bay left")]
+    [InlineData(5, 4, "4 / 4", "All four bays filled - done!")]
+    [InlineData(6, 3, "3 / 3", "The bay is stocked - done!")]
+    [InlineData(7, 4, "4 / 4", "All four loads on the roof - done!")]
+    [InlineData(8, 4, "4 / 4", "All four frames glazed - done!")]
+    [InlineData(14, 2, "2 / 3", "Base plates and kerbs set themselves")]
+    [InlineData(14, 3, "3 / 3", "The plot is laid out - done!")]
+    [InlineData(15, 3, "3 / 3", "The house is built - done!")]
     public void The_progress_bar_shows_the_steps_done_of_the_count_and_the_objective_of_the_step_in_hand(int level, int steps, string count, string objective)
     {
         using var run = new GameRun();
         var manager = run.StartAtLevel(level);
-        run.Seconds(6f);
+        // Past the late start, which levels 13 to 15 make at 7 s.
+        run.Seconds(8f);
 
         for (int i = 0; i < steps; i++) manager.Percentage();
         run.Seconds(0.1f);

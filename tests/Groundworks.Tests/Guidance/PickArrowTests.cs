@@ -47,6 +47,19 @@ public sealed class PickArrowTests : GuidanceSiteTests
         Assert.Equal(at, arrow.Transform.Position);
     }
 
+    [Fact]
+    public void An_arrow_set_over_a_load_of_a_site_still_being_built_stands_over_its_collider_s_top()
+    {
+        // A level's site is built under its root while that is switched off: nothing of it draws yet.
+        var site = new GameObject("Site being built");
+        site.SetActive(false);
+        var waiting = Crate(new(-4f, 0f, 12f), 1.2f);
+        waiting.Transform.SetParent(site.Transform, true);
+        waiting.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(1.5f, 1.2f, 1.5f), new(0f, 0.6f, 0f)));
+
+        Assert.Equal(new Vector3(-4f, 1.2f + PickArrow.Clearance, 12f), PickArrow.ShowOver(arrow, waiting));
+    }
+
     public static TheoryData<Vector3, Vector3, bool> Views => new()
     {
         // The hook view over the load, looking down the rope: the arrow would cover the load.

@@ -73,9 +73,36 @@ public sealed class GlazingTests
         Assert.True(s.Button.ActiveSelf);
         Assert.Same(s.Panes[0], s.Level.currentcollider);
 
+        // Out for good: gone once it has stayed out longer than a swing takes.
         s.Zone.OnTriggerExit(box);
+        t.Seconds(DropArea.LeaveSeconds + 0.1f);
         Assert.False(s.Button.ActiveSelf);
         Assert.Null(s.Level.currentcollider);
+    }
+
+    [Fact]
+    public void A_pane_swinging_out_of_the_zone_and_back_keeps_the_button_and_a_press_while_it_is_out_places_it()
+    {
+        using var t = new TestEngine();
+        var s = Build(t);
+        var box = Bring(s, 0);
+
+        for (int swing = 0; swing < 3; swing++)
+        {
+            s.Zone.OnTriggerExit(box);
+            t.Seconds(DropArea.LeaveSeconds * 0.7f);
+            Assert.True(s.Button.ActiveSelf, $"swing {swing}");
+            s.Zone.OnTriggerEnter(box);
+            t.Seconds(DropArea.LeaveSeconds * 0.7f);
+        }
+        s.Zone.OnTriggerExit(box);
+        t.Seconds(DropArea.LeaveSeconds * 0.5f);
+        Press(s);
+
+        Assert.Equal(1, s.Level.count);
+        Assert.False(s.Panes[0].ActiveSelf);
+        t.Seconds(DropArea.LeaveSeconds);
+        Assert.False(s.Button.ActiveSelf);
     }
 
     [Fact]

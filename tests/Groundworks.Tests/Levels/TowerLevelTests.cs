@@ -37,6 +37,35 @@ public sealed class TowerLevelTests
     }
 
     [Fact]
+    public void The_loading_corner_is_marked_from_the_start_and_a_ring_lies_round_each_load_while_the_arrow_marks_it()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(7);
+        var site = new Cockpit(run.Engine).Handles<TowerCoreHandles>();
+        var corner = run.Engine.Find("Loading corner")!;
+        var ring = site.PickArrow.GetComponent<Groundworks.Game.Guidance.PickRing>()!;
+        var follower = new Groundworks.Tests.Guidance.CaptionFollower(run.Engine);
+        Assert.True(Vector3.Distance(corner.Transform.Position, site.LoadingCorner) < 0.1f, $"corner marked at {corner.Transform.Position}");
+
+        for (int i = 0; i < site.Loads.Count; i++)
+        {
+            Assert.True(corner.ActiveInHierarchy);
+            var load = site.Loads[i];
+            Assert.True(ring.Shown, $"no ring round load {i}");
+            Assert.True(new Vector2(ring.Centre.X - load.Position.X, ring.Centre.Z - load.Position.Z).Length() < 0.1f, $"ring at {ring.Centre}, load {i} at {load.Position}");
+            Assert.InRange(ring.Centre.Y, 0f, 0.2f);
+            Assert.True(ring.Radius > 1.3f, $"ring of {ring.Radius} m round load {i}");
+            Assert.True(run.RunUntil(() => { follower.Step(); return load.Parent == site.Crane.Hook; }, 200f), $"load {i} not picked");
+            Assert.False(ring.Shown);
+            Assert.True(run.RunUntil(() => { follower.Step(); return GameManager.instance!.no > i; }, 200f), $"load {i} not delivered");
+            follower.ReleaseAll();
+            run.Test.Seconds(Game.Level_7.Level7.SeatSeconds + Game.Level_7.Level7.TurnSeconds + 0.2f);
+        }
+        // With the last load in, nothing is to be set down there any more.
+        Assert.False(corner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Lowering_the_hook_onto_the_street_fails_the_level()
     {
         using var run = new LevelRun();

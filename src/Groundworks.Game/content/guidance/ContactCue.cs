@@ -25,6 +25,7 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
     MeshRenderer? tinted;
     Color tintedFrom;
     GuidanceTag? tag;
+    GameObject? keptClearOf;
 
     /// <summary>A target is inside the tool's trigger as of the last physics step.</summary>
     public bool Touching =>
@@ -44,11 +45,14 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
 
     protected GuidanceLayer? Layer { get; private set; }
 
+    /// <summary>Canvas units round the caption's point that something of the cue's own takes on screen.</summary>
+    protected virtual float MarkRadius => 0f;
+
     protected override void Start()
     {
         Layer = GuidanceLayer.Of(Engine);
-        // Room for two short lines.
-        tag = Layer?.AddTag(Name + " contact", new(280f, 50f), new(0f, 70f));
+        tag = Layer?.AddTag(Name + " contact");
+        if (tag is not null) tag.LabelledRadius = MarkRadius;
     }
 
     public void OnTriggerEnter(Collider other) => Seen(other);
@@ -69,9 +73,27 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
 
     protected override void LateUpdate()
     {
-        Tint(Touched);
-        if (CaptionNow is { } text) tag?.Show(Transform.TransformPoint(captionAt), text, UiStyle.Yellow);
-        else tag?.Hide();
+        var target = Touched;
+        Tint(target);
+        if (CaptionNow is not { } text || tag is null)
+        {
+            tag?.Hide();
+            return;
+        }
+        if (target is null)
+        {
+            // A cue that speaks while touching nothing (a full bucket on its way) keeps clear of nothing.
+            keptClearOf = null;
+            tag.ClearOfBoxes.Clear();
+        }
+        else if (target != keptClearOf)
+        {
+            // The target stands still while the tool works on it: its box is taken once per touch.
+            keptClearOf = target;
+            tag.ClearOfBoxes.Clear();
+            if (RendererBounds.TryGet(target.Transform, out var min, out var max)) tag.ClearOfBoxes.Add((min, max));
+        }
+        tag.Show(Transform.TransformPoint(captionAt), text, UiStyle.Yellow);
     }
 
     protected override void OnDisable()

@@ -7,42 +7,67 @@ namespace Groundworks.Game.Guidance;
 
 /// <summary>
 /// The hook and load readout of a crane: attach it to the hook (next to its <see cref="AttachOnCollision_QR2"/>).
-/// A line drops from the hook to the ground with a ring where the load would land, and a caption by the hook gives
-/// its height above the ground and says when a load hangs on it, when the hook is over a load it would pick, and
-/// when the load is over one of <see cref="dropZones"/> (the zones' trigger colliders). Where a button, not lowering,
-/// finishes the delivery, it asks for that button by its key while the button shows (<see cref="finishButton"/>).
+/// A line drops from the hook to the ground with a ring, wider than the load on the hook, where the load would
+/// land, marked at the frame's edge while it lies under the level's panels (<see cref="LandingRingMark"/>). A
+/// two-line caption beside the hook gives its height above the ground and says when a load hangs on it; below
+/// that, the way to go in the keys' own words: while the hook is empty, toward the load under
+/// <see cref="pickMarker"/>, while it carries one, toward one of <see cref="dropZones"/> (the zones' trigger
+/// colliders), "SLEW LEFT, LUFF UP" until the hook is over it, then how far to lower it. A key held against one of
+/// the crane's travel stops is told to go the other way. Where a button, not lowering, finishes the delivery, it
+/// asks for that button by its key while the button shows (<see cref="finishButton"/>).
 /// </summary>
 public sealed class CraneReadout : Component
 {
     public static readonly Color LineColor = Color.FromHex("#FF6A13");
     public static readonly Color ReadyColor = Color.FromHex("#3CCB5A");
 
+    /// <summary>Seconds a stop stays told after its key lets go, so that a tap against it is read too.</summary>
+    public const float StopShownSeconds = 1.5f;
+
+    /// <summary>Metres a carried load clears the floor of the zone it is brought to before the crane should swing it there.</summary>
+    public const float CarryClearance = 1.5f;
+
+    /// <summary>Metres inside a target's edges the hook is steered to, and the least slack of each axis about its middle.</summary>
+    public const float AimInside = 0.35f, AimSlack = 0.25f;
+
+    /// <summary>Metres beside a load within which the hook, lowered, takes it.</summary>
+    public float HookGrip = 0.3f;
+
     /// <summary>The hook's lowest point (its tip) in its own space: the height is measured from there.</summary>
     public Vector3 tip = new(0f, -0.7f, 0f);
 
+    /// <summary>The landing ring's least radius; it grows to clear the load on the hook.</summary>
     public float ringRadius = 1f;
     /// <summary>Metres across the drop line.</summary>
     public float lineWidth = 0.04f;
     public Collider[] dropZones = [];
+
+    /// <summary>The markers over the next load to pick and over the place to take it; the attachment's own
+    /// arrow and drop marker where not set.</summary>
+    public GameObject? pickMarker, dropMarker;
 
     /// <summary>The on-screen button that finishes a delivery in place of lowering the load, shown only when it may
     /// be pressed, and what it does in the player's words; none where lowering it is all there is to do.</summary>
     public GameObject? finishButton;
     public string finishText = "";
 
-    static readonly Lazy<Mesh> ringMesh = new(() => RingMesh(24));
-
     AttachOnCollision_QR2? attachment;
+    CraneReach? reach;
+    CraneTarget? target;
     Transform? line;
     Transform? ring;
     MeshRenderer? lineRenderer;
     MeshRenderer? ringRenderer;
     GuidanceTag? caption;
-    readonly List<Collider> found = [];
-    // What the caption keeps clear of: the hook's drawing and the load on it, gathered again only when the load changes.
+    LandingRingMark? ringMark;
+    // What the caption labels: the hook's drawing and the load on it, gathered again only when the load changes.
     readonly List<MeshRenderer> labelled = [];
+    readonly List<MeshRenderer> loadDrawing = [];
     GameObject? labelledLoad;
     bool gathered;
+    float loadRadius;
+    CraneStop stop;
+    float stopSeen = float.NegativeInfinity;
 
     /// <summary>Where a straight drop from the hook meets the ground (or whatever lies below it).</summary>
     public Vector3 GroundPoint { get; private set; }
@@ -61,18 +86,44 @@ public sealed class CraneReadout : Component
     /// <summary>The finishing button shows: the caption asks for it instead of saying to lower the load.</summary>
     public bool FinishShown => finishButton is { ActiveInHierarchy: true };
 
+    /// <summary>What the hook is to be brought over now: the load to pick or the zone to take it to.</summary>
+    public BoxCollider? Target => target?.Box;
+
+    /// <summary>The way to the target in the keys' words, or empty.</summary>
+    public CraneWay Way { get; private set; }
+
+    /// <summary>The travel stop the caption tells of now, if any.</summary>
+    public CraneStop StopTold { get; private set; }
+
     /// <summary>What the caption says now.</summary>
     public string Caption => caption?.Text ?? "";
+
+    /// <summary>The caption itself, for its place on screen to be checked.</summary>
+    public GuidanceTag? Plate => caption;
+
+    /// <summary>The ring's mark at the frame's edge, for where it stands to be checked.</summary>
+    public LandingRingMark? RingMark => ringMark;
+
+    /// <summary>The landing ring's radius now.</summary>
+    public float RingRadius => ring?.LocalScale.X ?? ringRadius;
 
     protected override void Start()
     {
         attachment = GetComponent<AttachOnCollision_QR2>();
+        pickMarker ??= attachment?.arrow;
+        dropMarker ??= attachment?.drop;
+        reach = CraneReach.Of(Engine, Transform);
+        target = new CraneTarget(Engine, attachment?.tagToAttach ?? SceneTags.Pickable);
         var holder = Transform.Root == Transform ? null : Transform.Root;
         line = ModelKit.Pivot(holder, Name + " drop line", Vector3.Zero);
         lineRenderer = line.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (Mesh.Unit(PrimitiveShape.Cylinder), LineColor, false));
         ring = ModelKit.Pivot(holder, Name + " landing ring", Vector3.Zero);
-        ringRenderer = ring.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (ringMesh.Value, LineColor, false));
-        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " readout", new(290f, 50f), Vector2.Zero);
+        ringRenderer = ring.GameObject.AddComponent<MeshRenderer>(r => (r.Mesh, r.Color, r.CastShadows) = (GroundRing.Thin, LineColor, false));
+        if (GuidanceLayer.Of(Engine) is { } layer)
+        {
+            caption = layer.AddTag(Name + " readout");
+            ringMark = new LandingRingMark(layer, Name + " landing ring mark");
+        }
         Measure();
     }
 
@@ -83,6 +134,7 @@ public sealed class CraneReadout : Component
         line?.GameObject.SetActive(false);
         ring?.GameObject.SetActive(false);
         caption?.Hide();
+        ringMark?.Hide();
     }
 
     protected override void OnEnable()
@@ -93,13 +145,15 @@ public sealed class CraneReadout : Component
 
     void Measure()
     {
+        Gather();
         var tipAt = Transform.TransformPoint(tip);
         bool below = GroundProbe.Below(Engine, tipAt, Transform, out var hit);
         GroundPoint = below ? hit.Point : tipAt with { Y = 0f };
         Height = MathF.Max(0f, tipAt.Y - GroundPoint.Y);
         // One load at a time in the whole scene: while another hook holds one, nothing below is picked.
         OverLoad = !LoadAttached && !AttachOnCollision_QR2.Picked && below && attachment is not null && hit.GameObject.Tag == attachment.tagToAttach;
-        OverDropZone = LoadAttached && InDropZone(GroundPoint);
+        OverDropZone = LoadAttached && InDropZone(tipAt);
+        target!.Choose(LoadAttached, tipAt, pickMarker, dropMarker, dropZones);
         bool ready = OverLoad || OverDropZone || FinishShown;
 
         if (line is not null)
@@ -110,72 +164,113 @@ public sealed class CraneReadout : Component
         }
         if (ring is not null)
         {
+            // Wider than the load, so that looking down the rope the ring shows round it.
+            float radius = MathF.Max(ringRadius, loadRadius);
             ring.SetPositionAndRotation(GroundPoint + Vector3.UnitY * 0.04f, Quaternion.Identity);
-            ring.LocalScale = new(ringRadius, 1f, ringRadius);
+            ring.LocalScale = new(radius, 1f, radius);
             ringRenderer!.Color = ready ? ReadyColor : LineColor;
+            ringMark?.Follow(ring.Position, ready ? ReadyColor : LineColor);
         }
-        ShowCaption(ready ? ReadyColor : Color.White);
+        ShowCaption(tipAt, ready ? ReadyColor : Color.White);
     }
 
-    void ShowCaption(Color color)
+    /// <summary>The hook's drawing and the load's, gathered again only when the load changes.</summary>
+    void Gather()
+    {
+        if (gathered && labelledLoad == attachment?.picked) return;
+        (gathered, labelledLoad) = (true, attachment?.picked);
+        labelled.Clear();
+        labelled.AddRange(GameObject.GetComponentsInChildren<MeshRenderer>());
+        loadDrawing.Clear();
+        if (labelledLoad is not null) loadDrawing.AddRange(labelledLoad.GetComponentsInChildren<MeshRenderer>());
+        loadRadius = RendererBounds.TryGet(loadDrawing, out var min, out var max) ? new Vector2(max.X - min.X, max.Z - min.Z).Length() / 2f + 0.3f : 0f;
+    }
+
+    void ShowCaption(Vector3 tipAt, Color color)
     {
         if (caption is null) return;
-        if (!gathered || labelledLoad != attachment?.picked)
+        caption.ClearOfBoxes.Clear();
+        caption.ClearOfLines.Clear();
+        if (Target is not null) caption.ClearOfBoxes.Add(target!.WorldBox());
+        float radius = RingRadius;
+        caption.ClearOfBoxes.Add((GroundPoint - new Vector3(radius, 0f, radius), GroundPoint + new Vector3(radius, 0.1f, radius)));
+        caption.ClearOfLines.Add((tipAt, GroundPoint));
+        if (reach is not null)
         {
-            (gathered, labelledLoad) = (true, attachment?.picked);
-            labelled.Clear();
-            labelled.AddRange(GameObject.GetComponentsInChildren<MeshRenderer>());
+            caption.ClearOfLines.Add(reach.Boom);
+            caption.ClearOfLines.Add((reach.Head, Transform.Position));
         }
-        if (RendererBounds.TryGet(labelled, out var min, out var max)) caption.ShowBeside(Transform.Position, min, max, CaptionText(), color);
-        else caption.ShowBeside(Transform.Position, Transform.Position, Transform.Position, CaptionText(), color);
+        caption.ShowBeside(Transform.Position, labelled, CaptionText(), color);
     }
 
-    (int Decimetres, bool Attached, bool OverLoad, bool OverZone, bool Finish) captionFor = (-1, false, false, false, false);
+    (int Decimetres, bool Attached, string Advice, int LowerDecimetres) captionFor = (-1, false, "", -1);
     string captionText = "";
 
     /// <summary>The caption, made anew only when what it says changes.</summary>
     string CaptionText()
     {
-        var now = ((int)MathF.Round(Height * 10f), LoadAttached, OverLoad, OverDropZone, FinishShown);
-        if (now != captionFor) (captionFor, captionText) = (now, ComposeCaption());
+        var (advice, lower) = Advice();
+        var now = ((int)MathF.Round(Height * 10f), LoadAttached, advice, lower < 0f ? -1 : (int)MathF.Round(lower * 10f));
+        if (now != captionFor)
+        {
+            captionFor = now;
+            string first = LoadAttached ? $"HOOK {Height:F1} m - LOAD ATTACHED" : $"HOOK {Height:F1} m";
+            string second = lower >= 0f ? $"{advice} - LOWER {lower:F1} m" : advice;
+            captionText = string.Create(CultureInfo.InvariantCulture, $"{first}{(second.Length > 0 ? "\n" : "")}{second}");
+        }
         return captionText;
     }
 
-    string ComposeCaption()
+    /// <summary>What the second line advises, and how far to lower the hook where it says to (else below 0).</summary>
+    (string Advice, float Lower) Advice()
     {
-        string state = FinishShown ? "\n" + AskForFinish()
-            : OverDropZone ? "\nOVER THE ZONE - LOWER IT" : LoadAttached ? "\nLOAD ATTACHED" : OverLoad ? "\nOVER A LOAD - LOWER TO PICK" : "";
-        return string.Create(CultureInfo.InvariantCulture, $"HOOK {Height:F1} m{state}");
+        Way = default;
+        StopTold = StopNow();
+        if (StopTold is not CraneStop.None) return (CraneWay.StopWords(StopTold), -1f);
+        if (FinishShown) return (AskForFinish(), -1f);
+        // A full bar leaves nothing to bring anywhere, whatever load still waits on the site.
+        if (GameManager.instance is { prog_size: > 0 } manager && manager.no >= manager.prog_size) return ("", -1f);
+        if (OverDropZone && Target is not null) return ("OVER THE ZONE", MathF.Max(0f, LoadBottom() - target!.WorldBox().Max.Y));
+        if (OverLoad) return ("OVER THE LOAD", Height);
+        if (Target is null || reach is null) return ("", -1f);
+        // Lifted clear before it swings, as far as the hoist goes.
+        if (LoadAttached && !reach.HoistedFully && LoadBottom() < target!.WorldBox().Min.Y + CarryClearance && !target.Over(Transform.Position)) return ("HOIST UP", -1f);
+        // Aimed at the middle: a point that moved with the boom would change the advice while it is followed.
+        Way = reach.WayTo(target!.Centre(), target.Slack(AimInside, AimSlack));
+        if (!Way.Arrived) return (Way.Words, -1f);
+        // The hook's grip reaches past its tip: a hook hanging just beside a narrow load still takes it.
+        if (!LoadAttached && target.Over(Transform.Position, HookGrip)) return ("OVER THE LOAD", MathF.Max(0f, Transform.TransformPoint(tip).Y - target.WorldBox().Max.Y));
+        return ("LET THE HOOK STOP SWINGING", -1f);
     }
+
+    /// <summary>The stop a held key presses against, told on for a while after the key lets go.</summary>
+    CraneStop StopNow()
+    {
+        var pressed = reach?.PressedStop ?? CraneStop.None;
+        if (pressed is not CraneStop.None) (stop, stopSeen) = (pressed, Engine.Time.Time);
+        return Engine.Time.Time - stopSeen <= StopShownSeconds ? stop : CraneStop.None;
+    }
+
+    /// <summary>The height of the carried load's lowest point, or of the hook's tip without one.</summary>
+    float LoadBottom() =>
+        RendererBounds.TryGet(loadDrawing, out var min, out _) ? min.Y : Transform.TransformPoint(tip).Y;
+
+    (Key Key, string Text) ask = (Key.None, "");
 
     /// <summary>"PRESS PLACE GLASS (E)": the key is the one the button itself answers to and shows.</summary>
     string AskForFinish()
     {
         var key = finishButton!.GetComponent<ButtonKey>()?.key ?? Key.None;
-        return key == Key.None ? $"PRESS {finishText}" : $"PRESS {finishText} ({ControlHelp.Name(key)})";
+        if (ask.Text.Length == 0 || ask.Key != key)
+            ask = (key, key == Key.None ? $"PRESS {finishText}" : $"PRESS {finishText} ({ControlHelp.Name(key)})");
+        return ask.Text;
     }
 
+    /// <summary>The hook hangs over the ground plan of a drop zone that takes loads now.</summary>
     bool InDropZone(Vector3 point)
     {
-        if (dropZones.Length == 0) return false;
-        found.Clear();
-        Physics.OverlapSphere(Engine, point + Vector3.UnitY * 0.2f, 0.15f, found, includeTriggers: true);
         foreach (var zone in dropZones)
-            if (found.Contains(zone)) return true;
+            if (zone is BoxCollider box && box.IsActiveAndEnabled && CraneTarget.OverBox(box, point)) return true;
         return false;
-    }
-
-    /// <summary>A flat ring of unit radius lying on the ground, made of short bars.</summary>
-    static Mesh RingMesh(int bars)
-    {
-        var parts = new MeshPart[bars];
-        float bar = MathF.Tau / bars * 1.05f;
-        for (int i = 0; i < bars; i++)
-        {
-            float angle = MathF.Tau * i / bars;
-            var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            parts[i] = ModelKit.Box(new(0.08f, 0.03f, bar), at, Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
-        }
-        return new Mesh("Landing ring", parts);
     }
 }

@@ -101,8 +101,8 @@ public sealed class GuidanceLayer : Component
         while (edgeArrows.Count < wanted) edgeArrows.Add(MakeEdgeArrow());
     }
 
-    /// <summary>A caption that follows a point of the world; <paramref name="offset"/> moves it from the point on screen.</summary>
-    public GuidanceTag AddTag(string name, Vector2 size, Vector2 offset) => new(this, name, size, offset);
+    /// <summary>A caption that stands beside a thing of the world.</summary>
+    public GuidanceTag AddTag(string name) => new(this, name);
 
     /// <summary>Asks for <paramref name="text"/> to be shown as this frame's warning; of several, the closest
     /// danger (<paramref name="closeness"/> from 0, at the limit, to 1, at the edge) wins. Call it every frame it holds.</summary>

@@ -22,6 +22,8 @@ public sealed class SawContact : ContactCue
     /// <summary>Said the moment the saw meets a trunk: a swing carried on sweeps the saw out the other side.</summary>
     protected override string CaptionText => "STOP - SAW IN THE TRUNK\nhold still till it falls";
 
+    protected override float MarkRadius => RingSize / 2f;
+
     protected override void Start()
     {
         watchTag = SceneTags.Stones;

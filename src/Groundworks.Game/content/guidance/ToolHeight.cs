@@ -24,6 +24,7 @@ public sealed class ToolHeight : Component
 
     GuidanceTag? caption;
     Transform? machine;
+    MeshRenderer[] drawing = [];
 
     /// <summary>Metres from the tip down to the ground.</summary>
     public float Height { get; private set; }
@@ -40,7 +41,8 @@ public sealed class ToolHeight : Component
     protected override void Start()
     {
         machine = GetComponentInParent<Rigidbody>()?.Transform ?? Transform;
-        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " height", new(270f, 50f), new(-190f, 0f));
+        caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " height");
+        drawing = GetComponentsInChildren<MeshRenderer>();
     }
 
     protected override void LateUpdate()
@@ -58,7 +60,7 @@ public sealed class ToolHeight : Component
                 ? string.Create(CultureInfo.InvariantCulture, $"reach {Reach:F1} m, height {Height:F1} m\n{toolName} {bandVerb} at height {bandMin:0.#}–{bandMax:0.#} m")
                 : string.Create(CultureInfo.InvariantCulture, $"{toolName}\nreach {Reach:F1} m, height {Height:F1} m");
         }
-        caption?.Show(tipAt, text, InBand ? CraneReadout.ReadyColor : Color.White);
+        caption?.ShowBeside(tipAt, drawing, text, InBand ? CraneReadout.ReadyColor : Color.White);
     }
 
     (int Height, int Reach) shownDecimetres = (-1, -1);

@@ -28,7 +28,8 @@ public sealed class BasePlateSite : LevelSite<Level14.Level14, CraneDeliveryHand
     {
         var site = root.Transform;
         var plot = PlotKit.Build(root, "Base plates", PlotKit.LoadAt, _ => { },
-            ["Lower the pallet onto the plot's middle", "Base plates and kerbs set themselves"]);
+            ["Lower the pallet onto the plot's middle", "Base plates and kerbs set themselves", "Base plates and kerbs set themselves",
+                "The plot is laid out - done!"]);
         // Nothing seats this load: it gets its body back and settles on the plot where the crane lets go.
         plot.Hook.add_rigidbody = true;
         var load = PlotKit.Load(site, "Formwork pallet", palletMesh.Value, PlotKit.LoadAt, LoadSize, 500f);

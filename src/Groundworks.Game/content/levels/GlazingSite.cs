@@ -104,14 +104,17 @@ public sealed class GlazingSite : LevelSite<Level_8.Level8, GlazingHandles>
         // The help lists the button's key all through the level, not only while the button shows.
         controls.GameObject.AddComponent<ControlsInHand>(c => c.Controls = [HandControl.ForKey("place glass", PlaceGlassKey)]);
         attachment.GameObject.AddComponent<Guidance.CraneReadout>(r =>
-            (r.dropZones, r.finishButton, r.finishText) = ([zone.GetComponent<BoxCollider>()!], placeGlass.GameObject, PlaceGlassText));
+        {
+            (r.dropZones, r.finishButton, r.finishText) = ([zone.GetComponent<BoxCollider>()!], placeGlass.GameObject, PlaceGlassText);
+            (r.pickMarker, r.dropMarker) = (pickArrow, frameArrow);
+        });
         controls.GameObject.SetActive(false);
 
         var cameraTarget = Pivot(site, "Camera target", new(2.5f, 1.5f, -1.6f));
         SiteKit.Camera(site, cameraTarget, 55f, 42f, 19f);
 
         root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Bring a pane to the marked frame: PLACE GLASS",
-            "Next pane, next frame", "Next pane, next frame", "Last frame"]);
+            "Next pane, next frame", "Next pane, next frame", "Last frame", "All four frames glazed - done!"]);
         root.AddComponent<Level_8.Level8>(l =>
         {
             l.Missions = Missions;

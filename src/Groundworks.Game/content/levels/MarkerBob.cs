@@ -10,14 +10,14 @@ public sealed class MarkerBob : Component
     public float Period = 1.2f;
 
     Vector3 rest;
-    long placedStamp = -1;
+    Vector3? bobbedTo;
 
     protected override void LateUpdate()
     {
-        // A marker moved by a script takes its new place as the centre of the bob.
-        if (Transform.ChangeStamp != placedStamp) rest = Transform.LocalPosition;
+        // A marker moved by a script takes its new place as the centre of the bob; one only grown or turned keeps it.
+        if (Transform.LocalPosition != bobbedTo) rest = Transform.LocalPosition;
         float phase = Engine.Time.Time * MathF.Tau / Period;
         Transform.LocalPosition = rest + new Vector3(0, Amplitude * MathF.Sin(phase), 0);
-        placedStamp = Transform.ChangeStamp;
+        bobbedTo = Transform.LocalPosition;
     }
 }

@@ -70,7 +70,8 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
         SiteKit.Camera(site, cameraTarget, 0f, 36f, 23f);
 
         root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lower the marked pallet onto the orange zone",
-            "The zone has moved on: fill the next bay", "Fill the next bay", "One bay left"]);
+            "The zone has moved on: fill the next bay", "Fill the next bay", "One bay left",
+            "All four bays filled - done!"]);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level_5.Level5>(l =>
         {

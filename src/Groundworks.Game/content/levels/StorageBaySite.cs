@@ -94,7 +94,7 @@ public sealed class StorageBaySite : LevelSite<Level_6.Level6, CraneDeliveryHand
         SiteKit.Camera(site, cameraTarget, 0f, 36f, 23f);
 
         root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Cement bags first: lower them into the bay",
-            "Now the pipes: lower the skid into the bay", "Last the roof tiles"]);
+            "Now the pipes: lower the skid into the bay", "Last the roof tiles", "The bay is stocked - done!"]);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<Level_6.Level6>(l =>
         {

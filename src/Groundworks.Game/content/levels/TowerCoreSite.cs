@@ -41,6 +41,11 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         CylinderY(PlatformSize, PlatformDeck, new(0, PlatformDeck / 2f, 0), MachinePalette.Steel),
         Box(new(PlatformSize - 0.6f, 0.05f, 0.3f), new(0, 0.42f, 0), MachinePalette.Yellow),
         Box(new(0.3f, 0.05f, PlatformSize - 0.6f), new(0, 0.42f, 0), MachinePalette.Yellow)));
+    static readonly Lazy<Mesh> cornerMesh = new(() => MeshOf("Loading corner",
+        Box(new(2.7f, 0.04f, 0.25f), new(0, 0, 1.225f), MachinePalette.Orange),
+        Box(new(2.7f, 0.04f, 0.25f), new(0, 0, -1.225f), MachinePalette.Orange),
+        Box(new(0.25f, 0.04f, 2.2f), new(1.225f, 0, 0), MachinePalette.Orange),
+        Box(new(0.25f, 0.04f, 2.2f), new(-1.225f, 0, 0), MachinePalette.Orange)));
     static readonly Lazy<Mesh> placeMesh = new(() => MeshOf("Place marking", Box(new(1.8f, 0.03f, 1.8f), new(0, 0.02f, 0), MachinePalette.White.WithAlpha(0.6f))));
     static readonly Lazy<Mesh>[] loadMeshes =
     [
@@ -124,21 +129,28 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
             loads[i] = load.Transform;
         }
 
-        var arrow = SiteKit.Arrow(site, "Pick arrow", PickArrow.Above(loads[0].GameObject));
+        // From the crane's height a load is a speck: its arrow keeps a readable size and a bold ring lies round it.
+        var arrow = SiteKit.Arrow(site, "Pick arrow", Vector3.Zero);
+        arrow.AddComponent<Guidance.PickRing>();
+        arrow.AddComponent<Guidance.ReadableFromAfar>();
+        PickArrow.ShowOver(arrow, loads[0].GameObject);
         var dropArrow = SiteKit.Arrow(site, "Drop arrow", loadingCorner + new Vector3(0, 3.5f, 0), shown: false);
+        dropArrow.AddComponent<Guidance.ReadableFromAfar>();
         (attachment.arrow, attachment.drop) = (arrow, dropArrow);
+        // The loading corner is painted on the deck from the start, fixed while the platform turns under it.
+        var corner = Part(site, "Loading corner", cornerMesh.Value, loadingCorner + new Vector3(0, 0.03f, 0)).GameObject;
 
         SiteKit.Camera(site, Pivot(site, "Camera target", new(0, 8f, 12f)), 0f, 30f, 40f);
 
         root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Lift the load under the arrow onto the roof",
             "Platform turned: bring the next load up", "Platform turned: bring the next load up",
-            "Last one: bring the final load up"]);
+            "Last one: bring the final load up", "All four loads on the roof - done!"]);
         var panel = context.Panel(ControlPanels.TowerCrane)!;
         root.AddComponent<Level_7.Level7>(l =>
         {
             l.Missions = Missions;
             (l.camera1, l.TowerCarenControls, l.Tcrane) = (context.Camera, panel, attachment);
-            (l.position, l.pickables, l.parent, l.arrow) = (places, loads, platform, arrow.Transform);
+            (l.position, l.pickables, l.parent, l.arrow, l.corner) = (places, loads, platform, arrow.Transform, corner);
             l.progressbar = context.ProgressBar;
         });
         var jib = crane.craneRotationObject!;

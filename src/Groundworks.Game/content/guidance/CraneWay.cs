@@ -1,0 +1,46 @@
+namespace Groundworks.Game.Guidance;
+
+/// <summary>Which slew key brings the boom round to a point. Left and right are the keys so labelled on the
+/// panel; <see cref="LetGo"/> says the turning jib will coast the rest of the way.</summary>
+public enum SlewWay { None, Left, Right, LetGo }
+
+/// <summary>Which key brings the hook in or out to a point's distance from the crane.</summary>
+public enum ReachWay { None, LuffUp, LuffDown, TelescopeOut, TelescopeIn, TrolleyOut, TrolleyIn, LetGoOfTrolley }
+
+/// <summary>A crane's travel stop that the key held now presses against.</summary>
+public enum CraneStop { None, Slew, Luff, Telescope, Trolley }
+
+/// <summary>The keys that bring a crane's hook over a point, one per axis, in the player's words.</summary>
+public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach)
+{
+    /// <summary>Neither axis needs a key: the hook hangs over the point.</summary>
+    public bool Arrived => Slew is SlewWay.None && Reach is ReachWay.None;
+
+    static readonly string[] SlewWords = ["", "SLEW LEFT", "SLEW RIGHT", "LET GO OF SLEW"];
+    static readonly string[] ReachWords = ["", "LUFF UP", "LUFF DOWN", "TELESCOPE OUT", "TELESCOPE IN", "TROLLEY OUT", "TROLLEY IN", "LET GO OF TROLLEY"];
+
+    // Every pair made once, so a readout that changes its advice every frame allocates nothing.
+    static readonly string[,] Pairs = MakePairs();
+
+    static string[,] MakePairs()
+    {
+        var pairs = new string[SlewWords.Length, ReachWords.Length];
+        for (int s = 0; s < SlewWords.Length; s++)
+            for (int r = 0; r < ReachWords.Length; r++)
+                pairs[s, r] = SlewWords[s].Length > 0 && ReachWords[r].Length > 0 ? $"{SlewWords[s]}, {ReachWords[r]}" : SlewWords[s] + ReachWords[r];
+        return pairs;
+    }
+
+    /// <summary>"SLEW LEFT, LUFF UP"; empty once arrived.</summary>
+    public string Words => Pairs[(int)Slew, (int)Reach];
+
+    /// <summary>What the readout says while a held key presses against <paramref name="stop"/>.</summary>
+    public static string StopWords(CraneStop stop) => stop switch
+    {
+        CraneStop.Slew => "SLEW LIMIT - GO THE OTHER WAY",
+        CraneStop.Luff => "LUFF LIMIT - GO THE OTHER WAY",
+        CraneStop.Telescope => "TELESCOPE LIMIT - GO BACK",
+        CraneStop.Trolley => "TROLLEY LIMIT - GO BACK",
+        _ => "",
+    };
+}

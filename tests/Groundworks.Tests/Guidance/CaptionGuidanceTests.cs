@@ -1,0 +1,91 @@
+using Groundworks.Game;
+using Groundworks.Game.Autopilot;
+using Groundworks.Game.Content;
+using Groundworks.Game.Guidance;
+using Groundworks.Platform;
+using Groundworks.Tests.Levels;
+
+namespace Groundworks.Tests.Guidance;
+
+/// <summary>The hook's caption alone takes a player through a crane level: its advice, followed to the letter
+/// (<see cref="CaptionFollower"/>), brings the hook over each load and each zone in turn and never into a stop.</summary>
+public sealed class CaptionGuidanceTests
+{
+    [Theory]
+    [InlineData(5, 4)]
+    [InlineData(6, 3)]
+    [InlineData(7, 4)]
+    [InlineData(8, 4)]
+    // Level 13's first crane: four pillars onto the truck and the loaded truck's step.
+    [InlineData(13, 5)]
+    [InlineData(14, 1)]
+    [InlineData(15, 1)]
+    public void A_player_who_does_what_the_hook_s_caption_says_delivers_every_load(int level, int steps)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        var follower = new CaptionFollower(run.Engine);
+        var manager = GameManager.instance!;
+
+        bool delivered = run.RunUntil(() =>
+        {
+            follower.Step();
+            return manager.no >= steps;
+        }, 600f);
+
+        Assert.True(delivered, $"{manager.no} of {steps} steps; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+        Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void At_level_13_s_building_site_the_second_crane_s_caption_unloads_the_truck_too()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(13);
+        var follower = new CaptionFollower(run.Engine);
+        var manager = GameManager.instance!;
+        var cockpit = new Cockpit(run.Engine);
+        var site = cockpit.Handles<PillarHandles>();
+        Assert.True(run.RunUntil(() => { follower.Step(); return cockpit.Shows(site.DrivePanel); }, 600f), "the truck was not loaded");
+        follower.ReleaseAll();
+
+        // Driving is not the caption's: the truck is driven to the site as the route arrows lead.
+        var drive = new PilotFlight();
+        drive.Begin(PilotMoves.DriveAlong(cockpit, site.Truck, site.Route, 120f, cruiseSpeed: 5f));
+        Assert.True(run.RunUntil(() => { drive.Step(); return cockpit.Shows(site.CranePanel); }, 150f), "the truck did not reach the site");
+        cockpit.ReleaseAll();
+
+        Assert.True(run.RunUntil(() => { follower.Step(); return manager.no >= manager.prog_size; }, 600f),
+            $"{manager.no} of {manager.prog_size} steps; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+        Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_tower_crane_s_caption_says_to_let_go_in_time_for_the_jib_and_trolley_to_coast_onto_each_target_without_turning_back()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(7);
+        // A player's hands lag their eyes by about a third of a second.
+        var follower = new CaptionFollower(run.Engine, 0.3f);
+        var readout = run.Engine.FindObjectOfType<CraneReadout>()!;
+        // The ways each axis was sent on the way to each target in turn.
+        var sent = new List<(object? Target, HashSet<SlewWay> Slew, HashSet<ReachWay> Trolley)>();
+
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            if (sent.Count == 0 || sent[^1].Target != readout.Target) sent.Add((readout.Target, [], []));
+            if (readout.Way.Slew is SlewWay.Left or SlewWay.Right) sent[^1].Slew.Add(readout.Way.Slew);
+            if (readout.Way.Reach is ReachWay.TrolleyIn or ReachWay.TrolleyOut) sent[^1].Trolley.Add(readout.Way.Reach);
+            return GameManager.instance!.no >= 2;
+        }, 400f));
+
+        Assert.Contains(follower.Read, advice => advice.Contains("LET GO OF SLEW", StringComparison.Ordinal));
+        Assert.Contains(follower.Read, advice => advice.Contains("LET GO OF TROLLEY", StringComparison.Ordinal));
+        foreach (var (target, slew, trolley) in sent)
+        {
+            Assert.True(slew.Count <= 1, $"the jib was sent both ways to {target}");
+            Assert.True(trolley.Count <= 1, $"the trolley was sent both ways to {target}");
+        }
+    }
+}
