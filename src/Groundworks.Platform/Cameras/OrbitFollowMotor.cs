@@ -43,6 +43,8 @@ public sealed class OrbitFollowMotor : CameraMotor
     public float GroundClearance = 0.5f;
     /// <summary>Metres kept between the camera and the box around the machine.</summary>
     public float MachineMargin = 0.4f;
+    /// <summary>The point in the anchor's own space that the view follows (its origin unless set).</summary>
+    public Vector3 AnchorOffset;
     /// <summary>Degrees the anchor may turn away from the view's heading before the view swings round after it.</summary>
     public float HeadingHold = 6f;
     /// <summary>The whole machine the anchor belongs to (the anchor itself if none): its own parts are never
@@ -52,6 +54,9 @@ public sealed class OrbitFollowMotor : CameraMotor
     /// view keeps it in sight past the machine's body. No tool, no such care.</summary>
     public Transform? Tool;
     public Vector3 ToolPoint;
+    /// <summary>For a flat tool (a saw's blade), the way its face looks in the tool's space: the view sees it across
+    /// its face rather than edge on. Zero for a tool that shows from anywhere.</summary>
+    public Vector3 ToolFace;
     /// <summary>What the machine hangs or carries (a crane's hook and its load): neither avoided nor looked through.</summary>
     public Transform? Carried;
     /// <summary>A place the machine is heading for (the next route marker), or none.</summary>
@@ -90,7 +95,7 @@ public sealed class OrbitFollowMotor : CameraMotor
 
         float stiffness = CameraPreferences.Of(Engine).Stiffness;
         var before = followPoint;
-        followPoint = Vector3.Lerp(followPoint, anchor.Position, CameraPose.Smoothing(FollowRate * stiffness, dt));
+        followPoint = Vector3.Lerp(followPoint, anchor.TransformPoint(AnchorOffset), CameraPose.Smoothing(FollowRate * stiffness, dt));
         if (dt > 0f) travel = Vector3.Lerp(travel, ((followPoint - before) / dt) with { Y = 0f }, CameraPose.Smoothing(FollowRate, dt));
         TrailHeading(HeadingOf(anchor), CameraPose.Smoothing(HeadingRate * stiffness, dt));
 
@@ -107,7 +112,8 @@ public sealed class OrbitFollowMotor : CameraMotor
         if (Tool is { IsDestroyed: false } tool)
         {
             float halfView = (GetComponent<Camera>()?.FieldOfView ?? 60f) * 0.4f;
-            toolSight.Update(sight, new SightFilter(Only: machine, Except: tool), tool.TransformPoint(ToolPoint), centre, look, range, pitch, around, halfView, dt);
+            toolSight.Update(sight, new SightFilter(Only: machine, Except: tool), tool.TransformPoint(ToolPoint),
+                ToolFace == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(tool.TransformDirection(ToolFace)), centre, look, range, pitch, around, halfView, dt);
             pitch = MathF.Min(pitch + toolSight.Up, MaxPitch);
             around += toolSight.Around;
         }
@@ -153,7 +159,7 @@ public sealed class OrbitFollowMotor : CameraMotor
         kept = float.PositiveInfinity;
         TakeBody(anchor);
         if (!first) return;
-        followPoint = anchor.Position;
+        followPoint = anchor.TransformPoint(AnchorOffset);
         heading = HeadingOf(anchor);
     }
 

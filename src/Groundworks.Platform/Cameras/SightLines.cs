@@ -31,15 +31,15 @@ public sealed class SightLines : EngineModule
     readonly List<SightHit> hits = [];
     long gatheredFrame = -1;
 
-    /// <summary>Every solid the segment from <paramref name="from"/> to <paramref name="to"/> passes into, nearest
-    /// <paramref name="from"/> first, among the renderers <paramref name="filter"/> lets through. The list is the
-    /// module's own and is refilled by the next call.</summary>
-    public IReadOnlyList<SightHit> Along(Vector3 from, Vector3 to, in SightFilter filter)
+    /// <summary>Every solid the segment from <paramref name="from"/> to <paramref name="to"/> passes into, or passes
+    /// within <paramref name="widen"/> metres of, nearest <paramref name="from"/> first, among the renderers
+    /// <paramref name="filter"/> lets through. The list is the module's own and is refilled by the next call.</summary>
+    public IReadOnlyList<SightHit> Along(Vector3 from, Vector3 to, in SightFilter filter, float widen = 0f)
     {
         Gather();
         hits.Clear();
-        var segMin = Vector3.Min(from, to);
-        var segMax = Vector3.Max(from, to);
+        var segMin = Vector3.Min(from, to) - new Vector3(widen);
+        var segMax = Vector3.Max(from, to) + new Vector3(widen);
         float length = Vector3.Distance(from, to);
         foreach (var solid in drawn)
         {
@@ -49,7 +49,7 @@ public sealed class SightLines : EngineModule
             {
                 ref readonly var box = ref solid.Boxes[i];
                 if (!Overlaps(segMin, segMax, box.Min, box.Max)) continue;
-                if (!Crosses(box.ToUnit, from, to, out float t0, out float t1)) continue;
+                if (!Crosses(box, widen, from, to, out float t0, out float t1)) continue;
                 enter = MathF.Min(enter, t0);
                 exit = MathF.Max(exit, t1);
             }
@@ -142,20 +142,22 @@ public sealed class SightLines : EngineModule
     static bool Overlaps(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
         aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
 
-    /// <summary>Where, as shares of the segment, it enters and leaves the unit box the matrix maps it into.</summary>
-    static bool Crosses(in Matrix4x4 toUnit, Vector3 from, Vector3 to, out float enter, out float exit)
+    /// <summary>Where, as shares of the segment, it enters and leaves the box, grown by <paramref name="widen"/>
+    /// metres on every side.</summary>
+    static bool Crosses(in Box box, float widen, Vector3 from, Vector3 to, out float enter, out float exit)
     {
-        var a = Vector3.Transform(from, toUnit);
-        var d = Vector3.Transform(to, toUnit) - a;
+        var a = Vector3.Transform(from, box.ToUnit);
+        var d = Vector3.Transform(to, box.ToUnit) - a;
+        var half = new Vector3(0.5f) + new Vector3(widen) / box.Size;
         enter = 0f;
         exit = 1f;
-        return Slab(a.X, d.X, ref enter, ref exit) && Slab(a.Y, d.Y, ref enter, ref exit) && Slab(a.Z, d.Z, ref enter, ref exit);
+        return Slab(a.X, d.X, half.X, ref enter, ref exit) && Slab(a.Y, d.Y, half.Y, ref enter, ref exit) && Slab(a.Z, d.Z, half.Z, ref enter, ref exit);
     }
 
-    static bool Slab(float start, float delta, ref float enter, ref float exit)
+    static bool Slab(float start, float delta, float half, ref float enter, ref float exit)
     {
-        if (MathF.Abs(delta) < 1e-9f) return start >= -0.5f && start <= 0.5f;
-        float t0 = (-0.5f - start) / delta, t1 = (0.5f - start) / delta;
+        if (MathF.Abs(delta) < 1e-9f) return start >= -half && start <= half;
+        float t0 = (-half - start) / delta, t1 = (half - start) / delta;
         if (t0 > t1) (t0, t1) = (t1, t0);
         enter = MathF.Max(enter, t0);
         exit = MathF.Min(exit, t1);
@@ -190,8 +192,9 @@ public sealed class SightLines : EngineModule
             {
                 var part = parts[p];
                 if (!opaque || part.Color.A < OpaqueAlpha) continue;
-                var placement = Matrix4x4.CreateScale(Inset(part.Shape)) * part.Placement * world;
-                if (Thinnest(placement) < MinThickness || !Matrix4x4.Invert(placement, out var toUnit)) continue;
+                var placement = Inset(part.Shape) * part.Placement * world;
+                var size = Extents(placement);
+                if (MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < MinThickness || !Matrix4x4.Invert(placement, out var toUnit)) continue;
                 var min = new Vector3(float.PositiveInfinity);
                 var max = new Vector3(float.NegativeInfinity);
                 for (int c = 0; c < RendererBounds.UnitCorners.Count; c++)
@@ -200,27 +203,28 @@ public sealed class SightLines : EngineModule
                     min = Vector3.Min(min, point);
                     max = Vector3.Max(max, point);
                 }
-                Boxes[Count++] = new Box(toUnit, min, max);
+                Boxes[Count++] = new Box(toUnit, size, min, max);
                 Min = Vector3.Min(Min, min);
                 Max = Vector3.Max(Max, max);
             }
         }
 
-        /// <summary>How much of a round primitive's box it fills across: a sight past a trunk's box corner sees by.</summary>
-        static Vector3 Inset(PrimitiveShape shape) => shape switch
+        /// <summary>The box, within a primitive's unit box, that a round primitive fills: a sight past a trunk's box
+        /// corner sees by. A cone (a tree's crown) is mostly its broad lower part.</summary>
+        static Matrix4x4 Inset(PrimitiveShape shape) => shape switch
         {
-            PrimitiveShape.Cylinder or PrimitiveShape.Capsule => new(0.8f, 1f, 0.8f),
-            PrimitiveShape.Sphere => new(0.75f),
-            PrimitiveShape.Cone => new(0.55f, 0.8f, 0.55f),
-            _ => Vector3.One,
+            PrimitiveShape.Cylinder or PrimitiveShape.Capsule => Matrix4x4.CreateScale(0.8f, 1f, 0.8f),
+            PrimitiveShape.Sphere => Matrix4x4.CreateScale(0.75f),
+            PrimitiveShape.Cone => Matrix4x4.CreateScale(0.7f, 0.6f, 0.7f) * Matrix4x4.CreateTranslation(0f, -0.2f, 0f),
+            _ => Matrix4x4.Identity,
         };
 
-        static float Thinnest(in Matrix4x4 m) => MathF.Min(
-            new Vector3(m.M11, m.M12, m.M13).Length(),
-            MathF.Min(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        /// <summary>Metres the unit box measures along each of its own axes once placed.</summary>
+        static Vector3 Extents(in Matrix4x4 m) => new(
+            new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
     }
 
-    readonly record struct Box(Matrix4x4 ToUnit, Vector3 Min, Vector3 Max);
+    readonly record struct Box(Matrix4x4 ToUnit, Vector3 Size, Vector3 Min, Vector3 Max);
 }
 
 /// <summary>A solid a sight line passes into: metres from the line's start to where it enters and leaves it, and

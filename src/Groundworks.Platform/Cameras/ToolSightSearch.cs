@@ -13,6 +13,9 @@ public sealed class ToolSightSearch
     /// <summary>Metres at the tool left out of the test: the part that holds it joins it there.</summary>
     public const float ToolRoom = 0.4f;
 
+    /// <summary>Sine of the least angle at which a flat tool (a saw's blade) is seen across its face, not edge on.</summary>
+    public const float FaceSine = 0.42f;
+
     /// <summary>Seconds between looks for a view nearer the plain one while the present one sees the tool.</summary>
     public const float RelaxSeconds = 0.5f;
 
@@ -28,7 +31,7 @@ public sealed class ToolSightSearch
     // The question of this frame, kept in fields so that trying the offsets allocates nothing.
     SightLines? sight;
     SightFilter machine;
-    Vector3 tool, centre, look;
+    Vector3 tool, face, centre, look;
     float range, pitch, around, cosHalfView;
 
     /// <summary>Degrees round the machine and up that the view stands off its plain place now.</summary>
@@ -43,11 +46,12 @@ public sealed class ToolSightSearch
     /// parts (those <paramref name="parts"/> lets through), for an eye orbiting <paramref name="orbitCentre"/> and
     /// looking at <paramref name="lookPoint"/>, at <paramref name="orbitRange"/> metres, <paramref name="orbitPitch"/> degrees up and
     /// <paramref name="orbitAround"/> degrees round; <paramref name="halfView"/> is how far off the line of sight, in
-    /// degrees, the tool may lie.</summary>
-    public void Update(SightLines sightLines, in SightFilter parts, Vector3 toolPoint, Vector3 orbitCentre, Vector3 lookPoint, float orbitRange,
-        float orbitPitch, float orbitAround, float halfView, float dt)
+    /// degrees, the tool may lie. A flat tool gives the direction its face looks (<paramref name="toolFace"/>, zero
+    /// for a tool seen from anywhere): it is to be seen across its face.</summary>
+    public void Update(SightLines sightLines, in SightFilter parts, Vector3 toolPoint, Vector3 toolFace, Vector3 orbitCentre, Vector3 lookPoint,
+        float orbitRange, float orbitPitch, float orbitAround, float halfView, float dt)
     {
-        (sight, machine, tool, centre, look) = (sightLines, parts, toolPoint, orbitCentre, lookPoint);
+        (sight, machine, tool, face, centre, look) = (sightLines, parts, toolPoint, toolFace, orbitCentre, lookPoint);
         (range, pitch, around, cosHalfView) = (orbitRange, orbitPitch, orbitAround, MathF.Cos(halfView * MathF.PI / 180f));
         relaxIn -= dt;
         if (!Sees(chosen)) Choose(candidates.Length);
@@ -67,6 +71,7 @@ public sealed class ToolSightSearch
         var eye = centre + OrbitOffset(range, pitch + u, around + a);
         var toTool = Vector3.Normalize(tool - eye);
         if (Vector3.Dot(toTool, Vector3.Normalize(look - eye)) < cosHalfView) return false;
+        if (face != Vector3.Zero && MathF.Abs(Vector3.Dot(toTool, face)) < FaceSine) return false;
         return !sight!.Blocked(eye, tool, machine, ToolRoom);
     }
 

@@ -16,6 +16,10 @@ public static class ViewClearance
     /// <summary>Metres beyond a see-through thing within which the eye would be against it.</summary>
     public const float EyeRoom = 1.2f;
 
+    /// <summary>Metres off the line of sight within which a see-through thing is made see-through: one that only
+    /// grazes the line still hides much of what is looked at.</summary>
+    public const float SeeThroughWidth = 1f;
+
     /// <summary>Metres at the looked-at point where things are left out: what is looked at may stand in or touch
     /// something (a saw in a trunk, a bucket in the ground).</summary>
     public const float SubjectRoom = 0.5f;
@@ -40,11 +44,12 @@ public static class ViewClearance
             }
         }
         if (!seeThrough) return allowed;
-        for (int i = 0; i < hits.Count; i++)
+        var near = Vector3.Lerp(subject, eye, wanted > 1e-4f ? allowed / wanted : 0f);
+        var grazing = sight.Along(subject, near, filter, SeeThroughWidth);
+        for (int i = 0; i < grazing.Count; i++)
         {
-            var hit = hits[i];
-            if (hit.Enter >= allowed) break;
-            if (hit.Enter >= SubjectRoom) sight.SeeThrough(hit.Renderer);
+            var hit = grazing[i];
+            if (!hit.Static && hit.Enter >= SubjectRoom) sight.SeeThrough(hit.Renderer);
         }
         return allowed;
     }

@@ -224,13 +224,14 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.IsType<OrbitFollowMotor>(rig.ActiveMotor);
     }
 
-    [Fact]
-    public void The_side_view_moves_round_to_the_other_side_when_something_stands_in_its_way()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_side_view_goes_round_fixed_scenery_in_its_way_and_looks_through_a_movable_thing(bool fixedScenery)
     {
         run.PlayUntilHandedOver(1);
-        // Open ground first: the trees' trunks out of the way.
-        foreach (var tree in run.Engine.FindAllWithTag(SceneTags.Stones))
-            if (tree.GetComponent<CapsuleCollider>() is { } trunk) trunk.Enabled = false;
+        // Open ground first: the trees out of the way.
+        foreach (var tree in run.Engine.FindAllWithTag(SceneTags.Stones)) tree.SetActive(false);
         var cutter = run.Engine.FindObjectOfType<ExcavatorCutterControl>()!;
         PressViewKey();
         PressViewKey();
@@ -240,16 +241,26 @@ public sealed class PlayerCameraTests : IDisposable
         var head = cutter.arm!.GetChild(0).Position;
         var middle = (cutter.lBow!.Position + head) / 2f;
 
-        // A wall between the arm and the camera, where it stands now.
+        // A wall between the arm and the camera, where it stands now: a site hut's, or the side of a parked trailer.
         var across = Vector3.Normalize(new Vector3(cutter.body!.Right.X, 0f, cutter.body.Right.Z)) * first;
         var wall = new GameObject("Wall");
         wall.Transform.Position = middle + across * 5f;
         wall.Transform.Rotation = cutter.body.Rotation;
-        wall.AddComponent<BoxCollider>(b => b.Size = new(0.5f, 8f, 12f));
-        run.Test.Frames(2);
+        wall.Transform.LocalScale = new(0.5f, 8f, 12f);
+        var drawn = wall.AddComponent<MeshRenderer>(r => r.Static = fixedScenery);
+        run.Test.Seconds(0.5f);
 
-        Assert.Equal(-first, side.Side);
-        Assert.True(Vector3.Dot(Eye.Position - middle, across) < 0f, "the camera stands on the far side from the wall");
-        Assert.True(Frames(cutter.lBow.Position) && Frames(head), "and still sees the whole arm");
+        Assert.True(Frames(cutter.lBow.Position) && Frames(head), "the camera still sees the whole arm");
+        if (fixedScenery)
+        {
+            Assert.Equal(-first, side.Side);
+            Assert.True(Vector3.Dot(Eye.Position - middle, across) < 0f, "the camera stands on the far side from the wall");
+        }
+        else
+        {
+            Assert.Equal(first, side.Side);
+            Assert.True(Vector3.Dot(Eye.Position - middle, across) > 6f, "the camera keeps its place beyond the wall");
+            Assert.Equal(SightLines.SeeThroughOpacity, SightLines.Of(run.Engine).OpacityOf(drawn));
+        }
     }
 }

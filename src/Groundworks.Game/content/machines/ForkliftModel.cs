@@ -8,6 +8,11 @@ namespace Groundworks.Game.Content;
 /// fork carriage that slides up the mast (its local Y is the lift height).</summary>
 public static class ForkliftModel
 {
+    /// <summary>The driver's eye under the overhead guard, forward of its posts and a little left, so the view
+    /// through the mast has the lift cylinder off its middle; it looks down to the fork tips.</summary>
+    public static readonly Vector3 Seat = new(-0.15f, 2.05f, 0.25f);
+    public const float SeatLookDown = 15f;
+
     static readonly Lazy<Mesh> body = new(() => MeshOf("Forklift body",
         Box(new(1.2f, 0.7f, 2.2f), new(0, 0.75f, -0.1f), MachinePalette.Yellow),
         Box(new(1.2f, 0.8f, 0.6f), new(0, 0.9f, -1.2f), MachinePalette.Steel),
