@@ -13,7 +13,11 @@ public static class MachineViews
 {
     /// <summary>The eye in an excavator's turret: inside the cab on the left of the boom, behind its windscreen,
     /// far enough from the boom's foot that the boom stands at the right edge of the picture.</summary>
-    static readonly Vector3 ExcavatorSeat = new(-1.0f, 2.05f, 0.75f);
+    static readonly Vector3 ExcavatorSeat = new(-1.1f, 2.1f, 1.16f);
+
+    /// <summary>Degrees the excavator's operator looks to the left of the turret's heading: past the boom's foot
+    /// beside the cab, with the bucket still in the picture.</summary>
+    const float ExcavatorLookRight = -12f;
 
     /// <summary>Where a digging bucket's lip and a forklift's fork tips are, in their own parts' space.</summary>
     static readonly Vector3 ForkTips = new(0f, 0.1f, 1.1f);
@@ -34,9 +38,9 @@ public static class MachineViews
         {
             if (follow is not null) (follow.Tool, follow.ToolPoint, follow.ToolFace) = (tool, point, face);
         }
-        void Seat(Transform? mount, Vector3 eye, float lookDown = 10f)
+        void Seat(Transform? mount, Vector3 eye, float lookDown = 10f, float lookRight = 0f)
         {
-            if (cab is not null) (cab.Mount, cab.Offset, cab.LookDown) = (mount, eye, lookDown);
+            if (cab is not null) (cab.Mount, cab.Offset, cab.LookDown, cab.LookRight) = (mount, eye, lookDown, lookRight);
         }
         void Arm(Transform? turret, Transform? armRoot, Transform? tool, float distance)
         {
@@ -57,27 +61,27 @@ public static class MachineViews
             var head = cutter.arm is { ChildCount: > 0 } arm ? arm.GetChild(0) : cutter.arm;
             // The blade is a disc across the head's Z: seen from straight behind the arm it is a line.
             Tool(head, CutterExcavatorModel.BladeCentre, Vector3.UnitZ);
-            Seat(cutter.body, ExcavatorSeat);
+            Seat(cutter.body, ExcavatorSeat, lookRight: ExcavatorLookRight);
             Arm(cutter.body, cutter.lBow, head, 14f);
         }
         else if (machine.GetComponent<ExcavatorControl>() is { } excavator)
         {
             Tool(excavator.hand, excavator.pos?.LocalPosition ?? Vector3.Zero);
-            Seat(excavator.body, ExcavatorSeat);
+            Seat(excavator.body, ExcavatorSeat, lookRight: ExcavatorLookRight);
             Arm(excavator.body, excavator.lBow, excavator.pos ?? excavator.hand, 14f);
         }
         else if (machine.GetComponent<CompactExcavatorControl>() is { } compact)
         {
             var upper = compact.lBow?.Parent ?? root;
             Tool(compact.hand, Vector3.Zero);
-            Seat(upper, CompactExcavatorModel.Seat);
+            Seat(upper, CompactExcavatorModel.Seat, lookRight: ExcavatorLookRight);
             Arm(upper, compact.lBow, compact.hand, 8f);
         }
         else if (machine.GetComponent<BullDozerControls>() is not null) Seat(root, BulldozerModel.Seat, BulldozerModel.SeatLookDown);
         else if (machine.GetComponent<MobileCrane>() is { } truckCrane) Rope(truckCrane.Rope, truckCrane.body, truckCrane.lBow);
         else if (machine.GetComponent<MobileCran>() is { } loaderCrane) Rope(loaderCrane.Rope, loaderCrane.body);
         else if (machine.GetComponent<CraneControl_QR2>() is { } tower) Rope(tower.Rope, tower.craneRotationObject, above: -1.5f, beyond: 0.5f);
-        else if (machine.GetComponent<RoadRoller>() is not null) Seat(root, new(0f, 2.5f, -0.4f));
+        else if (machine.GetComponent<RoadRoller>() is not null) Seat(root, RoadRollerModel.Seat, 0f);
         else if (machine.GetComponent<RobotArmLinkage>() is { wrist: { } gripper }) Tool(gripper, GripperMiddle);
         else if (machine.GetComponent<PalletJack>() is { } lift)
         {

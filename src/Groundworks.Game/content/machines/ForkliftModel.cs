@@ -8,9 +8,9 @@ namespace Groundworks.Game.Content;
 /// fork carriage that slides up the mast (its local Y is the lift height).</summary>
 public static class ForkliftModel
 {
-    /// <summary>The driver's eye under the overhead guard, forward of its posts and a little left, so the view
-    /// through the mast has the lift cylinder off its middle; it looks down to the fork tips.</summary>
-    public static readonly Vector3 Seat = new(-0.15f, 2.05f, 0.25f);
+    /// <summary>The driver's eye under the overhead guard, level with its front posts and leaning left, looking
+    /// past the mast's left side rather than through it; it looks down to the fork tips.</summary>
+    public static readonly Vector3 Seat = new(-0.58f, 2.05f, 0.42f);
     public const float SeatLookDown = 15f;
 
     static readonly Lazy<Mesh> body = new(() => MeshOf("Forklift body",
