@@ -8,7 +8,8 @@ namespace Groundworks.Platform;
 /// the rope's top and the height the hook hangs at, not by the swinging hook itself.
 /// <para>With a <see cref="Body"/> (a truck crane) the camera stands between the crane and the hook, above the
 /// hook, looking out and down steeply enough that the bottom of the picture is straight down: the crane's body,
-/// behind the camera, stays out of the picture. Without one (a tower crane, whose tower is far off) it hangs by
+/// behind the camera, stays out of the picture, and what of the crane still stands between the camera and the
+/// hook (the boom running up to the rope's top, the body when the hook hangs close over it) is drawn see-through. Without one (a tower crane, whose tower is far off) it hangs by
 /// the rope's top, <see cref="Above"/> over it and <see cref="Out"/> beyond it.</para>
 /// </summary>
 public sealed class HookViewMotor : CameraMotor
@@ -19,11 +20,11 @@ public sealed class HookViewMotor : CameraMotor
     /// <summary>Metres above the rope's top, and out beyond it away from the crane, that the camera stands.</summary>
     public float Above = 2f;
     public float Out = 1.5f;
-    /// <summary>The crane whose body keeps out of the picture, and its boom (with what hangs on it), which may show.</summary>
+    /// <summary>The crane whose body keeps out of the picture, and its boom, which may run through it.</summary>
     public Transform? Body, Boom;
     /// <summary>Metres, along the ground, that the camera stands back from the hook toward the crane at most and at
     /// least, and that it keeps in front of the crane's body.</summary>
-    public float MaxBack = 5f, MinBack = 1.5f, BodyMargin = 1f;
+    public float MaxBack = 5f, MinBack = 2f, BodyMargin = 1f;
     /// <summary>Metres under the hook the camera looks at, toward where its load hangs.</summary>
     public float LookBelowHook = 0.3f;
     /// <summary>How fast the height the picture follows catches up with the hook's (per second).</summary>
@@ -59,20 +60,21 @@ public sealed class HookViewMotor : CameraMotor
         // Steep enough that the picture's lower edge is straight down, so nothing behind the camera shows.
         float halfView = (GetComponent<Camera>()?.FieldOfView ?? 60f) * 0.5f;
         float steep = (90f - halfView + 2f) * MathF.PI / 180f;
-        float back = Back(ClearOfBody(plumb, ahead));
+        float back = Math.Clamp(ClearOfBody(plumb, ahead) - BodyMargin, MinBack, MaxBack);
         var look = plumb - Vector3.UnitY * LookBelowHook;
         var eye = look - ahead * back + Vector3.UnitY * (back * MathF.Tan(steep));
+        LookThroughCrane(look, eye);
         return CameraPose.Looking(eye, look - eye, ahead);
     }
 
-    /// <summary>How far back toward the crane the camera stands for a hook <paramref name="clear"/> metres out from
-    /// the body: as far as keeps the body out of the picture; and where the hook hangs close over the body, so that
-    /// the body must show, farther back and higher the nearer it is, so the body does not fill the picture.</summary>
-    float Back(float clear)
+    /// <summary>Draws see-through what of the crane stands near the line from the eye down to the hook: the boom,
+    /// which runs up past the camera to the rope's top, and the body where the hook hangs close over it.</summary>
+    void LookThroughCrane(Vector3 look, Vector3 eye)
     {
-        float nearest = MinBack + BodyMargin;
-        float back = clear >= nearest ? clear - BodyMargin : MinBack + (nearest - clear) * 1.5f;
-        return Math.Clamp(back, MinBack, MaxBack);
+        var sight = SightLines.Of(Engine);
+        var hits = sight.Along(look, eye, new SightFilter(Only: Body), ViewClearance.SeeThroughWidth);
+        for (int i = 0; i < hits.Count; i++)
+            if (hits[i].Enter > ViewClearance.SubjectRoom) sight.SeeThrough(hits[i].Renderer);
     }
 
     /// <summary>Metres along <paramref name="ahead"/> from the front of the crane's body (every drawn part but the
