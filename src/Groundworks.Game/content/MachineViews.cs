@@ -82,7 +82,12 @@ public static class MachineViews
         else if (machine.GetComponent<MobileCran>() is { } loaderCrane) Rope(loaderCrane.Rope, loaderCrane.body);
         else if (machine.GetComponent<CraneControl_QR2>() is { } tower) Rope(tower.Rope, tower.craneRotationObject, above: -1.5f, beyond: 0.5f);
         else if (machine.GetComponent<RoadRoller>() is not null) Seat(root, RoadRollerModel.Seat, 0f);
-        else if (machine.GetComponent<RobotArmLinkage>() is { wrist: { } gripper }) Tool(gripper, GripperMiddle);
+        else if (machine.GetComponent<RobotArmLinkage>() is { wrist: { } gripper } linkage)
+        {
+            Tool(gripper, GripperMiddle);
+            // What the grabber holds is seated on the hand point the arm follows.
+            if (follow is not null) follow.Carried = linkage.hand;
+        }
         else if (machine.GetComponent<PalletJack>() is { } lift)
         {
             Tool(lift.lifter?.Transform, ForkTips);

@@ -77,10 +77,14 @@ public sealed class PlayerCameraDirector : Component
     /// <summary>Metres of follow distance per metre of the machine's length or width, over a base.</summary>
     const float FollowBase = 4f, FollowPerMetre = 1f, FollowHeightShare = 0.45f;
 
+    static readonly (float Back, float Up) StandingShares = (0.7f, 0.65f);
+
+    static bool Drives(GameObject machine) => machine.GetComponent<VehicleController>() is not null || machine.GetComponent<TankController>() is not null;
+
     /// <summary>Metres behind and above the middle of a tower crane's trolley run that the view stands, and how far
     /// under the jib it looks: past the hook, at the ground and the roofs the hook works on. It stands off to one
     /// side, so that the jib does not hide the rope and the hook hanging under it.</summary>
-    const float TowerBehind = 28f, TowerAbove = 22f, TowerLookBelow = 24f, TowerAside = 35f;
+    const float TowerBehind = 24f, TowerAbove = 40f, TowerLookBelow = 24f, TowerAside = 65f;
 
     float? restLookHeight;
     Transform? jib;
@@ -103,6 +107,9 @@ public sealed class PlayerCameraDirector : Component
         var size = max - min;
         Follow.Distance = FollowBase + FollowPerMetre * MathF.Max(size.X, size.Z);
         Follow.Height = Follow.Distance * FollowHeightShare;
+        // A machine that works where it stands (a robot arm) is watched from nearer and higher up, looking down at
+        // its work within its reach.
+        if (!Drives(machine)) (Follow.Distance, Follow.Height) = (Follow.Distance * StandingShares.Back, Follow.Distance * StandingShares.Up);
     }
 
     /// <summary>While the machine in hand drives, the nearest active guidance marker ahead of it, within reach.</summary>

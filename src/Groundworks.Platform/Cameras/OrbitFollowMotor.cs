@@ -57,7 +57,8 @@ public sealed class OrbitFollowMotor : CameraMotor
     /// <summary>For a flat tool (a saw's blade), the way its face looks in the tool's space: the view sees it across
     /// its face rather than edge on. Zero for a tool that shows from anywhere.</summary>
     public Vector3 ToolFace;
-    /// <summary>What the machine hangs or carries (a crane's hook and its load): neither avoided nor looked through.</summary>
+    /// <summary>What the machine hangs or carries (a crane's hook and its load, what a grabber holds): neither avoided,
+    /// nor looked through, nor taken for something hiding the tool.</summary>
     public Transform? Carried;
     /// <summary>A place the machine is heading for (the next route marker), or none.</summary>
     public Vector3? Destination;
@@ -112,7 +113,7 @@ public sealed class OrbitFollowMotor : CameraMotor
         if (Tool is { IsDestroyed: false } tool)
         {
             float halfView = (GetComponent<Camera>()?.FieldOfView ?? 60f) * 0.4f;
-            toolSight.Update(sight, new SightFilter(Only: machine, Except: tool), tool.TransformPoint(ToolPoint),
+            toolSight.Update(sight, new SightFilter(Only: machine, Except: tool, AlsoExcept: Carried), tool.TransformPoint(ToolPoint),
                 ToolFace == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(tool.TransformDirection(ToolFace)), centre, look, range, pitch, around, halfView, dt);
             pitch = MathF.Min(pitch + toolSight.Up, MaxPitch);
             around += toolSight.Around;

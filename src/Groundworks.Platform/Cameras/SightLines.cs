@@ -5,8 +5,8 @@ namespace Groundworks.Platform;
 /// <summary>
 /// What the player's camera can and cannot see through: every opaque, solid primitive drawn in the loaded scenes,
 /// kept as a box (a round one a little inside its outline), so a view can tell whether a tree, a hut or a parked
-/// machine stands between it and what it shows. Glass, water and thin things (fence rails, posts, ground patches)
-/// do not block a sight. The boxes are gathered once a frame, on the first question, and a renderer's boxes are
+/// machine stands between it and what it shows. Glass, water, flat faces and thin things (fence rails, posts,
+/// ground patches) do not block a sight. The boxes are gathered once a frame, on the first question, and a renderer's boxes are
 /// worked out again only when its object has moved.
 /// <para>A view that keeps a blocker in the picture rather than moving round it asks for it to be drawn see-through
 /// (<see cref="SeeThrough"/>); the renderer reads <see cref="OpacityOf"/>, which eases down and back up.</para>
@@ -191,7 +191,8 @@ public sealed class SightLines : EngineModule
             for (int p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
-                if (!opaque || part.Color.A < OpaqueAlpha) continue;
+                // A plane is a face with nothing behind it (the ground the site stands on).
+                if (!opaque || part.Color.A < OpaqueAlpha || part.Shape == PrimitiveShape.Plane) continue;
                 var placement = Inset(part.Shape) * part.Placement * world;
                 var size = Extents(placement);
                 if (MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < MinThickness || !Matrix4x4.Invert(placement, out var toUnit)) continue;
