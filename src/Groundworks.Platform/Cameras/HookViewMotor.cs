@@ -50,7 +50,9 @@ public sealed class HookViewMotor : CameraMotor
         var outward = (top - turning.Position) with { Y = 0f };
         var ahead = outward.LengthSquared() > 0.25f ? Vector3.Normalize(outward) : Flat(turning.Forward);
 
-        hookHeight = float.IsNaN(hookHeight) ? rope.End.Y : hookHeight + (rope.End.Y - hookHeight) * CameraPose.Smoothing(HeightRate, dt);
+        // As deep under the rope's top as the rope reaches, however far the hook swings out on it.
+        float hanging = top.Y - Vector3.Distance(top, rope.End);
+        hookHeight = float.IsNaN(hookHeight) ? hanging : hookHeight + (hanging - hookHeight) * CameraPose.Smoothing(HeightRate, dt);
         var plumb = top with { Y = hookHeight };
         if (Body is null)
         {

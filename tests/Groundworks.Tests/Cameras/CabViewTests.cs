@@ -2,13 +2,12 @@ using System.Numerics;
 using Groundworks.Game.Content;
 using Groundworks.Platform;
 using Groundworks.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Groundworks.Tests.Cameras;
 
 /// <summary>Every cab view of the yard's machines, the level machines' own models: the eye sits in the machine
 /// and looks out, with the machine's own body at the edges of the picture, not over it.</summary>
-public sealed class CabViewTests(ITestOutputHelper output) : IDisposable
+public sealed class CabViewTests : IDisposable
 {
     readonly TestEngine t = new();
 
@@ -51,26 +50,16 @@ public sealed class CabViewTests(ITestOutputHelper output) : IDisposable
 
         var lens = camera.GetComponent<Camera>()!;
         var (all, upper) = Covered(machine, t.Engine.FindObjectOfType<OrbitFollowMotor>()!.Tool, eye, lens);
-        output.WriteLine($"{key}: {all:P0} of the picture and {upper:P0} of its upper two thirds show the machine");
         // A hood or a drum frame may fill the foot of the picture, as it does a driver's; above it is the world.
         Assert.True(all <= 0.4f, $"{key}: the machine covers {all:P0} of the picture");
         Assert.True(upper <= 0.15f, $"{key}: the machine covers {upper:P0} of the picture above its lower third");
     }
 
-    /// <summary>The shares of the whole picture, and of its upper two thirds, whose rays meet an opaque part of the
-    /// machine nearby, entering it from outside past the lens's near plane: a part the eye is inside is not drawn
-    /// (its faces turn away), nor is one nearer than the near plane. The machine's tool, which the driver is to
-    /// see, is left out.</summary>
-    (float All, float Upper) Covered(Transform machine, Transform? tool, Transform eye, Camera lens)
+    /// <summary>The shares of the whole picture, and of its upper two thirds, whose rays meet the machine's own
+    /// drawn parts nearby, past the lens's near plane. The machine's tool, which the driver is to see, is left out.</summary>
+    static (float All, float Upper) Covered(Transform machine, Transform? tool, Transform eye, Camera lens)
     {
-        var parts = new List<Matrix4x4>();
-        foreach (var renderer in machine.GameObject.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (tool is not null && renderer.Transform.IsChildOf(tool)) continue;
-            foreach (var part in renderer.Mesh.Parts)
-                if (part.Color.A >= SightLines.OpaqueAlpha && Matrix4x4.Invert(part.Placement * renderer.Transform.LocalToWorldMatrix, out var toUnit))
-                    parts.Add(toUnit);
-        }
+        var parts = new DrawnParts(machine, tool);
         float tanUp = MathF.Tan(lens.FieldOfView * 0.5f * MathF.PI / 180f), tanAcross = tanUp * 16f / 9f;
         int hits = 0, upperHits = 0, upperRays = 0;
         for (int c = 0; c < Columns; c++)
@@ -78,8 +67,7 @@ public sealed class CabViewTests(ITestOutputHelper output) : IDisposable
             {
                 float x = (c + 0.5f) / Columns * 2f - 1f, y = 1f - (r + 0.5f) / Rows * 2f;
                 var way = Vector3.Normalize(eye.Forward + eye.Right * (x * tanAcross) + eye.Up * (y * tanUp));
-                float nearPlane = lens.NearClip / Vector3.Dot(way, eye.Forward);
-                bool met = parts.Exists(toUnit => Enters(toUnit, eye.Position, way, nearPlane));
+                bool met = parts.Meets(eye.Position, eye.Position + way * Reach, lens.NearClip / Vector3.Dot(way, eye.Forward));
                 bool upperPart = y > -1f / 3f;
                 if (upperPart) upperRays++;
                 if (!met) continue;
@@ -87,27 +75,5 @@ public sealed class CabViewTests(ITestOutputHelper output) : IDisposable
                 if (upperPart) upperHits++;
             }
         return (hits / (float)(Columns * Rows), upperHits / (float)upperRays);
-    }
-
-    /// <summary>Whether the ray from <paramref name="from"/> along <paramref name="way"/> enters the unit box that
-    /// <paramref name="toUnit"/> maps the world into, from outside, between <paramref name="near"/> and
-    /// <see cref="Reach"/> metres.</summary>
-    static bool Enters(Matrix4x4 toUnit, Vector3 from, Vector3 way, float near)
-    {
-        var a = Vector3.Transform(from, toUnit);
-        var d = Vector3.Transform(from + way * Reach, toUnit) - a;
-        float enter = 0f, exit = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float start = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z, delta = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            if (MathF.Abs(delta) < 1e-9f)
-            {
-                if (MathF.Abs(start) > 0.5f) return false;
-                continue;
-            }
-            float t0 = (-0.5f - start) / delta, t1 = (0.5f - start) / delta;
-            (enter, exit) = (MathF.Max(enter, MathF.Min(t0, t1)), MathF.Min(exit, MathF.Max(t0, t1)));
-        }
-        return enter < exit && enter > 0f && exit * Reach > near;
     }
 }

@@ -73,6 +73,21 @@ public sealed class FollowOrbitTests : IDisposable
         Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.Normalize(machine.Position - Camera)) > 0.97f);
     }
 
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(-5f, false)]
+    [InlineData(15f, true)]
+    public void A_machine_rocking_a_few_degrees_turns_nothing_but_a_turn_swings_the_view_round(float degrees, bool swings)
+    {
+        t.Seconds(1f);
+        var rest = Camera;
+        // A crane's carrier rocked by its swinging load, or a machine turned.
+        machine.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        t.Seconds(4f);
+        if (swings) Assert.Equal(machine.Position + Behind(degrees), Camera, new Vec3Within(0.1f));
+        else Assert.Equal(rest, Camera, new Vec3Within(1e-3f));
+    }
+
     [Fact]
     public void A_part_moving_on_the_machine_swings_nothing()
     {
@@ -87,6 +102,27 @@ public sealed class FollowOrbitTests : IDisposable
             t.Frames(1);
         }
         Assert.Equal(rest, Camera, new Vec3Within(1e-3f));
+    }
+
+    [Fact]
+    public void A_long_boom_swinging_back_over_the_camera_pushes_it_nowhere()
+    {
+        // A crane's boom, 30 m long, standing over the front of the carrier when the machine is handed over.
+        var slewing = new GameObject("Slewing part").Transform;
+        slewing.SetParent(machine, false);
+        var boom = new GameObject("Boom");
+        boom.Transform.SetParent(slewing, false);
+        (boom.Transform.LocalPosition, boom.Transform.LocalScale) = (new(0, 8f, 15f), new(1f, 1f, 30f));
+        boom.AddComponent<MeshRenderer>();
+        t.Seconds(1f);
+        var rest = Camera;
+        // Slewed round over the rear, so the boom reaches out above and beyond the camera.
+        for (int frame = 0; frame < 180; frame++)
+        {
+            slewing.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * frame / 179f);
+            t.Frames(1);
+            Assert.Equal(rest, Camera, new Vec3Within(1e-3f));
+        }
     }
 
     public static TheoryData<string, float, float, float> Handling => new()

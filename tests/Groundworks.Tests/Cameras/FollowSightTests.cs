@@ -129,4 +129,24 @@ public sealed class FollowSightTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void At_the_forklifts_start_facing_its_load_the_follow_view_shows_the_load_clear_of_the_mast()
+    {
+        run.PlayUntilHandedOver(11);
+        var site = new Game.Autopilot.Cockpit(run.Engine).Handles<ForkliftHandles>();
+        // Turned to face the load, as the level starts it.
+        var toward = (site.Load.Position - site.Forklift.Position) with { Y = 0f };
+        site.Forklift.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toward.X, toward.Z));
+        run.Test.Seconds(4f);
+
+        var lens = Follow.GetComponent<Camera>()!;
+        Assert.True(Game.Guidance.ScreenProjection.ToViewport(lens, site.Load.Position, 16f / 9f, out var at, out _)
+            && at.X > 0.2f && at.X < 0.8f && at.Y > Game.Guidance.GuidanceLayer.BottomBand, $"the load is out of the picture's middle, at {at}");
+        // The crate's middle and the corners of its top, seen past every part of the forklift, its mast's uprights too.
+        var parts = new DrawnParts(site.Forklift);
+        Vector3[] crate = [new(0f, 0.53f, 0f), new(-0.5f, 1f, -0.4f), new(0.5f, 1f, -0.4f), new(-0.5f, 1f, 0.4f), new(0.5f, 1f, 0.4f)];
+        int hidden = crate.Count(point => parts.Meets(Eye.Position, site.Load.TransformPoint(point)));
+        Assert.True(hidden <= 1, $"the forklift hides {hidden} of the crate's {crate.Length} marks");
+    }
 }
