@@ -75,10 +75,13 @@ public sealed class FollowSightTests : IDisposable
         Assert.True(Frames(grabber), $"the grabber is out of the picture over {where}");
     }
 
+    public enum Blocker { FixedScenery, MovableThing, WorkBesideTheMachine }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_follow_view_comes_in_front_of_fixed_scenery_behind_the_machine_and_looks_through_a_movable_thing(bool fixedScenery)
+    [InlineData(Blocker.FixedScenery)]
+    [InlineData(Blocker.MovableThing)]
+    [InlineData(Blocker.WorkBesideTheMachine)]
+    public void The_follow_view_comes_in_front_of_fixed_scenery_and_looks_through_a_movable_thing_but_not_through_the_work(Blocker blocker)
     {
         run.PlayUntilHandedOver(2);
         var machine = Follow.Machine!;
@@ -86,26 +89,24 @@ public sealed class FollowSightTests : IDisposable
         float rest = Vector3.Distance(Eye.Position, look);
         var back = Vector3.Normalize((Eye.Position - look) with { Y = 0f });
 
-        // A wall across the line from the machine to the camera, half way: a hut's, or a parked trailer's side.
+        // A wall across the line from the machine to the camera: a hut's half way, a parked trailer's side half
+        // way, or a truck's being loaded, close beside the machine.
         var wall = new GameObject("Wall");
-        wall.Transform.Position = Vector3.Lerp(look, Eye.Position, 0.5f);
+        wall.Transform.Position = blocker == Blocker.WorkBesideTheMachine ? look + back * 2f : Vector3.Lerp(look, Eye.Position, 0.5f);
         wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(back.X, back.Z));
         wall.Transform.LocalScale = new(8f, 8f, 0.5f);
-        var drawn = wall.AddComponent<MeshRenderer>(r => r.Static = fixedScenery);
+        var drawn = wall.AddComponent<MeshRenderer>(r => r.Static = blocker == Blocker.FixedScenery);
         run.Test.Seconds(1f);
 
         float now = Vector3.Distance(Eye.Position, look);
-        var hits = Sight.Along(look, Eye.Position, new SightFilter(Except: machine));
-        if (fixedScenery)
+        if (blocker == Blocker.FixedScenery)
         {
             Assert.True(now < rest * 0.5f, $"the camera stayed {now:0.0} m off, behind the wall (at rest {rest:0.0} m)");
-            Assert.DoesNotContain(hits, h => h.Renderer == drawn);
+            Assert.DoesNotContain(Sight.Along(look, Eye.Position, new SightFilter(Except: machine)), h => h.Renderer == drawn);
+            return;
         }
-        else
-        {
-            Assert.Equal(rest, now, 0.5f);
-            Assert.Equal(SightLines.SeeThroughOpacity, Sight.OpacityOf(drawn));
-        }
+        Assert.Equal(rest, now, 0.5f);
+        Assert.Equal(blocker == Blocker.MovableThing ? SightLines.SeeThroughOpacity : 1f, Sight.OpacityOf(drawn));
     }
 
     [Fact]
