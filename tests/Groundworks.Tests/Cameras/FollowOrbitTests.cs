@@ -73,6 +73,24 @@ public sealed class FollowOrbitTests : IDisposable
         Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.Normalize(machine.Position - Camera)) > 0.97f);
     }
 
+    [Fact]
+    public void Driving_the_view_looks_ahead_of_the_machine_along_its_way()
+    {
+        t.Seconds(1f);
+        var look = machine.Position + Vector3.UnitY * follow.LookHeight;
+        Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.Normalize(look - Camera)) > 0.9999f, "at rest it looks at the machine");
+        for (int frame = 0; frame < 180; frame++)
+        {
+            machine.Position += new Vector3(0, 0, 8f / 60f);
+            t.Frames(1);
+        }
+        // Where the middle of the picture meets the height the view looks at: ahead of the machine.
+        var forward = rig.Transform.Forward;
+        float along = (machine.Position.Y + follow.LookHeight - Camera.Y) / forward.Y;
+        float ahead = (Camera + forward * along).Z - machine.Position.Z;
+        Assert.InRange(ahead, 2f, follow.MaxLookAhead + 0.1f);
+    }
+
     [Theory]
     [InlineData(4f, false)]
     [InlineData(-5f, false)]
