@@ -9,7 +9,7 @@ namespace Groundworks.Platform;
 /// <para>With a <see cref="Body"/> (a truck crane) the camera stands between the crane and the hook, above the
 /// hook, looking out and down steeply enough that the bottom of the picture is straight down: the crane's body,
 /// behind the camera, stays out of the picture, and what of the crane still stands between the camera and the
-/// hook (the boom running up to the rope's top, the body when the hook hangs close over it) is drawn see-through. Without one (a tower crane, whose tower is far off) it hangs by
+/// hook (the boom running up to the rope's top; the whole body where the hook hangs over it) is drawn see-through. Without one (a tower crane, whose tower is far off) it hangs by
 /// the rope's top, <see cref="Above"/> over it and <see cref="Out"/> beyond it.</para>
 /// </summary>
 public sealed class HookViewMotor : CameraMotor
@@ -62,18 +62,22 @@ public sealed class HookViewMotor : CameraMotor
         // Steep enough that the picture's lower edge is straight down, so nothing behind the camera shows.
         float halfView = (GetComponent<Camera>()?.FieldOfView ?? 60f) * 0.5f;
         float steep = (90f - halfView + 2f) * MathF.PI / 180f;
-        float back = Math.Clamp(ClearOfBody(plumb, ahead) - BodyMargin, MinBack, MaxBack);
+        float clear = ClearOfBody(plumb, ahead) - BodyMargin;
+        float back = Math.Clamp(clear, MinBack, MaxBack);
         var look = plumb - Vector3.UnitY * LookBelowHook;
         var eye = look - ahead * back + Vector3.UnitY * (back * MathF.Tan(steep));
-        LookThroughCrane(look, eye);
+        LookThroughCrane(look, eye, overBody: clear < MinBack);
         return CameraPose.Looking(eye, look - eye, ahead);
     }
 
-    /// <summary>Draws see-through what of the crane stands near the line from the eye down to the hook: the boom,
-    /// which runs up past the camera to the rope's top, and the body where the hook hangs close over it.</summary>
-    void LookThroughCrane(Vector3 look, Vector3 eye)
+    /// <summary>Draws see-through what of the crane stands near the line from the eye down to the hook (the boom,
+    /// which runs up past the camera to the rope's top), and the whole body where the hook hangs so close over it
+    /// that the body cannot keep out of the picture.</summary>
+    void LookThroughCrane(Vector3 look, Vector3 eye, bool overBody)
     {
         var sight = SightLines.Of(Engine);
+        if (overBody)
+            foreach (var part in bodyParts) sight.SeeThrough(part);
         var hits = sight.Along(look, eye, new SightFilter(Only: Body), ViewClearance.SeeThroughWidth);
         for (int i = 0; i < hits.Count; i++)
             if (hits[i].Enter > ViewClearance.SubjectRoom) sight.SeeThrough(hits[i].Renderer);

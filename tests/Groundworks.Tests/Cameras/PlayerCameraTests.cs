@@ -297,27 +297,31 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.True(framed >= 4, $"only {framed} looks on the way");
     }
 
-    /// <summary>Into the hook view of level 5's truck crane, slewed a quarter turn and its boom lowered so the hook
-    /// hangs out over the yard beside the carrier.</summary>
-    MobileCrane HookOutOverTheYard()
+    /// <summary>Into the hook view of level 5's truck crane; <paramref name="outOverTheYard"/> slews it a quarter
+    /// turn and lowers its boom so the hook hangs out beside the carrier, otherwise the hook hangs over the carrier
+    /// as at the start.</summary>
+    MobileCrane IntoTheHookView(bool outOverTheYard = true)
     {
         run.PlayUntilHandedOver(5);
         var crane = run.Engine.FindObjectOfType<MobileCrane>()!;
         while (Player.View is not HookViewMotor) PressViewKey();
-        foreach (var (axis, seconds) in new[] { (AxisNames.CraneSlew, 7.5f), (AxisNames.CraneLuff, -4f) })
-        {
-            run.Engine.Input.SetAxis(axis, MathF.Sign(seconds));
-            run.Test.Seconds(MathF.Abs(seconds));
-            run.Engine.Input.SetAxis(axis, 0f);
-        }
+        if (outOverTheYard)
+            foreach (var (axis, seconds) in new[] { (AxisNames.CraneSlew, 7.5f), (AxisNames.CraneLuff, -4f) })
+            {
+                run.Engine.Input.SetAxis(axis, MathF.Sign(seconds));
+                run.Test.Seconds(MathF.Abs(seconds));
+                run.Engine.Input.SetAxis(axis, 0f);
+            }
         run.Test.Seconds(3f);
         return crane;
     }
 
-    [Fact]
-    public void The_hook_view_shows_the_hook_with_the_crane_body_out_of_the_picture_and_looks_through_the_boom()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hook_view_keeps_the_crane_body_out_of_the_picture_or_looks_through_it_and_through_the_boom(bool outOverTheYard)
     {
-        var crane = HookOutOverTheYard();
+        var crane = IntoTheHookView(outOverTheYard);
         var lens = Player.GetComponent<Camera>()!;
         bool Seen(Vector3 point) => Game.Guidance.ScreenProjection.ToViewport(lens, point, 16f / 9f, out var at, out _)
             && at.X is >= 0f and <= 1f && at.Y is >= 0f and <= 1f;
@@ -333,8 +337,10 @@ public sealed class PlayerCameraTests : IDisposable
                 continue;
             }
             Assert.True(RendererBounds.TryGet([part], out var min, out var max));
-            foreach (var corner in RendererBounds.UnitCorners)
-                Assert.False(Seen(min + (max - min) * (corner + new Vector3(0.5f))), $"{part.Transform.Name} of the crane's body is in the picture");
+            bool inPicture = RendererBounds.UnitCorners.Any(corner => Seen(min + (max - min) * (corner + new Vector3(0.5f))));
+            // Out beside the carrier the body keeps out of the picture; hanging over it, the body is looked through.
+            if (outOverTheYard) Assert.False(inPicture, $"{part.Transform.Name} of the crane's body is in the picture");
+            else if (inPicture) Assert.True(sight.OpacityOf(part) < 1f, $"{part.Transform.Name} of the crane's body under the hook is drawn solid");
         }
         Assert.True(boomSeenThrough, "the boom, running up past the camera to the rope's top, is drawn see-through");
     }
@@ -342,7 +348,7 @@ public sealed class PlayerCameraTests : IDisposable
     [Fact]
     public void The_hook_view_holds_still_while_the_load_swings()
     {
-        var crane = HookOutOverTheYard();
+        var crane = IntoTheHookView();
         var hook = crane.Rope!.Hook!;
         var (position, forward) = (Eye.Position, Eye.Forward);
         // Knocked aside, as a load slewed round too fast is.
