@@ -14,7 +14,8 @@ namespace Groundworks.Desktop.Rendering;
 /// the moving bodies.
 /// Static renderers are merged into large meshes per ground cell (rebuilt when the set of them changes); moving renderers that
 /// share a mesh and a colour are drawn in one instanced call, and those out of view are skipped; those under an interpolating body are drawn between
-/// its last two physics poses.
+/// its last two physics poses. A renderer the player's camera looks through (<see cref="SightLines"/>) is drawn
+/// last, see-through, and still casts its shadow.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -31,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<(Mesh Mesh, Color Color, bool Casts), MovingGroup> groups = [];
     readonly List<MovingGroup> activeGroups = [];
     readonly Dictionary<Rigidbody, Bounds> bodies = [];
+    readonly List<(MeshRenderer Renderer, Matrix4x4 Pose, float Opacity)> seeThrough = [];
 
     /// <summary>Draw calls issued in the last frame: the sky, the meshes, the blobs, the particles and the shadow pass.</summary>
     public int DrawCalls { get; private set; }
@@ -81,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
             shadows.Prepare(statics, ShadowFit.Covered(statics.PlayArea, Focus(pose.Position, forward)), light.SunDirection);
             ShadowPassMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        GatherMoving(seen, shadowed ? shadows.Box : null, quality == GraphicsQuality.Low ? engine : null);
+        GatherMoving(seen, shadowed ? shadows.Box : null, quality == GraphicsQuality.Low ? engine : null, engine.GetModule<SightLines>());
 
         var eye = GpuMeshes.ToDrawing(pose.Position);
         var view = new Camera3D
@@ -106,6 +108,7 @@ public sealed class SceneRenderer : IDisposable
             calls++;
         }
         calls += DrawMoving();
+        calls += DrawSeeThrough();
         blobs.Draw();
         calls += blobs.DrawCalls;
         calls += particles.Draw(engine, pose.Right, pose.Up);
@@ -133,12 +136,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Groups this frame's moving renderers by mesh and colour, noting which are in view and, with a
     /// <paramref name="sunBox"/>, which are in the shadow map's box; with an engine (at quality Low) also gathers the
     /// space each body's renderers fill, for its blob.</summary>
-    void GatherMoving(in ViewVolume view, LightBox? sunBox, Engine? blobEngine)
+    void GatherMoving(in ViewVolume view, LightBox? sunBox, Engine? blobEngine, SightLines? sight)
     {
         foreach (var group in activeGroups) group.Clear();
         activeGroups.Clear();
         bodies.Clear();
         blobs.Clear();
+        seeThrough.Clear();
+        bool looksThrough = sight is { AnySeeThrough: true };
         int inView = 0;
         foreach (var (renderer, body) in walker.Moving)
         {
@@ -152,7 +157,9 @@ public sealed class SceneRenderer : IDisposable
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new MovingGroup(renderer.Mesh, renderer.Color, renderer.CastShadows, gpuMesh);
             if (!group.Active) activeGroups.Add(group);
             bool casts = renderer.CastShadows && sunBox is { } sun && sun.Reaches(centre, radius);
-            group.Add(GpuMeshes.ToDrawing(pose), seen, casts);
+            float opacity = looksThrough ? sight!.OpacityOf(renderer) : 1f;
+            if (seen && opacity < 1f) seeThrough.Add((renderer, GpuMeshes.ToDrawing(pose), opacity));
+            group.Add(GpuMeshes.ToDrawing(pose), seen && opacity >= 1f, casts);
             if (blobEngine is not null && body is not null && renderer.CastShadows)
             {
                 var box = new Bounds(centre - new Vector3(radius * 0.7f), centre + new Vector3(radius * 0.7f));
@@ -198,6 +205,25 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         return calls;
+    }
+
+    /// <summary>What the camera looks through, after everything else, faded by its tint's alpha; it writes no depth,
+    /// so what stands behind it shows.</summary>
+    int DrawSeeThrough()
+    {
+        if (seeThrough.Count == 0) return 0;
+        var single = lighting.Single;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (renderer, pose, opacity) in seeThrough)
+        {
+            var tint = renderer.Color;
+            SetTint(single, ToRaylib(tint with { A = tint.A * opacity }));
+            Raylib.DrawMesh(meshes.Get(renderer.Mesh).Mesh, single, pose);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        return seeThrough.Count;
     }
 
     static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(

@@ -4,64 +4,102 @@ using Groundworks.Platform;
 namespace Groundworks.Game.Content;
 
 /// <summary>
-/// Fits the player camera's work views to a machine: the operator's seat for excavators, the bulldozer, the
-/// forklift, the roller and the trucks; the view down the rope for the cranes; the view square to the arm for
-/// excavators. A view a machine has no use for is left empty, and the view key passes it by.
+/// Fits the player camera's views to a machine: what the follow view keeps in sight (the tool's working point)
+/// and what it never avoids nor looks through (the hook and its load); the operator's seat for excavators, the
+/// bulldozer, the forklift, the roller and the trucks; the view down the rope for the cranes; the view square to
+/// the arm for excavators. A view a machine has no use for is left empty, and the view key passes it by.
 /// </summary>
 public static class MachineViews
 {
-    /// <summary>The eye in an excavator's turret: in the cab on the left of the boom, at its windscreen.</summary>
-    static readonly Vector3 ExcavatorSeat = new(-0.88f, 2.0f, 1.5f);
+    /// <summary>The eye in an excavator's turret: inside the cab on the left of the boom, behind its windscreen,
+    /// far enough from the boom's foot that the boom stands at the right edge of the picture.</summary>
+    static readonly Vector3 ExcavatorSeat = new(-1.1f, 2.1f, 1.16f);
 
-    public static void Fit(GameObject? machine, MountedViewMotor? cab, SideViewMotor? side, HookViewMotor? hook)
+    /// <summary>Degrees the excavator's operator looks to the left of the turret's heading: past the boom's foot
+    /// beside the cab, with the bucket still in the picture.</summary>
+    const float ExcavatorLookRight = -12f;
+
+    /// <summary>Where a digging bucket's lip and a forklift's fork tips are, in their own parts' space.</summary>
+    static readonly Vector3 ForkTips = new(0f, 0.1f, 1.1f);
+
+    /// <summary>Between a robot gripper's fingers.</summary>
+    static readonly Vector3 GripperMiddle = new(0f, 0f, 0.3f);
+
+    public static void Fit(GameObject? machine, OrbitFollowMotor? follow, MountedViewMotor? cab, SideViewMotor? side, HookViewMotor? hook)
     {
+        if (follow is not null) (follow.Machine, follow.Tool, follow.ToolPoint, follow.ToolFace, follow.Carried) = (machine?.Transform, null, Vector3.Zero, Vector3.Zero, null);
         if (cab is not null) cab.Mount = null;
-        if (side is not null) (side.Turret, side.ArmRoot, side.Tool) = (null, null, null);
-        if (hook is not null) (hook.Rope, hook.Heading) = (null, null);
+        if (side is not null) (side.Machine, side.Turret, side.ArmRoot, side.Tool) = (machine?.Transform, null, null, null);
+        if (hook is not null) (hook.Rope, hook.Heading, hook.Body, hook.Boom) = (null, null, null, null);
         if (machine is null) return;
         var root = machine.Transform;
 
-        void Seat(Transform? mount, Vector3 eye, float lookDown = 10f)
+        void Tool(Transform? tool, Vector3 point, Vector3 face = default)
         {
-            if (cab is not null) (cab.Mount, cab.Offset, cab.LookDown) = (mount, eye, lookDown);
+            if (follow is not null) (follow.Tool, follow.ToolPoint, follow.ToolFace) = (tool, point, face);
+        }
+        void Seat(Transform? mount, Vector3 eye, float lookDown = 10f, float lookRight = 0f)
+        {
+            if (cab is not null) (cab.Mount, cab.Offset, cab.LookDown, cab.LookRight) = (mount, eye, lookDown, lookRight);
         }
         void Arm(Transform? turret, Transform? armRoot, Transform? tool, float distance)
         {
             if (side is not null) (side.Turret, side.ArmRoot, side.Tool, side.Distance) = (turret, armRoot, tool, distance);
         }
-        void Rope(Rope? rope, Transform? heading, float above = 2f, float beyond = 1.5f)
+        // A truck crane's body stays out of the hook view's picture; the tower crane's hook view hangs under its
+        // trolley, far from the tower.
+        void Rope(Rope? rope, Transform? heading, Transform? boom = null, float above = 2f, float beyond = 1.5f)
         {
             if (hook is not null) (hook.Rope, hook.Heading, hook.Above, hook.Out) = (rope, heading, above, beyond);
+            if (hook is not null && boom is not null) (hook.Body, hook.Boom) = (root, boom);
+            if (follow is not null) follow.Carried = rope?.Hook;
         }
 
-        if (machine.GetComponent<ExcavatorControl>() is { } excavator)
+        // The cutter is built on a digging excavator whose control it takes over: it is asked for first.
+        if (machine.GetComponent<ExcavatorCutterControl>() is { } cutter)
         {
-            Seat(excavator.body, ExcavatorSeat);
-            Arm(excavator.body, excavator.lBow, excavator.pos ?? excavator.hand, 14f);
+            var head = cutter.arm is { ChildCount: > 0 } arm ? arm.GetChild(0) : cutter.arm;
+            // The blade is a disc across the head's Z: seen from straight behind the arm it is a line.
+            Tool(head, CutterExcavatorModel.BladeCentre, Vector3.UnitZ);
+            Seat(cutter.body, ExcavatorSeat, lookRight: ExcavatorLookRight);
+            Arm(cutter.body, cutter.lBow, head, 14f);
         }
-        else if (machine.GetComponent<ExcavatorCutterControl>() is { } cutter)
+        else if (machine.GetComponent<ExcavatorControl>() is { } excavator)
         {
-            Seat(cutter.body, ExcavatorSeat);
-            Arm(cutter.body, cutter.lBow, cutter.arm is { ChildCount: > 0 } arm ? arm.GetChild(0) : cutter.arm, 14f);
+            Tool(excavator.hand, excavator.pos?.LocalPosition ?? Vector3.Zero);
+            Seat(excavator.body, ExcavatorSeat, lookRight: ExcavatorLookRight);
+            Arm(excavator.body, excavator.lBow, excavator.pos ?? excavator.hand, 14f);
         }
         else if (machine.GetComponent<CompactExcavatorControl>() is { } compact)
         {
             var upper = compact.lBow?.Parent ?? root;
-            Seat(upper, new(-0.2f, 1.3f, -0.3f));
+            Tool(compact.hand, Vector3.Zero);
+            Seat(upper, CompactExcavatorModel.Seat, lookRight: ExcavatorLookRight);
             Arm(upper, compact.lBow, compact.hand, 8f);
         }
-        // The bulldozer's driver looks down over the hood at the blade.
-        else if (machine.GetComponent<BullDozerControls>() is not null) Seat(root, new(0f, 2.6f, -0.2f), 22f);
-        else if (machine.GetComponent<MobileCrane>() is { } truckCrane) Rope(truckCrane.Rope, truckCrane.body);
+        else if (machine.GetComponent<BullDozerControls>() is not null) Seat(root, BulldozerModel.Seat, BulldozerModel.SeatLookDown);
+        else if (machine.GetComponent<MobileCrane>() is { } truckCrane) Rope(truckCrane.Rope, truckCrane.body, truckCrane.lBow);
         else if (machine.GetComponent<MobileCran>() is { } loaderCrane) Rope(loaderCrane.Rope, loaderCrane.body);
-        // The tower crane's trolley runs inside its jib: the camera hangs just under it.
-        else if (machine.GetComponent<CraneControl_QR2>() is { } tower) Rope(tower.Rope, tower.craneRotationObject, -1.5f, 0.5f);
-        else if (machine.GetComponent<RoadRoller>() is not null) Seat(root, new(0f, 2.5f, -0.4f));
-        else if (machine.GetComponent<PalletJack>() is not null) Seat(root, new(0f, 1.8f, -0.4f));
+        else if (machine.GetComponent<CraneControl_QR2>() is { } tower) Rope(tower.Rope, tower.craneRotationObject, above: -1.5f, beyond: 0.5f);
+        else if (machine.GetComponent<RoadRoller>() is not null) Seat(root, RoadRollerModel.Seat, 0f);
+        else if (machine.GetComponent<RobotArmLinkage>() is { wrist: { } gripper } linkage)
+        {
+            Tool(gripper, GripperMiddle);
+            // What the grabber holds is seated on the hand point the arm follows.
+            if (follow is not null) follow.Carried = linkage.hand;
+        }
+        else if (machine.GetComponent<PalletJack>() is { } lift)
+        {
+            Tool(lift.lifter?.Transform, ForkTips);
+            Seat(root, lift.GetComponent<VehicleController>() is null ? PalletJackSeat : ForkliftModel.Seat, ForkliftModel.SeatLookDown);
+        }
         else if (root.Find("Cab") is { } truckCab && truckCab.GetComponent<MeshRenderer>() is { } drawn) Seat(root, DriverEye(truckCab, drawn));
     }
 
-    /// <summary>A truck's driver looks out from high in the cab, at its windscreen.</summary>
+    /// <summary>A pallet jack's walker looks over the tiller.</summary>
+    static readonly Vector3 PalletJackSeat = new(0f, 1.8f, -0.4f);
+
+    /// <summary>A truck's driver sits high in the cab, on its left, just behind the windscreen.</summary>
     static Vector3 DriverEye(Transform cab, MeshRenderer drawn)
     {
         if (!RendererBounds.TryGet([drawn], out var min, out var max)) return cab.LocalPosition;
@@ -69,6 +107,6 @@ public static class MachineViews
         var low = root.InverseTransformPoint(min);
         var high = root.InverseTransformPoint(max);
         var (from, to) = (Vector3.Min(low, high), Vector3.Max(low, high));
-        return new((from.X + to.X) / 2f, from.Y + (to.Y - from.Y) * 0.8f, to.Z + 0.05f);
+        return new(from.X + (to.X - from.X) * 0.35f, from.Y + (to.Y - from.Y) * 0.8f, to.Z - 0.25f);
     }
 }

@@ -1,16 +1,22 @@
+using System.Numerics;
 using Groundworks.Platform;
 
 namespace Groundworks.Game.Content;
 
 /// <summary>
 /// Keeps the player camera on the machine in hand: when another machine is handed over, the follow view takes
-/// it as its anchor and the work views are fitted to it; the overview frames the site being played (or the ground
-/// round the machine, where there is no site).
+/// it as its anchor and the work views are fitted to it; while the machine drives toward a guidance marker, the
+/// follow view frames the two; the overview frames the site being played (the part of it that the site names, or
+/// the ground round the machine, where there is no site).
 /// </summary>
 public sealed class PlayerCameraDirector : Component
 {
     /// <summary>Metres round the machine the overview shows where no site is given.</summary>
     public const float OpenGroundRadius = 32f;
+
+    /// <summary>Metres a second from which a machine counts as driving, and how far off, at most, a marker it
+    /// heads for is framed with it.</summary>
+    public const float DrivingSpeed = 1.2f, MarkerReach = 40f;
 
     public Func<GameObject?> FindMachine = static () => null;
     public Func<Transform?> FindSite = static () => null;
@@ -26,6 +32,7 @@ public sealed class PlayerCameraDirector : Component
     GameObject? machine;
     Transform? site;
     FreeLookCamera? siteView;
+    Vector3 lastPosition, travel;
 
     public GameObject? Machine => machine;
 
@@ -40,12 +47,18 @@ public sealed class PlayerCameraDirector : Component
                 Rig.Anchor = FollowedPart(now);
                 FitFollow(now);
             }
-            MachineViews.Fit(now, Cab, Side, Hook);
+            MachineViews.Fit(now, Follow, Cab, Side, Hook);
+            if (now is not null) lastPosition = now.Transform.Position;
         }
-        // Only while the view follows the trolley does it look down past it: anything else a level hands the view
-        // (a platform rising at the end) is looked at as a machine is.
         if (Follow is not null && restLookHeight is { } rest)
-            Follow.LookHeight = trolley is not null && Rig?.Anchor == trolley ? -TowerLookBelow : rest;
+        {
+            // Only while the view follows the jib does it look down past the trolley: anything else a level hands
+            // the view (a platform rising at the end) is looked at as a machine is.
+            bool onJib = jib is not null && Rig?.Anchor == jib;
+            Follow.LookHeight = onJib ? -TowerLookBelow : rest;
+            Follow.AnchorOffset = onJib ? jibMiddle : Vector3.Zero;
+        }
+        if (Follow is not null) Follow.Destination = MarkerAhead();
         if (Overview is null) return;
         var nowSite = FindSite();
         if (nowSite != site) FrameSite(nowSite);
@@ -56,29 +69,37 @@ public sealed class PlayerCameraDirector : Component
 
     /// <summary>The part the follow view trails. A tower crane is worked at its hook, far out along the jib and
     /// high over a foot that never turns: trailing the foot would leave the jib and the hook above the picture, so
-    /// the view rides behind the trolley, turning as the jib slews. Every other machine is followed as a whole.</summary>
+    /// the view rides behind the middle of the trolley's run, turning as the jib slews; the trolley is seen to run
+    /// along the jib. Every other machine is followed as a whole.</summary>
     static Transform FollowedPart(GameObject machine) =>
-        machine.GetComponent<CraneControl_QR2>()?.trollyObject ?? machine.Transform;
+        machine.GetComponent<CraneControl_QR2>()?.craneRotationObject ?? machine.Transform;
 
     /// <summary>Metres of follow distance per metre of the machine's length or width, over a base.</summary>
     const float FollowBase = 4f, FollowPerMetre = 1f, FollowHeightShare = 0.45f;
 
-    /// <summary>Metres behind and above a tower crane's trolley that the view stands, and how far under the trolley
-    /// it looks: past the hook, at the ground and the roofs the hook works on. It stands off to one side, so that
-    /// the jib does not hide the rope and the hook hanging under it.</summary>
-    const float TowerBehind = 28f, TowerAbove = 22f, TowerLookBelow = 24f, TowerAside = 35f;
+    static readonly (float Back, float Up) StandingShares = (0.7f, 0.65f);
+
+    static bool Drives(GameObject machine) => machine.GetComponent<VehicleController>() is not null || machine.GetComponent<TankController>() is not null;
+
+    /// <summary>Metres behind and above the middle of a tower crane's trolley run that the view stands, and how far
+    /// under the jib it looks: past the hook, at the ground and the roofs the hook works on. It stands off to one
+    /// side, so that the jib does not hide the rope and the hook hanging under it.</summary>
+    const float TowerBehind = 24f, TowerAbove = 40f, TowerLookBelow = 24f, TowerAside = 65f;
 
     float? restLookHeight;
-    Transform? trolley;
+    Transform? jib;
+    Vector3 jibMiddle;
 
     // A forklift is followed closer than a truck crane: the rest distance grows with the machine's size.
     void FitFollow(GameObject machine)
     {
         if (Follow is null) return;
         restLookHeight ??= Follow.LookHeight;
-        trolley = machine.GetComponent<CraneControl_QR2>()?.trollyObject;
-        if (trolley is not null)
+        var tower = machine.GetComponent<CraneControl_QR2>();
+        jib = tower?.craneRotationObject;
+        if (tower is { trollyInStop: { } inStop, trollyOutStop: { } outStop })
         {
+            jibMiddle = (inStop.LocalPosition + outStop.LocalPosition) / 2f;
             (Follow.Distance, Follow.Height, Follow.Yaw) = (TowerBehind, TowerAbove, TowerAside);
             return;
         }
@@ -86,13 +107,44 @@ public sealed class PlayerCameraDirector : Component
         var size = max - min;
         Follow.Distance = FollowBase + FollowPerMetre * MathF.Max(size.X, size.Z);
         Follow.Height = Follow.Distance * FollowHeightShare;
+        // A machine that works where it stands (a robot arm) is watched from nearer and higher up, looking down at
+        // its work within its reach.
+        if (!Drives(machine)) (Follow.Distance, Follow.Height) = (Follow.Distance * StandingShares.Back, Follow.Distance * StandingShares.Up);
+    }
+
+    /// <summary>While the machine in hand drives, the nearest active guidance marker ahead of it, within reach.</summary>
+    Vector3? MarkerAhead()
+    {
+        if (machine is null || !MachineInHand.TakesPlayerInput(machine)) return null;
+        float dt = Engine.Time.DeltaTime;
+        var position = machine.Transform.Position;
+        if (dt > 0f) travel = Vector3.Lerp(travel, ((position - lastPosition) / dt) with { Y = 0f }, CameraPose.Smoothing(4f, dt));
+        lastPosition = position;
+        if (travel.Length() < DrivingSpeed) return null;
+        var way = Vector3.Normalize(travel);
+        Vector3? best = null;
+        float nearest = MarkerReach;
+        foreach (var marker in Guidance.GuidanceLayer.Markers(Engine))
+        {
+            var toward = (marker.Transform.Position - position) with { Y = 0f };
+            float distance = toward.Length();
+            if (distance >= nearest || distance < 1f || Vector3.Dot(toward / distance, way) < 0.5f) continue;
+            (best, nearest) = (marker.Transform.Position, distance);
+        }
+        return best;
     }
 
     void FrameSite(Transform? newSite)
     {
         site = newSite;
         siteView = newSite?.GameObject.GetComponentInChildren<FreeLookCamera>();
-        if (newSite is null || !RendererBounds.TryGet(SiteRenderers(newSite), out var min, out var max)) return;
+        if (newSite is null) return;
+        if (newSite.GameObject.GetComponentInChildren<OverviewArea>() is { } area)
+        {
+            (Overview!.Centre, Overview.Radius) = (area.WorldCentre with { Y = 0f }, area.Radius);
+            return;
+        }
+        if (!RendererBounds.TryGet(SiteRenderers(newSite), out var min, out var max)) return;
         var size = max - min;
         Overview!.Centre = ((min + max) / 2f) with { Y = 0f };
         Overview.Radius = MathF.Max(size.X, size.Z) * 0.5f;

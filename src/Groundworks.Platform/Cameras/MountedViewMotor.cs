@@ -10,15 +10,17 @@ public sealed class MountedViewMotor : CameraMotor
     public Transform? Mount;
     /// <summary>The eye in the part's own space.</summary>
     public Vector3 Offset;
-    /// <summary>Degrees below the part's horizon the eye looks.</summary>
-    public float LookDown = 10f;
+    /// <summary>Degrees below the part's horizon the eye looks, and to the right of the part's heading (negative:
+    /// to the left).</summary>
+    public float LookDown = 10f, LookRight;
 
     public override bool IsAvailable => Mount is { IsDestroyed: false };
 
     public override CameraPose Evaluate(OrbitCameraRig rig, CameraPose current, float dt)
     {
         if (Mount is not { IsDestroyed: false } mount) return current;
-        var rotation = mount.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, LookDown * MathF.PI / 180f);
+        const float Deg = MathF.PI / 180f;
+        var rotation = mount.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, LookRight * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, LookDown * Deg);
         return new CameraPose(mount.TransformPoint(Offset), rotation);
     }
 }

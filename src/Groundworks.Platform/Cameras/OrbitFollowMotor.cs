@@ -5,9 +5,12 @@ namespace Groundworks.Platform;
 /// <summary>
 /// The player's default view: the rig trails behind and above its anchor (the machine in hand), following it as
 /// it drives and, smoothly, as it turns; only the anchor's own heading counts, so a turret or boom that moves on
-/// it swings nothing. The player turns the view round the machine and tilts it (camera axes, a pointer drag) and
-/// zooms within limits (camera axis, wheel). The camera never goes below the ground nor into the box around the
-/// machine's drawn parts.
+/// it swings nothing, and a turn of a few degrees (a crane's carrier rocking under its load) none either. The
+/// player turns the view round the machine and tilts it (camera axes, a pointer drag) and zooms within limits
+/// (camera axis, wheel). The camera never goes below the ground nor into the box the machine's body filled when
+/// it was handed over, keeps a clear sight of the machine past the scenery (<see cref="ViewClearance"/>), keeps
+/// the machine's tool in sight (<see cref="ToolSightSearch"/>), looks a little ahead of where the machine travels
+/// and, while it heads for a <see cref="Destination"/>, draws back to show both.
 /// </summary>
 public sealed class OrbitFollowMotor : CameraMotor
 {
@@ -40,14 +43,49 @@ public sealed class OrbitFollowMotor : CameraMotor
     public float GroundClearance = 0.5f;
     /// <summary>Metres kept between the camera and the box around the machine.</summary>
     public float MachineMargin = 0.4f;
+    /// <summary>The point in the anchor's own space that the view follows (its origin unless set).</summary>
+    public Vector3 AnchorOffset;
+    /// <summary>Degrees the anchor may turn away from the view's heading before the view swings round after it.</summary>
+    public float HeadingHold = 6f;
+    /// <summary>The whole machine the anchor belongs to (the anchor itself if none): its own parts are never
+    /// taken for scenery.</summary>
+    public Transform? Machine;
+    /// <summary>Where the machine's tool works (a saw blade, a bucket's lip, a grabber), in the tool's space: the
+    /// view keeps it in sight past the machine's body. No tool, no such care.</summary>
+    public Transform? Tool;
+    public Vector3 ToolPoint;
+    /// <summary>For a flat tool (a saw's blade), the way its face looks in the tool's space: the view sees it across
+    /// its face rather than edge on. Zero for a tool that shows from anywhere.</summary>
+    public Vector3 ToolFace;
+    /// <summary>What the machine hangs or carries (a crane's hook and its load, what a grabber holds): neither avoided,
+    /// nor looked through, nor taken for something hiding the tool.</summary>
+    public Transform? Carried;
+    /// <summary>A place the machine is heading for (the next route marker), or none.</summary>
+    public Vector3? Destination;
+    /// <summary>Seconds of the machine's travel that the view looks ahead, and at most how many metres.</summary>
+    public float LookAhead = 0.5f, MaxLookAhead = 5f;
+    /// <summary>Share of the way to the destination that the view looks, and at most how many metres.</summary>
+    public float DestinationShare = 0.4f, MaxDestinationLook = 14f;
     public string YawAxis = AxisNames.CameraYaw;
     public string PitchAxis = AxisNames.CameraPitch;
     public string ZoomAxis = AxisNames.CameraZoom;
 
+    /// <summary>How fast the view draws back out once scenery no longer stands in the way (per second); it comes
+    /// in at once.</summary>
+    const float PullOutRate = 1.5f;
+    /// <summary>How fast the view takes up or lets go of a destination (per second).</summary>
+    const float DestinationRate = 1.5f;
+
+    readonly ToolSightSearch toolSight = new();
     Transform? followed;
-    MeshRenderer[] machineParts = [];
-    Vector3 followPoint;
-    float heading;
+    bool hasBody;
+    Vector3 bodyMin, bodyMax;
+    Vector3 followPoint, travel, destination;
+    float heading, destinationWeight, kept = float.PositiveInfinity;
+    bool turning;
+
+    /// <summary>Degrees round and up that the view stands off its plain place to see the tool.</summary>
+    public (float Around, float Up) ToolOffset => (toolSight.Around, toolSight.Up);
 
     public override CameraPose Evaluate(OrbitCameraRig rig, CameraPose current, float dt)
     {
@@ -57,28 +95,90 @@ public sealed class OrbitFollowMotor : CameraMotor
         TakeInput(dt);
 
         float stiffness = CameraPreferences.Of(Engine).Stiffness;
-        followPoint = Vector3.Lerp(followPoint, anchor.Position, CameraPose.Smoothing(FollowRate * stiffness, dt));
-        heading = LerpDegrees(heading, HeadingOf(anchor), CameraPose.Smoothing(HeadingRate * stiffness, dt));
+        var before = followPoint;
+        followPoint = Vector3.Lerp(followPoint, anchor.TransformPoint(AnchorOffset), CameraPose.Smoothing(FollowRate * stiffness, dt));
+        if (dt > 0f) travel = Vector3.Lerp(travel, ((followPoint - before) / dt) with { Y = 0f }, CameraPose.Smoothing(FollowRate, dt));
+        TrailHeading(HeadingOf(anchor), CameraPose.Smoothing(HeadingRate * stiffness, dt));
 
         float restPitch = MathF.Atan2(Height, Distance) / Deg;
         float pitch = Math.Clamp(restPitch + Tilt, MinPitch, MaxPitch);
         Tilt = pitch - restPitch;
         float range = MathF.Sqrt(Distance * Distance + Height * Height) * Zoom;
-        float around = (heading + Yaw) * Deg;
-        var behind = new Vector3(-MathF.Sin(around), 0f, -MathF.Cos(around));
-        var offset = (behind * MathF.Cos(pitch * Deg) + Vector3.UnitY * MathF.Sin(pitch * Deg)) * range;
-        var position = KeepClear(followPoint + offset);
-        return CameraPose.LookingAt(position, followPoint + Vector3.UnitY * LookHeight);
+        var centre = followPoint;
+        var look = centre + Vector3.UnitY * LookHeight + Ahead(ref range, dt);
+
+        var sight = SightLines.Of(Engine);
+        var machine = Machine ?? anchor;
+        float around = heading + Yaw;
+        if (Tool is { IsDestroyed: false } tool)
+        {
+            float halfView = (GetComponent<Camera>()?.FieldOfView ?? 60f) * 0.4f;
+            toolSight.Update(sight, new SightFilter(Only: machine, Except: tool, AlsoExcept: Carried), tool.TransformPoint(ToolPoint),
+                ToolFace == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(tool.TransformDirection(ToolFace)), centre, look, range, pitch, around, halfView, dt);
+            pitch = MathF.Min(pitch + toolSight.Up, MaxPitch);
+            around += toolSight.Around;
+        }
+        var eye = KeepClear(centre + ToolSightSearch.OrbitOffset(range, pitch, around), anchor);
+        eye = KeepClear(Clear(sight, look, eye, new SightFilter(Except: machine, AlsoExcept: Carried), dt), anchor);
+        return CameraPose.LookingAt(eye, look);
+    }
+
+    /// <summary>Where the view looks beyond the machine: ahead of its travel and, while it heads for a destination,
+    /// part of the way there, drawing back so that both are in the picture.</summary>
+    Vector3 Ahead(ref float range, float dt)
+    {
+        var ahead = travel * LookAhead;
+        if (ahead.LengthSquared() > MaxLookAhead * MaxLookAhead) ahead = Vector3.Normalize(ahead) * MaxLookAhead;
+        if (Destination is { } target) destination = target;
+        destinationWeight += ((Destination is null ? 0f : 1f) - destinationWeight) * CameraPose.Smoothing(DestinationRate, dt);
+        if (destinationWeight < 1e-3f) return ahead;
+        var toward = (destination - followPoint) with { Y = 0f };
+        float distance = toward.Length();
+        float look = MathF.Min(distance * DestinationShare, MaxDestinationLook);
+        if (distance > 1e-3f) ahead = Vector3.Lerp(ahead, toward / distance * look, destinationWeight);
+        // Far enough back that the machine and the place are both in the picture.
+        range = MathF.Max(range, range + (distance * 0.9f - range) * destinationWeight);
+        return ahead;
+    }
+
+    /// <summary>The eye brought in front of scenery that would hide the machine; it comes in at once and draws
+    /// back out gently, so a post passing the line of sight does not pump the view.</summary>
+    Vector3 Clear(SightLines sight, Vector3 look, Vector3 eye, in SightFilter scenery, float dt)
+    {
+        float wanted = Vector3.Distance(look, eye);
+        float allowed = ViewClearance.ClearDistance(sight, look, eye, scenery);
+        kept = allowed < kept ? allowed : MathF.Min(allowed, kept + (wanted - kept) * CameraPose.Smoothing(PullOutRate, dt) + 0.01f);
+        if (kept >= wanted || wanted < 1e-4f) return eye;
+        return Vector3.Lerp(look, eye, kept / wanted);
     }
 
     void Follow(Transform anchor)
     {
         bool first = followed is null;
         followed = anchor;
-        machineParts = anchor.GameObject.GetComponentsInChildren<MeshRenderer>();
+        toolSight.Reset();
+        kept = float.PositiveInfinity;
+        TakeBody(anchor);
         if (!first) return;
-        followPoint = anchor.Position;
+        followPoint = anchor.TransformPoint(AnchorOffset);
         heading = HeadingOf(anchor);
+    }
+
+    /// <summary>The box the machine fills as it is handed over, in its own space: the camera keeps out of it as
+    /// the machine moves. A boom or arm that later swings over the camera does not push it about.</summary>
+    void TakeBody(Transform anchor)
+    {
+        hasBody = RendererBounds.TryGet(anchor.GameObject.GetComponentsInChildren<MeshRenderer>(), anchor.WorldToLocalMatrix, out bodyMin, out bodyMax);
+    }
+
+    /// <summary>Follows the anchor's heading once it has turned more than <see cref="HeadingHold"/> away from the
+    /// view's, until the view has caught up.</summary>
+    void TrailHeading(float target, float share)
+    {
+        float off = MathF.Abs(DeltaDegrees(heading, target));
+        if (off > HeadingHold) turning = true;
+        else if (off < 0.25f) turning = false;
+        if (turning) heading = LerpDegrees(heading, target, share);
     }
 
     void TakeInput(float dt)
@@ -94,16 +194,18 @@ public sealed class OrbitFollowMotor : CameraMotor
         if (!float.IsFinite(Tilt)) Tilt = 0f;
     }
 
-    /// <summary>Lifts the point above the ground and, if it lies in the box around the machine, moves it out of
+    /// <summary>Lifts the point above the ground and, if it lies in the machine's body box, moves it out of
     /// the box the shorter way: over the top or sideways, neither of which brings it back below the ground.</summary>
-    Vector3 KeepClear(Vector3 position)
+    Vector3 KeepClear(Vector3 world, Transform anchor)
     {
-        position.Y = MathF.Max(position.Y, GroundLevel + GroundClearance);
-        if (!RendererBounds.TryGet(machineParts, out var min, out var max)) return position;
-        min -= new Vector3(MachineMargin);
+        world.Y = MathF.Max(world.Y, GroundLevel + GroundClearance);
+        if (!hasBody) return world;
+        var position = anchor.InverseTransformPoint(world);
+        var min = bodyMin - new Vector3(MachineMargin);
+        var max = bodyMax + new Vector3(MachineMargin);
         max += new Vector3(MachineMargin);
         if (position.X <= min.X || position.X >= max.X || position.Z <= min.Z || position.Z >= max.Z || position.Y >= max.Y)
-            return position;
+            return world;
         var centre = (min + max) / 2f;
         var flat = new Vector2(position.X - centre.X, position.Z - centre.Z);
         if (flat.LengthSquared() < 1e-8f) flat = new Vector2(0f, -1f);
@@ -114,7 +216,7 @@ public sealed class OrbitFollowMotor : CameraMotor
         reach *= 1.0001f;
         var side = new Vector3(centre.X + flat.X * reach, position.Y, centre.Z + flat.Y * reach);
         var over = position with { Y = max.Y };
-        return Vector3.DistanceSquared(side, position) < Vector3.DistanceSquared(over, position) ? side : over;
+        return anchor.TransformPoint(Vector3.DistanceSquared(side, position) < Vector3.DistanceSquared(over, position) ? side : over);
     }
 
     const float Deg = MathF.PI / 180f;
@@ -125,9 +227,7 @@ public sealed class OrbitFollowMotor : CameraMotor
         return MathF.Atan2(forward.X, forward.Z) / Deg;
     }
 
-    static float LerpDegrees(float from, float to, float t)
-    {
-        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
-        return from + delta * t;
-    }
+    static float DeltaDegrees(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+
+    static float LerpDegrees(float from, float to, float t) => from + DeltaDegrees(from, to) * t;
 }

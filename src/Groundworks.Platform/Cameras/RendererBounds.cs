@@ -15,7 +15,11 @@ public static class RendererBounds
 
     /// <summary>The box around the enabled renderers of active objects among <paramref name="renderers"/>; false
     /// when none draws.</summary>
-    public static bool TryGet(IReadOnlyList<MeshRenderer> renderers, out Vector3 min, out Vector3 max)
+    public static bool TryGet(IReadOnlyList<MeshRenderer> renderers, out Vector3 min, out Vector3 max) =>
+        TryGet(renderers, Matrix4x4.Identity, out min, out max);
+
+    /// <summary>The same box in the space that <paramref name="fromWorld"/> takes world points into (an object's own).</summary>
+    public static bool TryGet(IReadOnlyList<MeshRenderer> renderers, Matrix4x4 fromWorld, out Vector3 min, out Vector3 max)
     {
         min = new Vector3(float.PositiveInfinity);
         max = new Vector3(float.NegativeInfinity);
@@ -28,7 +32,7 @@ public static class RendererBounds
             var parts = renderer.Mesh.Parts;
             for (int p = 0; p < parts.Count; p++)
             {
-                var placement = parts[p].Placement * world;
+                var placement = parts[p].Placement * world * fromWorld;
                 for (int c = 0; c < UnitCorners.Count; c++)
                 {
                     var point = Vector3.Transform(UnitCorners[c], placement);

@@ -4,12 +4,15 @@ namespace Groundworks.Platform;
 
 /// <summary>A view square to an arm's plane: from beside the turret, looking across at the middle of the arm, so
 /// the reach and the height of the tool read at a glance. It keeps a clear sight of the machine and the arm: where
-/// something solid (a tree, a parked machine) stands in the way it comes nearer, or goes round to the other side;
-/// only where nothing helps does it keep its place.</summary>
+/// fixed scenery (a hut, a container) stands in the way, or the eye would stand in or against something, it comes
+/// nearer, or goes round to the other side; only where nothing helps does it keep its place. A tree or a parked
+/// machine in between is drawn see-through (<see cref="ViewClearance"/>).</summary>
 public sealed class SideViewMotor : CameraMotor
 {
     /// <summary>The part that turns the arm; the camera stands on one of its sides.</summary>
     public Transform? Turret;
+    /// <summary>The whole machine, whose own parts are never in the way (the turret's parent if none).</summary>
+    public Transform? Machine;
     /// <summary>The arm's root pivot and its tool.</summary>
     public Transform? ArmRoot, Tool;
     /// <summary>Metres from the arm's middle, and above it.</summary>
@@ -52,21 +55,52 @@ public sealed class SideViewMotor : CameraMotor
                 if (found) break;
             }
         }
+        LookThrough(eye, middle);
         return CameraPose.LookingAt(eye, middle);
     }
 
     Vector3 Eye(Vector3 middle, Vector3 across, int side, float distance) => middle + across * (side * distance) + Vector3.UnitY * Height;
 
-    // Whether the eye sees the machine's body, the arm's root, its middle and its tool with nothing solid between.
+    const int Sights = 6;
+
+    /// <summary>Metres either side of the turret, along the arm, that the body's ends stand.</summary>
+    const float BodyReach = 1.8f;
+
+    // The machine's body at its middle and both ends, the arm's root, its middle and its tool.
+    void Targets(Vector3 middle, Span<Vector3> targets)
+    {
+        var body = Turret!.Position + Vector3.UnitY;
+        var along = Turret.Forward with { Y = 0f };
+        along = along.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(along) * BodyReach;
+        targets[0] = body;
+        targets[1] = body + along;
+        targets[2] = body - along;
+        targets[3] = ArmRoot!.Position;
+        targets[4] = middle;
+        targets[5] = Tool!.Position;
+    }
+
+    // Whether the eye sees every target past the fixed scenery, standing clear of everything.
     bool Clear(Vector3 eye, Vector3 middle)
     {
-        var machine = Turret!.GameObject.GetComponentInParent<Rigidbody>();
-        ReadOnlySpan<Vector3> targets = [Turret.Position + Vector3.UnitY, ArmRoot!.Position, middle, Tool!.Position];
+        Span<Vector3> targets = stackalloc Vector3[Sights];
+        Targets(middle, targets);
+        var sight = SightLines.Of(Engine);
+        var scenery = Scenery;
         foreach (var target in targets)
-        {
-            var sight = eye - target;
-            if (Physics.Raycast(Engine, target, sight, sight.Length(), ignoreBody: machine)) return false;
-        }
+            if (!ViewClearance.Clear(sight, target, eye, scenery)) return false;
         return true;
     }
+
+    void LookThrough(Vector3 eye, Vector3 middle)
+    {
+        Span<Vector3> targets = stackalloc Vector3[Sights];
+        Targets(middle, targets);
+        var sight = SightLines.Of(Engine);
+        var scenery = Scenery;
+        foreach (var target in targets) ViewClearance.ClearDistance(sight, target, eye, scenery);
+    }
+
+    /// <summary>Everything but the machine itself.</summary>
+    SightFilter Scenery => new(Except: Machine ?? Turret!.Parent ?? Turret);
 }

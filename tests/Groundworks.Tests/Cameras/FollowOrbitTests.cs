@@ -74,6 +74,39 @@ public sealed class FollowOrbitTests : IDisposable
     }
 
     [Fact]
+    public void Driving_the_view_looks_ahead_of_the_machine_along_its_way()
+    {
+        t.Seconds(1f);
+        var look = machine.Position + Vector3.UnitY * follow.LookHeight;
+        Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.Normalize(look - Camera)) > 0.9999f, "at rest it looks at the machine");
+        for (int frame = 0; frame < 180; frame++)
+        {
+            machine.Position += new Vector3(0, 0, 8f / 60f);
+            t.Frames(1);
+        }
+        // Where the middle of the picture meets the height the view looks at: ahead of the machine.
+        var forward = rig.Transform.Forward;
+        float along = (machine.Position.Y + follow.LookHeight - Camera.Y) / forward.Y;
+        float ahead = (Camera + forward * along).Z - machine.Position.Z;
+        Assert.InRange(ahead, 2f, follow.MaxLookAhead + 0.1f);
+    }
+
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(-5f, false)]
+    [InlineData(15f, true)]
+    public void A_machine_rocking_a_few_degrees_turns_nothing_but_a_turn_swings_the_view_round(float degrees, bool swings)
+    {
+        t.Seconds(1f);
+        var rest = Camera;
+        // A crane's carrier rocked by its swinging load, or a machine turned.
+        machine.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        t.Seconds(4f);
+        if (swings) Assert.Equal(machine.Position + Behind(degrees), Camera, new Vec3Within(0.1f));
+        else Assert.Equal(rest, Camera, new Vec3Within(1e-3f));
+    }
+
+    [Fact]
     public void A_part_moving_on_the_machine_swings_nothing()
     {
         var boom = new GameObject("Boom").Transform;
@@ -87,6 +120,27 @@ public sealed class FollowOrbitTests : IDisposable
             t.Frames(1);
         }
         Assert.Equal(rest, Camera, new Vec3Within(1e-3f));
+    }
+
+    [Fact]
+    public void A_long_boom_swinging_back_over_the_camera_pushes_it_nowhere()
+    {
+        // A crane's boom, 30 m long, standing over the front of the carrier when the machine is handed over.
+        var slewing = new GameObject("Slewing part").Transform;
+        slewing.SetParent(machine, false);
+        var boom = new GameObject("Boom");
+        boom.Transform.SetParent(slewing, false);
+        (boom.Transform.LocalPosition, boom.Transform.LocalScale) = (new(0, 8f, 15f), new(1f, 1f, 30f));
+        boom.AddComponent<MeshRenderer>();
+        t.Seconds(1f);
+        var rest = Camera;
+        // Slewed round over the rear, so the boom reaches out above and beyond the camera.
+        for (int frame = 0; frame < 180; frame++)
+        {
+            slewing.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * frame / 179f);
+            t.Frames(1);
+            Assert.Equal(rest, Camera, new Vec3Within(1e-3f));
+        }
     }
 
     public static TheoryData<string, float, float, float> Handling => new()

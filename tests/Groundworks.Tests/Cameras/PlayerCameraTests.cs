@@ -224,13 +224,14 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.IsType<OrbitFollowMotor>(rig.ActiveMotor);
     }
 
-    [Fact]
-    public void The_side_view_moves_round_to_the_other_side_when_something_stands_in_its_way()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_side_view_goes_round_fixed_scenery_in_its_way_and_looks_through_a_movable_thing(bool fixedScenery)
     {
         run.PlayUntilHandedOver(1);
-        // Open ground first: the trees' trunks out of the way.
-        foreach (var tree in run.Engine.FindAllWithTag(SceneTags.Stones))
-            if (tree.GetComponent<CapsuleCollider>() is { } trunk) trunk.Enabled = false;
+        // Open ground first: the trees out of the way.
+        foreach (var tree in run.Engine.FindAllWithTag(SceneTags.Stones)) tree.SetActive(false);
         var cutter = run.Engine.FindObjectOfType<ExcavatorCutterControl>()!;
         PressViewKey();
         PressViewKey();
@@ -240,16 +241,175 @@ public sealed class PlayerCameraTests : IDisposable
         var head = cutter.arm!.GetChild(0).Position;
         var middle = (cutter.lBow!.Position + head) / 2f;
 
-        // A wall between the arm and the camera, where it stands now.
+        // A wall between the arm and the camera, where it stands now: a site hut's, or the side of a parked trailer.
         var across = Vector3.Normalize(new Vector3(cutter.body!.Right.X, 0f, cutter.body.Right.Z)) * first;
         var wall = new GameObject("Wall");
         wall.Transform.Position = middle + across * 5f;
         wall.Transform.Rotation = cutter.body.Rotation;
-        wall.AddComponent<BoxCollider>(b => b.Size = new(0.5f, 8f, 12f));
-        run.Test.Frames(2);
+        wall.Transform.LocalScale = new(0.5f, 8f, 12f);
+        var drawn = wall.AddComponent<MeshRenderer>(r => r.Static = fixedScenery);
+        run.Test.Seconds(0.5f);
 
-        Assert.Equal(-first, side.Side);
-        Assert.True(Vector3.Dot(Eye.Position - middle, across) < 0f, "the camera stands on the far side from the wall");
-        Assert.True(Frames(cutter.lBow.Position) && Frames(head), "and still sees the whole arm");
+        Assert.True(Frames(cutter.lBow.Position) && Frames(head), "the camera still sees the whole arm");
+        if (fixedScenery)
+        {
+            Assert.Equal(-first, side.Side);
+            Assert.True(Vector3.Dot(Eye.Position - middle, across) < 0f, "the camera stands on the far side from the wall");
+        }
+        else
+        {
+            Assert.Equal(first, side.Side);
+            Assert.True(Vector3.Dot(Eye.Position - middle, across) > 6f, "the camera keeps its place beyond the wall");
+            Assert.Equal(SightLines.SeeThroughOpacity, SightLines.Of(run.Engine).OpacityOf(drawn));
+        }
+    }
+
+    /// <summary>Where a point stands in the part of the picture the level's screen leaves free (between the top
+    /// bar and the panels), as in <see cref="Game.Guidance.GuidanceLayer.FrameMin"/>.</summary>
+    bool InFreePicture(Vector3 point)
+    {
+        var lens = Player.GetComponent<Camera>()!;
+        if (!Game.Guidance.ScreenProjection.ToViewport(lens, point, 16f / 9f, out var at, out _)) return false;
+        var (min, max) = (Game.Guidance.GuidanceLayer.FrameMin, Game.Guidance.GuidanceLayer.FrameMax);
+        return at.X >= min.X && at.X <= max.X && at.Y >= min.Y && at.Y <= max.Y;
+    }
+
+    [Fact]
+    public void Driving_toward_a_marker_the_follow_view_frames_the_machine_and_the_marker()
+    {
+        run.PlayUntilHandedOver(9);
+        var follow = run.Engine.FindObjectOfType<OrbitFollowMotor>()!;
+        var roller = run.Engine.FindObjectOfType<PlayerCameraDirector>()!.Machine!.Transform;
+        var marker = run.Engine.FindObjectOfType<Game.Guidance.Marker>()!.Transform;
+        run.Engine.Input.SetAxis(AxisNames.GasBrake, 1f);
+        int framed = 0;
+        for (int sample = 0; sample < 40 && roller.Position.Z < 5f; sample++)
+        {
+            run.Test.Seconds(0.5f);
+            float away = Vector3.Distance(roller.Position with { Y = 0f }, marker.Position with { Y = 0f });
+            if (away > PlayerCameraDirector.MarkerReach - 5f) continue;
+            Assert.NotNull(follow.Destination);
+            Assert.True(InFreePicture(roller.Position + Vector3.UnitY), $"the roller is out of the free picture, {away:0} m from the marker");
+            Assert.True(InFreePicture(marker.Position), $"the marker {away:0} m ahead is out of the free picture");
+            framed++;
+        }
+        run.Engine.Input.SetAxis(AxisNames.GasBrake, 0f);
+        Assert.True(framed >= 4, $"only {framed} looks on the way");
+    }
+
+    /// <summary>Into the hook view of level 5's truck crane; <paramref name="outOverTheYard"/> slews it a quarter
+    /// turn and lowers its boom so the hook hangs out beside the carrier, otherwise the hook hangs over the carrier
+    /// as at the start.</summary>
+    MobileCrane IntoTheHookView(bool outOverTheYard = true)
+    {
+        run.PlayUntilHandedOver(5);
+        var crane = run.Engine.FindObjectOfType<MobileCrane>()!;
+        while (Player.View is not HookViewMotor) PressViewKey();
+        if (outOverTheYard)
+            foreach (var (axis, seconds) in new[] { (AxisNames.CraneSlew, 7.5f), (AxisNames.CraneLuff, -4f) })
+            {
+                run.Engine.Input.SetAxis(axis, MathF.Sign(seconds));
+                run.Test.Seconds(MathF.Abs(seconds));
+                run.Engine.Input.SetAxis(axis, 0f);
+            }
+        run.Test.Seconds(3f);
+        return crane;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hook_view_keeps_the_crane_body_out_of_the_picture_or_looks_through_it_and_through_the_boom(bool outOverTheYard)
+    {
+        var crane = IntoTheHookView(outOverTheYard);
+        var lens = Player.GetComponent<Camera>()!;
+        bool Seen(Vector3 point) => Game.Guidance.ScreenProjection.ToViewport(lens, point, 16f / 9f, out var at, out _)
+            && at.X is >= 0f and <= 1f && at.Y is >= 0f and <= 1f;
+
+        Assert.True(Seen(crane.Rope!.End), "the hook is in the picture");
+        var sight = SightLines.Of(run.Engine);
+        bool boomSeenThrough = false;
+        foreach (var part in crane.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (part.Transform.IsChildOf(crane.lBow!))
+            {
+                boomSeenThrough |= sight.OpacityOf(part) < 1f;
+                continue;
+            }
+            Assert.True(RendererBounds.TryGet([part], out var min, out var max));
+            bool inPicture = RendererBounds.UnitCorners.Any(corner => Seen(min + (max - min) * (corner + new Vector3(0.5f))));
+            // Out beside the carrier the body keeps out of the picture; hanging over it, the body is looked through.
+            if (outOverTheYard) Assert.False(inPicture, $"{part.Transform.Name} of the crane's body is in the picture");
+            else if (inPicture) Assert.True(sight.OpacityOf(part) < 1f, $"{part.Transform.Name} of the crane's body under the hook is drawn solid");
+        }
+        Assert.True(boomSeenThrough, "the boom, running up past the camera to the rope's top, is drawn see-through");
+    }
+
+    [Fact]
+    public void The_hook_view_holds_still_while_the_load_swings()
+    {
+        var crane = IntoTheHookView();
+        var hook = crane.Rope!.Hook!;
+        var (position, forward) = (Eye.Position, Eye.Forward);
+        // Knocked aside, as a load slewed round too fast is.
+        hook.Position += new Vector3(0.8f, 0f, 0.6f);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            run.Test.Frames(1);
+            Assert.True(Vector3.Distance(position, Eye.Position) < 0.05f, $"the camera moved {Vector3.Distance(position, Eye.Position):0.00} m with the swing");
+            Assert.True(Vector3.Dot(forward, Eye.Forward) > MathF.Cos(0.5f * MathF.PI / 180f), "the picture turned with the swing");
+        }
+        Assert.True(Vector3.Distance(crane.Rope.End, crane.Rope.Top with { Y = crane.Rope.End.Y }) > 0.2f, "the hook did swing");
+    }
+
+    [Fact]
+    public void The_tower_cranes_follow_view_shows_the_trolley_running_along_the_jib()
+    {
+        run.PlayUntilHandedOver(7);
+        var crane = run.Engine.FindObjectOfType<CraneControl_QR2>()!;
+        var trolley = crane.trollyObject!;
+        var lens = Player.GetComponent<Camera>()!;
+        Vector2 OnPicture()
+        {
+            Assert.True(InFreePicture(trolley.Position), "the trolley is in the free part of the picture");
+            Game.Guidance.ScreenProjection.ToViewport(lens, trolley.Position, 16f / 9f, out var at, out _);
+            return at;
+        }
+        var (before, eye) = (OnPicture(), Eye.Position);
+        float from = Vector3.Distance(trolley.Position, crane.trollyInStop!.Position);
+        // Full deflection the negative way runs it out, as the Up key does.
+        run.Engine.Input.SetAxis(AxisNames.TowerTrolley, -1f);
+        run.Test.Seconds(6f);
+        run.Engine.Input.SetAxis(AxisNames.TowerTrolley, 0f);
+        run.Test.Seconds(2f);
+
+        var after = OnPicture();
+        Assert.True(Vector3.Distance(trolley.Position, crane.trollyInStop.Position) > from + 4f, "the trolley ran out along the jib");
+        Assert.True(Vector2.Distance(before, after) > 0.05f, $"the trolley stood still in the picture: {before} to {after}");
+        Assert.True(Vector3.Distance(eye, Eye.Position) < 0.5f, "the camera rode along with the trolley");
+    }
+
+    [Theory]
+    [InlineData(14)]
+    [InlineData(15)]
+    public void The_plot_levels_overview_centres_on_the_crane_and_the_plot_and_shows_them_large(int level)
+    {
+        run.PlayUntilHandedOver(level);
+        while (Player.View is not OverviewMotor) PressViewKey();
+        var site = run.Engine.FindObjectOfType<PlayerCameraDirector>()!;
+        var crane = site.Machine!.Transform.Position;
+        var plot = crane + PlotKit.PlotAt;
+        var lens = Player.GetComponent<Camera>()!;
+        Vector2 At(Vector3 point)
+        {
+            Assert.True(InFreePicture(point), $"{point} is in the free part of the picture");
+            Game.Guidance.ScreenProjection.ToViewport(lens, point, 16f / 9f, out var at, out _);
+            return at;
+        }
+        var middle = (At(crane) + At(plot)) / 2f;
+        Assert.True(Vector2.Distance(middle, new Vector2(0.5f, 0.53f)) < 0.12f, $"the crane and the plot stand off the middle, at {middle}");
+        // The plot's ten metres across read at a glance, not as a patch in a wide view of the whole fenced site.
+        float across = Vector2.Distance(At(plot - Vector3.UnitX * 5f), At(plot + Vector3.UnitX * 5f));
+        Assert.True(across > 0.25f, $"the plot spans only {across:P0} of the picture");
     }
 }

@@ -29,6 +29,9 @@ public static class PlotKit
 
     static readonly Vector3 SiteZoneSize = new(3f, 1.5f, 3f);
 
+    /// <summary>Metres round the middle of the crane, load and plot that the overview shows.</summary>
+    const float OverviewRadius = 9f;
+
     public static readonly Color Tiles = Color.FromHex("#A8432F");
     public static readonly Color Brick = Color.FromHex("#C9B79C");
 
@@ -67,6 +70,8 @@ public static class PlotKit
         var siteZone = root.AddComponent<BoxCollider>(b => (b.Center, b.Size, b.IsTrigger) = (PlotAt + new Vector3(0, SiteZoneSize.Y / 2f, 0), SiteZoneSize, true));
         hook.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [siteZone]);
         var rig = BuildingKit.FollowRig(site, new(-6f, 10f, -18f), PlotAt);
+        // The overview shows the crane, its load and the plot, not the whole fenced site with the street.
+        root.AddComponent<OverviewArea>(o => (o.Centre, o.Radius) = ((LoadAt + PlotAt) / 2f + new Vector3(2.5f, 0, 0), OverviewRadius));
         root.AddComponent<Guidance.StepObjective>(o => o.lines = objectives);
         return new Plot(crane, hook, place, pickArrow, zone, rig);
     }

@@ -8,6 +8,11 @@ namespace Groundworks.Game.Content;
 /// The push arms pitch about their pivot (a negative angle lifts the blade); the blade tilts on its own pivot.</summary>
 public static class BulldozerModel
 {
+    /// <summary>The driver's eye in the cab, under the work lamps and left of the exhaust stack, looking out over
+    /// the hood at the blade's corners.</summary>
+    public static readonly Vector3 Seat = new(-0.45f, 2.4f, -0.5f);
+    public const float SeatLookDown = 2f;
+
     static readonly Lazy<Mesh> body = new(() => MeshOf("Bulldozer body",
         [.. CrawlerBase.Mesh(3.6f, 2.1f, 0.55f, 0.9f).Parts,
         Box(new(1.5f, 0.9f, 2.0f), new(0, 1.35f, 0.7f), MachinePalette.Yellow),

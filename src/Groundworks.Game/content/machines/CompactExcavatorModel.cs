@@ -9,6 +9,10 @@ namespace Groundworks.Game.Content;
 /// stick and dumps the bucket, the same way round as on the big excavator.</summary>
 public static class CompactExcavatorModel
 {
+    /// <summary>The operator's eye under the canopy, in the upper structure's space: forward, just behind the left
+    /// front post, so the posts and the boom stand at the edges of the picture.</summary>
+    public static readonly Vector3 Seat = new(-0.5f, 1.5f, 0.3f);
+
     static readonly Lazy<Mesh> undercarriage = new(() => CrawlerBase.Mesh(2.2f, 1.3f, 0.3f, 0.5f));
     static readonly Lazy<Mesh> house = new(() => MeshOf("Compact upper structure",
         CylinderY(1.1f, 0.12f, new(0, 0.06f, 0), MachinePalette.Steel),

@@ -8,10 +8,13 @@ namespace Groundworks.Game.Content;
 /// a bucket. Same undercarriage and upper structure as the digging excavator.</summary>
 public static class CutterExcavatorModel
 {
+    /// <summary>The saw blade's centre in the cutter head's space.</summary>
+    public static readonly Vector3 BladeCentre = new(0.9f, -0.1f, 0f);
+
     static readonly Lazy<Mesh> head = new(() => MeshOf("Cutter head",
         Box(new(0.5f, 0.5f, 0.5f), new(0.25f, 0, 0), MachinePalette.Steel),
-        CylinderZ(1.3f, 0.08f, new(0.9f, -0.1f, 0), MachinePalette.Chrome),
-        CylinderZ(0.35f, 0.3f, new(0.9f, -0.1f, 0), MachinePalette.Orange),
+        CylinderZ(1.3f, 0.08f, BladeCentre, MachinePalette.Chrome),
+        CylinderZ(0.35f, 0.3f, BladeCentre, MachinePalette.Orange),
         Box(new(0.9f, 0.6f, 0.12f), new(0.7f, 0.35f, 0.12f), MachinePalette.Orange)));
 
     public static ExcavatorCutterControl Build(Transform? parent, Vector3 position, float heading)

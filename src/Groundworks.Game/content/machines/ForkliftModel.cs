@@ -8,6 +8,11 @@ namespace Groundworks.Game.Content;
 /// fork carriage that slides up the mast (its local Y is the lift height).</summary>
 public static class ForkliftModel
 {
+    /// <summary>The driver's eye under the overhead guard, level with its front posts and leaning left, looking
+    /// past the mast's left side rather than through it; it looks down to the fork tips.</summary>
+    public static readonly Vector3 Seat = new(-0.58f, 2.05f, 0.42f);
+    public const float SeatLookDown = 15f;
+
     static readonly Lazy<Mesh> body = new(() => MeshOf("Forklift body",
         Box(new(1.2f, 0.7f, 2.2f), new(0, 0.75f, -0.1f), MachinePalette.Yellow),
         Box(new(1.2f, 0.8f, 0.6f), new(0, 0.9f, -1.2f), MachinePalette.Steel),

@@ -8,6 +8,9 @@ namespace Groundworks.Game.Content;
 /// frame at the front that follows the tractor's heading with a lag.</summary>
 public static class RoadRollerModel
 {
+    /// <summary>The driver's eye high in the cab, looking out level over the drum's frame.</summary>
+    public static readonly Vector3 Seat = new(0f, 2.45f, -0.5f);
+
     static readonly Lazy<Mesh> tractor = new(() => MeshOf("Roller tractor",
         Box(new(1.9f, 1.0f, 2.2f), new(0, 1.1f, -0.9f), MachinePalette.Yellow),
         Box(new(1.2f, 0.25f, 0.9f), new(0, 1.25f, 0.55f), MachinePalette.Steel),
