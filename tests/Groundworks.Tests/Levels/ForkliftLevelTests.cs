@@ -92,11 +92,14 @@ public sealed class ForkliftLevelTests
         float off = EulerAngles.Signed(Cockpit.Bearing(site.Forklift.Position, site.Load.Position) - MathF.Atan2(site.Forklift.Forward.X, site.Forklift.Forward.Z) * 180f / MathF.PI);
         Assert.InRange(off, -20f, 20f);
         var load = OnScreen(run, site.Load);
-        var forklift = OnScreen(run, site.Forklift);
         Assert.True(load.Min.X > GuidanceLayer.FrameMin.X && load.Max.X < GuidanceLayer.FrameMax.X
             && load.Min.Y > GuidanceLayer.FrameMin.Y && load.Max.Y < GuidanceLayer.FrameMax.Y, $"the load fills {load} of the picture");
-        bool overlap = load.Min.X < forklift.Max.X && forklift.Min.X < load.Max.X && load.Min.Y < forklift.Max.Y && forklift.Min.Y < load.Max.Y;
-        Assert.False(overlap, $"the load at {load} stands behind the forklift at {forklift}");
+        // The crate's middle and the corners of its top, each seen past every drawn part of the forklift.
+        var eye = GuidanceLayer.Of(run.Engine)!.DrawnCamera()!.Transform.Position;
+        var parts = new Cameras.DrawnParts(site.Forklift);
+        Vector3[] crate = [new(0f, 0.53f, 0f), new(-0.5f, 1f, -0.4f), new(0.5f, 1f, -0.4f), new(-0.5f, 1f, 0.4f), new(0.5f, 1f, 0.4f)];
+        int hidden = crate.Count(point => parts.Meets(eye, site.Load.TransformPoint(point)));
+        Assert.True(hidden == 0, $"the forklift hides {hidden} of the crate's {crate.Length} marks");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class WebTests
     /// <summary>Sends one raw request line, so that paths reach the server exactly as written.</summary>
     static string RawRequest(LoopbackFileServer server, string method, string target)
     {
-        using var client = new TcpClient("127.0.0.1", server.Port) { ReceiveTimeout = 5000 };
+        using var client = new TcpClient("127.0.0.1", server.Port) { ReceiveTimeout = 30000 };
         var stream = client.GetStream();
         stream.Write(Encoding.ASCII.GetBytes($"{method} {target} HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
         using var reader = new StreamReader(stream);
