@@ -62,7 +62,7 @@ public static class GamePlayScene
 
         var gamePlay = UiStyle.Fill(canvas, "GamePlayPanel");
         // Guidance hangs over the site, under every button.
-        UiStyle.Fill(gamePlay, "Guidance").GameObject.AddComponent<Guidance.GuidanceLayer>();
+        var guidance = UiStyle.Fill(gamePlay, "Guidance").GameObject.AddComponent<Guidance.GuidanceLayer>();
         // The bar waits above the top edge at the upper right, left of TASK, until a level puts it in place.
         var bar = UiStyle.Panel(gamePlay, "ProgressBar", ProgressBarSize).At(1f, 1f, -170f - ProgressBarSize.X / 2f, ProgressBarHiddenY);
         bar.PointerTarget = false;
@@ -74,13 +74,14 @@ public static class GamePlayScene
         var objective = UiStyle.Text(bar, "Objective", "", new Vector2(ProgressBarSize.X - 24f, 24f), 16f, Color.White, TextAlignment.MiddleLeft).At(0.5f, 0f, 0f, 17f);
         bar.GameObject.AddComponent<Guidance.ProgressReadout>(r => (r.count, r.objective) = (count, objective));
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
-        UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
-        ViewButton(gamePlay, camera.GetComponent<PlayerCamera>()!);
+        var task = UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
+        var view = ViewButton(gamePlay, camera.GetComponent<PlayerCamera>()!);
         var help = ControlHelpPanel.Ensure(manager.Engine);
-        HelpButton(gamePlay, help).At(0f, 1f, 64f, -152f);
+        var helpButton = HelpButton(gamePlay, help).At(0f, 1f, 64f, -152f);
         // The help lists the machine in hand from the panels switched on here.
         gamePlay.GameObject.AddComponent<HelpSubject>();
         var controls = ControlPanels.Build(gamePlay);
+        guidance.covers.UnionWith([briefing.panelMission!, bar.GameObject, pause.GameObject, task.GameObject, view.GameObject, helpButton.GameObject, .. controls]);
         var levels = BuildLevels(new LevelContext(bar.RectTransform!, controls) { Camera = playerCamera });
         levelManager.Levels = levels;
         // Measured before the country is laid round the sites, which would count as site otherwise.
@@ -153,7 +154,7 @@ public static class GamePlayScene
     /// <summary>Under TASK, the button that steps to the next camera view, with the key that does the same: without
     /// it only the help told a new player that the site can be seen from the cab, the arm's side, down the rope
     /// or from above.</summary>
-    static void ViewButton(Component parent, PlayerCamera camera) =>
+    static Button ViewButton(Component parent, PlayerCamera camera) =>
         KeyedButton(parent, ViewButtonName, "VIEW", new Vector2(130f, 76f), camera.NextView, KeyRemapper.Of(Engine.Current).Current.KeyOf(ControlBindings.CameraView), 26f)
             .At(1f, 1f, -85f, -152f);
 

@@ -72,6 +72,68 @@ public sealed class LevelHudTests
         }
     }
 
+    /// <summary>Between the level's cards the site shows: a marker seen in such a gap is in view and gets no arrow
+    /// (level 9's helipad stands just right of the open briefing at the start, where a red arrow once pointed at
+    /// it from mid-screen); a point under a card is pointed at from right beside the card, clear of it.</summary>
+    [Fact]
+    public void A_marker_seen_between_the_cards_needs_no_arrow_and_one_under_a_card_is_pointed_at_from_beside_it()
+    {
+        using var run = new GameRun();
+        run.StartAtLevel(9);
+        run.Seconds(8f);
+        var layer = GuidanceLayer.Of(run.Engine)!;
+        var ui = UiSystem.Of(run.Engine);
+        var helipad = run.Engine.FindObjectsOfType<Marker>().Single(m => m.IsActiveAndEnabled);
+        Assert.True(layer.ToViewport(helipad.Transform.Position, out var seen) && seen.Y > 1f - GuidanceLayer.TopBand,
+            $"the helipad's marker is not up in the top band at {seen}");
+        Assert.True(layer.EdgeArrowsShown == 0,
+            $"an arrow at {string.Join("; ", layer.EdgeArrows.Where(a => a.GameObject.ActiveSelf).Select(a => a.RectTransform!.AnchorMin))} points at a marker in view at {seen}");
+
+        var bar = Bounds(run, "ProgressBar");
+        var underTheBar = new Vector2(bar.Center.X / ui.ScreenWidth, 1f - bar.Center.Y / ui.ScreenHeight);
+        Assert.True(layer.Hidden(underTheBar, out var cover));
+        var (beside, below) = layer.BesideCover(underTheBar, cover!.Value);
+        Assert.True(below);
+        Assert.InRange((1f - beside.Y) * ui.ScreenHeight - (bar.Y + bar.Height), 20f, 40f);
+    }
+
+    /// <summary>A truck crane's landing ring seen from all round: where it lies under one of the level's cards a
+    /// ring mark stands just clear of that card, where it lies in the open the ring speaks for itself.</summary>
+    [Fact]
+    public void A_landing_ring_under_a_card_is_marked_right_beside_the_card_and_one_in_the_open_is_not()
+    {
+        using var run = new GameRun();
+        run.StartAtLevel(5);
+        run.Seconds(PastHandOver);
+        var layer = GuidanceLayer.Of(run.Engine)!;
+        var ui = UiSystem.Of(run.Engine);
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().Single(r => r.IsActiveAndEnabled);
+        var follow = run.Engine.FindObjectOfType<OrbitFollowMotor>()!;
+        int underACard = 0, inTheOpen = 0;
+        for (int turn = 0; turn < 36; turn++)
+            foreach (float tilt in new[] { -20f, 0f, 25f })
+            {
+                (follow.Yaw, follow.Tilt) = (turn * 10f, tilt);
+                run.Test.Frames(3);
+                if (!layer.ToViewport(readout.GroundPoint, out var ring) || ring.X is < 0.1f or > 0.9f) continue;
+                var mark = readout.RingMark!;
+                if (layer.Hidden(ring, out var cover) && cover is { } card)
+                {
+                    underACard++;
+                    Assert.True(mark.Shown, $"the ring under {card} at {ring} is not marked");
+                    var pixel = new Vector2(mark.At.X * ui.ScreenWidth, (1f - mark.At.Y) * ui.ScreenHeight);
+                    Assert.False(layer.Hidden(mark.At, out _), $"the mark at {pixel} is itself under a card");
+                    Assert.True(MathF.Abs(pixel.X - ring.X * ui.ScreenWidth) < 1f, "the mark is not right above the ring");
+                }
+                else if (!layer.Hidden(ring, out _))
+                {
+                    inTheOpen++;
+                    Assert.False(mark.Shown, $"the ring in the open at {ring} is marked too");
+                }
+            }
+        Assert.True(underACard > 0 && inTheOpen > 0, $"{underACard} views with the ring under a card, {inTheOpen} in the open");
+    }
+
     static bool Within(ScreenRect a, ScreenRect b) => a.X >= b.X && a.Y >= b.Y && a.X + a.Width <= b.X + b.Width && a.Y + a.Height <= b.Y + b.Height;
 
     /// <summary>Where a box of the world is drawn on the screen, or null when any of it is behind the camera.</summary>

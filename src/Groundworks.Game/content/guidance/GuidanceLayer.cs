@@ -42,11 +42,28 @@ public sealed class GuidanceLayer : Component
 
     public const float PulsesPerSecond = 1.5f;
 
+    /// <summary>Canvas units past a card's edge within which a marker counts as under it, and by which an arrow
+    /// beside the card stands clear of it (half an edge arrow).</summary>
+    public const float CoverReach = 8f, CoverMargin = 28f;
+
+    /// <summary>Shares of the picture's height at the bottom (the banner) and its top, and of its width at the sides,
+    /// that hide the site or cut an arrow short; between them, a marker not under a card is in view.</summary>
+    public const float PictureBottom = 0.1f, PictureTop = 0.04f;
+
     /// <summary>Frames between two searches for the drawn camera.</summary>
     public const int EyeSearchFrames = 10;
 
     static readonly RunState<GuidanceLayer?> registered = new(null);
     static readonly RunState<List<Marker>> markers = new(null!);
+
+    /// <summary>What of the level's own screen hides the site where it stands (the briefing card, the progress bar,
+    /// the buttons and the control panels), named as the screen is built. A marker under one of them is as good as
+    /// out of view; in the gaps between them the site shows, and a marker seen there needs no arrow. A layer told of
+    /// none treats the whole top and bottom bands as hidden.</summary>
+    public readonly HashSet<GameObject> covers = [];
+
+    /// <summary>Where the shown covers stand this frame, in screen pixels.</summary>
+    readonly List<ScreenRect> covered = [];
 
     readonly List<Image> edgeArrows = [];
     readonly Image[] edges = new Image[4];
@@ -149,7 +166,58 @@ public sealed class GuidanceLayer : Component
     protected override void LateUpdate()
     {
         ShowWarning();
+        MeasureCovers();
         PointAtMarkers();
+    }
+
+    void MeasureCovers()
+    {
+        covered.Clear();
+        if (covers.Count == 0) return;
+        var layout = UiSystem.Of(Engine).Layout();
+        // What is drawn of a cover counts, not its rectangle: a set of control panels spans the whole screen to put
+        // its cards in the corners.
+        for (int i = 0; i < layout.Count; i++)
+            if (layout[i].Graphic is not null && layout[i].DrawColor.A > 0.05f && UnderCover(layout[i].GameObject.Transform))
+                covered.Add(layout[i].ScreenBounds);
+    }
+
+    bool UnderCover(Transform? at)
+    {
+        for (; at is not null; at = at.Parent)
+            if (covers.Contains(at.GameObject)) return true;
+        return false;
+    }
+
+    /// <summary>Whether the point of the picture at <paramref name="viewport"/> is hidden by the level's screen (or
+    /// stands too near its edge for an arrow); <paramref name="cover"/> is the card over it, if one is.</summary>
+    public bool Hidden(Vector2 viewport, out ScreenRect? cover)
+    {
+        cover = null;
+        if (covers.Count == 0) return Outside(viewport);
+        if (viewport.X < EdgeInset || viewport.X > 1f - EdgeInset || viewport.Y < PictureBottom || viewport.Y > 1f - PictureTop) return true;
+        var ui = UiSystem.Of(Engine);
+        var pixel = new Vector2(viewport.X * ui.ScreenWidth, (1f - viewport.Y) * ui.ScreenHeight);
+        float margin = CoverReach * ui.ScreenHeight / Canvas.ReferenceHeight;
+        foreach (var rect in covered)
+            if (new ScreenRect(rect.X - margin, rect.Y - margin, rect.Width + 2f * margin, rect.Height + 2f * margin).Contains(pixel))
+            {
+                cover = rect;
+                return true;
+            }
+        return false;
+    }
+
+    /// <summary>Where, just clear of <paramref name="cover"/> on the side toward the picture's middle, a mark for a
+    /// point at <paramref name="viewport"/> under it stands (a fraction of the picture), and whether that side is
+    /// below the card.</summary>
+    public (Vector2 At, bool Below) BesideCover(Vector2 viewport, ScreenRect cover)
+    {
+        var ui = UiSystem.Of(Engine);
+        float height = MathF.Max(1f, ui.ScreenHeight), margin = CoverMargin * ui.ScreenHeight / Canvas.ReferenceHeight;
+        bool below = cover.Center.Y < height / 2f;
+        float y = below ? 1f - (cover.Y + cover.Height + margin) / height : 1f - (cover.Y - margin) / height;
+        return (new(Math.Clamp(viewport.X, EdgeInset, 1f - EdgeInset), y), below);
     }
 
     void ShowWarning()
@@ -174,8 +242,16 @@ public sealed class GuidanceLayer : Component
         int used = 0;
         foreach (var marker in live)
         {
-            if (!ToViewport(marker.Transform.Position, out var at, out var direction) || Outside(at))
-                PlaceEdgeArrow(used++, direction);
+            ScreenRect? cover = null;
+            bool seen = ToViewport(marker.Transform.Position, out var at, out var direction);
+            if (seen && !Hidden(at, out cover)) continue;
+            // A marker on the picture but under a card is pointed at from right beside the card.
+            if (seen && cover is { } card)
+            {
+                var (beside, below) = BesideCover(at, card);
+                PlaceEdgeArrow(used++, below ? Vector2.UnitY : -Vector2.UnitY, beside);
+            }
+            else PlaceEdgeArrow(used++, direction);
         }
         for (int i = used; i < edgeArrows.Count; i++) edgeArrows[i].GameObject.SetActive(false);
     }
@@ -199,7 +275,7 @@ public sealed class GuidanceLayer : Component
         return MathF.Min(Side(along.X, FrameMin.X, FrameMax.X), Side(along.Y, FrameMin.Y, FrameMax.Y));
     }
 
-    void PlaceEdgeArrow(int index, Vector2 direction)
+    void PlaceEdgeArrow(int index, Vector2 direction, Vector2? at = null)
     {
         if (index == edgeArrows.Count) edgeArrows.Add(MakeEdgeArrow());
         var arrow = edgeArrows[index];
@@ -208,7 +284,7 @@ public sealed class GuidanceLayer : Component
         // The direction is in picture units; the anchor is a fraction of each side.
         var along = new Vector2(direction.X / aspect, direction.Y);
         var rect = arrow.RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f) + along * ToBorder(along);
+        rect.AnchorMin = rect.AnchorMax = at ?? new Vector2(0.5f) + along * ToBorder(along);
         rect.AnchoredPosition = Vector2.Zero;
         // The picture points down; turn it to point the way to the marker.
         arrow.Transform.LocalEulerAngles = new(0f, 0f, MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI + 90f);

@@ -33,15 +33,32 @@ public sealed class LandingRingMark
     /// under a bar; hides it otherwise.</summary>
     public void Follow(Vector3 ring, Color color)
     {
-        bool under = layer.ToViewport(ring, out var seen) && seen.X is >= 0f and <= 1f
-            && (seen.Y < GuidanceLayer.BottomBand || seen.Y > 1f - GuidanceLayer.TopBand);
-        mark.GameObject.SetActive(under);
-        if (!under) return;
+        if (!layer.ToViewport(ring, out var seen) || seen.X is < 0f or > 1f || !layer.Hidden(seen, out var cover))
+        {
+            mark.GameObject.SetActive(false);
+            return;
+        }
         var rect = mark.RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = new(seen.X, seen.Y < GuidanceLayer.BottomBand ? GuidanceLayer.BottomBand : 1f - GuidanceLayer.TopBand);
-        rect.Pivot = new(0.5f, seen.Y < GuidanceLayer.BottomBand ? 0f : 1f);
+        if (cover is { } card)
+        {
+            // Right beside the card it lies under, on the side toward the picture's middle.
+            (rect.AnchorMin, rect.Pivot) = (layer.BesideCover(seen, card).At, new(0.5f, 0.5f));
+        }
+        else if (seen.Y < GuidanceLayer.BottomBand || seen.Y > 1f - GuidanceLayer.TopBand)
+        {
+            // Under the banner, or on a screen that names no cards: at the edge of the free frame.
+            bool low = seen.Y < GuidanceLayer.BottomBand;
+            (rect.AnchorMin, rect.Pivot) = (new(seen.X, low ? GuidanceLayer.BottomBand : 1f - GuidanceLayer.TopBand), new(0.5f, low ? 0f : 1f));
+        }
+        else
+        {
+            mark.GameObject.SetActive(false);
+            return;
+        }
+        rect.AnchorMax = rect.AnchorMin;
         rect.AnchoredPosition = Vector2.Zero;
         mark.Color = color;
+        mark.GameObject.SetActive(true);
     }
 
     public void Hide() => mark.GameObject.SetActive(false);
