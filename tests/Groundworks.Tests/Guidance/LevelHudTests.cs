@@ -154,6 +154,8 @@ public sealed class LevelHudTests
     [InlineData(1, 2, "2 / 3", "Saw the ringed trees: reach 6.6–7.2 m")]
     [InlineData(3, 0, "0 / 2", "Swing a stone block into the orange zone")]
     [InlineData(3, 1, "1 / 2", "Watch the saw cut the stones")]
+    [InlineData(1, 3, "3 / 3", StepObjective.Done)]
+    [InlineData(4, 2, "2 / 2", StepObjective.Done)]
     // A full count says the level is done, not what the last step was.
     [InlineData(5, 3, "3 / 4", "One bay left")]
     [InlineData(5, 4, "4 / 4", "All four bays filled - done!")]

@@ -71,7 +71,7 @@ public sealed class LevelTableTests
 
         var objective = root.GetComponent<Groundworks.Game.Guidance.StepObjective>();
         Assert.True(objective is not null, $"level {level} leaves the progress card without a line");
-        Assert.False(string.IsNullOrWhiteSpace(objective.For(0)), $"level {level} has an empty first step line");
+        Assert.False(string.IsNullOrWhiteSpace(objective.For(0, 1)), $"level {level} has an empty first step line");
     }
 
     static void AssertSet(Component script, string name)

@@ -25,10 +25,10 @@ public sealed class ProgressReadout : Component
             lookedAt = Engine.Time.UnscaledTime;
         }
         var now = (Math.Min(manager.no, (int)manager.prog_size), (int)manager.prog_size);
-        if (now == shown && objective?.Text == (source?.For(manager.no) ?? "")) return;
+        if (now == shown && objective?.Text == (source?.For(manager.no, now.Item2) ?? "")) return;
         shown = now;
         // Until the hand-over gives the level's step count there is nothing to count.
         if (count is not null) count.Text = now.Item2 > 0 ? string.Create(CultureInfo.InvariantCulture, $"{now.Item1} / {now.Item2}") : "";
-        if (objective is not null) objective.Text = source?.For(manager.no) ?? "";
+        if (objective is not null) objective.Text = source?.For(manager.no, now.Item2) ?? "";
     }
 }
