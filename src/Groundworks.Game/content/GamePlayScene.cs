@@ -154,9 +154,15 @@ public static class GamePlayScene
     /// <summary>Under TASK, the button that steps to the next camera view, with the key that does the same: without
     /// it only the help told a new player that the site can be seen from the cab, the arm's side, down the rope
     /// or from above.</summary>
-    static Button ViewButton(Component parent, PlayerCamera camera) =>
-        KeyedButton(parent, ViewButtonName, "VIEW", new Vector2(130f, 76f), camera.NextView, KeyRemapper.Of(Engine.Current).Current.KeyOf(ControlBindings.CameraView), 26f)
-            .At(1f, 1f, -85f, -152f);
+    static Button ViewButton(Component parent, PlayerCamera camera)
+    {
+        var key = KeyRemapper.Of(Engine.Current).Current.KeyOf(ControlBindings.CameraView);
+        var button = KeyedButton(parent, ViewButtonName, "VIEW", new Vector2(130f, 76f), camera.NextView, key, 26f).At(1f, 1f, -85f, -152f);
+        // The face names the view in hand; "VIEW" moves down beside the key.
+        if (button.Transform.Find("KeyboardKey")?.GetComponent<Label>() is { } keyLine) keyLine.Text = "VIEW " + ControlHelp.Name(key);
+        button.GameObject.AddComponent<ViewCaption>(c => (c.player, c.name) = (camera, button.Transform.Find("Text")!.GetComponent<Label>()));
+        return button;
+    }
 
     /// <summary>The "?" button under the pause button: the controls help, which F1 also opens.</summary>
     public static Button HelpButton(Component parent, ControlHelpPanel help) =>

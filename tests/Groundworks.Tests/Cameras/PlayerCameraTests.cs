@@ -62,17 +62,22 @@ public sealed class PlayerCameraTests : IDisposable
     }
 
     [Fact]
-    public void The_view_button_steps_to_the_next_view_as_the_key_does_and_shows_the_key()
+    public void The_view_button_steps_to_the_next_view_as_the_key_does_and_shows_the_view_in_hand_and_the_key()
     {
         run.PlayUntilHandedOver(3);
         var button = run.Engine.Find(GamePlayScene.ViewButtonName)!;
+        string Face() => button.Transform.Find("Text")!.GetComponent<Label>()!.Text;
+        Assert.Equal("FOLLOW", Face());
 
         Assert.True(button.GetComponent<Button>()!.Click());
         run.Test.Seconds(1.5f);
 
         Assert.IsType<HookViewMotor>(Player.View);
         Assert.Same(run.Engine.FindObjectOfType<OrbitCameraRig>()!.ActiveMotor, Player.View);
-        Assert.Equal("C", button.Transform.Find("KeyboardKey")!.GetComponent<Label>()!.Text);
+        Assert.Equal("HOOK", Face());
+        Assert.Equal("VIEW C", button.Transform.Find("KeyboardKey")!.GetComponent<Label>()!.Text);
+        PressViewKey();
+        Assert.Equal("SITE", Face());
     }
 
     [Fact]
