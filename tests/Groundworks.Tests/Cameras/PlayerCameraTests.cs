@@ -128,6 +128,31 @@ public sealed class PlayerCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_overview_zooms_in_on_the_machine_and_turns_round_with_the_camera_keys()
+    {
+        run.PlayUntilHandedOver(5);
+        var machine = run.Engine.FindObjectOfType<PlayerCameraDirector>()!.Machine!.Transform.Position;
+        while (Player.View is not OverviewMotor) PressViewKey();
+        float far = Vector3.Distance(Eye.Position, machine);
+
+        run.Engine.Input.SetAxis(AxisNames.CameraZoom, 1f);
+        run.Test.Seconds(1f);
+        run.Engine.Input.SetAxis(AxisNames.CameraZoom, 0f);
+        run.Test.Seconds(1f);
+        float near = Vector3.Distance(Eye.Position, machine);
+        Assert.True(near < far * 0.6f, $"zoomed in from {far:0} m to {near:0} m");
+        Assert.True(Frames(machine, 20f), "the machine left the picture as it zoomed in");
+
+        var looking = Eye.Forward with { Y = 0f };
+        run.Engine.Input.SetAxis(AxisNames.CameraYaw, 1f);
+        run.Test.Seconds(1f);
+        run.Engine.Input.SetAxis(AxisNames.CameraYaw, 0f);
+        run.Test.Seconds(1f);
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(looking), Vector3.Normalize(Eye.Forward with { Y = 0f })), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(turned > 45f, $"turned only {turned:0} degrees");
+    }
+
+    [Fact]
     public void The_tower_cranes_follow_view_shows_the_hook_the_load_and_the_roof_and_keeps_the_hook_as_the_jib_slews()
     {
         run.PlayUntilHandedOver(7);
