@@ -47,6 +47,11 @@ public sealed class ExcavatorHand : Component, ITriggerEnterHandler, ITriggerSta
     /// <summary>The soil of the last dump is still pouring out of the hand.</summary>
     public bool Emptying => !picked && dust_in_hand is { ActiveSelf: true };
 
+    /// <summary>Game seconds until the pile of the last dump has risen and its step counts; 0 when none is pouring.</summary>
+    public float DumpLeft => Emptying ? MathF.Max(0f, dumpedAt + DumpSeconds - Engine.Time.Time) : 0f;
+
+    float dumpedAt;
+
     protected override void Start()
     {
         control = GetComponentInParent<ExcavatorControl>();
@@ -88,6 +93,7 @@ public sealed class ExcavatorHand : Component, ITriggerEnterHandler, ITriggerSta
 
     void Dump()
     {
+        dumpedAt = Engine.Time.Time;
         if (particle is not null) emission.Enabled = true;
         Invoke(nameof(DisableEmission), DustSeconds);
         Transform.RotateLocalTo(droprot, TurnSeconds);

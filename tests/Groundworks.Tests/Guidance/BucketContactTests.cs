@@ -65,9 +65,14 @@ public sealed class BucketContactTests : GuidanceSiteTests
         Site.Settle();
         Site.Engine.Input.SetAxis(ExcavatorControl.BucketAxis, 0f);
         Assert.False(hand.picked);
-        Assert.Equal(BucketContact.Dumping, cue.Shown);
+        Assert.Equal(BucketContact.DumpingFor(ExcavatorHand.DumpSeconds), cue.Shown);
+        Assert.StartsWith(BucketContact.Dumping + "\ncounts in 5 s", cue.Shown);
 
-        Site.Test.Seconds(ExcavatorHand.DumpSeconds + 0.2f);
+        // Swung away while it pours, the bucket still counts the dump down.
+        MoveTo(Away);
+        Site.Test.Seconds(2.5f);
+        Assert.Equal(BucketContact.Dumping + "\ncounts in 3 s", cue.Shown);
+        Site.Test.Seconds(ExcavatorHand.DumpSeconds - 2.3f);
         Assert.Equal("", cue.Shown);
     }
 }

@@ -27,8 +27,8 @@ public sealed class DiggingSite : LevelSite<Level2, DiggingHandles>
 
     public static readonly string[] Missions =
     [
-        "Dig soil at the marked pick area, swing the full bucket over the ringed pile and press DUMP. " +
-        "Three loads build the pile. Keep the machine out of the open trench ahead!",
+        "Dig soil at the ringed pick area, then swing the full bucket over the pile (ringed once the bucket is " +
+        "full) and press DUMP. Three loads build the pile. Keep out of the trench!",
     ];
 
     static readonly Lazy<Mesh> soilMesh = new(() => MeshOf("Soil heap", Box(new(2.8f, 1.2f, 2.8f), Vector3.Zero, SiteKit.Soil)));
