@@ -124,10 +124,16 @@ public sealed class VehicleController : Component
         steer += Math.Clamp(wantedSteer - steer, -SteerRate * dt, SteerRate * dt);
         SteerWheels();
 
-        // Pulling back while rolling forward is braking; at a crawl it selects reverse.
+        // Pulling back while rolling forward is braking; at a crawl it selects reverse. A driver's pedal pulled back
+        // comes as a brake as well as a negative throttle (one pedal writes both): in reverse that brake is the
+        // reverse itself and is let off, or the truck would hold itself still with S held.
         float push = 0f;
         if (gas > 0f) push = gas * EnginePush(speed, TopSpeed);
-        else if (gas < 0f && speed < 0.5f) push = gas * EnginePush(-speed, ReverseSpeed);
+        else if (gas < 0f && speed < 0.5f)
+        {
+            push = gas * EnginePush(-speed, ReverseSpeed);
+            brake = MathF.Max(0f, brake + gas);
+        }
         else if (gas < 0f) brake = MathF.Max(brake, -gas);
         float coast = driven && gas == 0f ? CoastBrakePull : 0f;
 

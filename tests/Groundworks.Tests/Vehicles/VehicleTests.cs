@@ -79,13 +79,16 @@ public sealed class VehicleTests : IDisposable
         Assert.True(truck.Transform.Up.Y > 0.95f);
     }
 
-    [Fact]
-    public void Pulling_back_brakes_then_reverses()
+    // The pedal as the driving controls write it: pulled back, a negative throttle and, with it, the brake.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void Pulling_back_brakes_then_reverses(float brakeWithIt)
     {
         var truck = Truck();
         truck.gasInput = 1f;
         t.Seconds(2f);
-        truck.gasInput = -1f;
+        (truck.gasInput, truck.brakeInput) = (-1f, brakeWithIt);
         t.Seconds(1f);
         Assert.True(truck.ForwardSpeed < 3f);
         t.Seconds(4f);
