@@ -19,6 +19,10 @@ public sealed class CraneStopTests
     // The telescope starts all the way in.
     [InlineData(6, "TELESCOPE IN", "TELESCOPE LIMIT - GO BACK")]
     [InlineData(7, "TROLLEY IN", "TROLLEY LIMIT - GO BACK")]
+    // Hauled up to the boom's head, a truck crane's hook goes higher only with the boom.
+    [InlineData(5, "HOIST UP", "HOIST LIMIT - LUFF UP TO LIFT")]
+    [InlineData(13, "HOIST UP", "HOIST LIMIT - LUFF UP TO LIFT")]
+    [InlineData(7, "HOIST UP", "HOIST LIMIT - HOOK AT THE TOP")]
     public void A_key_held_against_a_stop_is_told_to_go_the_other_way(int level, string key, string told)
     {
         using var run = new LevelRun();

@@ -30,6 +30,24 @@ public abstract class CraneReach
     /// <summary>The stop that a key held now presses against, or none.</summary>
     public abstract CraneStop PressedStop { get; }
 
+    /// <summary>Seconds the hoist key must go on hauling at the top before that counts as pressing the stop: the
+    /// hook arrives there under a held key every time it is hauled right up, and the key is let go a moment after.</summary>
+    public const float HoistStopSeconds = 0.4f;
+
+    float atTopSince = -1f;
+
+    /// <summary>Whether the hoist has been hauling against the top (its state -1) for <see cref="HoistStopSeconds"/>.</summary>
+    protected bool HaulingAtTop(int hoistState, float now)
+    {
+        if (hoistState != -1 || !HoistedFully)
+        {
+            atTopSince = -1f;
+            return false;
+        }
+        if (atTopSince < 0f) atTopSince = now;
+        return now - atTopSince >= HoistStopSeconds;
+    }
+
     /// <summary>The reach of the crane whose hoist rope carries <paramref name="hook"/>, or none.</summary>
     public static CraneReach? Of(Engine engine, Transform hook)
     {

@@ -7,8 +7,9 @@ public enum SlewWay { None, Left, Right, LetGo }
 /// <summary>Which key brings the hook in or out to a point's distance from the crane.</summary>
 public enum ReachWay { None, LuffUp, LuffDown, TelescopeOut, TelescopeIn, TrolleyOut, TrolleyIn, LetGoOfTrolley }
 
-/// <summary>A crane's travel stop that the key held now presses against.</summary>
-public enum CraneStop { None, Slew, Luff, Telescope, Trolley }
+/// <summary>A crane's travel stop that the key held now presses against; a hook hauled up to the top of a truck
+/// crane's boom goes higher only with the boom (<see cref="HoistUnderBoom"/>).</summary>
+public enum CraneStop { None, Slew, Luff, Telescope, Trolley, Hoist, HoistUnderBoom }
 
 /// <summary>The keys that bring a crane's hook over a point, one per axis, in the player's words.</summary>
 public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach)
@@ -41,6 +42,8 @@ public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach)
         CraneStop.Luff => "LUFF LIMIT - GO THE OTHER WAY",
         CraneStop.Telescope => "TELESCOPE LIMIT - GO BACK",
         CraneStop.Trolley => "TROLLEY LIMIT - GO BACK",
+        CraneStop.Hoist => "HOIST LIMIT - HOOK AT THE TOP",
+        CraneStop.HoistUnderBoom => "HOIST LIMIT - LUFF UP TO LIFT",
         _ => "",
     };
 }

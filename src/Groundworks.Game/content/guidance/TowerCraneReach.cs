@@ -83,7 +83,8 @@ public sealed class TowerCraneReach(CraneControl_QR2 crane) : CraneReach
             if (!crane.enable) return CraneStop.None;
             // The trolley runs out on -1 and in on +1.
             float trolley = crane.Engine.Input.GetAxis(CraneControl_QR2.TrolleyAxis);
-            return (trolley == -1f && crane.TrollyPosition >= 1f) || (trolley == 1f && crane.TrollyPosition <= 0f) ? CraneStop.Trolley : CraneStop.None;
+            if ((trolley == -1f && crane.TrollyPosition >= 1f) || (trolley == 1f && crane.TrollyPosition <= 0f)) return CraneStop.Trolley;
+            return HaulingAtTop(crane.StateRope, crane.Engine.Time.Time) ? CraneStop.Hoist : CraneStop.None;
         }
     }
 }

@@ -72,6 +72,7 @@ public sealed class TruckCraneReach(MobileCrane crane) : CraneReach
             if ((crane.StateBody == -1 && Slew <= crane.minBody) || (crane.StateBody == 1 && Slew >= crane.maxBody)) return CraneStop.Slew;
             if ((crane.StateLBow == -1 && Pitch <= crane.minLBow) || (crane.StateLBow == 1 && Pitch >= crane.maxLBow)) return CraneStop.Luff;
             if ((crane.StateArm == -1 && TelescopeIn) || (crane.StateArm == 1 && TelescopeOut)) return CraneStop.Telescope;
+            if (HaulingAtTop(crane.StateRope, crane.Engine.Time.Time)) return CraneStop.HoistUnderBoom;
             return CraneStop.None;
         }
     }
