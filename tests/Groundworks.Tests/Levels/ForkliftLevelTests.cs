@@ -165,6 +165,10 @@ public sealed class ForkliftLevelTests
         Assert.Equal(2, manager.no);
         Assert.Equal(SceneTags.Picked, load.GameObject.Tag);
         Assert.True(script.droparea!.ActiveInHierarchy);
+        // The route's arrows are back for the drive to the bank, but none of those already driven past.
+        var shown = script.arrows!.Transform.Children.Where(a => a.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, arrow => Assert.True(arrow.Position.Z > forklift.Position.Z, $"{arrow.GameObject.Name} stands behind the forklift"));
 
         ForksAt(site, BridgeSite.DropZone + new Vector3(0, 0.5f, 0));
         run.Test.Frames(3);

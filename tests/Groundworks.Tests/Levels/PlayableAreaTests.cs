@@ -55,7 +55,6 @@ public sealed class PlayableAreaTests
     [InlineData(4, -1, "The mixer truck left the site")]
     [InlineData(9, 1, "The road roller left the site")]
     [InlineData(11, 1, "The forklift left the site")]
-    [InlineData(12, 1, "The forklift left the site")]
     public void Driving_off_the_site_warns_then_fails_the_level_short_of_the_trees(int level, int way, string reason)
     {
         using var run = new LevelRun();
@@ -74,6 +73,26 @@ public sealed class PlayableAreaTests
         // The country's trees stand this far out: the machine is failed before it can vanish among them.
         Assert.True(area.Beyond(exit.At) < SurroundingsLayout.Clearance - 4f);
         Assert.True(exit.InView, "the machine was out of the picture when the level failed");
+    }
+
+    /// <summary>Level 12's road from the depot to the gate is a driving step: its arrows show from the start, and
+    /// the forklift taken well off them fails as leaving the road before it can reach the site's edge.</summary>
+    [Fact]
+    public void Level_12s_forklift_taken_far_off_its_road_fails_as_leaving_the_road()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(12);
+        var route = run.Engine.FindObjectOfType<DrivingRoute>()!;
+        var machine = InHand(run);
+        Place(machine, machine.Transform.Position + new Vector3(15f, 0.2f, 0f), 90f);
+        run.Engine.Input.SetAxis(AxisNames.GasBrake, 1f);
+
+        var exit = RunOut(run, machine);
+
+        Assert.Equal("The forklift left the road", exit.Reason);
+        Assert.Contains(exit.Warnings, w => w.StartsWith("TURN BACK TO THE ROAD", StringComparison.Ordinal));
+        Assert.InRange(route.Distance(exit.At), PlayableArea.RouteReach, PlayableArea.RouteReach + 1f);
+        Assert.True(exit.InView, "the forklift was out of the picture when the level failed");
     }
 
     /// <summary>A truck crane on a mission is worked, not driven: its panel carries no drive keys, yet W is a key

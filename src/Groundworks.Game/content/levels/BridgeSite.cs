@@ -70,7 +70,10 @@ public sealed class BridgeSite : LevelSite<Level12, ForkliftHandles>
         var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
         var pointer = SiteKit.Arrow(site, "Fittings arrow", LoadAt + new Vector3(0, 2.6f, 0), shown: false);
         var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
-        for (int i = 0; i < Route.Length; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
+        var routeArrows = Route.Select((at, i) => SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", at + new Vector3(0, 1.5f, 0))).ToArray();
+        // The same arrows guide both legs: shown again once the fittings are on the forks, those already driven past
+        // stay down, or they would point the player back into the depot.
+        arrows.AddComponent<DrivingRoute>(r => (r.points, r.arrows, r.vehicle) = ([.. Route, DropZone], routeArrows, vehicle));
 
         var drop = Pivot(site, DropZoneName, DropZone).GameObject;
         drop.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Bridge drop zone marking", Box(new(DropZoneSize.X, 0.04f, DropZoneSize.Z), new(0, 0.05f, 0), MachinePalette.Orange.WithAlpha(0.7f))); r.Static = true; });
