@@ -50,8 +50,12 @@ public sealed class SlabPourTests
         Assert.True(Vector3.Dot(site.Truck.Forward, Vector3.UnitX) > 0.99f, "the truck is not turned to pour");
         Assert.Equal([true, false, false], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
         var black = run.Engine.FindObjectOfType<GameManager>()!.blacksreen!.GetComponent<Image>()!;
+        // Black, the screen says what is going on rather than looking crashed.
+        var note = black.Transform.Find("Pour set-up note")!.GameObject;
+        Assert.True(note.ActiveInHierarchy, "the black screen says nothing");
         run.Test.Seconds(1.5f);
         Assert.True(black.Color.A < 0.01f, "the screen did not come back from black");
+        Assert.False(note.ActiveSelf);
 
         var drum = script.rot[0].GetComponent<TweenAnimation>()!;
         var chute = script.rotate[0].GetComponent<TweenAnimation>()!;

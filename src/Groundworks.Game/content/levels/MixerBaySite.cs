@@ -111,6 +111,7 @@ public sealed class MixerBaySite : LevelSite<Level4, MixerBayHandles>
         truck.GameObject.AddComponent<SlabPourSound>(s => s.level = script);
         root.AddComponent<PourFraming>(f => f.mixerPanel = mixerPanel);
         root.AddComponent<PourProgress>(p => (p.level, p.objective, p.slab) = (script, objective, slab));
+        root.AddComponent<PourSetupNote>();
         return new MixerBayHandles(drivePanel, mixerPanel, truck, [new(0, 0, -6f), PouringPlace], bayArrow,
             on.GetComponent<Button>()!, off.GetComponent<Button>()!, pour.GetComponent<Button>()!, slab, concrete);
     }
