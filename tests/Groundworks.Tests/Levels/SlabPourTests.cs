@@ -73,10 +73,11 @@ public sealed class SlabPourTests
         run.Test.Seconds(1.05f);
         Assert.True(site.Concrete.EmissionEnabled);
         Assert.False(site.Slab.GameObject.ActiveInHierarchy);
+        var barLine = run.Engine.FindObjectOfType<Groundworks.Game.Guidance.ProgressReadout>()!.objective!;
+        Assert.Equal(PourProgress.ChuteLine, barLine.Text);
         run.Test.Seconds(1f);
         Assert.True(site.Slab.GameObject.ActiveInHierarchy);
         // The bar tells how far the slab has risen while its step is still to come.
-        var barLine = run.Engine.FindObjectOfType<Groundworks.Game.Guidance.ProgressReadout>()!.objective!;
         run.Test.Seconds(2.5f);
         Assert.Matches(@"^Pouring the slab: [1-8][0-9] %$", barLine.Text);
         run.Test.Seconds(2.3f);

@@ -19,9 +19,13 @@ public sealed class PourProgress : Component
 
     /// <summary>The bar's line for the pour step, kept to go back to once the pour is done.</summary>
     string? resting;
-    int shownPercent = -1;
+    int shownPercent = -2;
 
     public static string Line(int percent) => string.Create(CultureInfo.InvariantCulture, $"Pouring the slab: {percent} %");
+
+    /// <summary>The bar's line while the chute swings down and the concrete starts to run, before the slab rises:
+    /// a percentage standing at 0 for those two seconds looked stuck.</summary>
+    public const string ChuteLine = "The chute swings down…";
 
     protected override void Update()
     {
@@ -30,12 +34,12 @@ public sealed class PourProgress : Component
         if (!level.Pouring)
         {
             objective.lines[^1] = resting;
-            shownPercent = -1;
+            shownPercent = -2;
             return;
         }
-        int percent = slab.GameObject.ActiveSelf ? (int)Math.Clamp(slab.LocalScale.Y * 100f, 0f, 99f) : 0;
+        int percent = slab.GameObject.ActiveSelf ? (int)Math.Clamp(slab.LocalScale.Y * 100f, 0f, 99f) : -1;
         if (percent == shownPercent) return;
         shownPercent = percent;
-        objective.lines[^1] = Line(percent);
+        objective.lines[^1] = percent < 0 ? ChuteLine : Line(percent);
     }
 }
