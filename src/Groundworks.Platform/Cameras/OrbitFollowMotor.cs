@@ -66,6 +66,10 @@ public sealed class OrbitFollowMotor : CameraMotor
     public float LookAhead = 0.5f, MaxLookAhead = 5f;
     /// <summary>Share of the way to the destination that the view looks, and at most how many metres.</summary>
     public float DestinationShare = 0.4f, MaxDestinationLook = 14f;
+    /// <summary>The most the view draws back to take in a destination, as a share of its own range: a place far off
+    /// down the road would otherwise pull it so far back that the machine became a speck (the roller on its road
+    /// did), and the view looking that way is enough to show where it lies.</summary>
+    public float MaxDestinationDrawBack = 1.6f;
     public string YawAxis = AxisNames.CameraYaw;
     public string PitchAxis = AxisNames.CameraPitch;
     public string ZoomAxis = AxisNames.CameraZoom;
@@ -137,7 +141,7 @@ public sealed class OrbitFollowMotor : CameraMotor
         float look = MathF.Min(distance * DestinationShare, MaxDestinationLook);
         if (distance > 1e-3f) ahead = Vector3.Lerp(ahead, toward / distance * look, destinationWeight);
         // Far enough back that the machine and the place are both in the picture.
-        range = MathF.Max(range, range + (distance * 0.9f - range) * destinationWeight);
+        range = MathF.Max(range, range + (MathF.Min(distance * 0.9f, range * MaxDestinationDrawBack) - range) * destinationWeight);
         return ahead;
     }
 

@@ -321,6 +321,9 @@ public sealed class PlayerCameraTests : IDisposable
             Assert.NotNull(follow.Destination);
             Assert.True(InFreePicture(roller.Position + Vector3.UnitY), $"the roller is out of the free picture, {away:0} m from the marker");
             Assert.True(InFreePicture(marker.Position), $"the marker {away:0} m ahead is out of the free picture");
+            // Never drawn so far back that the roller is a speck on its road.
+            float back = Vector3.Distance(Eye.Position, roller.Position);
+            Assert.True(back < 26f, $"the view stands {back:0} m off the roller, {away:0} m from the marker");
             framed++;
         }
         run.Engine.Input.SetAxis(AxisNames.GasBrake, 0f);

@@ -93,7 +93,7 @@ public class PromoFeedTests
         site.StandardFeed(path, games, count: games.ToString(System.Globalization.CultureInfo.InvariantCulture), link: i => FeedSite.StoreLink("com.groundworks.game"));
         using var run = new AdsRun(feedHost: site.Host);
         PromoFeedComponent feed = component == "icon" ? PromoDisplayTests.LoadIcon(run) : run.LoadCrossPromo();
-        run.Settle(maxRealSeconds: 5);
+        run.Settle();
 
         // One fetch per game of the round, and the thumbnails started before the last one.
         Assert.Equal(games + (games - 1), site.Server.RequestCount);
@@ -111,7 +111,7 @@ public class PromoFeedTests
         else ((PromoIcon2)feed).goPromoGame();
         // A fetch that was still under way when the component gave up changes nothing.
         feed.ProcessFeed(FeedSite.Games("1", FeedSite.Game(1, "Late", site.Picture("late", 1), FeedSite.StoreLink("com.sample.late"))), "late");
-        run.Settle(maxRealSeconds: 5);
+        run.Settle();
         run.Test.Seconds(0.5f);
 
         Assert.Equal(games + (games - 1), site.Server.RequestCount);
