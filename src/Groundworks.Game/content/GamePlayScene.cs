@@ -73,6 +73,11 @@ public static class GamePlayScene
         var count = UiStyle.Text(bar, "Count", "", new Vector2(80f, 30f), 24f, Color.White).At(1f, 1f, -52f, -22f);
         var objective = UiStyle.Text(bar, "Objective", "", new Vector2(ProgressBarSize.X - 24f, 24f), 16f, Color.White, TextAlignment.MiddleLeft).At(0.5f, 0f, 0f, 17f);
         bar.GameObject.AddComponent<Guidance.ProgressReadout>(r => (r.count, r.objective) = (count, objective));
+        // The mission's clock hangs under the bar's right end and goes where the bar goes.
+        var clockPlate = UiStyle.Panel(bar, "MissionClock", new Vector2(96f, 30f)).At(1f, 0f, -58f, -12f);
+        clockPlate.PointerTarget = false;
+        var clock = UiStyle.Text(clockPlate, "Time", "", new Vector2(88f, 26f), 18f, Color.White);
+        clockPlate.GameObject.AddComponent<Guidance.MissionClock>(c => c.label = clock);
         var pause = UiStyle.Button(gamePlay, PauseButtonName, "II", new Vector2(88f, 88f), manager.btn_pause, fontSize: 40f).At(0f, 1f, 64f, -64f);
         var task = UiStyle.Button(gamePlay, BriefingButtonName, "TASK", new Vector2(130f, 88f), briefing.btnOpenBriefing, primary: false).At(1f, 1f, -85f, -64f);
         var view = ViewButton(gamePlay, camera.GetComponent<PlayerCamera>()!);

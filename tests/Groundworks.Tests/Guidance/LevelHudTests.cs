@@ -134,6 +134,30 @@ public sealed class LevelHudTests
         Assert.True(underACard > 0 && inTheOpen > 0, $"{underACard} views with the ring under a card, {inTheOpen} in the open");
     }
 
+    /// <summary>The mission's clock under the bar runs with the game's time, stands still while the game is paused,
+    /// and shows what the level-complete panel will say.</summary>
+    [Fact]
+    public void The_mission_clock_runs_with_game_time_and_stands_still_while_paused()
+    {
+        using var run = new GameRun();
+        run.StartAtLevel(4);
+        run.Seconds(10f);
+        var manager = GameManager.instance!;
+        var clock = run.Engine.Find("MissionClock")!.GetComponentInChildren<Label>()!;
+        Assert.Equal(MissionDebrief.Clock(manager.debrief!.Seconds), clock.Text);
+        Assert.Matches("^0:(09|10|11)$", clock.Text);
+        var within = Bounds(run, "ProgressBar");
+        var plate = Bounds(run, "MissionClock");
+        Assert.True(plate.X >= within.X && plate.X + plate.Width <= within.X + within.Width && plate.Y > within.Y, $"the clock {plate} is not under the bar {within}");
+
+        manager.btn_pause();
+        run.Test.Frames(300);
+        Assert.Equal(MissionDebrief.Clock(manager.debrief.Seconds), clock.Text);
+        var paused = clock.Text;
+        run.Test.Frames(300);
+        Assert.Equal(paused, clock.Text);
+    }
+
     static bool Within(ScreenRect a, ScreenRect b) => a.X >= b.X && a.Y >= b.Y && a.X + a.Width <= b.X + b.Width && a.Y + a.Height <= b.Y + b.Height;
 
     /// <summary>Where a box of the world is drawn on the screen, or null when any of it is behind the camera.</summary>
