@@ -15,7 +15,7 @@ public sealed class ControlHelpPanel : Component
     public const int SortingOrder = 100;
     public const string CloseButtonName = "HelpClose";
 
-    const float Width = 960f, RowHeight = 23f, TextSize = 19f, HeadHeight = 96f, FootHeight = 58f;
+    const float Width = 960f, RowHeight = 23f, TextSize = 19f, HeadHeight = 96f, FootHeight = 72f;
     const float NamesLeft = 36f, NamesWidth = 270f, KeysLeft = 320f;
 
     /// <summary>Longer lines are broken at their commas: a wrapped line would push every name below it away from
@@ -64,9 +64,11 @@ public sealed class ControlHelpPanel : Component
         names.Color = Yellow;
         var keys = Widgets.Label(card, "Keys", "", new Vector2(Width - KeysLeft - 30f, 100f), TextSize, TextAlignment.UpperLeft);
         keys.RichText = false;
-        var hint = Widgets.Label(card, "Hint", "Every axis also has an on-screen key the mouse can hold.  F1 closes this panel.",
-            new Vector2(Width - 2f * NamesLeft, 30f), 16f, TextAlignment.MiddleLeft);
-        hint.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(Width - 2f * NamesLeft, 30f));
+        // The edge arrows are the one sign on the site that nothing else explains.
+        var hint = Widgets.Label(card, "Hint", "Orange arrows at the screen's edge point the way to the next target out of view.\n" +
+            "Every axis also has an on-screen key the mouse can hold.  F1 or Esc closes this panel.",
+            new Vector2(Width - 2f * NamesLeft, 44f), 16f, TextAlignment.MiddleLeft);
+        hint.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(Width - 2f * NamesLeft, 44f));
         hint.Color = new Color(0.8f, 0.8f, 0.8f);
         shade.GameObject.SetActive(false);
         var help = canvas.GameObject.AddComponent<ControlHelpPanel>(p => (p.Panel, p.Card, p.Names, p.Keys) = (shade.GameObject, card, names, keys));
