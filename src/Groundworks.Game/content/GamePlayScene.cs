@@ -63,6 +63,7 @@ public static class GamePlayScene
         var gamePlay = UiStyle.Fill(canvas, "GamePlayPanel");
         // Guidance hangs over the site, under every button.
         var guidance = UiStyle.Fill(gamePlay, "Guidance").GameObject.AddComponent<Guidance.GuidanceLayer>();
+        guidance.GameObject.AddComponent<Guidance.KnockWarning>();
         // The bar waits above the top edge at the upper right, left of TASK, until a level puts it in place.
         var bar = UiStyle.Panel(gamePlay, "ProgressBar", ProgressBarSize).At(1f, 1f, -170f - ProgressBarSize.X / 2f, ProgressBarHiddenY);
         bar.PointerTarget = false;

@@ -66,11 +66,15 @@ public class DebriefTests
         // Knocked sideways in the air, then landing hard: the blow in the air touches nothing, the landing is a knock.
         Drop(run, body, new Vector3(1.5f, 0f, 0f));
         Assert.Equal(1, debrief.HardKnocks);
+        // Told on the site as it happens, not only on the complete panel.
+        var layer = Groundworks.Game.Guidance.GuidanceLayer.Of(run.Engine)!;
+        Assert.Equal(Groundworks.Game.Guidance.KnockWarning.Text, layer.Warning);
         Assert.True(debrief.LargestSwing > calm + 3f, $"swing {debrief.LargestSwing}° after the blow, {calm}° before");
         // Set down gently: no knock.
         hook.Position += new Vector3(0f, 0.02f, 0f);
-        run.Seconds(1f);
+        run.Seconds(2f);
         Assert.Equal(1, debrief.HardKnocks);
+        Assert.NotEqual(Groundworks.Game.Guidance.KnockWarning.Text, layer.Warning);
 
         attachment.picked = null;
         Complete(run, manager);
