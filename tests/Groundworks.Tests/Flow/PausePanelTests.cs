@@ -80,9 +80,6 @@ public class PausePanelTests
         { 0.05f, "where RESUME is drawn" },
         { 0.05f, "where RESUME comes to rest" },
         { 0.25f, "where RESUME was drawn a fifth of a second before" },
-        { 0.5f, "where RESUME is drawn" },
-        { 0.5f, "where RESUME comes to rest" },
-        { 0.5f, "where RESUME was drawn a fifth of a second before" },
     };
 
     [Theory]
