@@ -44,11 +44,7 @@ public sealed class PointerRouter
 
     void Button(UiSystem ui, Vector2 at, bool down)
     {
-        if (down)
-        {
-            leftOrbits = ui.WidgetAt(at) is null;
-            ui.PointerDown(at);
-        }
+        if (down) leftOrbits = !ui.PointerDown(at);
         else
         {
             leftOrbits = false;

@@ -21,6 +21,9 @@ public static class DialogueSlide
         left.RotateLocalTo(closedHinges, 0f).InRealTime();
         right.RotateLocalTo(closedHinges, 0f).InRealTime();
         if (frame.GetComponent<RectTransform>() is not { } rect) return;
+        // A player clicks a moving button where it was a moment ago, or where it will stop: both are its.
+        var reach = rect.GetComponent<SlideReach>() ?? rect.GameObject.AddComponent<SlideReach>();
+        (reach.From, reach.To) = (rect.AnchoredPosition with { X = StartX }, rect.AnchoredPosition with { X = 0f });
         rect.MoveAnchoredXTo(StartX, 0f).WhenDone(() =>
         {
             left.RotateLocalTo(openHinges, Seconds).InRealTime();

@@ -20,6 +20,7 @@ public sealed class AdOverlays : EngineModule
         var overlay = new SampleAdOverlay(network, kind, adUnit, Engine.Time.UnscaledTimeAsDouble, o =>
         {
             open.Remove(o);
+            AdScreen.For(Engine).ShowTopOverlay();
             onClosed?.Invoke(o);
         });
         open.Add(overlay);

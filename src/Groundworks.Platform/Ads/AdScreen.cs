@@ -49,6 +49,14 @@ public sealed class AdScreen : EngineModule
                 go.SetActive(view.IsDrawn);
             }
         }
+        ShowTopOverlay();
+    }
+
+    /// <summary>Shows the overlay now on top, or hides the full-screen widgets when none is open. Called as soon as
+    /// one closes, not at the end of the frame: until then the closed advertisement would still stand over the
+    /// interface and take the pointer.</summary>
+    internal void ShowTopOverlay()
+    {
         var top = Engine.GetModule<AdOverlays>()?.Top;
         if (top == shownOverlay) return;
         shownOverlay = top;

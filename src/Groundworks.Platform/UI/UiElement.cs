@@ -5,7 +5,9 @@ namespace Groundworks.Platform;
 /// <summary>
 /// One laid-out widget object: its rectangle in its own units (bottom-left <see cref="LocalMin"/>, size
 /// <see cref="LocalSize"/>, Y up) and the map from those units to screen pixels (origin top-left, Y down), which
-/// holds the canvas scale and every scale and rotation of the object and its parents.
+/// holds the canvas scale and every scale and rotation of the object and its parents. On a sliding panel
+/// <see cref="SweepBack"/> and <see cref="SweepAhead"/> are the screen offsets from where it is drawn to where the
+/// slide began and where it ends (both zero otherwise).
 /// </summary>
 public readonly record struct UiElement(
     Canvas Canvas,
@@ -17,7 +19,9 @@ public readonly record struct UiElement(
     float GroupAlpha,
     bool GroupInteractable,
     bool BlocksPointer,
-    int Depth)
+    int Depth,
+    Vector2 SweepBack = default,
+    Vector2 SweepAhead = default)
 {
     /// <summary>The button or slider on this same object, whose state tints its graphic.</summary>
     public Selectable? Widget => GameObject.GetComponent<Selectable>();
@@ -79,6 +83,17 @@ public readonly record struct UiElement(
 
     public bool Contains(Vector2 screenPoint) =>
         Normalized(screenPoint) is { } n && n.X >= 0f && n.X <= 1f && n.Y >= 0f && n.Y <= 1f;
+
+    /// <summary>True when the point lies on the stretch that a slide carries this element over, from the start of
+    /// the slide to its end; false when it is not sliding.</summary>
+    public bool SweepContains(Vector2 screenPoint)
+    {
+        if (SweepBack == Vector2.Zero && SweepAhead == Vector2.Zero) return false;
+        var b = ScreenBounds;
+        var low = Vector2.Min(Vector2.Zero, Vector2.Min(SweepBack, SweepAhead));
+        var high = Vector2.Max(Vector2.Zero, Vector2.Max(SweepBack, SweepAhead));
+        return new ScreenRect(b.X + low.X, b.Y + low.Y, b.Width + high.X - low.X, b.Height + high.Y - low.Y).Contains(screenPoint);
+    }
 }
 
 /// <summary>A rectangle on the screen in pixels: left, top, width, height.</summary>

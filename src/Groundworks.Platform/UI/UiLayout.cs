@@ -54,11 +54,13 @@ public sealed class UiLayout
         var size = new Vector2(screenWidth / scale, screenHeight / scale);
         // Canvas units have Y up from the bottom-left corner; the screen has Y down from the top-left.
         var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0f, screenHeight);
-        var state = new GroupState(1f, true, true);
+        var state = new GroupState(1f, true, true, Vector2.Zero, Vector2.Zero);
         Visit(canvas, canvas.GameObject, Vector2.Zero, size, toScreen, state, 0, isCanvasRoot: true);
     }
 
-    readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks);
+    /// <summary>What an object hands down to its children: the canvas groups' alpha, interactable and blocking, and
+    /// the screen offsets from where it is drawn to both ends of a slide it is on (see <see cref="SlideReach"/>).</summary>
+    readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks, Vector2 SweepBack, Vector2 SweepAhead);
 
     void Visit(Canvas canvas, GameObject go, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToScreen, GroupState state, int depth, bool isCanvasRoot)
     {
@@ -66,7 +68,8 @@ public sealed class UiLayout
         if (!isCanvasRoot && go.GetComponent<Canvas>() is { Enabled: false }) return;
         Vector2 min = parentMin, size = parentSize;
         var toScreen = parentToScreen;
-        if (!isCanvasRoot && go.GetComponent<RectTransform>() is { } rect)
+        RectTransform? rect = null;
+        if (!isCanvasRoot && (rect = go.GetComponent<RectTransform>()) is not null)
         {
             var (localMin, localSize) = rect.RectIn(parentSize);
             var pivot = parentMin + localMin + localSize * rect.Pivot;
@@ -82,15 +85,24 @@ public sealed class UiLayout
 
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
+        {
             if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group)
-                state = new GroupState(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.Blocks && group.BlocksPointer);
+                state = state with { Alpha = state.Alpha * group.Alpha, Interactable = state.Interactable && group.Interactable, Blocks = state.Blocks && group.BlocksPointer };
+            else if (components[i] is SlideReach { Enabled: true, IsDestroyed: false } reach && rect is not null && reach.IsSliding(rect))
+                state = state with
+                {
+                    SweepBack = state.SweepBack + Vector2.TransformNormal(reach.From - rect.AnchoredPosition, parentToScreen),
+                    SweepAhead = state.SweepAhead + Vector2.TransformNormal(reach.To - rect.AnchoredPosition, parentToScreen),
+                };
+        }
         if (state.Alpha <= 0f) return;
 
         Graphic? graphic = null;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g) { graphic = g; break; }
 
-        elements.Add(new UiElement(canvas, go, graphic, min, size, toScreen, state.Alpha, state.Interactable, state.Blocks, depth));
+        elements.Add(new UiElement(canvas, go, graphic, min, size, toScreen, state.Alpha, state.Interactable, state.Blocks, depth,
+            state.SweepBack, state.SweepAhead));
 
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)

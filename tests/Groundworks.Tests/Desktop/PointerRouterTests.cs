@@ -86,6 +86,24 @@ public sealed class PointerRouterTests : IDisposable
         Assert.True(turns || Camera.Drag == Vector2.Zero, what);
     }
 
+    [Fact]
+    public void The_second_half_of_a_double_click_that_closed_its_button_turns_no_camera()
+    {
+        var button = t.Engine.Find("Play")!;
+        button.GetComponent<Button>()!.Clicked.Add(() => button.SetActive(false));
+        router.Queued = true;
+        Frame(OnButton);
+        router.ButtonChanged(true);
+        router.ButtonChanged(false);
+        router.ButtonChanged(true);
+        Frame(OnButton);
+
+        router.Route(Ui, Camera, OnButton + new Vector2(40, -20), false, false, true, false, 0f);
+
+        Assert.Equal(["play"], clicks);
+        Assert.Equal(Vector2.Zero, Camera.Drag);
+    }
+
     [Theory]
     [InlineData(200f, 600f, 2f)]
     [InlineData(640f, 360f, 0f)]

@@ -190,4 +190,73 @@ public class PointerTests
         Assert.Equal(0.5f, sliderCopy.Fill!.FillAmount);
         Assert.Equal(0f, slider.Fill!.FillAmount);
     }
+
+    public static TheoryData<string, bool, float, float, string[]> SecondPresses => new()
+    {
+        // what, whether the first click closes its popup, real seconds to the second click, pixels it strays, the clicks
+        { "a double click on a close button", true, 0.1f, 3f, ["close"] },
+        { "both clicks in one frame", true, 0f, 0f, ["close"] },
+        { "a second click after the double-click time", true, 0.6f, 0f, ["close", "play"] },
+        { "a second click well away from the first", true, 0.1f, 80f, ["close", "play"] },
+        { "a double click on a button that stays", false, 0.1f, 0f, ["close", "close"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondPresses))]
+    public void A_click_that_closes_its_own_popup_keeps_a_double_clicks_second_half_from_what_lay_under_it(
+        string what, bool closes, float seconds, float stray, string[] clicks)
+    {
+        using var t = new TestEngine();
+        var s = Build(t);
+        if (closes) s.Cover.Clicked.Add(() => s.Popup.Enabled = false);
+        var ui = UiSystem.Of(t.Engine);
+
+        Assert.True(ui.Click(Centre));
+        if (seconds > 0f) t.Seconds(seconds);
+        var second = Centre + new Vector2(stray, 0);
+        bool taken = ui.Click(second);
+
+        Assert.Equal(clicks, s.Events.Where(e => e is "play" or "close"));
+        Assert.Equal(clicks.Length == 2, taken);
+        // Nothing stays held by the press that went nowhere.
+        Assert.False(ui.PointerIsDown, what);
+    }
+
+    public static TheoryData<string, float, Vector2, bool, bool> SlidePresses => new()
+    {
+        // what, the frame's anchored x (it slides from -500 to 0), where the press lands, an overlay over the
+        // resting place, whether the button takes it
+        { "where it is drawn", -300f, new(340, 360), false, true },
+        { "where it will rest", -300f, new(640, 360), false, true },
+        { "where it was a moment ago", -300f, new(200, 360), false, true },
+        { "where it began", -300f, new(140, 360), false, true },
+        { "past its resting place", -300f, new(800, 360), false, false },
+        { "beside the path, on its frame", -300f, new(640, 300), false, false },
+        { "where it was, once it rests", 0f, new(340, 360), false, false },
+        { "where it will rest, under an overlay", -300f, new(640, 360), true, false },
+        { "where it is drawn, beside the overlay", -300f, new(340, 360), true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlidePresses))]
+    public void A_panel_sliding_in_takes_the_presses_aimed_along_its_path(string what, float frameX, Vector2 at, bool overlay, bool taken)
+    {
+        using var t = new TestEngine();
+        Button? button = null;
+        RectTransform? frame = null;
+        t.LoadScene("S", _ =>
+        {
+            var canvas = Widgets.Canvas("Dialogue");
+            Widgets.Image(canvas, "Shade", Vector2.Zero, Color.Black.WithAlpha(0.5f)).RectTransform!.Stretch();
+            var panel = Widgets.Image(canvas, "Frame", new Vector2(300, 300), Color.Gray);
+            panel.GameObject.AddComponent<SlideReach>(r => (r.From, r.To) = (new Vector2(-500, 0), Vector2.Zero));
+            frame = panel.RectTransform;
+            button = Widgets.Button(panel, "Resume", new Vector2(200, 80), Color.White, "RESUME");
+            if (overlay) Widgets.Image(Widgets.Canvas("Overlay", sortingOrder: 10), "Cover", new Vector2(100, 100), Color.White);
+        });
+        frame!.AnchoredX = frameX;
+
+        Assert.Equal(taken ? button : null, UiSystem.Of(t.Engine).WidgetAt(at));
+        Assert.True(taken || !UiSystem.Of(t.Engine).Click(at), what);
+    }
 }
