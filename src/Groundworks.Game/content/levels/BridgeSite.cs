@@ -30,7 +30,7 @@ public sealed class BridgeSite : LevelSite<Level12, ForkliftHandles>
     const float DeckHeight = 0.9f;
     const float PlankWidth = (RiverFar - RiverNear + 2f) / PlankCount;
 
-    /// <summary>The road from the depot through the gate to the bank, one arrow at each point.</summary>
+    /// <summary>The road from the depot through the gate to the bank, a ring under a low arrow at each point.</summary>
     public static readonly Vector3[] Route = [new(0, 0, -17f), new(0, 0, 3f), new(0, 0, 7f)];
 
     public static readonly string[] Missions =
@@ -68,9 +68,9 @@ public sealed class BridgeSite : LevelSite<Level12, ForkliftHandles>
         forklift.lifter!.AddComponent<ForkHand>(h => h.pos = seat);
 
         var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
-        var pointer = SiteKit.Arrow(site, "Fittings arrow", LoadAt + new Vector3(0, 2.6f, 0), shown: false);
-        var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
-        for (int i = 0; i < Route.Length; i++) SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", Route[i] + new Vector3(0, 1.5f, 0));
+        var pointer = ForkliftKit.LoadArrow(site, "Fittings arrow", LoadAt, shown: false);
+        var arrows = Pivot(site, "Route rings", Vector3.Zero).GameObject;
+        for (int i = 0; i < Route.Length; i++) ForkliftKit.RouteRing(arrows.Transform, $"Route ring {i}", Route[i]);
 
         var drop = Pivot(site, DropZoneName, DropZone).GameObject;
         drop.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Bridge drop zone marking", Box(new(DropZoneSize.X, 0.04f, DropZoneSize.Z), new(0, 0.05f, 0), MachinePalette.Orange.WithAlpha(0.7f))); r.Static = true; });
