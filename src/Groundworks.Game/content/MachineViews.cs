@@ -19,7 +19,7 @@ public static class MachineViews
     /// beside the cab, with the bucket still in the picture.</summary>
     const float ExcavatorLookRight = -12f;
 
-    /// <summary>Where a digging bucket's lip and a forklift's fork tips are, in their own parts' space.</summary>
+    /// <summary>Where a pallet jack's fork tips are, in the fork carriage's space.</summary>
     static readonly Vector3 ForkTips = new(0f, 0.1f, 1.1f);
 
     /// <summary>Between a robot gripper's fingers.</summary>
@@ -90,14 +90,32 @@ public static class MachineViews
         }
         else if (machine.GetComponent<PalletJack>() is { } lift)
         {
-            Tool(lift.lifter?.Transform, ForkTips);
-            Seat(root, lift.GetComponent<VehicleController>() is null ? PalletJackSeat : ForkliftModel.Seat, ForkliftModel.SeatLookDown);
+            // From behind, a forklift's own guard and mast hide its fork tips: a view swung round to see them shows
+            // the truck side on, and a new driver cannot tell which way it faces. Its follow view stays behind it,
+            // high enough to see past the guard and the mast to what lies ahead, and the cab view looks down the
+            // forks. A pallet jack's forks show from anywhere.
+            if (lift.GetComponent<VehicleController>() is null)
+            {
+                Tool(lift.lifter?.Transform, ForkTips);
+                Seat(root, PalletJackSeat, PalletJackLookDown);
+            }
+            else
+            {
+                if (follow is not null) follow.Height = follow.Distance * ForkliftFollowRise;
+                Seat(root, ForkliftModel.Seat, ForkliftModel.SeatLookDown);
+            }
         }
         else if (root.Find("Cab") is { } truckCab && truckCab.GetComponent<MeshRenderer>() is { } drawn) Seat(root, DriverEye(truckCab, drawn));
     }
 
-    /// <summary>A pallet jack's walker looks over the tiller.</summary>
+    /// <summary>A pallet jack's walker looks over the tiller, down at the forks.</summary>
     static readonly Vector3 PalletJackSeat = new(0f, 1.8f, -0.4f);
+    const float PalletJackLookDown = 15f;
+
+    /// <summary>Metres a forklift's follow view stands up per metre it stands back: about 30 degrees down, over the
+    /// overhead guard and under the mast's top tie to a load ahead of the forks, yet low enough that the far end of
+    /// the site stays below the briefing and the progress bar.</summary>
+    const float ForkliftFollowRise = 0.55f;
 
     /// <summary>A truck's driver sits high in the cab, on its left, just behind the windscreen.</summary>
     static Vector3 DriverEye(Transform cab, MeshRenderer drawn)

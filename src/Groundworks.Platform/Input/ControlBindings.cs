@@ -54,7 +54,7 @@ public sealed class ControlBindings
     /// camera's keys (Z/X, Home/End, N/M, C) are ones no machine uses.</summary>
     public static ControlBindings Default { get; } = new(
     [
-        new(AxisNames.GasBrake, Key.S, Key.W, GamepadAxis.LeftY, "drive: gas / brake"),
+        new(AxisNames.GasBrake, Key.S, Key.W, GamepadAxis.LeftY, "drive: gas / brake, reverse once stopped"),
         new(AxisNames.Steer, Key.A, Key.D, GamepadAxis.LeftX, "drive: steer"),
         new(AxisNames.Handbrake, Key.None, Key.Space, GamepadAxis.None, "drive: handbrake", GamepadButtons.South),
         new(AxisNames.ExcavatorTurret, Key.Left, Key.Right, GamepadAxis.LeftX, "excavator: turret"),

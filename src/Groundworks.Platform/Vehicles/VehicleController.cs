@@ -39,8 +39,6 @@ public sealed class VehicleController : Component
     /// <summary>Steered wheels sit at the back (forklifts), so they turn the other way for the same heading change.</summary>
     public bool ReverseSteering;
 
-    /// <summary>Degrees the steered wheels turn at full lock (their middle, where the wheels differ).</summary>
-
     /// <summary>Kilograms of the whole vehicle.</summary>
     public float Mass = 8000f;
 
@@ -63,9 +61,12 @@ public sealed class VehicleController : Component
     /// <summary>Braking with the pedal let go, as a share of the load on the wheels: an electric or hydrostatic drive
     /// holds the machine back as soon as the driver lifts off (a forklift stops in a few metres); 0 lets it coast.</summary>
     public float CoastBrakePull;
+    /// <summary>Degrees the steered wheels turn at full lock (their middle, where the wheels differ).</summary>
     public float MaxSteerDegrees = 32f;
-    /// <summary>Degrees per second the steering follows its input.</summary>
-    public float SteerRate = 120f;
+    /// <summary>Degrees per second the wheels are wound out toward the lock the input asks for, and run back toward
+    /// straight ahead when the input eases off or swaps sides: a driver winds a wheel on steadily and lets it spin
+    /// back, so a key tap turns a little and a released key straightens up at once.</summary>
+    public float SteerRate = 120f, CentreRate = 120f;
 
     readonly RaycastWheels wheels = new();
     WheelDemand[] demands = [];
@@ -121,7 +122,7 @@ public sealed class VehicleController : Component
         float brake = driven ? Math.Clamp(brakeInput, 0f, 1f) : 0f;
         float handbrake = driven ? Math.Clamp(handbrakeInput, 0f, 1f) : 1f;
         float wantedSteer = (driven ? Math.Clamp(steerInput, -1f, 1f) : 0f) * MaxSteerDegrees / (1f + MathF.Abs(speed) / 12f);
-        steer += Math.Clamp(wantedSteer - steer, -SteerRate * dt, SteerRate * dt);
+        steer = SteerToward(steer, wantedSteer, SteerRate * dt, CentreRate * dt);
         SteerWheels();
 
         // Pulling back while rolling forward is braking; at a crawl it selects reverse. A driver's pedal pulled back
@@ -154,6 +155,23 @@ public sealed class VehicleController : Component
             };
         }
         wheels.Step(Engine, body, demands, dt);
+    }
+
+    /// <summary>The steering angle one step on from <paramref name="current"/> toward <paramref name="wanted"/>: back
+    /// toward straight ahead by at most <paramref name="centreStep"/> degrees, out toward a lock by at most
+    /// <paramref name="turnStep"/>. Across straight ahead the way back comes first, and what is left of the step
+    /// winds out on the other side.</summary>
+    public static float SteerToward(float current, float wanted, float turnStep, float centreStep)
+    {
+        float side = current > 0f ? 1f : current < 0f ? -1f : 0f, off = MathF.Abs(current);
+        if (side != 0f && wanted * side < off)
+        {
+            float stop = MathF.Max(wanted * side, 0f);
+            if (off - stop > centreStep) return side * (off - centreStep);
+            turnStep *= centreStep > 0f ? 1f - (off - stop) / centreStep : 0f;
+            current = side * stop;
+        }
+        return current + Math.Clamp(wanted - current, -turnStep, turnStep);
     }
 
     /// <summary>Turns each steered wheel square to the line from it to the turning centre: where the middle of the

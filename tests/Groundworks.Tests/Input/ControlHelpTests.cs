@@ -8,7 +8,7 @@ public class ControlHelpTests
     public void The_help_rows_group_the_bindings_by_machine_in_keyboard_order()
     {
         var rows = ControlHelp.Rows(ControlBindings.Default).ToDictionary(r => r.What, r => r.Keys);
-        Assert.Equal("W/S gas / brake, A/D steer, Space handbrake", rows["drive"]);
+        Assert.Equal("W/S gas / brake, reverse once stopped, A/D steer, Space handbrake", rows["drive"]);
         Assert.Equal("Left/Right turret, Up/Down boom, I/K stick, J/L bucket", rows["excavator"]);
         Assert.Equal("Left/Right slew, Up/Down trolley out / in", rows["tower crane"]);
         Assert.Equal("PageUp/PageDown hook up / down", rows["cranes"]);

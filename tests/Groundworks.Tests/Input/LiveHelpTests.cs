@@ -14,7 +14,7 @@ public class LiveHelpTests
     [Theory]
     [InlineData(InputDevice.Keyboard, "excavator", "Left/Right turret, Up/Down boom, I/K stick, J/L bucket")]
     [InlineData(InputDevice.Gamepad, "excavator", "L stick L/R turret, L stick U/D boom, R stick U/D stick, R stick L/R bucket")]
-    [InlineData(InputDevice.Gamepad, "drive", "L stick U/D gas / brake, L stick L/R steer, A (bottom) handbrake")]
+    [InlineData(InputDevice.Gamepad, "drive", "L stick U/D gas / brake, reverse once stopped, L stick L/R steer, A (bottom) handbrake")]
     [InlineData(InputDevice.Gamepad, "camera", "Y (top) + R stick L/R orbit, Y (top) + R stick U/D tilt up / down, Y (top) + LT/RT zoom out / in, R stick press next view")]
     [InlineData(InputDevice.Gamepad, "pad buttons", "B (right) = E, X (left) = F, Y (top) = Q, Start = Esc, Back = Esc, R stick press = C")]
     public void The_rows_name_keys_or_pad_parts(InputDevice device, string what, string keys) =>
@@ -50,7 +50,7 @@ public class LiveHelpTests
         run.Launch();
         run.RunUntilScene(SceneNames.MainMenu);
         var keys = run.Engine.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.Name == "Keys").Select(l => l.Text).ToList();
-        Assert.Contains("W/S gas / brake, Q/D steer, Space handbrake", keys);
+        Assert.Contains("W/S gas / brake, reverse once stopped, Q/D steer, Space handbrake", keys);
     }
 
     [Fact]

@@ -100,6 +100,40 @@ public sealed class ForkliftLevelTests
         Vector3[] crate = [new(0f, 0.53f, 0f), new(-0.5f, 1f, -0.4f), new(0.5f, 1f, -0.4f), new(-0.5f, 1f, 0.4f), new(0.5f, 1f, 0.4f)];
         int hidden = crate.Count(point => parts.Meets(eye, site.Load.TransformPoint(point)));
         Assert.True(hidden == 0, $"the forklift hides {hidden} of the crate's {crate.Length} marks");
+        // The view stands behind the forklift, so the way it faces is plain.
+        var fromForklift = (eye - site.Forklift.Position) with { Y = 0f };
+        float behind = MathF.Acos(Vector3.Dot(Vector3.Normalize(fromForklift), -(site.Forklift.Forward with { Y = 0f }))) * 180f / MathF.PI;
+        Assert.True(behind < 15f, $"the view stands {behind:F0} degrees round from behind the forklift");
+    }
+
+    [Fact]
+    public void Level_11_the_cab_view_looks_between_the_masts_uprights_down_to_the_fork_tips()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(11);
+        var site = Site(run);
+        var camera = run.Engine.FindObjectOfType<PlayerCamera>()!;
+        while (camera.View is not MountedViewMotor) camera.NextView();
+        run.Test.Seconds(1f);
+
+        var eye = camera.Transform;
+        var lens = camera.GetComponent<Camera>()!;
+        var parts = new Cameras.DrawnParts(site.Forklift, except: site.Carriage);
+        // Rays across the middle fifth of the picture, above its lower third, meet nothing of the forklift.
+        float tanUp = MathF.Tan(lens.FieldOfView * MathF.PI / 360f), tanAcross = tanUp * 16f / 9f;
+        for (float x = -0.2f; x <= 0.2f; x += 0.05f)
+            for (float y = -0.3f; y <= 1f; y += 0.1f)
+            {
+                var way = Vector3.Normalize(eye.Forward + eye.Right * (x * tanAcross) + eye.Up * (y * tanUp));
+                Assert.False(parts.Meets(eye.Position, eye.Position + way * 15f, lens.NearClip), $"the forklift stands in the middle of its cab view at ({x:F2}, {y:F1})");
+            }
+        // Both fork tips show over the front of the body, above the foot of the screen.
+        foreach (float side in new[] { -0.28f, 0.28f })
+        {
+            var tip = site.Carriage.TransformPoint(new(side, 0.05f, 1.18f));
+            Assert.True(Game.Guidance.ScreenProjection.ToViewport(lens, tip, 16f / 9f, out var at, out _) && at.Y > 0.1f && at.X > 0.3f && at.X < 0.7f, $"a fork tip is at {at}");
+            Assert.False(parts.Meets(eye.Position, tip), "the body hides a fork tip");
+        }
     }
 
     [Fact]
@@ -112,18 +146,22 @@ public sealed class ForkliftLevelTests
         ForksAt(site, site.Load.Position);
         run.Test.Seconds(1.5f);
         var route = script.arrows!.GetComponent<DrivingRoute>()!;
-        // The bay carries an arrow of its own, standing until the forklift is in.
-        Assert.True(Vector2.Distance(new(route.arrows[^1].Transform.Position.X, route.arrows[^1].Transform.Position.Z),
-            new(WarehouseSite.Destination.X, WarehouseSite.Destination.Z)) < 0.5f);
+        // Past the last ring the bay's own arrow, over its middle, leads in.
+        var bayArrow = script.bay!.arrow!.Transform;
+        Assert.True(Vector2.Distance(new(bayArrow.Position.X, bayArrow.Position.Z), new(WarehouseSite.Destination.X, WarehouseSite.Destination.Z)) < 0.5f);
 
         var input = run.Engine.Input;
         input.SetAxis(AxisNames.GasBrake, 1f);
         bool reversed = false;
+        float closestArrow = float.PositiveInfinity;
         bool arrived = run.RunUntil(() =>
         {
             var forklift = site.Forklift;
             reversed |= forklift.GetComponent<VehicleController>()!.ForwardSpeed < -0.1f;
-            if (route.Next is { } next)
+            // The bay's arrow stands aside while the forklift comes in, never over it.
+            var fromArrow = bayArrow.Position - forklift.Position;
+            closestArrow = bayArrow.GameObject.ActiveInHierarchy ? MathF.Min(closestArrow, new Vector2(fromArrow.X, fromArrow.Z).Length()) : closestArrow;
+            if ((route.Next ?? (bayArrow.GameObject.ActiveSelf ? bayArrow.GameObject : null)) is { } next)
             {
                 float off = EulerAngles.Signed(Cockpit.Bearing(forklift.Position, next.Transform.Position) - MathF.Atan2(forklift.Forward.X, forklift.Forward.Z) * 180f / MathF.PI);
                 input.SetAxis(AxisNames.Steer, Math.Clamp(off / 20f, -1f, 1f));
@@ -134,8 +172,37 @@ public sealed class ForkliftLevelTests
         input.SetAxis(AxisNames.Steer, 0f);
 
         Assert.True(arrived, $"the forklift stopped at {site.Forklift.Position} short of the bay");
+        Assert.True(script.bay.Parked, "the bay did not turn green");
+        Assert.True(closestArrow > 5f, $"the bay's arrow stood {closestArrow:F1} m from the forklift");
         Assert.False(reversed);
         Assert.False(run.ShowsGameOver);
+    }
+
+    [Fact]
+    public void Level_11_marks_the_way_to_the_bay_with_rings_on_the_yard_under_arrows_no_higher_than_the_forklift()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(11);
+        var site = Site(run);
+        var script = run.Engine.FindObjectOfType<Level11>()!;
+        Assert.True(RendererBounds.TryGet(site.Forklift, out _, out var forkliftTop));
+        ForksAt(site, site.Load.Position);
+        run.Test.Seconds(1.5f);
+
+        var route = script.arrows!.GetComponent<DrivingRoute>()!;
+        Assert.NotEmpty(route.arrows);
+        foreach (var ring in route.arrows)
+        {
+            var at = ring.Transform.Position;
+            Assert.True(at.Y < 0.15f, $"{ring.Name} floats at {at.Y:F2} m");
+            Assert.True(route.Distance(new(at.X, at.Z)) < 0.3f, $"{ring.Name} stands off the way");
+        }
+        // Seen from behind the forklift, an arrow higher than the forklift reads as standing far beyond where it is.
+        foreach (var marker in route.arrows.Append(script.bay!.arrow!))
+        {
+            Assert.True(RendererBounds.TryGet(marker.Transform, out _, out var top));
+            Assert.True(top.Y <= forkliftTop.Y, $"{marker.Name} reaches {top.Y:F1} m, over the forklift's {forkliftTop.Y:F1} m");
+        }
     }
 
     [Fact]

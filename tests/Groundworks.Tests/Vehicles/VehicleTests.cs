@@ -115,10 +115,8 @@ public sealed class VehicleTests : IDisposable
         Assert.True(MathF.Abs(truck.ForwardSpeed) < 0.05f);
     }
 
-    /// <summary>A 2.5-tonne forklift turns about its inner front wheel: held at full lock with the pedal down, it goes
-    /// round and round, and the outermost corner of the truck (its counterweight) sweeps a circle of 2.0–2.5 m.</summary>
-    [Fact]
-    public void A_forklift_at_full_lock_goes_round_inside_a_circle_of_two_and_a_half_metres()
+    /// <summary>A forklift standing on flat ground, the player's to drive.</summary>
+    VehicleController Forklift()
     {
         VehicleController? forklift = null;
         t.LoadScene("Yard", _ =>
@@ -128,7 +126,61 @@ public sealed class VehicleTests : IDisposable
             forklift.canControl = true;
         });
         t.Seconds(1f);
-        var body = forklift!.Transform;
+        return forklift!;
+    }
+
+    /// <summary>A forklift's wide lock is wound on as a driver's hands would: a key tap turns the wheels a little, a
+    /// held key takes them to full lock in about a second; let go, they run back straight at once, and the other
+    /// key takes them across to its own side without dwelling on the old lock.</summary>
+    [Fact]
+    public void A_forklifts_steering_winds_on_over_about_a_second_and_runs_back_straight_when_let_go()
+    {
+        var forklift = Forklift();
+        float fullLock = forklift.MaxSteerDegrees;
+
+        forklift.steerInput = 1f;
+        t.Seconds(0.1f);
+        Assert.InRange(forklift.SteerAngle, 2f, 0.2f * fullLock);
+        t.Seconds(0.4f);
+        Assert.InRange(forklift.SteerAngle, 0.3f * fullLock, 0.8f * fullLock);
+        t.Seconds(0.6f);
+        Assert.Equal(fullLock, forklift.SteerAngle, 0.01f);
+
+        forklift.steerInput = 0f;
+        t.Seconds(0.4f);
+        Assert.Equal(0f, forklift.SteerAngle, 0.01f);
+
+        forklift.steerInput = 1f;
+        t.Seconds(1.1f);
+        forklift.steerInput = -1f;
+        t.Seconds(0.5f);
+        Assert.True(forklift.SteerAngle < -0.1f * fullLock, $"the wheels are still at {forklift.SteerAngle:F0} degrees half a second after the other key");
+    }
+
+    /// <summary>The steering key pressed for under half a second while rolling at a walking pace turns the forklift
+    /// by a dozen degrees or so, a correction a driver can meter; it does not swing the truck round.</summary>
+    [Fact]
+    public void A_steering_key_held_under_half_a_second_while_rolling_turns_a_forklift_a_little()
+    {
+        var forklift = Forklift();
+        forklift.gasInput = 0.4f;
+        t.Seconds(3f);
+        Assert.InRange(forklift.ForwardSpeed, 1.5f, 4f);
+        float before = Heading(forklift.Transform);
+        forklift.steerInput = 1f;
+        t.Seconds(0.4f);
+        forklift.steerInput = 0f;
+        t.Seconds(1f);
+        Assert.InRange(EulerAngles.Signed(Heading(forklift.Transform) - before), 5f, 25f);
+    }
+
+    /// <summary>A 2.5-tonne forklift turns about its inner front wheel: held at full lock with the pedal down, it goes
+    /// round and round, and the outermost corner of the truck (its counterweight) sweeps a circle of 2.0–2.5 m.</summary>
+    [Fact]
+    public void A_forklift_at_full_lock_goes_round_inside_a_circle_of_two_and_a_half_metres()
+    {
+        var forklift = Forklift();
+        var body = forklift.Transform;
         Assert.True(RendererBounds.TryGet(body, out var min, out var max));
         // The truck's corners as it stands, in its own frame (it stands at the origin facing +Z).
         Vector3[] corners = [new(min.X, 0, min.Z), new(max.X, 0, min.Z), new(min.X, 0, max.Z), new(max.X, 0, max.Z)];

@@ -30,7 +30,7 @@ public sealed class BridgeSite : LevelSite<Level12, ForkliftHandles>
     const float DeckHeight = 0.9f;
     const float PlankWidth = (RiverFar - RiverNear + 2f) / PlankCount;
 
-    /// <summary>The road from the depot through the gate to the bank, one arrow at each point.</summary>
+    /// <summary>The road from the depot through the gate to the bank, a ring under a low arrow at each point.</summary>
     public static readonly Vector3[] Route = [new(0, 0, -17f), new(0, 0, 3f), new(0, 0, 7f)];
 
     public static readonly string[] Missions =
@@ -68,12 +68,12 @@ public sealed class BridgeSite : LevelSite<Level12, ForkliftHandles>
         forklift.lifter!.AddComponent<ForkHand>(h => h.pos = seat);
 
         var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, 0f);
-        var pointer = SiteKit.Arrow(site, "Fittings arrow", LoadAt + new Vector3(0, 2.6f, 0), shown: false);
-        var arrows = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
-        var routeArrows = Route.Select((at, i) => SiteKit.Arrow(arrows.Transform, $"Route arrow {i}", at + new Vector3(0, 1.5f, 0))).ToArray();
-        // The same arrows guide both legs: shown again once the fittings are on the forks, those already driven past
+        var pointer = ForkliftKit.LoadArrow(site, "Fittings arrow", LoadAt, shown: false);
+        var arrows = Pivot(site, "Route rings", Vector3.Zero).GameObject;
+        var rings = Route.Select((at, i) => ForkliftKit.RouteRing(arrows.Transform, $"Route ring {i}", at)).ToArray();
+        // The same rings guide both legs: shown again once the fittings are on the forks, those already driven past
         // stay down, or they would point the player back into the depot.
-        arrows.AddComponent<DrivingRoute>(r => (r.points, r.arrows, r.vehicle) = ([.. Route, DropZone], routeArrows, vehicle));
+        arrows.AddComponent<DrivingRoute>(r => (r.points, r.arrows, r.vehicle) = ([.. Route, DropZone], rings, vehicle));
 
         var drop = Pivot(site, DropZoneName, DropZone).GameObject;
         drop.AddComponent<MeshRenderer>(r => { r.Mesh = MeshOf("Bridge drop zone marking", Box(new(DropZoneSize.X, 0.04f, DropZoneSize.Z), new(0, 0.05f, 0), MachinePalette.Orange.WithAlpha(0.7f))); r.Static = true; });

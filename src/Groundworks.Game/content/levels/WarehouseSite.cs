@@ -8,9 +8,10 @@ namespace Groundworks.Game.Content;
 /// <summary>
 /// Level 11, the warehouse yard: the forklift stands between two rows of pallet racks with the crated load ahead
 /// under its marker, a little to the right so that the forklift's own mast does not hide it; once the load is on
-/// the forks, route arrows lead up the aisle and round to the destination bay at the yard's far corner, marked by
-/// posts and an arrow of its own, where the level's own trigger stops the forklift. The rail siding along the
-/// yard's left side is the failure zone.
+/// the forks, orange rings on the ground lead up the aisle and round to the mouth of the destination bay in the
+/// yard's far corner, painted yellow with posts at its corners and a low arrow of its own, where the level's own
+/// trigger stops the forklift and the bay turns green. The rail siding along the yard's left side is the failure
+/// zone.
 /// </summary>
 public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
 {
@@ -31,15 +32,18 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
     /// <summary>The way from the load to the bay: up the aisle, then right along the yard's far side and into the bay
     /// from the front.</summary>
     public static readonly Vector3[] Route = [new(3f, 0, 4f), new(4f, 0, 10.5f), new(12f, 0, 12.5f)];
-    const float ArrowSpacing = 4.5f;
-    /// <summary>About half the forklift's length: an arrow goes as the forks reach it.</summary>
-    const float ArrowPassedWithin = 1.5f;
+    /// <summary>Just short of the bay's front line, on the way in: the last ring, after which the bay's own paint
+    /// and arrow lead.</summary>
+    public static readonly Vector3 BayMouth = Destination - new Vector3(0, 0, DestinationSize.Z / 2f + 1f);
+    const float RingSpacing = 4.5f;
+    /// <summary>About half the forklift's length: a ring goes as the forks reach it.</summary>
+    const float RingPassedWithin = 1.5f;
 
     public static readonly string[] Missions =
     [
         "Drive the forklift up to the crated load under the arrow and slide the forks in to take it.",
-        "The load is on the forks. Follow the arrows to the yellow bay in the far corner and park in it. Stay off the " +
-        "rail siding on the left!",
+        "Follow the orange rings to the yellow bay in the far corner and drive in until the bay turns green. Stay " +
+        "off the rail siding on the left!",
     ];
 
     protected override ForkliftHandles BuildSite(GameObject root, LevelContext context)
@@ -50,7 +54,7 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
         foreach (float x in new[] { -10f, 10f }) Racks(parts, x, -12f, 4f);
         SiteKit.Container(parts, new(-14, 0, 16), 90f, MachinePalette.Blue);
         SiteKit.Hut(parts, new(16, 0, -15), 90f, MachinePalette.White);
-        BayMarking(parts, Destination, DestinationSize);
+        BayPosts(parts, Destination, DestinationSize);
         // The yard's edge, seen from the forklift: past it lies open ground that leads nowhere.
         SiteKit.FenceAround(parts, new(-21.5f, -19f), new(21.5f, 23.5f));
         SiteKit.Scenery(site, "Warehouse scenery", parts);
@@ -64,12 +68,13 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
         forklift.lifter!.AddComponent<ForkHand>(h => h.pos = seat);
 
         var load = ForkliftKit.PalletLoad(site, LoadName, LoadAt, LoadHeading);
-        var pointer = SiteKit.Arrow(site, "Load arrow", LoadAt + new Vector3(0, 1.6f, 0));
-        var arrows = RouteArrows(site, vehicle);
+        var pointer = ForkliftKit.LoadArrow(site, "Load arrow", LoadAt);
+        var arrows = RouteRings(site, vehicle);
+        var bay = Bay(site, arrows.Transform, vehicle);
 
         // The destination bay is the level's own trigger on its root.
         root.AddComponent<BoxCollider>(b => { b.Center = Destination + new Vector3(0, DestinationSize.Y / 2f, 0); b.Size = DestinationSize; b.IsTrigger = true; });
-        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Slide the forks into the crated load", "Follow the arrows into the yellow bay"]);
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = ["Slide the forks into the crated load", "Drive into the yellow bay until it turns green"]);
 
         root.AddComponent<Level11>(l =>
         {
@@ -80,21 +85,40 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
             l.progressbar = context.ProgressBar;
             l.pointer1 = pointer;
             l.arrows = arrows;
+            l.bay = bay;
         });
         return new ForkliftHandles(panel, vehicle.Transform, forklift.lifter!.Transform, load.Transform);
     }
 
-    /// <summary>The arrows from the load to the bay, hidden until the load is on the forks; each goes as the forklift
-    /// passes it, and the last stands over the bay until the forklift is in.</summary>
-    static GameObject RouteArrows(Transform site, GameObject forklift)
+    /// <summary>The rings from the load to the bay's mouth, hidden until the load is on the forks; each goes as the
+    /// forklift passes it. The route itself runs on into the bay.</summary>
+    static GameObject RouteRings(Transform site, GameObject forklift)
     {
-        var holder = Pivot(site, "Route arrows", Vector3.Zero).GameObject;
-        Vector3[] way = [LoadAt, .. Route, Destination];
-        var arrows = DrivingRoute.Along(way, ArrowSpacing)
-            .Select((at, i) => SiteKit.Arrow(holder.Transform, $"Route arrow {i}", at + new Vector3(0, 1.5f, 0))).ToArray();
-        holder.AddComponent<DrivingRoute>(r => (r.points, r.arrows, r.vehicle, r.passedWithin) = (way, arrows, forklift, ArrowPassedWithin));
+        var holder = Pivot(site, "Route rings", Vector3.Zero).GameObject;
+        var rings = DrivingRoute.Along([LoadAt, .. Route, BayMouth], RingSpacing)
+            .Select((at, i) => ForkliftKit.RouteRing(holder.Transform, $"Route ring {i}", at)).ToArray();
+        holder.AddComponent<DrivingRoute>(r => (r.points, r.arrows, r.vehicle, r.passedWithin) = ([LoadAt, .. Route, Destination], rings, forklift, RingPassedWithin));
         holder.SetActive(false);
         return holder;
+    }
+
+    /// <summary>The destination bay painted on the yard, a yellow outline over a yellow tint, with its low arrow
+    /// among the route's markers so that it shows with them.</summary>
+    static ParkingBay Bay(Transform site, Transform route, GameObject forklift)
+    {
+        const float Line = 0.15f;
+        var size = DestinationSize;
+        // Painted white and tinted, so that the same paint turns green once the forklift is in.
+        var paint = MeshOf("Destination bay",
+            Box(new(size.X, 0.02f, Line), new(0, 0.05f, size.Z / 2f), Color.White),
+            Box(new(size.X, 0.02f, Line), new(0, 0.05f, -size.Z / 2f), Color.White),
+            Box(new(Line, 0.02f, size.Z), new(size.X / 2f, 0.05f, 0), Color.White),
+            Box(new(Line, 0.02f, size.Z), new(-size.X / 2f, 0.05f, 0), Color.White),
+            Box(new(size.X, 0.02f, size.Z), new(0, 0.04f, 0), Color.White.WithAlpha(0.25f)));
+        var bay = Part(site, "Destination bay", paint, Destination).GameObject;
+        bay.GetComponent<MeshRenderer>()!.Color = MachinePalette.Yellow;
+        var arrow = ForkliftKit.LowArrow(route, "Bay arrow", Destination + new Vector3(0, ForkliftKit.LowArrowTip, 0));
+        return bay.AddComponent<ParkingBay>(b => (b.vehicle, b.arrow) = (forklift, arrow));
     }
 
     /// <summary>A row of three-level pallet racks along the yard, starting at <paramref name="fromZ"/>.</summary>
@@ -116,16 +140,9 @@ public sealed class WarehouseSite : LevelSite<Level11, ForkliftHandles>
         }
     }
 
-    /// <summary>A parking bay painted on the yard: a yellow outline over a yellow tint, with a post at each corner.</summary>
-    static void BayMarking(List<MeshPart> parts, Vector3 centre, Vector3 size)
+    /// <summary>Posts at the bay's corners, striped yellow and black: they stand out over the yard from across it.</summary>
+    static void BayPosts(List<MeshPart> parts, Vector3 centre, Vector3 size)
     {
-        const float Line = 0.15f;
-        parts.Add(Box(new(size.X, 0.02f, Line), centre + new Vector3(0, 0.05f, size.Z / 2f), MachinePalette.Yellow));
-        parts.Add(Box(new(size.X, 0.02f, Line), centre + new Vector3(0, 0.05f, -size.Z / 2f), MachinePalette.Yellow));
-        parts.Add(Box(new(Line, 0.02f, size.Z), centre + new Vector3(size.X / 2f, 0.05f, 0), MachinePalette.Yellow));
-        parts.Add(Box(new(Line, 0.02f, size.Z), centre + new Vector3(-size.X / 2f, 0.05f, 0), MachinePalette.Yellow));
-        parts.Add(Box(new(size.X, 0.02f, size.Z), centre + new Vector3(0, 0.04f, 0), MachinePalette.Yellow.WithAlpha(0.25f)));
-        // Posts at its corners, striped yellow and black, stand out over the yard from across it.
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
         {
             var corner = centre + new Vector3(x * size.X / 2f, 0, z * size.Z / 2f);

@@ -27,6 +27,10 @@ public sealed record DriveTuning
     public float CoastBrakeG { get; init; }
     /// <summary>Degrees the steered wheels turn at full lock, standing still; unset keeps a road vehicle's lock.</summary>
     public float? SteerLockDegrees { get; init; }
+    /// <summary>Seconds a held steering key takes to wind the wheels from straight to full lock, and a released one
+    /// to let them run back to straight; unset keeps a road vehicle's quick steering. A wide lock wound on at a road
+    /// vehicle's rate would reach it in a key tap.</summary>
+    public (float ToLock, float BackToStraight)? SteerSeconds { get; init; }
 
     public const float KmhPerMps = 3.6f;
 
@@ -40,5 +44,7 @@ public sealed record DriveTuning
         vehicle.BrakePull = BrakeG;
         vehicle.CoastBrakePull = CoastBrakeG;
         if (SteerLockDegrees is { } steerLock) vehicle.MaxSteerDegrees = steerLock;
+        if (SteerSeconds is { } seconds)
+            (vehicle.SteerRate, vehicle.CentreRate) = (vehicle.MaxSteerDegrees / seconds.ToLock, vehicle.MaxSteerDegrees / seconds.BackToStraight);
     }
 }

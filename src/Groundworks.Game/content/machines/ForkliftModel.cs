@@ -8,27 +8,34 @@ namespace Groundworks.Game.Content;
 /// fork carriage that slides up the mast (its local Y is the lift height).</summary>
 public static class ForkliftModel
 {
-    /// <summary>The driver's eye under the overhead guard, level with its front posts and leaning left, looking
-    /// past the mast's left side rather than through it; it looks down to the fork tips.</summary>
-    public static readonly Vector3 Seat = new(-0.58f, 2.05f, 0.42f);
-    public const float SeatLookDown = 15f;
+    /// <summary>The driver's eye, seated in the middle under the overhead guard and leaning a little forward: the
+    /// mast's uprights stand either side of the picture's middle and the driver looks between them, high enough
+    /// to see the fork tips over the front of the body.</summary>
+    public static readonly Vector3 Seat = new(0f, 2.08f, -0.15f);
+    public const float SeatLookDown = 18f;
 
     static readonly Lazy<Mesh> body = new(() => MeshOf("Forklift body",
         Box(new(1.2f, 0.7f, 2.2f), new(0, 0.75f, -0.1f), MachinePalette.Yellow),
         Box(new(1.2f, 0.8f, 0.6f), new(0, 0.9f, -1.2f), MachinePalette.Steel),
         Box(new(0.5f, 0.4f, 0.5f), new(0, 1.3f, -0.4f), MachinePalette.Steel),
-        Box(new(0.08f, 1.2f, 0.08f), new(0.55f, 1.7f, 0.5f), MachinePalette.Steel),
-        Box(new(0.08f, 1.2f, 0.08f), new(-0.55f, 1.7f, 0.5f), MachinePalette.Steel),
+        // The guard's front posts stand beside the driver's head, at the edges of the driver's view.
+        Box(new(0.08f, 1.2f, 0.08f), new(0.55f, 1.7f, 0.3f), MachinePalette.Steel),
+        Box(new(0.08f, 1.2f, 0.08f), new(-0.55f, 1.7f, 0.3f), MachinePalette.Steel),
         Box(new(0.08f, 1.2f, 0.08f), new(0.55f, 1.7f, -0.9f), MachinePalette.Steel),
         Box(new(0.08f, 1.2f, 0.08f), new(-0.55f, 1.7f, -0.9f), MachinePalette.Steel),
-        Box(new(1.2f, 0.08f, 1.5f), new(0, 2.3f, -0.2f), MachinePalette.Steel),
+        Box(new(1.2f, 0.08f, 1.3f), new(0, 2.3f, -0.3f), MachinePalette.Steel),
         Box(new(0.2f, 0.15f, 0.2f), new(0, 2.4f, -0.2f), MachinePalette.Orange),
-        Box(new(0.1f, 0.4f, 0.1f), new(0, 1.35f, 0.35f), MachinePalette.Steel)));
+        // The steering column, short and close to the driver, below the line of sight to the forks.
+        Box(new(0.1f, 0.25f, 0.1f), new(0, 1.22f, 0.25f), MachinePalette.Steel)));
     static readonly Lazy<Mesh> mast = new(() => MeshOf("Forklift mast",
-        Box(new(0.1f, 2.6f, 0.12f), new(0.38f, 1.3f, 0), MachinePalette.Steel),
-        Box(new(0.1f, 2.6f, 0.12f), new(-0.38f, 1.3f, 0), MachinePalette.Steel),
-        Box(new(0.86f, 0.1f, 0.12f), new(0, 2.55f, 0), MachinePalette.Steel),
-        Box(new(0.1f, 2.0f, 0.1f), new(0, 1.1f, -0.1f), MachinePalette.Chrome)));
+        Box(new(0.08f, 2.7f, 0.12f), new(0.38f, 1.35f, 0), MachinePalette.Steel),
+        Box(new(0.08f, 2.7f, 0.12f), new(-0.38f, 1.35f, 0), MachinePalette.Steel),
+        // The tie across the uprights' tops: from the follow view a load ahead is seen under it.
+        Box(new(0.84f, 0.08f, 0.12f), new(0, 2.66f, 0), MachinePalette.Steel),
+        // The lift cylinders stand behind the uprights, as on a wide-view mast, in line with them from the seat:
+        // the driver's view between the uprights stays open.
+        Box(new(0.06f, 2.0f, 0.06f), new(0.355f, 1.1f, -0.11f), MachinePalette.Chrome),
+        Box(new(0.06f, 2.0f, 0.06f), new(-0.355f, 1.1f, -0.11f), MachinePalette.Chrome)));
     static readonly Lazy<Mesh> carriage = new(() => MeshOf("Fork carriage",
         Box(new(1.0f, 0.45f, 0.08f), new(0, 0.25f, 0.1f), MachinePalette.Steel),
         Box(new(0.12f, 0.05f, 1.1f), new(0.28f, 0.02f, 0.65f), MachinePalette.SteelGrey),

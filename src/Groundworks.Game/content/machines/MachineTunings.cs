@@ -110,12 +110,14 @@ public static class MachineTunings
     /// <summary>A 2.5-tonne counterbalance forklift: 18 km/h either way, forks rising at 0.6 m/s; its drive brakes it
     /// as soon as the pedal is let go, so it stops from full speed in about five metres. Its rear wheels turn
     /// nearly square at full lock, so it turns about its inner front wheel: the counterweight's corner sweeps a
-    /// circle of about 2.4 m (2.0–2.5 m for real ones of this size).</summary>
+    /// circle of about 2.4 m (2.0–2.5 m for real ones of this size). A held steering key winds the wheels to that
+    /// lock in a second and a released one lets them run back straight in a quarter of one, so a tap turns
+    /// it a little.</summary>
     public static readonly DriveTuning Forklift = new()
     {
         MassKg = 3800f, TopSpeedKmh = 18f, ReverseSpeedKmh = 18f,
         EngineForceN = 11000f, EnginePowerKw = 15f, BrakeG = 0.4f, CoastBrakeG = 0.25f,
-        SteerLockDegrees = 78f,
+        SteerLockDegrees = 78f, SteerSeconds = (1f, 0.25f),
     };
 
     public const float ForkliftLiftMps = 0.6f;

@@ -19,6 +19,8 @@ public sealed class Level11 : LevelScript<Level11>, ITriggerEnterHandler
     public GameObject? pointer1;
     /// <summary>The route markers to the destination.</summary>
     public GameObject? arrows;
+    /// <summary>The destination bay's paint, which shows the forklift parked.</summary>
+    public ParkingBay? bay;
     public string pickedstone = "";
     public bool one, two;
 
@@ -54,5 +56,6 @@ public sealed class Level11 : LevelScript<Level11>, ITriggerEnterHandler
         GameManager.instance?.Percentage();
         StopMachine(Controls, Vehicle);
         arrows?.SetActive(false);
+        bay?.Park();
     }
 }
