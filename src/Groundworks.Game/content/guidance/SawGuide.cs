@@ -30,7 +30,7 @@ public sealed class SawGuide : Component, IToolGuide
 
     ExcavatorCutterControl? cutter;
     SawContact? contact;
-    (Vector3 Min, Vector3 Max)[] marks = [];
+    MeshRenderer[][] marks = [];
 
     /// <summary>The tree the saw is led to now, or null (none left, or the saw is in a trunk).</summary>
     public GameObject? Next { get; private set; }
@@ -44,10 +44,8 @@ public sealed class SawGuide : Component, IToolGuide
     {
         cutter = GetComponentInParent<ExcavatorCutterControl>();
         contact = GetComponent<SawContact>();
-        // A tree's mark, from its foot up past its ring and the arrow over it: where the saw is brought to.
-        marks = [.. trees.Select(tree => tree.Transform.ChildCount > 0 && RendererBounds.TryGet(tree.Transform.GetChild(0), out var min, out var max)
-            ? (min with { Y = MathF.Min(min.Y, tree.Transform.Position.Y) }, max)
-            : (tree.Transform.Position, tree.Transform.Position))];
+        // A tree's mark: its ring and the arrow over it (child 0), which bobs.
+        marks = [.. trees.Select(tree => tree.Transform.ChildCount > 0 ? tree.Transform.GetChild(0).GameObject.GetComponentsInChildren<MeshRenderer>() : [])];
     }
 
     public string? Advice(Vector3 tipAt, float height)
@@ -83,10 +81,12 @@ public sealed class SawGuide : Component, IToolGuide
         return Way.Words;
     }
 
+    /// <summary>The marks of the trees still standing, each from the tree's foot up: where the saw is brought to.</summary>
     public void KeepClear(List<(Vector3 Min, Vector3 Max)> boxes)
     {
         for (int i = 0; i < trees.Length && i < marks.Length; i++)
-            if (Standing(trees[i])) boxes.Add(marks[i]);
+            if (Standing(trees[i]) && RendererBounds.TryGet(marks[i], out var min, out var max))
+                boxes.Add((min with { Y = MathF.Min(min.Y, trees[i].Transform.Position.Y) }, max));
     }
 
     static bool Standing(GameObject tree) => tree is { IsDestroyed: false, ActiveInHierarchy: true } && tree.Tag == SceneTags.Stones;

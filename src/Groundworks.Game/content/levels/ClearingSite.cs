@@ -117,7 +117,12 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         return sawdust.Transform;
     }
 
-    static readonly Lazy<Mesh> ringMesh = new(() => MeshOf("Tree ring", CylinderY(0.62f, 0.36f, Vector3.Zero, MachinePalette.Orange)));
+    /// <summary>The painted ring: a broad orange band between two white ones, standing proud of the bark, so that it
+    /// reads against the dark trunk from the follow view on the shaded side too.</summary>
+    static readonly Lazy<Mesh> ringMesh = new(() => MeshOf("Tree ring",
+        CylinderY(0.68f, 0.5f, Vector3.Zero, MachinePalette.Orange),
+        CylinderY(0.66f, 0.09f, new(0, 0.295f, 0), MachinePalette.White),
+        CylinderY(0.66f, 0.09f, new(0, -0.295f, 0), MachinePalette.White)));
 
     /// <summary>A tree tagged to be felled, on a stand turned to face away from the machine. Its marks (child 0: the
     /// ring round the trunk, which the edge arrows point at, and the arrow over it) go when it is cut.</summary>
@@ -128,8 +133,9 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         tree.GameObject.Tag = SceneTags.Stones;
         var ring = Part(tree, "Tree ring", ringMesh.Value, new(0, RingHeight, 0)).GameObject;
         ring.AddComponent<Guidance.Marker>();
-        // Under the crown on the machine's side of the trunk, where the follow view sees it.
-        var arrow = SiteKit.BareArrow(ring.Transform, "Tree arrow", new(0, 0.4f, -0.65f));
+        // Under the crown on the machine's side of the trunk, where the follow view sees it, high enough that at the
+        // bottom of its bob it still stands over the ring as the view looks down at it, not in front of it.
+        var arrow = SiteKit.BareArrow(ring.Transform, "Tree arrow", new(0, 0.85f, -0.5f));
         arrow.Transform.LocalScale = new(0.6f, 0.6f, 0.6f);
         tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = CuttingZoneRadius; c.Height = TrunkHeight; c.Center = new(0, TrunkHeight / 2f, 0); });
         return tree.GameObject;
