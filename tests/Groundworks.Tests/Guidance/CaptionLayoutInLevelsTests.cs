@@ -101,9 +101,11 @@ public sealed class CaptionLayoutInLevelsTests
             if (load is not null && RendererBounds.TryGet(load.Transform, out var min, out var max) && Covered(layer, placed, Box(min, max)) is > 0f and var onLoad)
                 faults.Add($"{where}: over the load by {onLoad:F0} units²");
         }
-        foreach (var saw in engine.FindObjectsOfType<ToolHeight>())
+        var sawPlates = engine.FindObjectsOfType<ToolHeight>().Where(t => t.IsActiveAndEnabled).Select(t => t.Plate)
+            .Concat(engine.FindObjectsOfType<SawContact>().Where(c => c.IsActiveAndEnabled).Select(c => c.Plate));
+        foreach (var saw in sawPlates)
         {
-            if (!saw.IsActiveAndEnabled || saw.Plate is not { Shown: true } plate) continue;
+            if (saw is not { Shown: true } plate) continue;
             var placed = plate.Placed;
             foreach (var tree in engine.FindAllWithTag(SceneTags.Stones))
                 if (tree.Transform.ChildCount > 0 && RendererBounds.TryGet(tree.Transform.GetChild(0), out var min, out var max) && Covered(layer, placed, Box(min, max)) is > 0f and var onRing)
