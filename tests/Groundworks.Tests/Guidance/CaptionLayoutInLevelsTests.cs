@@ -108,7 +108,8 @@ public sealed class CaptionLayoutInLevelsTests
             if (saw is not { Shown: true } plate) continue;
             var placed = plate.Placed;
             foreach (var tree in engine.FindAllWithTag(SceneTags.Stones))
-                if (tree.Transform.ChildCount > 0 && RendererBounds.TryGet(tree.Transform.GetChild(0), out var min, out var max) && Covered(layer, placed, Box(min, max)) is > 0f and var onRing)
+                if (tree.Transform.ChildCount > 0 && tree.Transform.GetChild(0).GetComponent<MeshRenderer>() is { } ring
+                    && RendererBounds.TryGet([ring], out var min, out var max) && Covered(layer, placed, Box(min, max)) is > 0f and var onRing)
                     faults.Add($"{engine.Time.Time:F1} s in the {engine.FindObjectOfType<PlayerCamera>()?.View?.GetType().Name}, \"{plate.Text.Replace('\n', '/')}\": over the ring of {tree.Transform.Parent?.Position} by {onRing:F0} units²");
         }
         return looked;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Game;
 using Groundworks.Game.Autopilot;
 using Groundworks.Game.Content;
@@ -52,6 +53,23 @@ public sealed class SawGuideTests
         Assert.True(readout.Shown);
         Assert.Same(site.Trees[tree], run.Engine.FindObjectOfType<SawGuide>()!.Next);
         Assert.Equal(advice, readout.Caption.Split('\n')[1]);
+    }
+
+    [Fact]
+    public void The_saw_s_caption_stands_still_while_the_saw_does_though_the_tree_arrows_bob()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(1);
+        var plate = run.Engine.FindObjectOfType<ToolHeight>()!.Plate!;
+        var at = plate.Placed.Min;
+
+        // Two bobs of the arrows over the rings.
+        for (int frame = 0; frame < 150; frame++)
+        {
+            run.Test.Frames(1);
+            Assert.True(plate.Shown);
+            Assert.True(Vector2.Distance(at, plate.Placed.Min) < 1f, $"the caption moved from {at} to {plate.Placed.Min}");
+        }
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class SawGuide : Component, IToolGuide
 
     ExcavatorCutterControl? cutter;
     SawContact? contact;
-    MeshRenderer[][] marks = [];
+    (Vector3 Min, Vector3 Max)[] marks = [];
 
     /// <summary>The tree the saw is led to now, or null (none left, or the saw is in a trunk).</summary>
     public GameObject? Next { get; private set; }
@@ -44,8 +44,7 @@ public sealed class SawGuide : Component, IToolGuide
     {
         cutter = GetComponentInParent<ExcavatorCutterControl>();
         contact = GetComponent<SawContact>();
-        // A tree's mark: its ring and the arrow over it (child 0), which bobs.
-        marks = [.. trees.Select(tree => tree.Transform.ChildCount > 0 ? tree.Transform.GetChild(0).GameObject.GetComponentsInChildren<MeshRenderer>() : [])];
+        marks = [.. trees.Select(Mark)];
     }
 
     public string? Advice(Vector3 tipAt, float height)
@@ -81,12 +80,21 @@ public sealed class SawGuide : Component, IToolGuide
         return Way.Words;
     }
 
-    /// <summary>The marks of the trees still standing, each from the tree's foot up: where the saw is brought to.</summary>
+    /// <summary>The marks of the trees still standing: where the saw is brought to.</summary>
     public void KeepClear(List<(Vector3 Min, Vector3 Max)> boxes)
     {
         for (int i = 0; i < trees.Length && i < marks.Length; i++)
-            if (Standing(trees[i]) && RendererBounds.TryGet(marks[i], out var min, out var max))
-                boxes.Add((min with { Y = MathF.Min(min.Y, trees[i].Transform.Position.Y) }, max));
+            if (Standing(trees[i])) boxes.Add(marks[i]);
+    }
+
+    /// <summary>A tree's mark: the ring round its trunk (child 0), which stands still. The arrow bobbing over it is
+    /// left out: a box that moved with the bob would have the caption jump from side to side of the saw, and one
+    /// round the whole bob would keep the caption far from the saw.</summary>
+    static (Vector3 Min, Vector3 Max) Mark(GameObject tree)
+    {
+        var foot = tree.Transform.Position;
+        var ring = tree.Transform.ChildCount > 0 ? tree.Transform.GetChild(0).GetComponent<MeshRenderer>() : null;
+        return ring is not null && RendererBounds.TryGet([ring], out var min, out var max) ? (min, max) : (foot, foot);
     }
 
     static bool Standing(GameObject tree) => tree is { IsDestroyed: false, ActiveInHierarchy: true } && tree.Tag == SceneTags.Stones;
