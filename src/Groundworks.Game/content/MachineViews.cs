@@ -27,16 +27,16 @@ public static class MachineViews
 
     public static void Fit(GameObject? machine, OrbitFollowMotor? follow, MountedViewMotor? cab, SideViewMotor? side, HookViewMotor? hook)
     {
-        if (follow is not null) (follow.Machine, follow.Tool, follow.ToolPoint, follow.ToolFace, follow.Carried) = (machine?.Transform, null, Vector3.Zero, Vector3.Zero, null);
+        if (follow is not null) (follow.Machine, follow.Tool, follow.ToolPoint, follow.HoldsHeadingForTool, follow.Carried) = (machine?.Transform, null, Vector3.Zero, false, null);
         if (cab is not null) cab.Mount = null;
         if (side is not null) (side.Machine, side.Turret, side.ArmRoot, side.Tool) = (machine?.Transform, null, null, null);
         if (hook is not null) (hook.Rope, hook.Heading, hook.Body, hook.Boom) = (null, null, null, null);
         if (machine is null) return;
         var root = machine.Transform;
 
-        void Tool(Transform? tool, Vector3 point, Vector3 face = default)
+        void Tool(Transform? tool, Vector3 point)
         {
-            if (follow is not null) (follow.Tool, follow.ToolPoint, follow.ToolFace) = (tool, point, face);
+            if (follow is not null) (follow.Tool, follow.ToolPoint) = (tool, point);
         }
         void Seat(Transform? mount, Vector3 eye, float lookDown = 10f, float lookRight = 0f)
         {
@@ -59,8 +59,9 @@ public static class MachineViews
         if (machine.GetComponent<ExcavatorCutterControl>() is { } cutter)
         {
             var head = cutter.arm is { ChildCount: > 0 } arm ? arm.GetChild(0) : cutter.arm;
-            // The blade is a disc across the head's Z: seen from straight behind the arm it is a line.
-            Tool(head, CutterExcavatorModel.BladeCentre, Vector3.UnitZ);
+            Tool(head, CutterExcavatorModel.BladeCentre);
+            // The saw is swung left and right to the trees by what the view shows left and right of it.
+            if (follow is not null) follow.HoldsHeadingForTool = true;
             Seat(cutter.body, ExcavatorSeat, lookRight: ExcavatorLookRight);
             Arm(cutter.body, cutter.lBow, head, 14f);
         }

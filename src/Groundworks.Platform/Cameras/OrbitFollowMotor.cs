@@ -9,8 +9,9 @@ namespace Groundworks.Platform;
 /// player turns the view round the machine and tilts it (camera axes, a pointer drag) and zooms within limits
 /// (camera axis, wheel). The camera never goes below the ground nor into the box the machine's body filled when
 /// it was handed over, keeps a clear sight of the machine past the scenery (<see cref="ViewClearance"/>), keeps
-/// the machine's tool in sight (<see cref="ToolSightSearch"/>), looks a little ahead of where the machine travels
-/// and, while it heads for a <see cref="Destination"/>, draws back to show both.
+/// the machine's tool in sight (<see cref="ToolSightSearch"/>; for a tool swung about on a turret, by looking
+/// through the machine's parts in the way, see <see cref="HoldsHeadingForTool"/>), looks a little ahead of where
+/// the machine travels and, while it heads for a <see cref="Destination"/>, draws back to show both.
 /// </summary>
 public sealed class OrbitFollowMotor : CameraMotor
 {
@@ -54,9 +55,11 @@ public sealed class OrbitFollowMotor : CameraMotor
     /// view keeps it in sight past the machine's body. No tool, no such care.</summary>
     public Transform? Tool;
     public Vector3 ToolPoint;
-    /// <summary>For a flat tool (a saw's blade), the way its face looks in the tool's space: the view sees it across
-    /// its face rather than edge on. Zero for a tool that shows from anywhere.</summary>
-    public Vector3 ToolFace;
+    /// <summary>The tool swings round the machine on a turret, and the player steers it by what lies left and right
+    /// of it on screen: the view keeps its heading however the turret turns (a view that went round the machine
+    /// after the tool would turn the site with every swing), and the parts of the machine that would hide the tool
+    /// are drawn see-through instead.</summary>
+    public bool HoldsHeadingForTool;
     /// <summary>What the machine hangs or carries (a crane's hook and its load, what a grabber holds): neither avoided,
     /// nor looked through, nor taken for something hiding the tool.</summary>
     public Transform? Carried;
@@ -114,16 +117,18 @@ public sealed class OrbitFollowMotor : CameraMotor
         var sight = SightLines.Of(Engine);
         var machine = Machine ?? anchor;
         float around = heading + Yaw;
-        if (Tool is { IsDestroyed: false } tool)
+        var tool = Tool is { IsDestroyed: false } shown ? shown : null;
+        var ownParts = new SightFilter(Only: machine, Except: tool, AlsoExcept: Carried);
+        if (tool is not null && !HoldsHeadingForTool)
         {
             float halfView = (GetComponent<Camera>()?.FieldOfView ?? 60f) * 0.4f;
-            toolSight.Update(sight, new SightFilter(Only: machine, Except: tool, AlsoExcept: Carried), tool.TransformPoint(ToolPoint),
-                ToolFace == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(tool.TransformDirection(ToolFace)), centre, look, range, pitch, around, halfView, dt);
+            toolSight.Update(sight, ownParts, tool.TransformPoint(ToolPoint), centre, look, range, pitch, around, halfView, dt);
             pitch = MathF.Min(pitch + toolSight.Up, MaxPitch);
             around += toolSight.Around;
         }
         var eye = KeepClear(centre + ToolSightSearch.OrbitOffset(range, pitch, around), anchor);
         eye = KeepClear(Clear(sight, look, eye, new SightFilter(Except: machine, AlsoExcept: Carried), dt), anchor);
+        if (tool is not null && HoldsHeadingForTool) ToolSightSearch.LookThrough(sight, ownParts, eye, tool.TransformPoint(ToolPoint));
         return CameraPose.LookingAt(eye, look);
     }
 

@@ -6,15 +6,13 @@ namespace Groundworks.Platform;
 /// Keeps a machine's tool in the follow view's sight: when the machine's own body (a cab, a counterweight, the
 /// boom lined up with the camera, a robot's column) would hide the point where the tool works, the view moves a
 /// little round the machine or up until it sees the tool, as little as does, keeping to the side it went to before;
-/// once the plain view would see the tool again it goes back there. The moves are gentle, never a jump.
+/// once the plain view would see the tool again it goes back there. The moves are gentle, never a jump. A view that
+/// must keep its place looks through the parts in the way instead (<see cref="LookThrough"/>).
 /// </summary>
 public sealed class ToolSightSearch
 {
     /// <summary>Metres at the tool left out of the test: the part that holds it joins it there.</summary>
     public const float ToolRoom = 0.4f;
-
-    /// <summary>Sine of the least angle at which a flat tool (a saw's blade) is seen across its face, not edge on.</summary>
-    public const float FaceSine = 0.42f;
 
     /// <summary>Seconds between looks for a view nearer the plain one while the present one sees the tool.</summary>
     public const float RelaxSeconds = 0.5f;
@@ -31,7 +29,7 @@ public sealed class ToolSightSearch
     // The question of this frame, kept in fields so that trying the offsets allocates nothing.
     SightLines? sight;
     SightFilter machine;
-    Vector3 tool, face, centre, look;
+    Vector3 tool, centre, look;
     float range, pitch, around, cosHalfView;
 
     /// <summary>Degrees round the machine and up that the view stands off its plain place now.</summary>
@@ -46,12 +44,11 @@ public sealed class ToolSightSearch
     /// parts (those <paramref name="parts"/> lets through), for an eye orbiting <paramref name="orbitCentre"/> and
     /// looking at <paramref name="lookPoint"/>, at <paramref name="orbitRange"/> metres, <paramref name="orbitPitch"/> degrees up and
     /// <paramref name="orbitAround"/> degrees round; <paramref name="halfView"/> is how far off the line of sight, in
-    /// degrees, the tool may lie. A flat tool gives the direction its face looks (<paramref name="toolFace"/>, zero
-    /// for a tool seen from anywhere): it is to be seen across its face.</summary>
-    public void Update(SightLines sightLines, in SightFilter parts, Vector3 toolPoint, Vector3 toolFace, Vector3 orbitCentre, Vector3 lookPoint,
+    /// degrees, the tool may lie.</summary>
+    public void Update(SightLines sightLines, in SightFilter parts, Vector3 toolPoint, Vector3 orbitCentre, Vector3 lookPoint,
         float orbitRange, float orbitPitch, float orbitAround, float halfView, float dt)
     {
-        (sight, machine, tool, face, centre, look) = (sightLines, parts, toolPoint, toolFace, orbitCentre, lookPoint);
+        (sight, machine, tool, centre, look) = (sightLines, parts, toolPoint, orbitCentre, lookPoint);
         (range, pitch, around, cosHalfView) = (orbitRange, orbitPitch, orbitAround, MathF.Cos(halfView * MathF.PI / 180f));
         relaxIn -= dt;
         if (!Sees(chosen)) Choose(candidates.Length);
@@ -71,8 +68,17 @@ public sealed class ToolSightSearch
         var eye = centre + OrbitOffset(range, pitch + u, around + a);
         var toTool = Vector3.Normalize(tool - eye);
         if (Vector3.Dot(toTool, Vector3.Normalize(look - eye)) < cosHalfView) return false;
-        if (face != Vector3.Zero && MathF.Abs(Vector3.Dot(toTool, face)) < FaceSine) return false;
         return !sight!.Blocked(eye, tool, machine, ToolRoom);
+    }
+
+    /// <summary>Draws the machine's parts (those <paramref name="parts"/> lets through) that stand between
+    /// <paramref name="eye"/> and <paramref name="toolPoint"/> see-through for this frame.</summary>
+    public static void LookThrough(SightLines sight, in SightFilter parts, Vector3 eye, Vector3 toolPoint)
+    {
+        float length = Vector3.Distance(eye, toolPoint);
+        var along = sight.Along(eye, toolPoint, parts);
+        for (int i = 0; i < along.Count; i++)
+            if (along[i].Enter < length - ToolRoom) sight.SeeThrough(along[i].Renderer);
     }
 
     /// <summary>Takes the cheapest of the first <paramref name="count"/> offsets that sees the tool, of equally

@@ -33,24 +33,52 @@ public sealed class FollowSightTests : IDisposable
         return (point, hidden);
     }
 
+    /// <summary>The machine's own parts between the eye and the tool, which hide it unless drawn see-through.</summary>
+    List<MeshRenderer> InTheWay(Vector3 point)
+    {
+        float length = Vector3.Distance(Eye.Position, point);
+        return [.. Sight.Along(Eye.Position, point, new SightFilter(Only: Follow.Machine, Except: Follow.Tool, AlsoExcept: Follow.Carried))
+            .Where(hit => hit.Enter < length - ToolSightSearch.ToolRoom).Select(hit => hit.Renderer)];
+    }
+
+    static float Heading(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+
     [Theory]
     [InlineData(0f)]
     [InlineData(10f)]
     [InlineData(-40f)]
     [InlineData(60f)]
-    public void The_cutters_saw_stays_in_sight_across_its_face_wherever_the_turret_points(float turret)
+    public void The_cutters_saw_stays_in_sight_wherever_the_turret_points_through_any_part_of_the_machine_in_the_way(float turret)
     {
         run.PlayUntilHandedOver(1);
         var cutter = run.Engine.FindObjectOfType<ExcavatorCutterControl>()!;
         cutter.body!.LocalEulerAngles = new(0f, turret, 0f);
         run.Test.Seconds(4f);
 
-        var (blade, hidden) = Tool();
-        Assert.False(hidden, $"the machine hides the saw at {turret}°");
+        var (blade, _) = Tool();
         Assert.True(Frames(blade), $"the saw is out of the picture at {turret}°");
-        // The blade is a disc: seen edge on it is a line, whatever stands in front of it.
-        var across = MathF.Abs(Vector3.Dot(Vector3.Normalize(blade - Eye.Position), Follow.Tool!.TransformDirection(Vector3.UnitZ)));
-        Assert.True(across >= ToolSightSearch.FaceSine, $"the saw is seen edge on at {turret}° ({across:0.00})");
+        foreach (var part in InTheWay(blade))
+            Assert.True(Sight.OpacityOf(part) <= SightLines.SeeThroughOpacity + 0.01f, $"{part.Transform.Name} hides the saw at {turret}°");
+    }
+
+    [Fact]
+    public void Swinging_the_cutters_turret_from_tree_to_tree_leaves_the_follow_view_where_it_stands()
+    {
+        run.PlayUntilHandedOver(1);
+        var turret = run.Engine.FindObjectOfType<ExcavatorCutterControl>()!.body!;
+        turret.LocalEulerAngles = new(0f, -60f, 0f);
+        run.Test.Seconds(3f);
+        var (eye, heading) = (Eye.Position, Heading(Eye.Forward));
+
+        // From left of the first tree to right of the last, across the camera's own line on the way.
+        run.Engine.Input.SetAxis(AxisNames.ExcavatorTurret, 1f);
+        while (EulerAngles.Signed(turret.LocalEulerAngles.Y) < 70f)
+        {
+            run.Test.Frames(1);
+            Assert.True(Vector3.Distance(eye, Eye.Position) < 0.05f, $"the view moved {Vector3.Distance(eye, Eye.Position):0.00} m with the turret at {EulerAngles.Signed(turret.LocalEulerAngles.Y):0}°");
+            Assert.InRange(Heading(Eye.Forward) - heading, -0.5f, 0.5f);
+            Assert.True(Frames(Tool().Point), "the saw left the picture");
+        }
     }
 
     [Theory]

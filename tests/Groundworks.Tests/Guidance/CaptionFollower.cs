@@ -9,10 +9,12 @@ namespace Groundworks.Tests.Guidance;
 /// A player who knows only what the hook's caption says and the panel shows: for "SLEW LEFT, LUFF UP" it holds the
 /// keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for "... - LOWER 2.0 m" the hoist's "v",
 /// for "HOIST UP" its "^", for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every
-/// key while it is told to wait, and of any key pressing against a stop. It acts on what it read
-/// <paramref name="reactionSeconds"/> of game time before, as a player's hands follow their eyes.
+/// key while it is told to wait, and of any key pressing against a stop. The saw's caption it reads the same way
+/// (<see cref="OfSaw"/>): "TURRET LEFT, ARM OUT 0.6 m" holds the turret's "&lt;" and the arm's "OUT", and while the
+/// caption is down (the saw in a trunk, where the contact cue says STOP) it lets go of everything. It acts on what
+/// it read <paramref name="reactionSeconds"/> of game time before, as a player's hands follow their eyes.
 /// </summary>
-public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
+public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f, Func<string>? readAdvice = null)
 {
     static readonly Dictionary<string, (string Group, string Key)> Words = new()
     {
@@ -21,7 +23,19 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
         ["TELESCOPE OUT"] = ("TELESCOPE", "OUT"), ["TELESCOPE IN"] = ("TELESCOPE", "IN"),
         ["TROLLEY OUT"] = ("TROLLEY", "OUT"), ["TROLLEY IN"] = ("TROLLEY", "IN"),
         ["HOIST UP"] = ("HOIST", "^"), ["LOWER"] = ("HOIST", "v"),
+        ["TURRET LEFT"] = ("TURRET", "<"), ["TURRET RIGHT"] = ("TURRET", ">"),
+        ["ARM OUT"] = ("ARM", "OUT"), ["ARM IN"] = ("ARM", "IN"),
+        ["BOOM UP"] = ("BOOM", "^"), ["BOOM DOWN"] = ("BOOM", "v"),
     };
+
+    /// <summary>A player following the second line of the cutter saw's caption while it shows.</summary>
+    public static CaptionFollower OfSaw(Engine engine, float reactionSeconds = 0f) => new(engine, reactionSeconds, () =>
+        engine.FindObjectsOfType<ToolHeight>().FirstOrDefault(t => t.IsActiveAndEnabled) is { Shown: true } saw ? SecondLine(saw.Caption) : "");
+
+    /// <summary>The second line of the crane readout in use.</summary>
+    string HookAdvice() => SecondLine(engine.FindObjectsOfType<CraneReadout>().FirstOrDefault(r => r.IsActiveAndEnabled)?.Caption ?? "");
+
+    static string SecondLine(string caption) => caption.Split('\n') is { Length: > 1 } lines ? lines[1] : "";
 
     readonly HashSet<Key> held = [];
     readonly Queue<(float At, string Advice)> seen = new();
@@ -36,9 +50,7 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
     /// <summary>Reads the caption of the readout in use and sets the keys for this frame.</summary>
     public void Step()
     {
-        var readout = engine.FindObjectsOfType<CraneReadout>().FirstOrDefault(r => r.IsActiveAndEnabled);
-        string[] lines = readout?.Caption.Split('\n') ?? [];
-        string now = lines.Length > 1 ? lines[1] : "";
+        string now = readAdvice?.Invoke() ?? HookAdvice();
         if (Read.Count == 0 || Read[^1] != now) Read.Add(now);
         seen.Enqueue((engine.Time.Time, now));
         while (seen.Count > 0 && seen.Peek().At <= engine.Time.Time - reactionSeconds) acting = seen.Dequeue().Advice;
@@ -55,8 +67,9 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
         else if (advice.Contains(" - LOWER ", StringComparison.Ordinal)) wanted.Add(KeyFor("LOWER"));
         else
         {
+            // "ARM OUT 0.6 m INTO THE TRUNK" is the arm's "OUT".
             foreach (var part in advice.Split(", "))
-                if (Words.ContainsKey(part)) wanted.Add(KeyFor(part));
+                if (Words.Keys.FirstOrDefault(words => part == words || part.StartsWith(words + " ", StringComparison.Ordinal)) is { } words) wanted.Add(KeyFor(words));
         }
         Press(wanted);
     }

@@ -10,7 +10,7 @@ namespace Groundworks.Tests.Guidance;
 /// <summary>
 /// The captions as the levels show them, played through, in every camera view: each is a small plate of at most two
 /// short lines, wholly inside the frame between the top bar and the panels, and never over the load on the hook or
-/// the thing it is to be brought to.
+/// the thing it is to be brought to; the saw's caption never over the ring of a tree still to fell.
 /// </summary>
 public sealed class CaptionLayoutInLevelsTests
 {
@@ -26,7 +26,8 @@ public sealed class CaptionLayoutInLevelsTests
     // The tool captions of the excavators, worked by their pilots.
     [InlineData(1, false, 40f)]
     [InlineData(2, false, 40f)]
-    // The hook captions, worked as the captions say.
+    // The saw's and the hook captions, worked as the captions say.
+    [InlineData(1, true, 40f)]
     [InlineData(3, true, 60f)]
     [InlineData(5, true, 90f)]
     [InlineData(6, true, 90f)]
@@ -39,7 +40,7 @@ public sealed class CaptionLayoutInLevelsTests
     {
         using var run = new LevelRun();
         var pilot = byCaption ? null : AutopilotRun.Start(run.Engine, [level], 300f);
-        var follower = byCaption ? new CaptionFollower(run.Engine) : null;
+        var follower = !byCaption ? null : level == 1 ? CaptionFollower.OfSaw(run.Engine) : new CaptionFollower(run.Engine);
         if (byCaption) run.PlayUntilHandedOver(level);
         else run.RunUntil(() => GameManager.instance is { prog_size: > 0 }, 30f);
         var camera = run.Engine.FindObjectOfType<PlayerCamera>()!;
@@ -60,8 +61,9 @@ public sealed class CaptionLayoutInLevelsTests
             return pilot is { Finished: true } || faults.Count > 5;
         }, seconds);
 
-        Assert.True(looked > 20, $"only {looked} captions seen");
+        // Faults first: a run stopped early by them has seen few captions.
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(looked > 20, $"only {looked} captions seen");
     }
 
     static bool Next(PlayerCamera camera)
@@ -98,6 +100,17 @@ public sealed class CaptionLayoutInLevelsTests
             var load = readout.GetComponent<AttachOnCollision_QR2>()?.picked;
             if (load is not null && RendererBounds.TryGet(load.Transform, out var min, out var max) && Covered(layer, placed, Box(min, max)) is > 0f and var onLoad)
                 faults.Add($"{where}: over the load by {onLoad:F0} units²");
+        }
+        var sawPlates = engine.FindObjectsOfType<ToolHeight>().Where(t => t.IsActiveAndEnabled).Select(t => t.Plate)
+            .Concat(engine.FindObjectsOfType<SawContact>().Where(c => c.IsActiveAndEnabled).Select(c => c.Plate));
+        foreach (var saw in sawPlates)
+        {
+            if (saw is not { Shown: true } plate) continue;
+            var placed = plate.Placed;
+            foreach (var tree in engine.FindAllWithTag(SceneTags.Stones))
+                if (tree.Transform.ChildCount > 0 && tree.Transform.GetChild(0).GetComponent<MeshRenderer>() is { } ring
+                    && RendererBounds.TryGet([ring], out var min, out var max) && Covered(layer, placed, Box(min, max)) is > 0f and var onRing)
+                    faults.Add($"{engine.Time.Time:F1} s in the {engine.FindObjectOfType<PlayerCamera>()?.View?.GetType().Name}, \"{plate.Text.Replace('\n', '/')}\": over the ring of {tree.Transform.Parent?.Position} by {onRing:F0} units²");
         }
         return looked;
     }

@@ -174,8 +174,8 @@ public sealed class LevelHudTests
     }
 
     [Theory]
-    [InlineData(1, 0, "0 / 3", "Saw the ringed trees: reach 6.6–7.2 m")]
-    [InlineData(1, 2, "2 / 3", "Saw the ringed trees: reach 6.6–7.2 m")]
+    [InlineData(1, 0, "0 / 3", "Saw the ringed trees: follow the saw's caption")]
+    [InlineData(1, 2, "2 / 3", "Saw the ringed trees: follow the saw's caption")]
     [InlineData(3, 0, "0 / 2", "Swing a stone block into the orange zone")]
     [InlineData(3, 1, "1 / 2", "Watch the saw cut the stones")]
     [InlineData(1, 3, "3 / 3", StepObjective.Done)]

@@ -43,10 +43,17 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
     /// <summary>The caption on screen now, or empty.</summary>
     public string Shown => tag is { Shown: true } shown ? shown.Text : "";
 
+    /// <summary>The caption itself, for its place on screen to be checked.</summary>
+    public GuidanceTag? Plate => tag;
+
     protected GuidanceLayer? Layer { get; private set; }
 
     /// <summary>Canvas units round the caption's point that something of the cue's own takes on screen.</summary>
     protected virtual float MarkRadius => 0f;
+
+    /// <summary>Adds the world boxes (min, max) the caption keeps off besides the target (the marks of the work still
+    /// to do), taken with the target's.</summary>
+    protected virtual void KeepClear(List<(Vector3 Min, Vector3 Max)> boxes) { }
 
     protected override void Start()
     {
@@ -85,6 +92,7 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
             // A cue that speaks while touching nothing (a full bucket on its way) keeps clear of nothing.
             keptClearOf = null;
             tag.ClearOfBoxes.Clear();
+            KeepClear(tag.ClearOfBoxes);
         }
         else if (target != keptClearOf)
         {
@@ -92,6 +100,7 @@ public class ContactCue : Component, ITriggerEnterHandler, ITriggerStayHandler, 
             keptClearOf = target;
             tag.ClearOfBoxes.Clear();
             if (RendererBounds.TryGet(target.Transform, out var min, out var max)) tag.ClearOfBoxes.Add((min, max));
+            KeepClear(tag.ClearOfBoxes);
         }
         tag.Show(Transform.TransformPoint(captionAt), text, UiStyle.Yellow);
     }

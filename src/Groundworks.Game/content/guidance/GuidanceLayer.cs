@@ -17,7 +17,8 @@ namespace Groundworks.Game.Guidance;
 /// marker's ring on the ground).</item>
 /// <item><see cref="CraneReadout"/> on every crane hook, beside its attachment, with the drop zones' trigger
 /// colliders in <see cref="CraneReadout.dropZones"/>.</item>
-/// <item><see cref="ToolHeight"/> on an excavator's bucket or head, with the band where it works if it has one.</item>
+/// <item><see cref="ToolHeight"/> on an excavator's bucket or head, with a guide to its work beside it if it has one
+/// (<see cref="SawGuide"/> leads the saw to the next tree).</item>
 /// <item><see cref="ContactCue"/> beside a tool's trigger, naming the tag of what it works on (<see cref="SawContact"/>
 /// for a <see cref="TreeCutter"/>, <see cref="BucketContact"/> for a digging hand).</item>
 /// <item><see cref="FailureZoneWarning"/> beside a failure zone (SiteKit's failure zones already carry one).</item>

@@ -7,13 +7,15 @@ namespace Groundworks.Game.Guidance;
 /// <summary>
 /// The saw against a tree: a <see cref="ContactCue"/> for the <see cref="TreeCutter"/> on the same object, with a
 /// ring on screen that fills over the hold the cutter needs. <see cref="Touching"/> and <see cref="Fill"/> are what
-/// anything else that reacts to the cut (its sound) reads.
+/// anything else that reacts to the cut (its sound) reads. Its caption keeps off the marks of the trees still to
+/// fell, as the saw's <see cref="SawGuide"/> gives them.
 /// </summary>
 public sealed class SawContact : ContactCue
 {
     public const float RingSize = 84f;
 
     TreeCutter? cutter;
+    SawGuide? guide;
     Image? ring;
 
     /// <summary>How much of the hold is done, 0 to 1; 0 while the saw touches no tree.</summary>
@@ -24,10 +26,13 @@ public sealed class SawContact : ContactCue
 
     protected override float MarkRadius => RingSize / 2f;
 
+    protected override void KeepClear(List<(Vector3 Min, Vector3 Max)> boxes) => guide?.KeepClear(boxes);
+
     protected override void Start()
     {
         watchTag = SceneTags.Stones;
         cutter = GetComponent<TreeCutter>();
+        guide = GetComponent<SawGuide>();
         base.Start();
         if (Layer is null) return;
         var back = Widgets.Image(Layer, "Saw hold ring", new(RingSize, RingSize), UiStyle.Charcoal.WithAlpha(0.6f), GuidancePictures.Ring);

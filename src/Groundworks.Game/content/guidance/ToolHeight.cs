@@ -6,24 +6,38 @@ using Groundworks.Platform;
 namespace Groundworks.Game.Guidance;
 
 /// <summary>
+/// What a tool's readout says under its reach and height, from a guide on the same object that knows the tool's
+/// next piece of work (the saw's way to the next tree).
+/// </summary>
+public interface IToolGuide
+{
+    /// <summary>The line under the reach and height for the tool's tip at <paramref name="tipAt"/>, metres
+    /// <paramref name="height"/> over the ground: the keys to its next piece of work, empty when none is left, or
+    /// null while the tool's contact cue speaks instead.</summary>
+    string? Advice(Vector3 tipAt, float height);
+
+    /// <summary>One move is left to the work: the readout turns green.</summary>
+    bool Ready { get; }
+
+    /// <summary>Fills <paramref name="boxes"/> with the world boxes (min, max) the readout keeps off: the marks of
+    /// the work still to do.</summary>
+    void KeepClear(List<(Vector3 Min, Vector3 Max)> boxes);
+}
+
+/// <summary>
 /// The reach and height readout of an excavator's tool: put it on the tool (bucket, cutter head) with its tip in
 /// the tool's own space. A caption by the tool gives the tip's reach, how far out from the machine's centre it is on
-/// the ground, and its height over the ground, each by its name, as the objectives name them; with a band set
-/// (<see cref="bandMin"/> to <see cref="bandMax"/>, the heights where the tool does its work) its second line says
-/// the band, also as a height, and it turns green there.
+/// the ground, and its height over the ground, each by its name. With an <see cref="IToolGuide"/> on the same
+/// object, its second line says which keys bring the tool to its work, and the caption keeps off the work's marks.
 /// </summary>
 public sealed class ToolHeight : Component
 {
     public string toolName = "TOOL";
     public Vector3 tip;
-    public float bandMin = float.NaN;
-    public float bandMax = float.NaN;
-
-    /// <summary>What the tool does in its band, for the band's line ("SAW cuts at height 0–6.5 m").</summary>
-    public string bandVerb = "works";
 
     GuidanceTag? caption;
     Transform? machine;
+    IToolGuide? guide;
     MeshRenderer[] drawing = [];
 
     /// <summary>Metres from the tip down to the ground.</summary>
@@ -32,15 +46,18 @@ public sealed class ToolHeight : Component
     /// <summary>Metres on the ground from the machine's centre out to the tip.</summary>
     public float Reach { get; private set; }
 
-    public bool HasBand => float.IsFinite(bandMin) && float.IsFinite(bandMax);
-
-    public bool InBand => HasBand && Height >= bandMin && Height <= bandMax;
-
     public string Caption => caption?.Text ?? "";
+
+    /// <summary>The caption is on screen.</summary>
+    public bool Shown => caption is { Shown: true };
+
+    /// <summary>The caption itself, for its place on screen to be checked.</summary>
+    public GuidanceTag? Plate => caption;
 
     protected override void Start()
     {
         machine = GetComponentInParent<Rigidbody>()?.Transform ?? Transform;
+        guide = GetComponent<IToolGuide>();
         caption = GuidanceLayer.Of(Engine)?.AddTag(Name + " height");
         drawing = GetComponentsInChildren<MeshRenderer>();
     }
@@ -51,19 +68,27 @@ public sealed class ToolHeight : Component
         Height = GroundProbe.Below(Engine, tipAt, machine, out var hit) ? MathF.Max(0f, tipAt.Y - hit.Point.Y) : MathF.Max(0f, tipAt.Y);
         var outward = tipAt - machine!.Position;
         Reach = new Vector2(outward.X, outward.Z).Length();
-        var decimetres = ((int)MathF.Round(Height * 10f), (int)MathF.Round(Reach * 10f));
-        if (decimetres != shownDecimetres)
+        string? advice = guide?.Advice(tipAt, Height);
+        if (guide is not null && advice is null)
         {
-            shownDecimetres = decimetres;
-            // Two short lines, one string per change.
-            text = HasBand
-                ? string.Create(CultureInfo.InvariantCulture, $"reach {Reach:F1} m, height {Height:F1} m\n{toolName} {bandVerb} at height {bandMin:0.#}–{bandMax:0.#} m")
-                : string.Create(CultureInfo.InvariantCulture, $"{toolName}\nreach {Reach:F1} m, height {Height:F1} m");
+            caption?.Hide();
+            return;
         }
-        caption?.ShowBeside(tipAt, drawing, text, InBand ? CraneReadout.ReadyColor : Color.White);
+        var shown = ((int)MathF.Round(Height * 10f), (int)MathF.Round(Reach * 10f), advice);
+        if (shown != shownFor)
+        {
+            shownFor = shown;
+            // Two short lines, one string per change.
+            var measured = string.Create(CultureInfo.InvariantCulture, $"reach {Reach:F1} m, height {Height:F1} m");
+            text = guide is null ? $"{toolName}\n{measured}" : advice!.Length == 0 ? measured : $"{measured}\n{advice}";
+        }
+        if (caption is null) return;
+        caption.ClearOfBoxes.Clear();
+        guide?.KeepClear(caption.ClearOfBoxes);
+        caption.ShowBeside(tipAt, drawing, text, guide is { Ready: true } ? CraneReadout.ReadyColor : Color.White);
     }
 
-    (int Height, int Reach) shownDecimetres = (-1, -1);
+    (int Height, int Reach, string? Advice) shownFor = (-1, -1, null);
     string text = "";
 
     protected override void OnDisable() => caption?.Hide();

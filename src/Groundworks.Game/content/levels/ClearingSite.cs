@@ -19,6 +19,10 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
     /// <summary>Where the trees stand: bearing from the machine in degrees, and distance.</summary>
     public static readonly (float Bearing, float Distance)[] Trees = [(-40f, 6.8f), (10f, 7.2f), (60f, 6.6f)];
 
+    /// <summary>The turret's angle as the level starts: the saw out beside the first tree, left of the camera's line
+    /// over the cab, where neither the cab nor the boom hides it.</summary>
+    public const float StartTurret = -30f;
+
     /// <summary>A felled tree's turn on its stand, which faces away from the machine: it falls outward, clear of the
     /// ring the saw swings round to the next tree.</summary>
     public static readonly Vector3 FelledRotation = new(90f, 0f, 0f);
@@ -32,6 +36,8 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
 
     /// <summary>Where the orange ring is painted round a marked trunk, at the height the saw meets it best.</summary>
     const float RingHeight = 1.2f;
+
+    public const string Objective = "Saw the ringed trees: follow the saw's caption";
 
     public static readonly string[] Missions =
     [
@@ -62,11 +68,11 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         SiteKit.FailureZone(site, "Drainage pond", new(0, 0, 16.5f), new(16, 3, 5), SiteKit.Water);
 
         var cutter = CutterExcavatorModel.Build(site, Vector3.Zero, 0f);
+        cutter.body!.LocalEulerAngles = new(0f, StartTurret, 0f);
         var excavator = cutter.GameObject;
         if (excavator.GetComponent<TankController>() is { } tracks) tracks.canControl = true;
-        var blade = FitSaw(cutter.arm!.GetChild(0));
-
         var trees = Trees.Select(t => Tree(site, t.Bearing, t.Distance)).ToArray();
+        var blade = FitSaw(cutter.arm!.GetChild(0), trees);
 
         var bulldozer = BulldozerModel.Build(site, new(-10f, 0, 4f), 120f);
         // Parked: it stands by and answers no control.
@@ -76,9 +82,8 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         var cameraTarget = Pivot(site, "Camera target", new(0, 2f, 4f));
         var camera = SiteKit.Camera(site, cameraTarget, 15f, 30f, 20f);
 
-        float nearest = Trees.Min(t => t.Distance), farthest = Trees.Max(t => t.Distance);
-        root.AddComponent<Guidance.StepObjective>(o => o.lines =
-            [string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Saw the ringed trees: reach {nearest:F1}–{farthest:F1} m")]);
+        // Each tree stands at its own distance: the saw's caption gives the way to the next one, not a range of all.
+        root.AddComponent<Guidance.StepObjective>(o => o.lines = [Objective]);
         var panel = context.Panel(ControlPanels.Cutter)!;
         root.AddComponent<Level1>(l =>
         {
@@ -95,8 +100,9 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
     public static Vector3 TreeBase(float bearing, float distance) =>
         new(MathF.Sin(bearing * Deg) * distance, 0, MathF.Cos(bearing * Deg) * distance);
 
-    /// <summary>The saw's cutting zone and its sawdust on the cutter head; returns the blade's centre.</summary>
-    static Transform FitSaw(Transform head)
+    /// <summary>The saw's cutting zone and its sawdust on the cutter head, and its guidance to the trees; returns the
+    /// blade's centre.</summary>
+    static Transform FitSaw(Transform head, GameObject[] trees)
     {
         var sawdust = Pivot(head, "Sawdust", BladeCentre).GameObject.AddComponent<ParticleSystem>(p =>
         {
@@ -106,11 +112,17 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         head.GameObject.AddComponent<BoxCollider>(b => { b.Center = BladeCentre; b.Size = new(1.4f, 1.4f, 0.6f); b.IsTrigger = true; });
         head.GameObject.AddComponent<TreeCutter>(c => { c.particle = sawdust; c.rot = FelledRotation; });
         head.GameObject.AddComponent<Guidance.SawContact>(c => c.captionAt = BladeCentre);
-        head.GameObject.AddComponent<Guidance.ToolHeight>(h => (h.toolName, h.tip, h.bandMin, h.bandMax, h.bandVerb) = ("SAW", BladeCentre, 0f, TrunkHeight, "cuts"));
+        head.GameObject.AddComponent<Guidance.SawGuide>(g => g.trees = trees);
+        head.GameObject.AddComponent<Guidance.ToolHeight>(h => (h.toolName, h.tip) = ("SAW", BladeCentre));
         return sawdust.Transform;
     }
 
-    static readonly Lazy<Mesh> ringMesh = new(() => MeshOf("Tree ring", CylinderY(0.62f, 0.36f, Vector3.Zero, MachinePalette.Orange)));
+    /// <summary>The painted ring: a broad orange band between two white ones, standing proud of the bark, so that it
+    /// reads against the dark trunk from the follow view on the shaded side too.</summary>
+    static readonly Lazy<Mesh> ringMesh = new(() => MeshOf("Tree ring",
+        CylinderY(0.68f, 0.5f, Vector3.Zero, MachinePalette.Orange),
+        CylinderY(0.66f, 0.09f, new(0, 0.295f, 0), MachinePalette.White),
+        CylinderY(0.66f, 0.09f, new(0, -0.295f, 0), MachinePalette.White)));
 
     /// <summary>A tree tagged to be felled, on a stand turned to face away from the machine. Its marks (child 0: the
     /// ring round the trunk, which the edge arrows point at, and the arrow over it) go when it is cut.</summary>
@@ -121,8 +133,9 @@ public sealed class ClearingSite : LevelSite<Level1, ClearingHandles>
         tree.GameObject.Tag = SceneTags.Stones;
         var ring = Part(tree, "Tree ring", ringMesh.Value, new(0, RingHeight, 0)).GameObject;
         ring.AddComponent<Guidance.Marker>();
-        // Under the crown on the machine's side of the trunk, where the follow view sees it.
-        var arrow = SiteKit.BareArrow(ring.Transform, "Tree arrow", new(0, 0.4f, -0.65f));
+        // Under the crown on the machine's side of the trunk, where the follow view sees it, high enough that at the
+        // bottom of its bob it still stands over the ring as the view looks down at it, not in front of it.
+        var arrow = SiteKit.BareArrow(ring.Transform, "Tree arrow", new(0, 0.85f, -0.5f));
         arrow.Transform.LocalScale = new(0.6f, 0.6f, 0.6f);
         tree.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = CuttingZoneRadius; c.Height = TrunkHeight; c.Center = new(0, TrunkHeight / 2f, 0); });
         return tree.GameObject;
