@@ -8,7 +8,7 @@ namespace Groundworks.Game;
 /// seat and opens the next tree slot (tagged <see cref="droptag"/>) with the arrow over it; touching that slot while
 /// holding, it sets the tree in, counts a step and points the arrow at the next tree. Slots are filled in order:
 /// only the next slot's collider is on, and a touched slot that is not the next one is ignored. With every slot
-/// filled no further tree is taken.
+/// filled no further tree is taken. A tree taken out of turn takes the turn of the one the arrow showed.
 /// </summary>
 public sealed class PickTree : Component, ITriggerEnterHandler
 {
@@ -45,6 +45,7 @@ public sealed class PickTree : Component, ITriggerEnterHandler
     void Take(Transform tree)
     {
         if (NextSlot is not { } slot || pos is null) return;
+        KeepWaitingInOrder(tree);
         picked = tree;
         tree.SetParent(Transform, true);
         tree.MoveLocalTo(pos.LocalPosition, SeatSeconds);
@@ -73,6 +74,14 @@ public sealed class PickTree : Component, ITriggerEnterHandler
             arrow?.GameObject.SetActive(true);
             PointAt(trees_pickable[count]);
         }
+    }
+
+    /// <summary>A tree taken out of turn swaps places in the order with the one the arrow showed, so that once it is
+    /// planted the arrow moves on to a tree still waiting, not to this one in its hole.</summary>
+    void KeepWaitingInOrder(Transform tree)
+    {
+        int taken = Array.IndexOf(trees_pickable, tree);
+        if (taken > count) (trees_pickable[count], trees_pickable[taken]) = (trees_pickable[taken], trees_pickable[count]);
     }
 
     void PointAt(Transform target)

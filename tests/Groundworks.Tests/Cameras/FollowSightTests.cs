@@ -68,11 +68,17 @@ public sealed class FollowSightTests : IDisposable
             hand.Position = Vector3.Lerp(hand.Position, over, 0.1f);
             run.Test.Frames(1);
         }
-        run.Test.Seconds(3f);
+        run.Test.Seconds(1f);
 
-        var (grabber, hidden) = Tool();
-        Assert.False(hidden, $"the arm hides its grabber over {where}");
-        Assert.True(Frames(grabber), $"the grabber is out of the picture over {where}");
+        // The view holds still over the work: what of the arm stands in front of the gripper is drawn see-through.
+        var gripper = site.Arm.GetComponent<RobotArmLinkage>()!.wrist!;
+        var point = gripper.TransformPoint(new Vector3(0f, 0f, 0.25f));
+        Assert.True(Frames(point), $"the grabber is out of the picture over {where}");
+        float length = Vector3.Distance(Eye.Position, point);
+        var inFront = Sight.Along(Eye.Position, point, new SightFilter(Only: Follow.Machine, Except: gripper, AlsoExcept: hand))
+            .Where(h => h.Enter < length - Game.Guidance.GrabberSight.Room).Select(h => h.Renderer).ToList();
+        if (!where.StartsWith("the bed")) Assert.NotEmpty(inFront);
+        Assert.All(inFront, part => Assert.True(Sight.OpacityOf(part) <= SightLines.SeeThroughOpacity + 0.01f, $"{part.Transform.Name} hides the grabber over {where}"));
     }
 
     public enum Blocker { FixedScenery, MovableThing, WorkBesideTheMachine }

@@ -71,17 +71,17 @@ public sealed class NurseryTests
         Assert.True(run.RunUntil(() => run.ShowsComplete, 10f), "the level did not complete");
     }
 
-    /// <summary>The arrow that shows points plainly at thing <paramref name="marked"/> of the row: its tip is
-    /// nearer that one than the row's things are to each other, and nearer it than any other.</summary>
+    /// <summary>The marker shows plainly thing <paramref name="marked"/> of the row: its ring lies round that one
+    /// alone, and no arrow hangs over it to stand, seen from behind the arm, over the next one along.</summary>
     static void Marks(NurseryHandles site, IReadOnlyList<Transform> row, int marked)
     {
-        var tip = site.Arrow.GetComponentInChildren<MarkerBob>()!.Transform.Position;
-        // A sapling's crown, or as high over a hole.
-        var top = row[marked].Position + Vector3.UnitY * 0.85f;
-        float spacing = Vector3.Distance(row[0].Position, row[1].Position);
-        Assert.True(Vector3.Distance(tip, top) < spacing, $"the arrow's tip stands {Vector3.Distance(tip, top):F2} m from what it marks");
+        var ring = site.Arrow.GetComponentInChildren<Game.Guidance.Marker>()!.Transform;
+        Assert.True(Game.Autopilot.Cockpit.Reach(ring.Position, row[marked].Position) < 0.01f, $"the ring is not round {marked}");
+        Assert.True(MathF.Abs(ring.Position.Y - row[marked].Position.Y) < 0.1f, "the ring is not on the table");
+        Assert.True(RendererBounds.TryGet(ring, out var min, out var max));
         for (int i = 0; i < row.Count; i++)
-            if (i != marked) Assert.True(Vector3.Distance(tip, row[i].Position) > Vector3.Distance(tip, row[marked].Position), $"the arrow is nearer {i} than {marked}");
+            if (i != marked) Assert.True(Game.Autopilot.Cockpit.Reach(ring.Position, row[i].Position) > (max.X - min.X) / 2f, $"the ring round {marked} reaches round {i} too");
+        Assert.DoesNotContain(site.Arrow.GetComponentsInChildren<MeshRenderer>(), r => r.Transform != ring && r.IsActiveAndEnabled);
     }
 
     static bool Over(Vector3 arrow, Vector3 target) => Game.Autopilot.Cockpit.Reach(arrow, target) < 0.01f && arrow.Y > target.Y;
