@@ -6,21 +6,26 @@ using Groundworks.Platform;
 namespace Groundworks.Tests.Guidance;
 
 /// <summary>
-/// A player who knows only what the hook's caption says and the panel shows: for "SLEW LEFT, LUFF UP" it holds the
-/// keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for "... - LOWER 2.0 m" the hoist's "v",
-/// for "HOIST UP" its "^", for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every
-/// key while it is told to wait, and of any key pressing against a stop. It acts on what it read
+/// A player who knows only what the hook's caption (or a robot arm's grabber's) says and the panel shows: for
+/// "SLEW LEFT, LUFF UP" it holds the keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for
+/// "... - LOWER 2.0 m" the hoist's "v" (the arm's HEIGHT "v"), for "HOIST UP" its "^", for "GRABBED - LIFT IT" what
+/// follows the dash, for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every key
+/// while it is told to wait, and of any key pressing against a stop. It acts on what it read
 /// <paramref name="reactionSeconds"/> of game time before, as a player's hands follow their eyes.
 /// </summary>
 public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
 {
-    static readonly Dictionary<string, (string Group, string Key)> Words = new()
+    /// <summary>The keys the words name, as the panel's group caption and key label; the first the panel shows is held.</summary>
+    static readonly Dictionary<string, (string Group, string Key)[]> Words = new()
     {
-        ["SLEW LEFT"] = ("SLEW", "<"), ["SLEW RIGHT"] = ("SLEW", ">"),
-        ["LUFF UP"] = ("LUFF", "^"), ["LUFF DOWN"] = ("LUFF", "v"),
-        ["TELESCOPE OUT"] = ("TELESCOPE", "OUT"), ["TELESCOPE IN"] = ("TELESCOPE", "IN"),
-        ["TROLLEY OUT"] = ("TROLLEY", "OUT"), ["TROLLEY IN"] = ("TROLLEY", "IN"),
-        ["HOIST UP"] = ("HOIST", "^"), ["LOWER"] = ("HOIST", "v"),
+        ["SLEW LEFT"] = [("SLEW", "<")], ["SLEW RIGHT"] = [("SLEW", ">")],
+        ["LUFF UP"] = [("LUFF", "^")], ["LUFF DOWN"] = [("LUFF", "v")],
+        ["TELESCOPE OUT"] = [("TELESCOPE", "OUT")], ["TELESCOPE IN"] = [("TELESCOPE", "IN")],
+        ["TROLLEY OUT"] = [("TROLLEY", "OUT")], ["TROLLEY IN"] = [("TROLLEY", "IN")],
+        ["HOIST UP"] = [("HOIST", "^")], ["LOWER"] = [("HOIST", "v"), ("HEIGHT", "v")],
+        ["SIDE LEFT"] = [("SIDE", "<")], ["SIDE RIGHT"] = [("SIDE", ">")],
+        ["REACH OUT"] = [("REACH", "+")], ["REACH IN"] = [("REACH", "-")],
+        ["LIFT IT"] = [("HEIGHT", "^")], ["LIFT THE GRABBER"] = [("HEIGHT", "^")],
     };
 
     readonly HashSet<Key> held = [];
@@ -36,8 +41,9 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
     /// <summary>Reads the caption of the readout in use and sets the keys for this frame.</summary>
     public void Step()
     {
-        var readout = engine.FindObjectsOfType<CraneReadout>().FirstOrDefault(r => r.IsActiveAndEnabled);
-        string[] lines = readout?.Caption.Split('\n') ?? [];
+        string caption = engine.FindObjectsOfType<CraneReadout>().FirstOrDefault(r => r.IsActiveAndEnabled)?.Caption
+            ?? engine.FindObjectsOfType<GrabberReadout>().FirstOrDefault(r => r.IsActiveAndEnabled)?.Caption ?? "";
+        string[] lines = caption.Split('\n');
         string now = lines.Length > 1 ? lines[1] : "";
         if (Read.Count == 0 || Read[^1] != now) Read.Add(now);
         seen.Enqueue((engine.Time.Time, now));
@@ -55,7 +61,9 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
         else if (advice.Contains(" - LOWER ", StringComparison.Ordinal)) wanted.Add(KeyFor("LOWER"));
         else
         {
-            foreach (var part in advice.Split(", "))
+            // What follows a dash is what to do: "GRABBED - LIFT IT".
+            var action = advice.LastIndexOf(" - ", StringComparison.Ordinal) is >= 0 and var dash ? advice[(dash + 3)..] : advice;
+            foreach (var part in action.Split(", "))
                 if (Words.ContainsKey(part)) wanted.Add(KeyFor(part));
         }
         Press(wanted);
@@ -81,15 +89,15 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
     /// <summary>The keyboard key written under the panel's key for these words.</summary>
     Key KeyFor(string words)
     {
-        var (group, caption) = Words[words];
-        foreach (var button in engine.FindObjectsOfType<OnScreenButton>())
-        {
-            if (!button.GameObject.ActiveInHierarchy || button.Transform.Parent is not { } pair) continue;
-            if (pair.Find("Caption")?.GetComponent<Label>()?.Text != group) continue;
-            if (button.GetComponentsInChildren<Label>().All(l => l.Text != caption)) continue;
-            return KeyNamed(button.Transform.Find("KeyboardKey")!.GetComponent<Label>()!.Text);
-        }
-        throw new InvalidOperationException($"No key {caption} of {group} shows on the panel for \"{words}\".");
+        foreach (var (group, caption) in Words[words])
+            foreach (var button in engine.FindObjectsOfType<OnScreenButton>())
+            {
+                if (!button.GameObject.ActiveInHierarchy || button.Transform.Parent is not { } pair) continue;
+                if (pair.Find("Caption")?.GetComponent<Label>()?.Text != group) continue;
+                if (button.GetComponentsInChildren<Label>().All(l => l.Text != caption)) continue;
+                return KeyNamed(button.Transform.Find("KeyboardKey")!.GetComponent<Label>()!.Text);
+            }
+        throw new InvalidOperationException($"No key for \"{words}\" shows on the panel.");
     }
 
     static Key KeyNamed(string name) => Enum.GetValues<Key>().First(k => k != Key.None && ControlHelp.Name(k) == name);

@@ -145,19 +145,13 @@ public sealed class GrabberReadout : Component
         return Engine.Time.Time - stopSeen <= StopShownSeconds ? stopWords : "";
     }
 
-    /// <summary>At the edge of its reach the arm is told the key that brings the hand back in the most; at a bound
-    /// of its box, to go the other way.</summary>
+    /// <summary>At the edge of its reach the arm is told to reach in; at a bound of its box, to go the other way.</summary>
     string StopWords(ArmAxes stopped)
     {
         var hand = arm!.hand!.LocalPosition;
         var centre = arm.point?.LocalPosition ?? hand;
-        if (Vector3.Distance(hand, centre) < arm.radius - 2f * arm.speed)
-            return GrabberWords.Limit(stopped.HasFlag(ArmAxes.Height) ? ArmAxes.Height : stopped.HasFlag(ArmAxes.Side) ? ArmAxes.Side : ArmAxes.Reach);
-        var off = hand - centre;
-        // The frame's +Z is the side key's -1, its +X the reach key's +1.
-        if (MathF.Abs(off.Y) >= MathF.Abs(off.X) && MathF.Abs(off.Y) >= MathF.Abs(off.Z)) return GrabberWords.Stretched(ArmAxes.Height, -MathF.Sign(off.Y));
-        if (MathF.Abs(off.Z) >= MathF.Abs(off.X)) return GrabberWords.Stretched(ArmAxes.Side, MathF.Sign(off.Z));
-        return GrabberWords.Stretched(ArmAxes.Reach, -MathF.Sign(off.X));
+        if (Vector3.Distance(hand, centre) >= arm.radius - 2f * arm.speed) return GrabberWords.Stretched;
+        return GrabberWords.Limit(stopped.HasFlag(ArmAxes.Height) ? ArmAxes.Height : stopped.HasFlag(ArmAxes.Side) ? ArmAxes.Side : ArmAxes.Reach);
     }
 
     /// <summary>The line from the grabber's lowest point down to the bench, the bed or the ground, past the saplings

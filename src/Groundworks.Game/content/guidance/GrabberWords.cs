@@ -39,7 +39,7 @@ public sealed class GrabberWords
         for (int side = 0; side < 3; side++)
             for (int reach = 0; reach < 3; reach++)
                 ways[side, reach] = Sides[side].Length > 0 && Reaches[reach].Length > 0 ? $"{Sides[side]}, {Reaches[reach]}" : Sides[side] + Reaches[reach];
-        for (int tenths = 0; tenths <= MostTenths; tenths++)
+        for (int tenths = 1; tenths <= MostTenths; tenths++)
         {
             string metres = (tenths / 10f).ToString("F1", CultureInfo.InvariantCulture);
             lowerOntoSapling[tenths] = $"OVER IT - LOWER {metres} m";
@@ -54,10 +54,10 @@ public sealed class GrabberWords
     public string Way(int side, int reach) => ways[Math.Sign(side) + 1, Math.Sign(reach) + 1];
 
     /// <summary>"OVER THE HOLE - LOWER 0.4 m" for <paramref name="metres"/>, rounded up to the tenth; over a sapling,
-    /// which the first line names, "OVER IT - LOWER 0.3 m".</summary>
+    /// which the first line names, "OVER IT - LOWER 0.3 m". It never says 0.0 m: the grabber has not yet touched.</summary>
     public string Lower(bool intoHole, float metres)
     {
-        int tenths = Math.Clamp((int)MathF.Ceiling(metres * 10f - 1e-3f), 0, MostTenths);
+        int tenths = Math.Clamp((int)MathF.Ceiling(metres * 10f - 1e-3f), 1, MostTenths);
         return (intoHole ? lowerIntoHole : lowerOntoSapling)[tenths];
     }
 
@@ -69,17 +69,9 @@ public sealed class GrabberWords
         _ => "REACH LIMIT - GO THE OTHER WAY",
     };
 
-    static readonly string[,] StretchWords =
-    {
-        { "FULL STRETCH - LOWER", "FULL STRETCH - LIFT" },
-        { "FULL STRETCH - SIDE LEFT", "FULL STRETCH - SIDE RIGHT" },
-        { "FULL STRETCH - REACH IN", "FULL STRETCH - REACH OUT" },
-    };
-
-    /// <summary>What a key held with the arm at its full stretch is told: the key of <paramref name="axis"/> (height,
-    /// side or reach) that brings the hand back in, <paramref name="sign"/> being the sign of that key's axis.</summary>
-    public static string Stretched(ArmAxes axis, int sign) =>
-        StretchWords[axis switch { ArmAxes.Height => 0, ArmAxes.Side => 1, _ => 2 }, sign > 0 ? 1 : 0];
+    /// <summary>What a key held with the arm at its full stretch is told. The reach is measured from the shoulder
+    /// over the arm's foot and the hand's box lies ahead of it, so reaching in always brings the hand back.</summary>
+    public const string Stretched = "FULL STRETCH - REACH IN";
 
     /// <summary>The two lines as one caption, made the first time the pair is asked for.</summary>
     public string Caption(string first, string second)

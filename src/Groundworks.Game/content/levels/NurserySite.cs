@@ -18,8 +18,10 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
     /// <summary>The bench and the bed both stand at this height; the saplings and holes are on top.</summary>
     public const float TableHeight = 0.7f;
 
-    const float RowSide = 1.3f;
-    const float RowStart = 0.9f;
+    /// <summary>The rows lie well within the arm's reach, so that a grabber brought a little past the farthest
+    /// sapling still goes down onto it.</summary>
+    const float RowSide = 1.2f;
+    const float RowStart = 0.7f;
     const float RowSpacing = 0.5f;
     const float SaplingHeight = 0.8f;
 
