@@ -93,7 +93,11 @@ public sealed class PlayerCameraDirector : Component
     /// <summary>Degrees the view of a robot arm's work looks down, and its distance per metre of the work's
     /// radius: steep enough to see between the saplings and over the column, near enough that the work fills the
     /// picture between the cards at the top and the panels below.</summary>
-    const float WorkPitch = 55f, WorkRangePerMetre = 3.2f;
+    const float WorkPitch = 60f, WorkRangePerMetre = 2.8f;
+
+    /// <summary>Metres over the lowest the hand goes that the view of a robot arm's work looks at: about the middle
+    /// of the heights it works at, from a bench's top to a load carried clear over it.</summary>
+    const float WorkLookAbove = 0.6f;
 
     // A forklift is followed closer than a truck crane: the rest distance grows with the machine's size.
     void FitFollow(GameObject machine)
@@ -121,7 +125,7 @@ public sealed class PlayerCameraDirector : Component
         if (MachineViews.WorkArea(machine) is { } work)
         {
             // The view orbits a point its look height below the one it looks at.
-            workOffset = work.Centre - Vector3.UnitY * restLookHeight.Value;
+            workOffset = work.Centre + Vector3.UnitY * (WorkLookAbove - restLookHeight.Value);
             float range = work.Radius * WorkRangePerMetre, pitch = WorkPitch * MathF.PI / 180f;
             (Follow.Distance, Follow.Height) = (range * MathF.Cos(pitch), range * MathF.Sin(pitch) + restLookHeight.Value);
         }

@@ -89,9 +89,9 @@ public sealed class FollowSightTests : IDisposable
         var layer = Game.Guidance.GuidanceLayer.Of(run.Engine)!;
         var cockpit = new Game.Autopilot.Cockpit(run.Engine);
         run.Test.Seconds(1f);
-        // The foot of each pot and hole, and the top of each sapling.
+        // The foot of each pot and hole, the top of each sapling and of one carried over it.
         foreach (var thing in site.Saplings.Concat(site.Holes))
-            foreach (var point in new[] { thing.Position, thing.Position + Vector3.UnitY * 0.8f })
+            foreach (var point in new[] { thing.Position, thing.Position + Vector3.UnitY * 0.8f, thing.Position with { Y = NurserySite.CarryHeight + 0.4f } })
                 Assert.True(layer.ToViewport(point, out var seen) && !layer.Hidden(seen, out _), $"{thing.Name} at {thing.Position} is out of the picture or under a card");
 
         // The grabber goes from the bed's far end to the bench's near end and back: the view does not move.

@@ -19,6 +19,10 @@ public sealed class GrabberReadout : Component
     /// <summary>Seconds a stop stays told after its key lets go, and a planting on the first line.</summary>
     public const float StopShownSeconds = 1.5f, PlantedShownSeconds = 2f;
 
+    /// <summary>Metres from what the grabber goes to beyond which a low grabber is told to lift it clear before it
+    /// moves across: nearer, no other sapling stands between.</summary>
+    const float LiftFirstBeyond = 0.4f;
+
     /// <summary>Metres across the drop line and the landing ring's radius.</summary>
     const float LineWidth = 0.025f, RingRadius = 0.22f;
 
@@ -119,13 +123,16 @@ public sealed class GrabberReadout : Component
         ShowCaption(hand, words.Caption(first, second), Over || planted || Target is null ? CraneReadout.ReadyColor : Color.White);
     }
 
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
     int Want(float along) => MathF.Abs(along) <= aimWithin ? 0 : MathF.Sign(along);
 
     /// <summary>The second line: a stop, else lift clear, else the way over the target, else how far to lower.</summary>
     string Advice(Vector3 hand, bool holds, int wantSide, int wantReach)
     {
         if (StopNow() is { Length: > 0 } stop) return stop;
-        if (!Over && hand.Y < clearHeight - 0.05f) return holds ? GrabberWords.LiftHeld : GrabberWords.LiftEmpty;
+        if (!Over && hand.Y < clearHeight - 0.05f && Flat(Target!.Position - hand).Length() > LiftFirstBeyond)
+            return holds ? GrabberWords.LiftHeld : GrabberWords.LiftEmpty;
         if (!Over) return words!.Way(wantSide, wantReach);
         // Down until the grabber's box meets the top of what it goes to.
         float gap = hand.Y - (grip?.Size.Y ?? 0f) / 2f - Top(Target!);

@@ -20,8 +20,8 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
 
     /// <summary>The rows lie well within the arm's reach, so that a grabber brought a little past the farthest
     /// sapling still goes down onto it.</summary>
-    const float RowSide = 1.2f;
-    const float RowStart = 0.7f;
+    const float RowSide = 1.05f;
+    const float RowStart = 0.85f;
     const float RowSpacing = 0.5f;
     const float SaplingHeight = 0.8f;
 
@@ -40,7 +40,7 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
     /// <summary>The cold frame stands across the far ends of the bench and the bed, between them, where the grabber
     /// reaches it only stretched far out low down.</summary>
     static readonly Vector3 ColdFrameAt = new(0, 0, 3.2f);
-    static readonly Vector3 ColdFrameSize = new(1.6f, 1.2f, 0.6f);
+    static readonly Vector3 ColdFrameSize = new(1.0f, 1.2f, 0.6f);
 
     static readonly Color Pot = Color.FromHex("#B5562F");
     static readonly Color Timber = Color.FromHex("#9B7448");
