@@ -141,13 +141,18 @@ public sealed class NurseryTests
     {
         using var run = new LevelRun();
         run.PlayUntilHandedOver(10);
-        var hand = run.Engine.FindObjectOfType<Handles<NurseryHandles>>()!.Value.Arm.hand!;
+        var site = run.Engine.FindObjectOfType<Handles<NurseryHandles>>()!.Value;
+        var hand = site.Arm.hand!;
         var layer = Game.Guidance.GuidanceLayer.Of(run.Engine)!;
 
-        // High over the front of the frame, level with its corner posts' tops seen from above.
-        hand.Position = new(0f, 2.4f, 2.6f);
-        run.Test.Seconds(0.3f);
-        Assert.Equal("", layer.Warning);
+        // High over the front of the frame, level with its corner posts' tops seen from above; and down at the far
+        // sapling and the far hole, brought a little past them as a player's hand does.
+        foreach (var place in new[] { new Vector3(0f, 2.4f, 2.6f), site.Saplings[^1].Position + new Vector3(0.15f, 0.8f, 0.15f), site.Holes[^1].Position + new Vector3(-0.15f, 0.7f, 0.15f) })
+        {
+            hand.Position = place;
+            run.Test.Seconds(0.3f);
+            Assert.True(layer.Warning == "", $"warned with the grabber at {place}: {layer.Warning}");
+        }
 
         // Low, a hand's breadth short of its sill.
         hand.Position = new(0f, 1.1f, 2.55f);

@@ -74,7 +74,7 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
         var coldFrame = SiteKit.FailureZone(site, "Cold frame", ColdFrameAt, ColdFrameSize, MachinePalette.Glass);
         // The arm works within a couple of metres of the frame: warn only when the grabber is about to touch it,
         // measured through the air (it passes high over the frame's corner posts on its way along the bench).
-        if (coldFrame.GetComponent<Guidance.FailureZoneWarning>() is { } warning) (warning.warnDistance, warning.partName) = (0.5f, "grabber");
+        if (coldFrame.GetComponent<Guidance.FailureZoneWarning>() is { } warning) (warning.warnDistance, warning.partName) = (0.3f, "grabber");
 
         var arm = RobotArmModel.Build(site, Vector3.Zero, 0f);
         // A longer reach than the yard's arm, so the bench and the bed on either side are in range.
