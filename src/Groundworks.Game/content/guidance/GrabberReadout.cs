@@ -102,7 +102,7 @@ public sealed class GrabberReadout : Component
         if (grabber.count != plantedSeen) (plantedSeen, plantedAt) = (grabber.count, Engine.Time.Time);
         int total = grabber.trees_pos.Length;
         bool holds = grabber.pick;
-        Target = grabber.count >= total ? null : holds ? grabber.trees_pos[grabber.count] : grabber.count < grabber.trees_pickable.Length ? grabber.trees_pickable[grabber.count] : null;
+        Target = NextTarget(grabber);
 
         var hand = Transform.Position;
         var (side, reach) = (Vector3.Normalize(frame.TransformDirection(-Vector3.UnitZ)), Vector3.Normalize(frame.TransformDirection(Vector3.UnitX)));
@@ -121,6 +121,15 @@ public sealed class GrabberReadout : Component
         string first = words.Doing(doing, doing == GrabberDoing.Planted ? grabber.count - 1 : Math.Min(grabber.count, total - 1));
         string second = Target is null ? "" : Advice(hand, holds, wantSide, wantReach);
         ShowCaption(hand, words.Caption(first, second), Over || planted || Target is null ? CraneReadout.ReadyColor : Color.White);
+    }
+
+    /// <summary>The open hole while a sapling is held, else the sapling under the arrow; none once every hole is filled.</summary>
+    static Transform? NextTarget(PickTree grabber)
+    {
+        int next = grabber.count;
+        if (next >= grabber.trees_pos.Length) return null;
+        if (grabber.pick) return grabber.trees_pos[next];
+        return next < grabber.trees_pickable.Length ? grabber.trees_pickable[next] : null;
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };
