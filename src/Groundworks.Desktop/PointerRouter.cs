@@ -16,7 +16,7 @@ public sealed class PointerRouter
 
     readonly Queue<bool> changes = new();
     Vector2 last = new(float.NaN);
-    bool leftOrbits;
+    bool leftOrbits, wasDragging;
 
     /// <summary>Presses and releases arrive through <see cref="ButtonChanged"/> as they happen, not from the frame's state.</summary>
     public bool Queued { get; set; }
@@ -36,10 +36,12 @@ public sealed class PointerRouter
         else if (leftPressed) Button(ui, at, true);
         else if (leftReleased) Button(ui, at, false);
 
+        // A drag turns the camera from where its button went down: the pointer's way there (a click just after a
+        // move, or one beside a closing panel) turns nothing.
         bool dragging = rightHeld || (leftOrbits && leftHeld);
-        if (dragging && float.IsFinite(last.X)) camera.AddDrag((at - last) * DegreesPerPixel);
+        if (dragging && wasDragging && float.IsFinite(last.X)) camera.AddDrag((at - last) * DegreesPerPixel);
         if (wheel != 0f && !ui.IsOverInterface(at)) camera.AddZoom(wheel);
-        last = at;
+        (last, wasDragging) = (at, dragging);
     }
 
     void Button(UiSystem ui, Vector2 at, bool down)

@@ -11,7 +11,7 @@ namespace Groundworks.Game.Autopilot;
 /// </summary>
 public sealed class NurseryPilot : LevelPilot<NurseryHandles>
 {
-    const float CarryHeight = 1.95f;
+    const float CarryHeight = NurserySite.CarryHeight;
     const float MoveTimeout = 20f;
 
     protected override IEnumerator Fly(Cockpit cockpit, NurseryHandles site)

@@ -22,9 +22,6 @@ public static class MachineViews
     /// <summary>Where a pallet jack's fork tips are, in the fork carriage's space.</summary>
     static readonly Vector3 ForkTips = new(0f, 0.1f, 1.1f);
 
-    /// <summary>Between a robot gripper's fingers.</summary>
-    static readonly Vector3 GripperMiddle = new(0f, 0f, 0.3f);
-
     public static void Fit(GameObject? machine, OrbitFollowMotor? follow, MountedViewMotor? cab, SideViewMotor? side, HookViewMotor? hook)
     {
         if (follow is not null) (follow.Machine, follow.Tool, follow.ToolPoint, follow.HoldsHeadingForTool, follow.Carried) = (machine?.Transform, null, Vector3.Zero, false, null);
@@ -83,12 +80,10 @@ public static class MachineViews
         else if (machine.GetComponent<MobileCran>() is { } loaderCrane) Rope(loaderCrane.Rope, loaderCrane.body);
         else if (machine.GetComponent<CraneControl_QR2>() is { } tower) Rope(tower.Rope, tower.craneRotationObject, above: -1.5f, beyond: 0.5f);
         else if (machine.GetComponent<RoadRoller>() is not null) Seat(root, RoadRollerModel.Seat, 0f);
-        else if (machine.GetComponent<RobotArmLinkage>() is { wrist: { } gripper } linkage)
-        {
-            Tool(gripper, GripperMiddle);
-            // What the grabber holds is seated on the hand point the arm follows.
-            if (follow is not null) follow.Carried = linkage.hand;
-        }
+        // The view holds still over a robot arm's work rather than moving round its links to see the gripper: they
+        // are drawn see-through where they stand in front of it (GrabberSight). What the grabber holds is seated on
+        // the hand point the arm follows.
+        else if (machine.GetComponent<RobotArmLinkage>() is { hand: { } hand } && follow is not null) follow.Carried = hand;
         else if (machine.GetComponent<PalletJack>() is { } lift)
         {
             // From behind, a forklift's own guard and mast hide its fork tips: a view swung round to see them shows
@@ -107,6 +102,20 @@ public static class MachineViews
             }
         }
         else if (root.Find("Cab") is { } truckCab && truckCab.GetComponent<MeshRenderer>() is { } drawn) Seat(root, DriverEye(truckCab, drawn));
+    }
+
+    /// <summary>The ground a robot arm's hand works over, in the arm's own space: the middle of its box of bounds,
+    /// cut to its reach, at the lowest height the hand goes, and how far round that middle the box reaches. None
+    /// for a machine that is not a robot arm.</summary>
+    public static (Vector3 Centre, float Radius)? WorkArea(GameObject machine)
+    {
+        if (machine.GetComponent<RobotArmControl>() is not { hand.Parent: { } frame, point: { } centre } arm) return null;
+        var reach = centre.LocalPosition;
+        var near = new Vector3(arm.Back, arm.Down, MathF.Max(arm.Right, reach.Z - arm.radius));
+        var far = new Vector3(MathF.Min(arm.Front, reach.X + arm.radius), arm.Down, MathF.Min(arm.Left, reach.Z + arm.radius));
+        var root = machine.Transform;
+        var (from, to) = (root.InverseTransformPoint(frame.TransformPoint(near)), root.InverseTransformPoint(frame.TransformPoint(far)));
+        return ((from + to) / 2f, Vector3.Distance(from, to) / 2f);
     }
 
     /// <summary>A pallet jack's walker looks over the tiller, down at the forks.</summary>

@@ -56,7 +56,7 @@ public sealed class PlayerCameraDirector : Component
             // the view (a platform rising at the end) is looked at as a machine is.
             bool onJib = jib is not null && Rig?.Anchor == jib;
             Follow.LookHeight = onJib ? -TowerLookBelow : rest;
-            Follow.AnchorOffset = onJib ? jibMiddle : Vector3.Zero;
+            Follow.AnchorOffset = onJib ? jibMiddle : workOffset;
         }
         if (Follow is not null) Follow.Destination = MarkerAhead();
         if (Overview is null) return;
@@ -88,13 +88,23 @@ public sealed class PlayerCameraDirector : Component
 
     float? restLookHeight;
     Transform? jib;
-    Vector3 jibMiddle;
+    Vector3 jibMiddle, workOffset;
+
+    /// <summary>Degrees the view of a robot arm's work looks down, and its distance per metre of the work's
+    /// radius: steep enough to see between the saplings and over the column, near enough that the work fills the
+    /// picture between the cards at the top and the panels below.</summary>
+    const float WorkPitch = 60f, WorkRangePerMetre = 2.8f;
+
+    /// <summary>Metres over the lowest the hand goes that the view of a robot arm's work looks at: about the middle
+    /// of the heights it works at, from a bench's top to a load carried clear over it.</summary>
+    const float WorkLookAbove = 0.6f;
 
     // A forklift is followed closer than a truck crane: the rest distance grows with the machine's size.
     void FitFollow(GameObject machine)
     {
         if (Follow is null) return;
         restLookHeight ??= Follow.LookHeight;
+        workOffset = Vector3.Zero;
         var tower = machine.GetComponent<CraneControl_QR2>();
         jib = tower?.craneRotationObject;
         if (tower is { trollyInStop: { } inStop, trollyOutStop: { } outStop })
@@ -110,6 +120,15 @@ public sealed class PlayerCameraDirector : Component
         // A machine that works where it stands (a robot arm) is watched from nearer and higher up, looking down at
         // its work within its reach.
         if (!Drives(machine)) (Follow.Distance, Follow.Height) = (Follow.Distance * StandingShares.Back, Follow.Distance * StandingShares.Up);
+        // A robot arm is watched from behind over the middle of the ground it works over rather than at its column,
+        // which would leave its far reach under the cards at the top.
+        if (MachineViews.WorkArea(machine) is { } work)
+        {
+            // The view orbits a point its look height below the one it looks at.
+            workOffset = work.Centre + Vector3.UnitY * (WorkLookAbove - restLookHeight.Value);
+            float range = work.Radius * WorkRangePerMetre, pitch = WorkPitch * MathF.PI / 180f;
+            (Follow.Distance, Follow.Height) = (range * MathF.Cos(pitch), range * MathF.Sin(pitch) + restLookHeight.Value);
+        }
     }
 
     /// <summary>While the machine in hand drives, the nearest active guidance marker ahead of it, within reach.</summary>

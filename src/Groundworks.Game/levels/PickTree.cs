@@ -8,7 +8,8 @@ namespace Groundworks.Game;
 /// seat and opens the next tree slot (tagged <see cref="droptag"/>) with the arrow over it; touching that slot while
 /// holding, it sets the tree in, counts a step and points the arrow at the next tree. Slots are filled in order:
 /// only the next slot's collider is on, and a touched slot that is not the next one is ignored. With every slot
-/// filled no further tree is taken.
+/// filled no further tree is taken. A tree taken out of turn is planted in the turn of the one the arrow showed,
+/// which the arrow shows again next.
 /// </summary>
 public sealed class PickTree : Component, ITriggerEnterHandler
 {
@@ -45,6 +46,7 @@ public sealed class PickTree : Component, ITriggerEnterHandler
     void Take(Transform tree)
     {
         if (NextSlot is not { } slot || pos is null) return;
+        KeepWaitingInOrder(tree);
         picked = tree;
         tree.SetParent(Transform, true);
         tree.MoveLocalTo(pos.LocalPosition, SeatSeconds);
@@ -73,6 +75,16 @@ public sealed class PickTree : Component, ITriggerEnterHandler
             arrow?.GameObject.SetActive(true);
             PointAt(trees_pickable[count]);
         }
+    }
+
+    /// <summary>A tree taken out of turn moves up to the turn in hand, the trees it passes each one place on, so that
+    /// once it is planted the arrow goes back to the tree it showed, not on to this one in its hole.</summary>
+    void KeepWaitingInOrder(Transform tree)
+    {
+        int taken = Array.IndexOf(trees_pickable, tree);
+        if (taken <= count) return;
+        Array.Copy(trees_pickable, count, trees_pickable, count + 1, taken - count);
+        trees_pickable[count] = tree;
     }
 
     void PointAt(Transform target)

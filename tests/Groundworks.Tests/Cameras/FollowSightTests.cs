@@ -96,11 +96,59 @@ public sealed class FollowSightTests : IDisposable
             hand.Position = Vector3.Lerp(hand.Position, over, 0.1f);
             run.Test.Frames(1);
         }
-        run.Test.Seconds(3f);
+        run.Test.Seconds(1f);
 
-        var (grabber, hidden) = Tool();
-        Assert.False(hidden, $"the arm hides its grabber over {where}");
-        Assert.True(Frames(grabber), $"the grabber is out of the picture over {where}");
+        // The view holds still over the work: what of the arm stands in front of the gripper is drawn see-through.
+        var gripper = site.Arm.GetComponent<RobotArmLinkage>()!.wrist!;
+        var point = gripper.TransformPoint(new Vector3(0f, 0f, 0.25f));
+        Assert.True(Frames(point), $"the grabber is out of the picture over {where}");
+        float length = Vector3.Distance(Eye.Position, point);
+        var inFront = Sight.Along(Eye.Position, point, new SightFilter(Only: Follow.Machine, Except: gripper, AlsoExcept: hand))
+            .Where(h => h.Enter < length - Game.Guidance.GrabberSight.Room).Select(h => h.Renderer).ToList();
+        if (!where.StartsWith("the bed")) Assert.NotEmpty(inFront);
+        Assert.All(inFront, part => Assert.True(Sight.OpacityOf(part) <= SightLines.SeeThroughOpacity + 0.01f, $"{part.Transform.Name} hides the grabber over {where}"));
+    }
+
+    [Fact]
+    public void The_robot_arms_view_frames_every_sapling_and_hole_clear_of_the_cards_and_holds_still_once_the_keys_let_go()
+    {
+        run.PlayUntilHandedOver(10);
+        var site = new Game.Autopilot.Cockpit(run.Engine).Handles<NurseryHandles>();
+        var layer = Game.Guidance.GuidanceLayer.Of(run.Engine)!;
+        var cockpit = new Game.Autopilot.Cockpit(run.Engine);
+        run.Test.Seconds(1f);
+        // The foot of each pot and hole, the top of each sapling and of one carried over it.
+        foreach (var thing in site.Saplings.Concat(site.Holes))
+            foreach (var point in new[] { thing.Position, thing.Position + Vector3.UnitY * 0.8f, thing.Position with { Y = NurserySite.CarryHeight + 0.4f } })
+                Assert.True(layer.ToViewport(point, out var seen) && !layer.Hidden(seen, out _), $"{thing.Name} at {thing.Position} is out of the picture or under a card");
+
+        // The grabber goes from the bed's far end to the bench's near end and back: the view does not move.
+        var eye = Eye.Position;
+        var hand = site.Arm.hand!;
+        foreach (var to in new[] { site.Holes[^1].Position, site.Saplings[0].Position, site.Holes[1].Position })
+        {
+            var over = to + Vector3.UnitY * 0.9f;
+            for (int step = 0; step < 60; step++)
+            {
+                hand.Position = Vector3.Lerp(hand.Position, over, 0.1f);
+                run.Test.Frames(1);
+                Assert.True(Vector3.Distance(Eye.Position, eye) < 1e-3f, $"the view moved by itself while the grabber went over {to}");
+            }
+        }
+
+        // Turned and zoomed: it stops where the key let go.
+        foreach (var axis in new[] { AxisNames.CameraYaw, AxisNames.CameraPitch, AxisNames.CameraZoom })
+        {
+            cockpit.Hold(axis, 1f);
+            run.Test.Seconds(0.5f);
+            cockpit.Release(axis);
+            run.Test.Frames(1);
+            var stopped = Eye.Position;
+            Assert.True(Vector3.Distance(stopped, eye) > 0.1f, $"{axis} did not move the view");
+            run.Test.Seconds(2f);
+            Assert.True(Vector3.Distance(Eye.Position, stopped) < 1e-3f, $"the view went on moving after {axis} let go");
+            eye = stopped;
+        }
     }
 
     public enum Blocker { FixedScenery, MovableThing, WorkBesideTheMachine }

@@ -105,6 +105,26 @@ public sealed class PointerRouterTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_button_pressed_as_the_pointer_arrives_turns_the_camera_only_by_what_it_drags_after(bool left, bool right)
+    {
+        router.Queued = true;
+        Frame(OnButton);
+        // In one frame the pointer jumps to empty ground and the button goes down there.
+        if (left) router.ButtonChanged(true);
+        router.Route(Ui, Camera, OnGround, false, false, left, right, 0f);
+        var onPress = Camera.Drag;
+        t.Frames(1);
+        router.Route(Ui, Camera, OnGround + new Vector2(40, -20), false, false, left, right, 0f);
+        var dragged = Camera.Drag;
+        t.Frames(1);
+
+        Assert.Equal(Vector2.Zero, onPress);
+        Assert.Equal(new Vector2(40, -20) * PointerRouter.DegreesPerPixel, dragged);
+    }
+
+    [Theory]
     [InlineData(200f, 600f, 2f)]
     [InlineData(640f, 360f, 0f)]
     public void The_wheel_zooms_unless_the_pointer_is_over_the_interface(float x, float y, float expected)

@@ -38,6 +38,35 @@ public sealed class CaptionGuidanceTests
     }
 
     [Fact]
+    public void A_player_who_does_what_the_grabber_s_caption_says_plants_every_sapling_with_every_mark_in_sight()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(10);
+        // A player's hands lag their eyes by about a third of a second.
+        var follower = new CaptionFollower(run.Engine, 0.3f);
+        var layer = GuidanceLayer.Of(run.Engine)!;
+        var told = new List<string>();
+        int edgeArrows = 0;
+
+        bool planted = run.RunUntil(() =>
+        {
+            follower.Step();
+            edgeArrows = Math.Max(edgeArrows, layer.EdgeArrowsShown);
+            if (layer.Warning.Length > 0 && !told.Contains(layer.Warning)) told.Add(layer.Warning);
+            return GameManager.instance!.no >= NurserySite.SaplingCount;
+        }, 120f);
+
+        Assert.True(planted, $"{GameManager.instance!.no} planted; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+        // The caption tells each pick-up and each planting, and never drives the arm into the end of its travel.
+        Assert.Contains(GrabberWords.LiftHeld, follower.Read);
+        Assert.Contains(follower.Read, advice => advice.StartsWith("OVER THE HOLE - LOWER", StringComparison.Ordinal));
+        Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal) || advice.Contains("STRETCH", StringComparison.Ordinal));
+        // The marker stayed in the picture clear of the cards all the way, and the grabber never neared the cold frame.
+        Assert.Equal(0, edgeArrows);
+        Assert.Empty(told);
+    }
+
+    [Fact]
     public void At_level_13_s_building_site_the_second_crane_s_caption_unloads_the_truck_too()
     {
         using var run = new LevelRun();

@@ -139,6 +139,22 @@ public sealed class MarkerAndWarningTests : GuidanceSiteTests
         Assert.Equal(MathF.Max(0f, 38f - machineZ - 2f), zone.Distance, 3);
     }
 
+    [Theory]
+    // The part (a 2 × 2 × 4 m box) over the pond, whose box reaches 3 m up: high above it, just above it, beside
+    // it, in it.
+    [InlineData(0f, 8f, 40f, "")]
+    [InlineData(0f, 4.3f, 40f, "DANGER: GRABBER 0.3 m FROM THE DRAINAGE POND")]
+    [InlineData(0f, 1f, 34.5f, "DANGER: GRABBER 1.5 m FROM THE DRAINAGE POND")]
+    [InlineData(0f, 1f, 40f, "DANGER: GRABBER IN THE DRAINAGE POND!")]
+    public void A_zone_warns_of_a_named_part_moved_in_the_air_by_the_gap_through_the_air(float x, float y, float z, string text)
+    {
+        (zone.partName, zone.warnDistance) = ("grabber", 2f);
+        machine.Transform.Position = new(x, y, z);
+        Site.Settle();
+
+        Assert.Equal(text, Site.Layer.Warning);
+    }
+
     [Fact]
     public void A_held_warning_follows_the_machine_and_costs_nothing_while_the_machine_stands()
     {

@@ -191,6 +191,26 @@ public sealed class GrabberPropTests
     }
 
     [Fact]
+    public void A_tree_taken_out_of_turn_leaves_the_arrow_over_a_tree_still_waiting_once_it_is_planted()
+    {
+        using var t = new TestEngine();
+        var (_, grabber, trees, slots) = BuildGrabber(t, 3, 3);
+        bool ArrowOver(GameObject tree) => MathF.Abs(grabber.arrow!.Position.X - tree.Transform.Position.X) < 0.01f
+            && MathF.Abs(grabber.arrow.Position.Z - tree.Transform.Position.Z) < 0.01f;
+
+        // The arrow shows tree 0; tree 2 is taken and planted, then tree 0, then tree 1.
+        foreach (var (tree, next) in new[] { (2, 0), (0, 1) })
+        {
+            grabber.OnTriggerEnter(Of(trees[tree]));
+            grabber.OnTriggerEnter(Of(slots[grabber.count]));
+            t.Seconds(0.3f);
+            Assert.True(ArrowOver(trees[next]), $"after tree {tree} the arrow is not over tree {next}, still waiting");
+        }
+        grabber.OnTriggerEnter(Of(trees[1]));
+        Assert.True(grabber.pick);
+    }
+
+    [Fact]
     public void With_every_slot_filled_the_grabber_takes_no_further_tree()
     {
         using var t = new TestEngine();

@@ -14,6 +14,12 @@ public sealed class FailureZoneWarning : Component
     public string zoneName = "the danger zone";
     public float warnDistance = 5f;
 
+    /// <summary>What of the player's machine nears the zone, in the player's words, where that is a part moved
+    /// about in the air (a robot arm's grabber) rather than a machine on the ground: the warning names it, to the
+    /// tenth of a metre ("DANGER: GRABBER 0.3 m FROM THE COLD FRAME"), and the gap is measured through the air from
+    /// the part's box, so a part passing high over the zone is not near it. Empty for a machine on the ground.</summary>
+    public string partName = "";
+
     BoxCollider? box;
     GameObject? player;
     BoxCollider[] footprint = [];
@@ -36,7 +42,7 @@ public sealed class FailureZoneWarning : Component
         GuidanceLayer.Of(Engine)?.Warn(WarningText(), 1f - Distance / warnDistance);
     }
 
-    string shownName = "", upperName = "", text = "";
+    string shownName = "", upperName = "", shownPart = "", upperPart = "", text = "";
     readonly char[] shownMetres = new char[16];
     int shownMetresLength = -1;
 
@@ -45,28 +51,34 @@ public sealed class FailureZoneWarning : Component
     string WarningText()
     {
         if (!ReferenceEquals(shownName, zoneName)) (shownName, upperName, shownMetresLength) = (zoneName, zoneName.ToUpperInvariant(), -1);
+        if (!ReferenceEquals(shownPart, partName)) (shownPart, upperPart, shownMetresLength) = (partName, partName.ToUpperInvariant(), -1);
+        bool part = partName.Length > 0;
         Span<char> metres = stackalloc char[16];
         int length = 0;
-        if (Distance > 0f && !Distance.TryFormat(metres, out length, "F0", CultureInfo.InvariantCulture)) length = 0;
+        if (Distance > 0f && !Distance.TryFormat(metres, out length, part ? "F1" : "F0", CultureInfo.InvariantCulture)) length = 0;
         var now = metres[..length];
         if (length == shownMetresLength && now.SequenceEqual(shownMetres.AsSpan(0, length))) return text;
         now.CopyTo(shownMetres);
         shownMetresLength = length;
-        text = Distance <= 0f
-            ? $"DANGER: {upperName}!"
-            : string.Create(CultureInfo.InvariantCulture, $"DANGER: {upperName} {Distance:F0} m AWAY");
+        text = (part, Distance <= 0f) switch
+        {
+            (false, true) => $"DANGER: {upperName}!",
+            (false, false) => string.Create(CultureInfo.InvariantCulture, $"DANGER: {upperName} {Distance:F0} m AWAY"),
+            (true, true) => $"DANGER: {upperPart} IN THE {upperName}!",
+            (true, false) => string.Create(CultureInfo.InvariantCulture, $"DANGER: {upperPart} {Distance:F1} m FROM THE {upperName}"),
+        };
         return text;
     }
 
     /// <summary>The gap on the ground between the zone's box and the nearest corner of the machine's solid boxes
-    /// (its origin, when it has none).</summary>
+    /// (its origin, when it has none); through the air from a named part's boxes, its trigger too.</summary>
     float Gap(GameObject machine)
     {
         float nearest = float.PositiveInfinity;
         bool any = false;
         foreach (var part in footprint)
         {
-            if (part.IsTrigger || !part.Enabled || part.IsDestroyed) continue;
+            if ((part.IsTrigger && partName.Length == 0) || !part.Enabled || part.IsDestroyed) continue;
             any = true;
             var half = part.Size / 2f;
             for (int corner = 0; corner < 8; corner++)
@@ -82,7 +94,8 @@ public sealed class FailureZoneWarning : Component
     {
         var local = Transform.InverseTransformPoint(world) - box!.Center;
         var half = box.Size / 2f;
-        var outside = new Vector2(MathF.Max(0f, MathF.Abs(local.X) - half.X), MathF.Max(0f, MathF.Abs(local.Z) - half.Z));
+        var outside = new Vector3(MathF.Max(0f, MathF.Abs(local.X) - half.X), 0f, MathF.Max(0f, MathF.Abs(local.Z) - half.Z));
+        if (partName.Length > 0) outside.Y = MathF.Max(0f, MathF.Abs(local.Y) - half.Y);
         return outside.Length();
     }
 }

@@ -10,16 +10,18 @@ public static class GroundProbe
     public const float Reach = 200f;
 
     /// <summary>The first solid collider below <paramref name="from"/> that is not <paramref name="own"/> or under it
-    /// (a hook, and the load hanging on it); false when nothing is below.</summary>
-    public static bool Below(Engine engine, Vector3 from, Transform? own, out RaycastHit hit)
+    /// (a hook, and the load hanging on it), nor one <paramref name="passes"/> lets the probe through (the things a
+    /// tool works on, where what is wanted is the surface they stand on); false when nothing is below.</summary>
+    public static bool Below(Engine engine, Vector3 from, Transform? own, out RaycastHit hit, Func<Collider, bool>? passes = null)
     {
-        // A hook carries at most a few parts under it: after this many, the probe gives up.
+        // A hook carries at most a few parts under it, a grabber stands over a thing or two: after this many, the probe
+        // gives up.
         const int mostSkips = 8;
         var start = from;
         for (int i = 0; i < mostSkips; i++)
         {
             if (!Physics.Raycast(engine, start, -Vector3.UnitY, out hit, Reach)) return false;
-            if (own is null || !hit.Transform.IsChildOf(own)) return true;
+            if ((own is null || !hit.Transform.IsChildOf(own)) && passes?.Invoke(hit.Collider) != true) return true;
             // A ray that starts inside a collider does not see it: start again just inside the part in the way.
             start = hit.Point - Vector3.UnitY * 0.01f;
         }

@@ -6,8 +6,9 @@ namespace Groundworks.Game.Content;
 
 /// <summary>
 /// Level 10, the tree nursery: a robot arm with a grabber stands between a potting bench with four saplings in a
-/// row and a raised bed with four planting holes. The marker (a ring round the pot with a small arrow just over the
-/// crown) stands at the next sapling; once one is in the grabber, the next hole opens and the marker moves to it. The glass cold frame in front of the arm is the
+/// row and a raised bed with four planting holes. The marker (a ring round the pot) stands at the next sapling; once
+/// one is in the grabber, the next hole opens and the marker moves to it. The grabber's caption gives the keys that
+/// bring it over each (<see cref="Guidance.GrabberReadout"/>). The glass cold frame in front of the arm is the
 /// failure zone: the grabber must not break into it.
 /// </summary>
 public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
@@ -17,28 +18,38 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
     /// <summary>The bench and the bed both stand at this height; the saplings and holes are on top.</summary>
     public const float TableHeight = 0.7f;
 
-    const float RowSide = 1.3f;
-    const float RowStart = 0.9f;
+    /// <summary>The rows lie well within the arm's reach, so that a grabber brought a little past the farthest
+    /// sapling still goes down onto it.</summary>
+    const float RowSide = 1.05f;
+    const float RowStart = 0.85f;
     const float RowSpacing = 0.5f;
     const float SaplingHeight = 0.8f;
 
-    /// <summary>The marker's ring round a pot or a hole, and how far over the table its arrow's tip stands: just
-    /// clear of a sapling's crown, so that with four saplings half a metre apart it is plain which one it marks.</summary>
-    const float MarkerRing = 0.25f, MarkerTip = 1.0f;
+    /// <summary>The radius of the marker's ring round a pot or a hole.</summary>
+    const float MarkerRing = 0.27f;
+
+    /// <summary>The grabber's height over the ground at which a sapling in it clears the saplings on the bench.</summary>
+    public const float CarryHeight = TableHeight + SaplingHeight + SeatDepth + 0.05f;
+
+    /// <summary>How far under the grabber's hand point a held sapling's pot stands.</summary>
+    const float SeatDepth = 0.4f;
 
     /// <summary>Where the grabber holds a sapling: by the stem, above the pot.</summary>
-    static readonly Vector3 SeatInGrabber = new(0, -0.4f, 0);
+    static readonly Vector3 SeatInGrabber = new(0, -SeatDepth, 0);
 
-    static readonly Vector3 ColdFrameAt = new(0, 0, 3.45f);
-    static readonly Vector3 ColdFrameSize = new(2.4f, 1.2f, 0.6f);
+    /// <summary>The cold frame stands across the far ends of the bench and the bed, between them, where the grabber
+    /// reaches it only stretched far out low down.</summary>
+    static readonly Vector3 ColdFrameAt = new(0, 0, 3.2f);
+    static readonly Vector3 ColdFrameSize = new(1.0f, 1.2f, 0.6f);
 
     static readonly Color Pot = Color.FromHex("#B5562F");
     static readonly Color Timber = Color.FromHex("#9B7448");
 
     public static readonly string[] Missions =
     [
-        "Plant the saplings: move the robot arm's grabber onto the sapling under the arrow to take it, then lower " +
-        "it into the open hole in the bed. Four saplings, in order. Mind the glass cold frame!",
+        "Plant the four saplings in order: bring the grabber over the ringed sapling and lower it to take it, lift " +
+        "it clear, then lower it into the open hole in the bed. The caption by the grabber gives the keys. Mind " +
+        "the glass cold frame!",
     ];
 
     static readonly Lazy<Mesh> saplingMesh = new(() => MeshOf("Sapling",
@@ -54,26 +65,26 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
         var parts = new List<MeshPart>();
         SiteKit.Patch(parts, new(0, 0, 2), new(24, 22), SiteKit.Grass);
         SiteKit.Patch(parts, new(0, 0, 1.4f), new(5.5f, 4f), SiteKit.Gravel, 0.03f);
-        Table(parts, new(-RowSide, 0, RowStart + RowSpacing * 1.5f), Timber);
-        Table(parts, new(RowSide, 0, RowStart + RowSpacing * 1.5f), SiteKit.Soil);
+        Table(site, parts, new(-RowSide, 0, RowStart + RowSpacing * 1.5f), Timber);
+        Table(site, parts, new(RowSide, 0, RowStart + RowSpacing * 1.5f), SiteKit.Soil);
         for (int i = 0; i < 5; i++) parts.Add(Box(new(1.4f, 1.1f, 2.6f), new(-7f + i * 3.5f, 0.55f, 9f), SiteKit.Leaves));
         SiteKit.Hut(parts, new(-8, 0, -4), 90f, MachinePalette.White);
         ColdFrame(parts, ColdFrameAt);
         SiteKit.Scenery(site, "Nursery scenery", parts);
         var coldFrame = SiteKit.FailureZone(site, "Cold frame", ColdFrameAt, ColdFrameSize, MachinePalette.Glass);
-        // The arm works within a couple of metres of the frame: warn only when the grabber is about to touch it.
-        if (coldFrame.GetComponent<Guidance.FailureZoneWarning>() is { } warning) warning.warnDistance = 0.5f;
+        // The arm works within a couple of metres of the frame: warn only when the grabber is about to touch it,
+        // measured through the air (it passes high over the frame's corner posts on its way along the bench).
+        if (coldFrame.GetComponent<Guidance.FailureZoneWarning>() is { } warning) (warning.warnDistance, warning.partName) = (0.3f, "grabber");
 
         var arm = RobotArmModel.Build(site, Vector3.Zero, 0f);
         // A longer reach than the yard's arm, so the bench and the bed on either side are in range.
-        (arm.Down, arm.Up, arm.Right, arm.Left, arm.Back, arm.Front) = (0.5f, 2.8f, -1.7f, 1.7f, 0.3f, 3.4f);
-        arm.radius = 2f;
+        (arm.Down, arm.Up, arm.Right, arm.Left, arm.Back, arm.Front) = (0.5f, 2.8f, -1.7f, 1.7f, 0.45f, 3.4f);
         var hand = arm.hand!;
+        // Up where it sweeps over the saplings without touching one.
+        hand.LocalPosition = hand.LocalPosition with { Y = CarryHeight };
         hand.GameObject.Tag = SceneTags.Player;
         hand.GameObject.AddComponent<BoxCollider>(b => { b.Size = new(0.3f, 0.3f, 0.3f); b.IsTrigger = true; });
         var seat = Pivot(hand, "Sapling seat", SeatInGrabber);
-        hand.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption) = (SceneTags.Pickable, "ON A SAPLING - TAKING IT"));
-        hand.GameObject.AddComponent<Guidance.ContactCue>(c => (c.watchTag, c.caption) = (SceneTags.DropArea, "IN THE OPEN HOLE - PLANTING"));
 
         var saplings = Enumerable.Range(0, SaplingCount).Select(i => Sapling(site, Row(-RowSide, i))).ToArray();
         var holes = Enumerable.Range(0, SaplingCount).Select(i => Hole(site, Row(RowSide, i))).ToArray();
@@ -83,6 +94,8 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
             (g.pos, g.arrow) = (seat, arrow.Transform);
             (g.trees_pickable, g.trees_pos) = (saplings, holes);
         });
+        hand.GameObject.AddComponent<Guidance.GrabberReadout>(r => (r.arm, r.clearHeight) = (arm, CarryHeight));
+        hand.GameObject.AddComponent<Guidance.GrabberSight>();
 
         var cameraTarget = Pivot(site, "Camera target", new(0, 1f, 1.6f));
         SiteKit.Camera(site, cameraTarget, 20f, 45f, 7.5f);
@@ -102,23 +115,25 @@ public sealed class NurserySite : LevelSite<level_10.Level10, NurseryHandles>
 
     /// <summary>
     /// The marker the grabber moves from sapling to hole to sapling. The grabber sets it 2 m over what it marks; what
-    /// shows hangs down from there: the ring on the table round the pot or hole, and the arrow over it, sized to
-    /// the saplings so that it points without hiding the grabber.
+    /// shows hangs down from there: the ring on the table round the pot or hole. The arrow a place marker carries
+    /// is left off: seen from behind the arm, an arrow over a pot stands in the picture over the next pot along
+    /// the row, and marks the wrong sapling.
     /// </summary>
     static GameObject Marker(Transform site, Vector3 first)
     {
         var holder = Pivot(site, "Sapling marker", first + Vector3.UnitY * PickTree.ArrowHeight).GameObject;
-        var ring = SiteKit.PlaceMarker(holder.Transform, "Sapling ring", new(0, -PickTree.ArrowHeight, 0), MarkerRing, MarkerTip);
-        var arrow = ring.Transform.GetChild(0);
-        arrow.LocalScale = new(0.35f, 0.35f, 0.35f);
-        arrow.GetComponent<MarkerBob>()!.Amplitude = 0.08f;
+        var ring = SiteKit.PlaceMarker(holder.Transform, "Sapling ring", new(0, -PickTree.ArrowHeight, 0), MarkerRing, 0f);
+        ring.Transform.GetChild(0).GameObject.SetActive(false);
         return holder;
     }
 
-    static void Table(List<MeshPart> parts, Vector3 at, Color top)
+    /// <summary>A table's drawing, and its top as a solid for the grabber's drop line to land on.</summary>
+    static void Table(Transform site, List<MeshPart> parts, Vector3 at, Color top)
     {
         float length = RowSpacing * SaplingCount + 0.3f;
-        parts.Add(Box(new(0.8f, 0.1f, length), at + new Vector3(0, TableHeight - 0.05f, 0), top));
+        var board = new Vector3(0.8f, 0.1f, length);
+        parts.Add(Box(board, at + new Vector3(0, TableHeight - 0.05f, 0), top));
+        Pivot(site, "Table top", at + new Vector3(0, TableHeight - 0.05f, 0)).GameObject.AddComponent<BoxCollider>(b => b.Size = board);
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
             parts.Add(Box(new(0.08f, TableHeight - 0.1f, 0.08f), at + new Vector3(x * 0.34f, (TableHeight - 0.1f) / 2f, z * (length / 2f - 0.06f)), Timber));
     }
