@@ -6,8 +6,9 @@ using Groundworks.Platform;
 namespace Groundworks.Tests.Guidance;
 
 /// <summary>
-/// A player who knows only what the hook's caption says and the panel shows: for "SLEW LEFT, LUFF UP" it holds the
-/// keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for "... - LOWER 2.0 m" the hoist's "v",
+/// A player who knows only what the hook's caption says and the panel shows: for "SLEW LEFT, LUFF UP" (or "HOLD SLEW
+/// LEFT, ...") it holds the keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for "... - LOWER
+/// 2.0 m" the hoist's "v",
 /// for "HOIST UP" its "^", for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every
 /// key while it is told to wait, and of any key pressing against a stop. It acts on what it read
 /// <paramref name="reactionSeconds"/> of game time before, as a player's hands follow their eyes.
@@ -55,8 +56,12 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
         else if (advice.Contains(" - LOWER ", StringComparison.Ordinal)) wanted.Add(KeyFor("LOWER"));
         else
         {
-            foreach (var part in advice.Split(", "))
-                if (Words.ContainsKey(part)) wanted.Add(KeyFor(part));
+            // "HOLD SLEW LEFT" is held as "SLEW LEFT" is; "HOOK RESTING - HOIST UP" says why before what.
+            foreach (var part in advice.Split([", ", " - "], StringSplitOptions.None))
+            {
+                var words = part.StartsWith("HOLD ", StringComparison.Ordinal) ? part[5..] : part;
+                if (Words.ContainsKey(words)) wanted.Add(KeyFor(words));
+            }
         }
         Press(wanted);
     }

@@ -104,18 +104,35 @@ public sealed class TowerLevelTests
         var crane = new TowerCraneHands(cockpit, site.Crane);
         var load = site.Loads[0];
         float roof = site.Platform.Position.Y;
+        float carried = float.NaN;
 
         IEnumerator CarriedLow()
         {
-            yield return crane.PickUp(load, TowerCraneHands.ClearOf(site.LoadingCorner.Y));
-            float low = roof + overRoof + (crane.Hook.Position.Y - load.Position.Y);
-            yield return crane.HookTo(low);
-            yield return crane.TrolleyOver(site.LoadingCorner, low);
+            float carry = TowerCraneHands.ClearOf(site.LoadingCorner.Y);
+            yield return crane.TrolleyOver(load.Position, carry);
+            // Stilled plumb under the trolley, so that the load is taken square under the hook: one taken by the
+            // edge of a swinging hook hangs off to the side, lower than this height says.
+            crane.Hook.Position = crane.Hook.Position with { X = site.Crane.Trolley.Position.X, Z = site.Crane.Trolley.Position.Z };
+            crane.Hook.GetComponent<Groundworks.Platform.Rigidbody>()!.Velocity = Vector3.Zero;
+            yield return crane.PickUp(load, carry);
+            // Brought up to the height from below and left to settle, aimed again by what it missed: a hook
+            // stopped on its way down drops on by the rope it lagged behind, and one hauled up flies on a little.
+            float aim = roof + overRoof + (crane.Hook.Position.Y - load.Position.Y);
+            for (int attempt = 0; attempt < 4 && !(MathF.Abs(carried - overRoof) < 0.1f); attempt++)
+            {
+                yield return crane.HookTo(aim - 1f);
+                yield return crane.HookTo(aim);
+                yield return PilotMoves.Wait(cockpit, 2f);
+                carried = load.Position.Y - roof;
+                aim -= carried - overRoof;
+            }
+            yield return crane.TrolleyOver(site.LoadingCorner, crane.Hook.Position.Y);
         }
         var flight = new PilotFlight();
         flight.Begin(CarriedLow());
         run.RunUntil(() => { flight.Step(); return flight.Done || load.Parent == site.Platform; }, 180f);
 
+        Assert.InRange(carried, overRoof - 0.15f, overRoof + 0.15f);
         Assert.True(load.Parent == site.Platform, $"the load hangs at {load.Position}, {Cockpit.Reach(site.Crane.Trolley.Position, crane.Hook.Position):F1} m off plumb");
     }
 }
