@@ -139,9 +139,11 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         var arrow = SiteKit.Arrow(site, "Pick arrow", Vector3.Zero);
         arrow.AddComponent<Guidance.PickRing>();
         arrow.AddComponent<Guidance.ReadableFromAfar>();
+        arrow.AddComponent<Guidance.MarkerLabel>(l => l.text = "LOAD TO LIFT");
         PickArrow.ShowOver(arrow, loads[0].GameObject);
         var dropArrow = SiteKit.Arrow(site, "Drop arrow", loadingCorner + new Vector3(0, 3.5f, 0), shown: false);
         dropArrow.AddComponent<Guidance.ReadableFromAfar>();
+        dropArrow.AddComponent<Guidance.MarkerLabel>(l => l.text = "SET THE LOAD HERE");
         (attachment.arrow, attachment.drop) = (arrow, dropArrow);
         // The loading corner is painted on the deck from the start, fixed while the platform turns under it.
         var corner = Part(site, "Loading corner", cornerMesh.Value, loadingCorner + new Vector3(0, 0.03f, 0)).GameObject;
