@@ -73,12 +73,16 @@ public sealed class TowerCaptionTests : IDisposable
     [Fact]
     public void The_caption_writes_its_numbers_the_same_in_every_language()
     {
+        Fly(new TowerCraneHands(cockpit, site.Crane).TrolleyOver(site.Loads[0].Position, TowerCraneHands.ClearOf(site.LoadingCorner.Y)));
         var before = CultureInfo.CurrentCulture;
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            run.Test.Frames(2);
-            Assert.Matches("^HOOK [0-9]+\\.[0-9] m ABOVE GROUND$", Lines[0]);
+            // Lowered a little, so that the caption is written anew.
+            cockpit.Hold(AxisNames.Hoist, 1f);
+            run.Test.Seconds(0.5f);
+            cockpit.ReleaseAll();
+            Assert.Matches("^HOOK [0-9]+\\.[0-9] m ABOVE GROUND\nOVER THE LOAD - LOWER [0-9]+\\.[0-9] m$", readout.Caption);
         }
         finally
         {
