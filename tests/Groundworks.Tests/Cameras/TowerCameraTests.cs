@@ -51,6 +51,25 @@ public sealed class TowerCameraTests : IDisposable
         Assert.True(Vector3.Distance(still, Eye.Position) < 0.05f, $"the view moved {Vector3.Distance(still, Eye.Position):F2} m on its own");
     }
 
+    [Fact]
+    public void A_view_drawn_in_front_of_scenery_to_under_the_jib_stays_on_its_line_of_sight()
+    {
+        var follow = run.Engine.FindObjectOfType<OrbitFollowMotor>()!;
+        var back = -Eye.Forward;
+        var look = Eye.Position - back * Vector3.Dot(crane.craneRotationObject!.TransformPoint(follow.AnchorOffset) + Vector3.UnitY * follow.LookHeight - Eye.Position, -back);
+        // A hut in the line of sight a few metres above the point looked at: the view comes in in front of it.
+        var hut = new GameObject("Hut");
+        hut.Transform.Position = look + back * 3f;
+        hut.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        hut.AddComponent<MeshRenderer>(r => (r.Mesh, r.Static) = (Mesh.Unit(PrimitiveShape.Box), true));
+        run.Test.Seconds(3f);
+
+        // In along its line of sight, in front of the hut: not pushed off sideways or out along the jib.
+        var offset = Eye.Position - look;
+        Assert.True(offset.Length() < 3f, $"the eye stands {offset.Length():F1} m from the point it looks at");
+        Assert.True(Vector3.Dot(Vector3.Normalize(offset), back) > MathF.Cos(5f * MathF.PI / 180f), $"the eye was pushed off its line of sight to {Eye.Position}");
+    }
+
     /// <summary>The hook as it hangs at the start, just under the trolley, or lowered <paramref name="lowered"/>
     /// seconds toward the ground.</summary>
     [Theory]
