@@ -27,7 +27,7 @@ public static class MachineViews
         if (follow is not null) (follow.Machine, follow.Tool, follow.ToolPoint, follow.HoldsHeadingForTool, follow.Carried) = (machine?.Transform, null, Vector3.Zero, false, null);
         if (cab is not null) cab.Mount = null;
         if (side is not null) (side.Machine, side.Turret, side.ArmRoot, side.Tool) = (machine?.Transform, null, null, null);
-        if (hook is not null) (hook.Rope, hook.Heading, hook.Body, hook.Boom) = (null, null, null, null);
+        if (hook is not null) (hook.Rope, hook.Heading, hook.Body, hook.Boom, hook.Jib) = (null, null, null, null, null);
         if (machine is null) return;
         var root = machine.Transform;
 
@@ -43,11 +43,11 @@ public static class MachineViews
         {
             if (side is not null) (side.Turret, side.ArmRoot, side.Tool, side.Distance) = (turret, armRoot, tool, distance);
         }
-        // A truck crane's body stays out of the hook view's picture; the tower crane's hook view hangs under its
-        // trolley, far from the tower.
-        void Rope(Rope? rope, Transform? heading, Transform? boom = null, float above = 2f, float beyond = 1.5f)
+        // A truck crane's body stays out of the hook view's picture; the tower crane's hook view hangs over its
+        // hook, far from the tower, and looks through the jib where it stands between.
+        void Rope(Rope? rope, Transform? heading, Transform? boom = null, float beyond = 1.5f)
         {
-            if (hook is not null) (hook.Rope, hook.Heading, hook.Above, hook.Out) = (rope, heading, above, beyond);
+            if (hook is not null) (hook.Rope, hook.Heading, hook.Out) = (rope, heading, beyond);
             if (hook is not null && boom is not null) (hook.Body, hook.Boom) = (root, boom);
             if (follow is not null) follow.Carried = rope?.Hook;
         }
@@ -78,7 +78,11 @@ public static class MachineViews
         else if (machine.GetComponent<BullDozerControls>() is not null) Seat(root, BulldozerModel.Seat, BulldozerModel.SeatLookDown);
         else if (machine.GetComponent<MobileCrane>() is { } truckCrane) Rope(truckCrane.Rope, truckCrane.body, truckCrane.lBow);
         else if (machine.GetComponent<MobileCran>() is { } loaderCrane) Rope(loaderCrane.Rope, loaderCrane.body);
-        else if (machine.GetComponent<CraneControl_QR2>() is { } tower) Rope(tower.Rope, tower.craneRotationObject, above: -1.5f, beyond: 0.5f);
+        else if (machine.GetComponent<CraneControl_QR2>() is { } tower)
+        {
+            Rope(tower.Rope, tower.craneRotationObject, beyond: 0.5f);
+            if (hook is not null) hook.Jib = tower.craneRotationObject;
+        }
         else if (machine.GetComponent<RoadRoller>() is not null) Seat(root, RoadRollerModel.Seat, 0f);
         // The view holds still over a robot arm's work rather than moving round its links to see the gripper: they
         // are drawn see-through where they stand in front of it (GrabberSight). What the grabber holds is seated on

@@ -82,9 +82,11 @@ public sealed class PlayerCameraDirector : Component
     static bool Drives(GameObject machine) => machine.GetComponent<VehicleController>() is not null || machine.GetComponent<TankController>() is not null;
 
     /// <summary>Metres behind and above the middle of a tower crane's trolley run that the view stands, and how far
-    /// under the jib it looks: past the hook, at the ground and the roofs the hook works on. It stands off to one
-    /// side, so that the jib does not hide the rope and the hook hanging under it.</summary>
-    const float TowerBehind = 24f, TowerAbove = 40f, TowerLookBelow = 24f, TowerAside = 65f;
+    /// under the jib it looks: past the hook, toward the ground and the roofs the hook works on, but no lower than
+    /// a roof's height, so that no building stands between that point and the eye (looking at a point inside the
+    /// core, the view drew in to it and sank beside the wall). It stands off to one side, so that the jib does not
+    /// hide the rope and the hook hanging under it.</summary>
+    const float TowerBehind = 24f, TowerAbove = 34f, TowerLookBelow = 18f, TowerAside = 65f;
 
     float? restLookHeight;
     Transform? jib;

@@ -84,7 +84,11 @@ public sealed class CraneControl_QR2 : Component
         var input = Engine.Input;
         float dt = Engine.Time.DeltaTime;
 
+        float wanted = m_fRopeExtension;
         StateRope = HoistRope.Steer(input.GetAxis(ropecontroll), dt, RopeExtensionSpeed, RopeShortenSpeed, ref m_fRopeExtension);
+        // The slack-rope switch: a hook lowered onto something pays out no more rope. Metres of it piled on a roof
+        // left the hook lying there through every slew, and hauling in took seconds before it lifted.
+        if (Rope is { Resting: true } && m_fRopeExtension > wanted) m_fRopeExtension = wanted;
 
         float slew = input.GetAxis(SlewAxis);
         if (slew == 1f)

@@ -9,17 +9,23 @@ namespace Groundworks.Platform;
 /// <para>With a <see cref="Body"/> (a truck crane) the camera stands between the crane and the hook, above the
 /// hook, looking out and down steeply enough that the bottom of the picture is straight down: the crane's body,
 /// behind the camera, stays out of the picture, and what of the crane still stands between the camera and the
-/// hook (the boom running up to the rope's top; the whole body where the hook hangs over it) is drawn see-through. Without one (a tower crane, whose tower is far off) it hangs by
-/// the rope's top, <see cref="Above"/> over it and <see cref="Out"/> beyond it.</para>
+/// hook (the boom running up to the rope's top; the whole body where the hook hangs over it) is drawn see-through.
+/// Without one (a tower crane, whose tower is far off) it stands <see cref="OverHook"/> over the hook, <see cref="Out"/>
+/// beyond it, wherever the hook hangs: from just under the trolley a hook hauled up filled the picture. Over a hook
+/// hauled up near the jib that is above the jib, and the <see cref="Jib"/> with its trolley, between the camera and
+/// the hook, is drawn see-through (its lattice bars are too thin to count as blocking a sight line).</para>
 /// </summary>
 public sealed class HookViewMotor : CameraMotor
 {
     public Rope? Rope;
     /// <summary>Whose heading points up the picture (the crane's slewing part); the rope's own object if none.</summary>
     public Transform? Heading;
-    /// <summary>Metres above the rope's top, and out beyond it away from the crane, that the camera stands.</summary>
-    public float Above = 2f;
+    /// <summary>Without a body: metres out beyond the hook, away from the crane, that the camera stands.</summary>
     public float Out = 1.5f;
+    /// <summary>Without a body: metres over the hook that the camera stands, and the jib the hook's rope hangs from,
+    /// drawn see-through while the camera stands above it.</summary>
+    public float OverHook = 12f;
+    public Transform? Jib;
     /// <summary>The crane whose body keeps out of the picture, and its boom, which may run through it.</summary>
     public Transform? Body, Boom;
     /// <summary>Metres, along the ground, that the camera stands back from the hook toward the crane at most and at
@@ -32,8 +38,8 @@ public sealed class HookViewMotor : CameraMotor
 
     float hookHeight = float.NaN;
     Rope? followed;
-    Transform? measured;
-    readonly List<MeshRenderer> bodyParts = [];
+    Transform? measured, gatheredJib;
+    readonly List<MeshRenderer> bodyParts = [], jibParts = [];
 
     public override bool IsAvailable => Rope is { IsDestroyed: false };
 
@@ -56,7 +62,8 @@ public sealed class HookViewMotor : CameraMotor
         var plumb = top with { Y = hookHeight };
         if (Body is null)
         {
-            var hung = top + Vector3.UnitY * Above + ahead * Out;
+            var hung = plumb + Vector3.UnitY * OverHook + ahead * Out;
+            if (Jib is not null && hung.Y > top.Y) SeeThroughJib();
             return CameraPose.Looking(hung, plumb - hung, ahead);
         }
         // Steep enough that the picture's lower edge is straight down, so nothing behind the camera shows.
@@ -68,6 +75,19 @@ public sealed class HookViewMotor : CameraMotor
         var eye = look - ahead * back + Vector3.UnitY * (back * MathF.Tan(steep));
         LookThroughCrane(look, eye, overBody: clear < MinBack);
         return CameraPose.Looking(eye, look - eye, ahead);
+    }
+
+    /// <summary>Draws the whole jib, its trolley with it, see-through.</summary>
+    void SeeThroughJib()
+    {
+        if (gatheredJib != Jib)
+        {
+            gatheredJib = Jib;
+            jibParts.Clear();
+            jibParts.AddRange(Jib!.GameObject.GetComponentsInChildren<MeshRenderer>());
+        }
+        var sight = SightLines.Of(Engine);
+        foreach (var part in jibParts) sight.SeeThrough(part);
     }
 
     /// <summary>Draws see-through what of the crane stands near the line from the eye down to the hook (the boom,

@@ -213,7 +213,8 @@ public sealed class OrbitFollowMotor : CameraMotor
         var min = bodyMin - new Vector3(MachineMargin);
         var max = bodyMax + new Vector3(MachineMargin);
         max += new Vector3(MachineMargin);
-        if (position.X <= min.X || position.X >= max.X || position.Z <= min.Z || position.Z >= max.Z || position.Y >= max.Y)
+        // Below the box is outside it too: under a tower crane's jib lies open air, not the crane.
+        if (position.X <= min.X || position.X >= max.X || position.Z <= min.Z || position.Z >= max.Z || position.Y >= max.Y || position.Y <= min.Y)
             return world;
         var centre = (min + max) / 2f;
         var flat = new Vector2(position.X - centre.X, position.Z - centre.Z);

@@ -40,6 +40,11 @@ public sealed class Rope : Component
     /// <summary>A rope this close to its length, metres, is taut.</summary>
     const float TautWithin = 0.05f;
 
+    /// <summary>Metres of slack, and the least falling speed (m/s), that tell a hook lying on something from one
+    /// falling after rope paid out faster than it drops: that one runs a few tenths of a metre slack while it
+    /// falls at the hoist's speed.</summary>
+    const float RestingSlack = 0.3f, FallingSpeed = 0.5f;
+
     /// <summary>A rope top that moves farther than this in one physics step, metres, was placed there, not driven
     /// there (no crane runs its sheave at 50 m/s): the hook is carried along instead of being flung.</summary>
     public const float PlacedDistance = 1f;
@@ -60,6 +65,26 @@ public sealed class Rope : Component
     /// <summary>Where the rope leaves its sheave (this object's position).</summary>
     public Vector3 Top => Transform.Position;
 
+    /// <summary>Metres of rope hanging slack between its top and the hook.</summary>
+    public float Slack => Hook is null ? 0f : MathF.Max(0f, Length - Vector3.Distance(Top, End));
+
+    /// <summary>The hook lies on something: its rope hangs slack and it is not falling. Rope paid out now only
+    /// piles up on it.</summary>
+    public bool Resting { get; private set; }
+
+    /// <summary>What swings on the rope: the centre of mass of the hook and what it carries, which hangs plumb
+    /// under <see cref="Top"/> at rest, and its velocity. False for a hook without a rigid body.</summary>
+    public bool Swinging(out Vector3 centre, out Vector3 velocity)
+    {
+        if (Hook?.GameObject.GetComponent<Rigidbody>() is not { IsActiveAndEnabled: true } body)
+        {
+            (centre, velocity) = (Top, Vector3.Zero);
+            return false;
+        }
+        (centre, velocity) = (body.WorldCenterOfMass, body.Velocity);
+        return true;
+    }
+
     /// <summary>Where the rope meets the hook.</summary>
     public Vector3 End => Hook is null ? Top - Vector3.UnitY * Length : Hook.TransformPoint(HookAnchor);
 
@@ -77,6 +102,7 @@ public sealed class Rope : Component
         var jitter = body is { IsActiveAndEnabled: true } ? body.Body : null;
         if (body is null || jitter is null)
         {
+            Resting = false;
             Release();
             Hook.Position = Top - Vector3.UnitY * Length - Vector3.Transform(HookAnchor, Hook.Rotation);
             return;
@@ -101,6 +127,7 @@ public sealed class Rope : Component
             jitter.SetActivationState(true);
         }
         RideOverAnEdge(body);
+        Resting = Slack > RestingSlack && body.Velocity.Y > -FallingSpeed;
         // A changed constraint does not wake a resting hook by itself.
         if (Top == appliedTop && Length == appliedLength) return;
         if (!float.IsNaN(appliedLength) && Vector3.Distance(Top, appliedTop) > PlacedDistance) Hook.Position += Top - appliedTop;

@@ -7,7 +7,7 @@ namespace Groundworks.Tests.Guidance;
 
 /// <summary>
 /// A player who knows only what the hook's caption (or a robot arm's grabber's) says and the panel shows: for
-/// "SLEW LEFT, LUFF UP" it holds the keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for
+/// "SLEW LEFT, LUFF UP" (or "HOLD SLEW LEFT, ...") it holds the keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for
 /// "... - LOWER 2.0 m" the hoist's "v" (the arm's HEIGHT "v"), for "HOIST UP" its "^", for "GRABBED - LIFT IT" what
 /// follows the dash, for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every key
 /// while it is told to wait, and of any key pressing against a stop. The saw's caption it reads the same way
@@ -73,10 +73,13 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f, F
         else if (advice.Contains(" - LOWER ", StringComparison.Ordinal)) wanted.Add(KeyFor("LOWER"));
         else
         {
-            // What follows a dash is what to do: "GRABBED - LIFT IT"; "ARM OUT 0.6 m INTO THE TRUNK" is the arm's "OUT".
-            var action = advice.LastIndexOf(" - ", StringComparison.Ordinal) is >= 0 and var dash ? advice[(dash + 3)..] : advice;
-            foreach (var part in action.Split(", "))
-                if (Words.Keys.FirstOrDefault(words => part == words || part.StartsWith(words + " ", StringComparison.Ordinal)) is { } words) wanted.Add(KeyFor(words));
+            // "HOLD SLEW LEFT" is held as "SLEW LEFT" is; "GRABBED - LIFT IT" says why before what;
+            // "ARM OUT 0.6 m INTO THE TRUNK" is the arm's "OUT".
+            foreach (var part in advice.Split([", ", " - "], StringSplitOptions.None))
+            {
+                var said = part.StartsWith("HOLD ", StringComparison.Ordinal) ? part[5..] : part;
+                if (Words.Keys.FirstOrDefault(words => said == words || said.StartsWith(words + " ", StringComparison.Ordinal)) is { } words) wanted.Add(KeyFor(words));
+            }
         }
         Press(wanted);
     }

@@ -111,6 +111,18 @@ public sealed class MachineRateTests(ITestOutputHelper output) : IDisposable
         return SecondsUntil(() => FrameRate(yaw) < 0.1f * top, 30f);
     }
 
+    /// <summary>Degrees the jib turns for a half-second press from standstill, its coast included.</summary>
+    float TowerSlewDegreesForATap()
+    {
+        var crane = Tower();
+        var yaw = Yaw(crane.craneRotationObject!);
+        Hold(AxisNames.TowerSlew, -1f);
+        t.Seconds(0.5f);
+        Hold(AxisNames.TowerSlew, 0f);
+        t.Seconds(15f);
+        return MathF.Abs(yaw());
+    }
+
     /// <summary>The trolley run in to its in-stop, then driven out from there.</summary>
     CraneControl_QR2 TrolleyOut()
     {
@@ -278,6 +290,8 @@ public sealed class MachineRateTests(ITestOutputHelper output) : IDisposable
         { "tower crane slewing, rpm", 0.6f, 0.8f },
         { "tower crane slewing, seconds to 90 % of its top speed", 2.5f, 7f },
         { "tower crane slewing, seconds from release to a tenth of its speed", 3f, 8f },
+        // Not a rate of real cranes but what a player sees: a tap moves the jib a visible degree or more.
+        { "tower crane slewing, degrees a half-second tap turns the jib", 1f, 4f },
         { "tower crane trolley, m/s", 0.5f, 1.5f },
         { "tower crane trolley, seconds to 90 % of its top speed", 1.5f, 5f },
         { "tower crane trolley, seconds from release to a tenth of its speed", 1.5f, 5f },
@@ -306,6 +320,7 @@ public sealed class MachineRateTests(ITestOutputHelper output) : IDisposable
         "tower crane slewing, rpm" => TowerSlewRpm(),
         "tower crane slewing, seconds to 90 % of its top speed" => TowerSlewSecondsToTopSpeed(),
         "tower crane slewing, seconds from release to a tenth of its speed" => TowerSlewSecondsToStop(),
+        "tower crane slewing, degrees a half-second tap turns the jib" => TowerSlewDegreesForATap(),
         "tower crane trolley, m/s" => TrolleySpeed(),
         "tower crane trolley, seconds to 90 % of its top speed" => TrolleySecondsToTopSpeed(),
         "tower crane trolley, seconds from release to a tenth of its speed" => TrolleySecondsToStop(),

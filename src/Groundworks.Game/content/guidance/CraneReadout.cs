@@ -53,6 +53,7 @@ public sealed class CraneReadout : Component
 
     AttachOnCollision_QR2? attachment;
     CraneReach? reach;
+    TowerHookAdvice? towerAdvice;
     CraneTarget? target;
     Transform? line;
     Transform? ring;
@@ -113,6 +114,7 @@ public sealed class CraneReadout : Component
         pickMarker ??= attachment?.arrow;
         dropMarker ??= attachment?.drop;
         reach = CraneReach.Of(Engine, Transform);
+        if (reach is TowerCraneReach tower) towerAdvice = new TowerHookAdvice(tower, Engine);
         target = new CraneTarget(Engine, attachment?.tagToAttach ?? SceneTags.Pickable);
         var holder = Transform.Root == Transform ? null : Transform.Root;
         line = ModelKit.Pivot(holder, Name + " drop line", Vector3.Zero);
@@ -147,14 +149,17 @@ public sealed class CraneReadout : Component
     {
         Gather();
         var tipAt = Transform.TransformPoint(tip);
-        bool below = GroundProbe.Below(Engine, tipAt, Transform, out var hit);
+        // Looked for from the hook's middle, not its tip: a hook lying on a roof has its tip a little into the slab,
+        // and a probe from there saw the ground under the roof.
+        bool below = GroundProbe.Below(Engine, Transform.Position, Transform, out var hit);
         GroundPoint = below ? hit.Point : tipAt with { Y = 0f };
         Height = MathF.Max(0f, tipAt.Y - GroundPoint.Y);
         // One load at a time in the whole scene: while another hook holds one, nothing below is picked.
         OverLoad = !LoadAttached && !AttachOnCollision_QR2.Picked && below && attachment is not null && hit.GameObject.Tag == attachment.tagToAttach;
         OverDropZone = LoadAttached && InDropZone(tipAt);
         target!.Choose(LoadAttached, tipAt, pickMarker, dropMarker, dropZones);
-        bool ready = OverLoad || OverDropZone || FinishShown;
+        string text = CaptionText();
+        bool ready = FinishShown || (towerAdvice?.Ready ?? (OverLoad || OverDropZone));
 
         if (line is not null)
         {
@@ -171,7 +176,7 @@ public sealed class CraneReadout : Component
             ringRenderer!.Color = ready ? ReadyColor : LineColor;
             ringMark?.Follow(ring.Position, ready ? ReadyColor : LineColor);
         }
-        ShowCaption(tipAt, ready ? ReadyColor : Color.White);
+        ShowCaption(tipAt, text, ready ? ReadyColor : Color.White);
     }
 
     /// <summary>The hook's drawing and the load's, gathered again only when the load changes.</summary>
@@ -186,7 +191,7 @@ public sealed class CraneReadout : Component
         loadRadius = RendererBounds.TryGet(loadDrawing, out var min, out var max) ? new Vector2(max.X - min.X, max.Z - min.Z).Length() / 2f + 0.3f : 0f;
     }
 
-    void ShowCaption(Vector3 tipAt, Color color)
+    void ShowCaption(Vector3 tipAt, string text, Color color)
     {
         if (caption is null) return;
         caption.ClearOfBoxes.Clear();
@@ -200,7 +205,7 @@ public sealed class CraneReadout : Component
             caption.ClearOfLines.Add(reach.Boom);
             caption.ClearOfLines.Add((reach.Head, Transform.Position));
         }
-        caption.ShowBeside(Transform.Position, labelled, CaptionText(), color);
+        caption.ShowBeside(Transform.Position, labelled, text, color);
     }
 
     (int Decimetres, bool Attached, string Advice, int LowerDecimetres) captionFor = (-1, false, "", -1);
@@ -210,13 +215,18 @@ public sealed class CraneReadout : Component
     string CaptionText()
     {
         var (advice, lower) = Advice();
-        var now = ((int)MathF.Round(Height * 10f), LoadAttached, advice, lower < 0f ? -1 : (int)MathF.Round(lower * 10f));
+        // A tower crane's hook swings across roofs and the ground: its height is said above the ground, so that
+        // it does not jump as the roof's edge passes under it.
+        float height = towerAdvice is null ? Height : LoadBottom() - TowerHookAdvice.GroundLevel;
+        var now = ((int)MathF.Round(height * 10f), LoadAttached, advice, lower < 0f ? -1 : (int)MathF.Round(lower * 10f));
         if (now != captionFor)
         {
             captionFor = now;
-            string first = LoadAttached ? $"HOOK {Height:F1} m - LOAD ATTACHED" : $"HOOK {Height:F1} m";
-            string second = lower >= 0f ? $"{advice} - LOWER {lower:F1} m" : advice;
-            captionText = string.Create(CultureInfo.InvariantCulture, $"{first}{(second.Length > 0 ? "\n" : "")}{second}");
+            var invariant = CultureInfo.InvariantCulture;
+            string first = towerAdvice is not null ? TowerHookAdvice.HeightLine(LoadAttached, height)
+                : LoadAttached ? string.Create(invariant, $"HOOK {Height:F1} m - LOAD ATTACHED") : string.Create(invariant, $"HOOK {Height:F1} m");
+            string second = lower >= 0f ? string.Create(invariant, $"{advice} - LOWER {lower:F1} m") : advice;
+            captionText = second.Length > 0 ? $"{first}\n{second}" : first;
         }
         return captionText;
     }
@@ -230,6 +240,12 @@ public sealed class CraneReadout : Component
         if (FinishShown) return (AskForFinish(), -1f);
         // A full bar leaves nothing to bring anywhere, whatever load still waits on the site.
         if (GameManager.instance is { prog_size: > 0 } manager && manager.no >= manager.prog_size) return ("", -1f);
+        if (towerAdvice is not null && Target is not null)
+        {
+            var told = towerAdvice.For(target!, LoadAttached, LoadBottom());
+            Way = towerAdvice.Way;
+            return told;
+        }
         if (OverDropZone && Target is not null) return ("OVER THE ZONE", MathF.Max(0f, LoadBottom() - target!.WorldBox().Max.Y));
         if (OverLoad) return ("OVER THE LOAD", Height);
         if (Target is null || reach is null) return ("", -1f);

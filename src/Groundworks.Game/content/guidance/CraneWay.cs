@@ -11,8 +11,10 @@ public enum ReachWay { None, LuffUp, LuffDown, TelescopeOut, TelescopeIn, Trolle
 /// crane's boom goes higher only with the boom (<see cref="HoistUnderBoom"/>).</summary>
 public enum CraneStop { None, Slew, Luff, Telescope, Trolley, Hoist, HoistUnderBoom }
 
-/// <summary>The keys that bring a crane's hook over a point, one per axis, in the player's words.</summary>
-public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach)
+/// <summary>The keys that bring a crane's hook over a point, one per axis, in the player's words. With
+/// <see cref="HoldSlew"/> the slew key is to be held down, not tapped: the jib is far from the point and slow to
+/// gather speed.</summary>
+public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach, bool HoldSlew = false)
 {
     /// <summary>Neither axis needs a key: the hook hangs over the point.</summary>
     public bool Arrived => Slew is SlewWay.None && Reach is ReachWay.None;
@@ -21,19 +23,22 @@ public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach)
     static readonly string[] ReachWords = ["", "LUFF UP", "LUFF DOWN", "TELESCOPE OUT", "TELESCOPE IN", "TROLLEY OUT", "TROLLEY IN", "LET GO OF TROLLEY"];
 
     // Every pair made once, so a readout that changes its advice every frame allocates nothing.
-    static readonly string[,] Pairs = MakePairs();
+    static readonly string[,] Pairs = MakePairs(""), HeldPairs = MakePairs("HOLD ");
 
-    static string[,] MakePairs()
+    static string[,] MakePairs(string hold)
     {
         var pairs = new string[SlewWords.Length, ReachWords.Length];
         for (int s = 0; s < SlewWords.Length; s++)
             for (int r = 0; r < ReachWords.Length; r++)
-                pairs[s, r] = SlewWords[s].Length > 0 && ReachWords[r].Length > 0 ? $"{SlewWords[s]}, {ReachWords[r]}" : SlewWords[s] + ReachWords[r];
+            {
+                string slew = SlewWords[s].Length > 0 ? hold + SlewWords[s] : "";
+                pairs[s, r] = slew.Length > 0 && ReachWords[r].Length > 0 ? $"{slew}, {ReachWords[r]}" : slew + ReachWords[r];
+            }
         return pairs;
     }
 
-    /// <summary>"SLEW LEFT, LUFF UP"; empty once arrived.</summary>
-    public string Words => Pairs[(int)Slew, (int)Reach];
+    /// <summary>"SLEW LEFT, LUFF UP", "HOLD SLEW LEFT"; empty once arrived.</summary>
+    public string Words => (HoldSlew && Slew is SlewWay.Left or SlewWay.Right ? HeldPairs : Pairs)[(int)Slew, (int)Reach];
 
     /// <summary>What the readout says while a held key presses against <paramref name="stop"/>.</summary>
     public static string StopWords(CraneStop stop) => stop switch

@@ -7,14 +7,25 @@ namespace Groundworks.Game.Guidance;
 /// A tower crane's reach: the jib slews all the way round (the key labelled left turns its bearing down) and the
 /// trolley runs out and in along it. Both coast on when let go, losing a share of their speed every frame, so
 /// while a held key's axis would coast the rest of the way the advice is to let go of it, and an axis coasting on
-/// fast toward the point is left to coast before it is driven on again.
+/// fast toward the point is left to coast before it is driven on again. The jib is slow to gather speed: while it
+/// is farther from the point than it coasts from its top speed, the slew key is to be held, not tapped. Once the
+/// trolley stands over a point it counts as there until it is a little farther off than it had to come, so that
+/// the advice does not flick between "there" and a key as the trolley creeps at the edge.
 /// </summary>
 public sealed class TowerCraneReach(CraneControl_QR2 crane) : CraneReach
 {
     /// <summary>Share of its top speed below which an axis coasting short of the point is driven on again.</summary>
     public const float DriveAgainShare = 0.2f;
 
+    /// <summary>Metres farther off than it had to come that a trolley which reached a point may stand and still be
+    /// there.</summary>
+    public const float StayWithin = 0.3f;
+
     readonly Transform jib = crane.craneRotationObject!, inStop = crane.trollyInStop!, outStop = crane.trollyOutStop!;
+    Vector3 arrivedAt = new(float.NaN);
+
+    /// <summary>The hoist rope, whose hook the advice watches swing and rest.</summary>
+    public Rope? Rope => crane.Rope;
 
     public override Vector3 Head => crane.Rope?.Top ?? crane.trollyObject?.Position ?? jib.Position;
 
@@ -24,21 +35,25 @@ public sealed class TowerCraneReach(CraneControl_QR2 crane) : CraneReach
 
     public override CraneWay WayTo(Vector3 point, float within)
     {
+        if (new Vector2(point.X - arrivedAt.X, point.Z - arrivedAt.Z).LengthSquared() < 0.01f) within += StayWithin;
         var pivot = jib.Position;
         var head = Head;
         float turn = BearingTo(pivot, head, point);
         var slew = SlewWay.None;
+        bool hold = false;
         if (Across(pivot, point, turn) > within)
         {
             // In metres along the arc, so that one slack serves both axes.
             float metresPerDegree = MathF.Max(1f, Radius(pivot, point)) * MathF.PI / 180f;
             bool held = Held(CraneControl_QR2.SlewAxis);
-            slew = Drive(turn * metresPerDegree, crane.RotationVelocity * metresPerDegree, crane.maxRotationVelocity * metresPerDegree, crane.rotationDampening, held, within) switch
+            float top = crane.maxRotationVelocity * metresPerDegree;
+            slew = Drive(turn * metresPerDegree, crane.RotationVelocity * metresPerDegree, top, crane.rotationDampening, held, within) switch
             {
                 > 0 => SlewWay.Right,
                 < 0 => SlewWay.Left,
                 _ => held ? SlewWay.LetGo : SlewWay.None,
             };
+            hold = MathF.Abs(turn * metresPerDegree) - within > Coast(top, crane.rotationDampening);
         }
         float farther = Radius(pivot, point) - Radius(pivot, head);
         var reach = ReachWay.None;
@@ -52,7 +67,10 @@ public sealed class TowerCraneReach(CraneControl_QR2 crane) : CraneReach
                 _ => held ? ReachWay.LetGoOfTrolley : ReachWay.None,
             };
         }
-        return new CraneWay(slew, reach);
+        // "HOLD SLEW LEFT, LET GO OF TROLLEY" would not fit the caption's line; letting go comes first then.
+        var way = new CraneWay(slew, reach, HoldSlew: hold && reach is not ReachWay.LetGoOfTrolley);
+        arrivedAt = way.Arrived ? point : new Vector3(float.NaN);
+        return way;
     }
 
     /// <summary>Which way to drive an axis <paramref name="remaining"/> metres short of the point (signed) while it

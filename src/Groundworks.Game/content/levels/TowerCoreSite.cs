@@ -18,13 +18,16 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
     const float PlatformDeck = 0.4f;
     /// <summary>How far the roof slab stands out over the core's walls.</summary>
     const float RoofLip = 0.2f;
-    /// <summary>An octagon of two squares this wide lies within about 0.15 m of the round deck's rim.</summary>
+    /// <summary>The round deck is solid as a regular octagon this far across its flats, within about 0.15 m of
+    /// its rim.</summary>
     const float PlatformDeckSide = 6.7f;
     const float PlaceRadius = 2.2f;
-    const float LoadRing = 16f;
+    /// <summary>The loads wait on open ground in front of the core, well clear of its walls: a hook lowered
+    /// onto a load right at the core's foot swung over the roof's corner on the way down and came to rest there.</summary>
+    const float LoadRing = 11f;
     const int LoadCount = 4;
     static readonly Vector3 CoreAt = new(0, 0, 20f);
-    static readonly float[] LoadBearings = [-20f, 20f, -32f, 32f];
+    static readonly float[] LoadBearings = [-18f, 18f, -42f, 42f];
 
     public static readonly string[] Missions =
     [
@@ -96,11 +99,14 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         // thick enough to see from there shows what lies under it.
         var readout = attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.lineWidth = 0.15f);
         var platform = Part(site, "Turntable platform", platformMesh.Value, CoreAt + new Vector3(0, CoreHeight, 0));
-        // The round deck as two squares a quarter-turn apart: an octagon within a few centimetres of its rim, which
-        // turns and rises with it.
-        foreach (float turn in new[] { 0f, 45f })
+        // The round deck as a regular octagon, which turns and rises with it: four strips across its flats, an
+        // eighth of a turn apart, each as wide as one side, fill it exactly. Two whole squares a quarter-turn apart
+        // made an eight-pointed star whose unseen points stood out past the core's walls and caught a load carried
+        // in low over the front of the roof.
+        float side = PlatformDeckSide * MathF.Tan(22.5f * Deg);
+        foreach (float turn in new[] { 0f, 45f, 90f, 135f })
             Pivot(platform, "Platform deck", Vector3.Zero, new(0, turn, 0)).GameObject.AddComponent<BoxCollider>(b =>
-                (b.Size, b.Center) = (new(PlatformDeckSide, PlatformDeck, PlatformDeckSide), new(0, PlatformDeck / 2f, 0)));
+                (b.Size, b.Center) = (new(side, PlatformDeck, PlatformDeckSide), new(0, PlatformDeck / 2f, 0)));
         var places = new Transform[LoadCount];
         var zones = new Collider[LoadCount];
         for (int i = 0; i < LoadCount; i++)
@@ -133,9 +139,11 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         var arrow = SiteKit.Arrow(site, "Pick arrow", Vector3.Zero);
         arrow.AddComponent<Guidance.PickRing>();
         arrow.AddComponent<Guidance.ReadableFromAfar>();
+        arrow.AddComponent<Guidance.MarkerLabel>(l => l.text = "LOAD TO LIFT");
         PickArrow.ShowOver(arrow, loads[0].GameObject);
         var dropArrow = SiteKit.Arrow(site, "Drop arrow", loadingCorner + new Vector3(0, 3.5f, 0), shown: false);
         dropArrow.AddComponent<Guidance.ReadableFromAfar>();
+        dropArrow.AddComponent<Guidance.MarkerLabel>(l => l.text = "SET THE LOAD HERE");
         (attachment.arrow, attachment.drop) = (arrow, dropArrow);
         // The loading corner is painted on the deck from the start, fixed while the platform turns under it.
         var corner = Part(site, "Loading corner", cornerMesh.Value, loadingCorner + new Vector3(0, 0.03f, 0)).GameObject;

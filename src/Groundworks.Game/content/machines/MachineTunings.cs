@@ -34,12 +34,14 @@ public static class MachineTunings
         Travel = new() { MassKg = 16000f, TopSpeedKmh = 10f },
     };
 
-    /// <summary>A flat-top tower crane with a 32 m jib: slewing at up to 0.7 rpm, reached in about five seconds;
-    /// a trolley running at 1 m/s that takes three seconds to speed up.</summary>
+    /// <summary>A flat-top tower crane with a 32 m jib: slewing at up to 0.7 rpm, reached in three seconds, the
+    /// brisk end of real slewing drives, so that a short press moves the jib a visible degree or two (at five
+    /// seconds a tap did next to nothing and players held on until it coasted past); a trolley running at 1 m/s
+    /// that takes three seconds to speed up.</summary>
     public static readonly TowerCraneTuning TowerCrane = new()
     {
         SlewTopRpm = 0.7f,
-        SlewSpeedUpSeconds = 5f,
+        SlewSpeedUpSeconds = 3f,
         // Down to a tenth of its speed in about 4.5 s at 60 frames per second.
         SlewCoastPerFrame = 0.9915f,
         TrolleyTopSpeedMps = 1f,
@@ -47,7 +49,9 @@ public static class MachineTunings
         // Down to a tenth of its speed in about 2.5 s at 60 frames per second.
         TrolleyCoastPerFrame = 0.985f,
         TrolleyStopCreepShare = 0.15f,
-        Hoist = new() { RopeSpeedMps = 3f },
+        // The hook block is reeved over the trolley's sheaves, whose friction takes a swing down to half in two or
+        // three swings: on a single fall it swung on for twenty, and a player told to wait for it waited minutes.
+        Hoist = new() { RopeSpeedMps = 3f, SwingLossPerStep = 0.002f },
     };
 
     /// <summary>A four-axle truck crane: slewing at 2 rpm (real ones 1.5–2.5), luffing at 4°/s (real ones take
