@@ -8,7 +8,7 @@ namespace Groundworks.Tests.Guidance;
 /// <summary>
 /// A player who knows only what the hook's caption says and the panel shows: for "SLEW LEFT, LUFF UP" it holds the
 /// keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for "... - LOWER 2.0 m" the hoist's "v",
-/// for "HOIST UP" its "^", for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every
+/// for "HOIST UP" its "^" (whatever reason follows a dash), for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every
 /// key while it is told to wait, and of any key pressing against a stop. It acts on what it read
 /// <paramref name="reactionSeconds"/> of game time before, as a player's hands follow their eyes.
 /// </summary>
@@ -55,7 +55,9 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f)
         else if (advice.Contains(" - LOWER ", StringComparison.Ordinal)) wanted.Add(KeyFor("LOWER"));
         else
         {
-            foreach (var part in advice.Split(", "))
+            // What follows a dash says why ("HOIST UP - TOO LOW TO SLEW"): the keys are named before it.
+            int why = advice.IndexOf(" - ", StringComparison.Ordinal);
+            foreach (var part in (why < 0 ? advice : advice[..why]).Split(", "))
                 if (Words.ContainsKey(part)) wanted.Add(KeyFor(part));
         }
         Press(wanted);

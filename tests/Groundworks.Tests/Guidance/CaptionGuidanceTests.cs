@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Game;
 using Groundworks.Game.Autopilot;
 using Groundworks.Game.Content;
@@ -35,6 +36,41 @@ public sealed class CaptionGuidanceTests
 
         Assert.True(delivered, $"{manager.no} of {steps} steps; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
         Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // Over the load before taking it, and over the zone with the load on the hook, in a level of each crane kind.
+    [InlineData(5, "OVER THE LOAD")]
+    [InlineData(5, "OVER THE ZONE")]
+    [InlineData(14, "OVER THE ZONE")]
+    [InlineData(7, "OVER THE LOAD")]
+    public void Once_over_its_target_a_hook_set_swinging_is_told_to_wait_or_to_lower_never_to_turn_back_or_hoist(int level, string over)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        var follower = new CaptionFollower(run.Engine);
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().First(r => r.IsActiveAndEnabled);
+        string Advice() => readout.Caption.Split('\n')[^1];
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            return Advice().StartsWith(over, StringComparison.Ordinal);
+        }, 300f), $"never read {over}; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+        follower.ReleaseAll();
+
+        // A swing across the crane's reach, as a slew stopped short leaves it: out past the target's edge and back.
+        var hook = readout.GetComponent<Rigidbody>()!;
+        hook.Velocity += Vector3.UnitX * 2.5f;
+        var read = new List<string>();
+        var target = readout.Target;
+        run.RunUntil(() =>
+        {
+            if (readout.Target == target && (read.Count == 0 || read[^1] != Advice())) read.Add(Advice());
+            return false;
+        }, 6f);
+
+        Assert.DoesNotContain(read, advice => advice.Contains("SLEW", StringComparison.Ordinal) || advice.Contains("LUFF", StringComparison.Ordinal)
+            || advice.Contains("TROLLEY", StringComparison.Ordinal) || advice.Contains("HOIST UP", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -11,8 +11,9 @@ public enum ReachWay { None, LuffUp, LuffDown, TelescopeOut, TelescopeIn, Trolle
 /// crane's boom goes higher only with the boom (<see cref="HoistUnderBoom"/>).</summary>
 public enum CraneStop { None, Slew, Luff, Telescope, Trolley, Hoist, HoistUnderBoom }
 
-/// <summary>The keys that bring a crane's hook over a point, one per axis, in the player's words.</summary>
-public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach)
+/// <summary>The keys that bring a crane's hook over a point, one per axis, in the player's words.
+/// <paramref name="ShortWayBlocked"/>: the slew goes the long way round because a stop stands on the short one.</summary>
+public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach, bool ShortWayBlocked = false)
 {
     /// <summary>Neither axis needs a key: the hook hangs over the point.</summary>
     public bool Arrived => Slew is SlewWay.None && Reach is ReachWay.None;
@@ -32,8 +33,12 @@ public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach)
         return pairs;
     }
 
-    /// <summary>"SLEW LEFT, LUFF UP"; empty once arrived.</summary>
-    public string Words => Pairs[(int)Slew, (int)Reach];
+    // The long way round looks wrong from the cab: the caption says why, and leaves the reach for when the boom
+    // has come round, to stay short.
+    static readonly string[] LongWayWords = ["", "SLEW LEFT - RIGHT IS BLOCKED", "SLEW RIGHT - LEFT IS BLOCKED", ""];
+
+    /// <summary>"SLEW LEFT, LUFF UP"; "SLEW RIGHT - LEFT IS BLOCKED" the long way round; empty once arrived.</summary>
+    public string Words => ShortWayBlocked && LongWayWords[(int)Slew].Length > 0 ? LongWayWords[(int)Slew] : Pairs[(int)Slew, (int)Reach];
 
     /// <summary>What the readout says while a held key presses against <paramref name="stop"/>.</summary>
     public static string StopWords(CraneStop stop) => stop switch
