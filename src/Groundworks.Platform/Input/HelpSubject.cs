@@ -38,8 +38,11 @@ public sealed class HelpSubject : Component
 
     static void Collect(Transform at, List<ControlsInHand> into)
     {
-        foreach (var child in at.Children)
+        // By index: it runs every frame, and an enumerator over the list would be made anew each time.
+        var children = at.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf) continue;
             if (child.GetComponent<ControlsInHand>() is { } panel) into.Add(panel);
             Collect(child, into);

@@ -36,8 +36,9 @@ public sealed class CraneReadout : Component
     /// taken near its edge hangs askew from it.</summary>
     public const float PickAimWithin = 0.5f;
 
-    /// <summary>Metres farther off a target that the head and the hook may swing, once over it, and still count as over.</summary>
-    public const float HoldOver = 0.6f;
+    /// <summary>Metres farther off a target that the head and a carried load may swing, once over it, and still count
+    /// as over; and the empty hook, which must come down on the load to take it, not beside it.</summary>
+    public const float HoldOver = 0.6f, HoldOverLoad = 0.15f;
 
     /// <summary>Metres a load lifted clear may sink back (tilting as it swings) before it is asked up again.</summary>
     public const float ClearanceGiveBack = 0.6f;
@@ -274,10 +275,12 @@ public sealed class CraneReadout : Component
         if (!LoadAttached) slack = MathF.Min(slack, PickAimWithin);
         Way = reach.WayTo(target.Centre(), headOver ? slack + HoldOver : slack);
         headOver = Way.Arrived;
-        hangsOver = HangsOverTarget(hangsOver ? HoldOver : 0f);
+        hangsOver = HangsOverTarget(!hangsOver ? 0f : LoadAttached ? HoldOver : HoldOverLoad);
         liftedClear = LiftedClear();
         if (headOver)
         {
+            // Lowered past the load's top beside it, the hook has missed: it must come up before it can take it.
+            if (!hangsOver && !LoadAttached && Transform.TransformPoint(tip).Y < target.WorldBox().Max.Y) return ("HOIST UP - MISSED THE LOAD", -1f);
             if (!hangsOver) return ("LET THE HOOK STOP SWINGING", -1f);
             Ready = true;
             return LoadAttached
