@@ -186,6 +186,34 @@ public sealed class PlayerCameraTests : IDisposable
     bool InFreeBand(Vector3 point) => InPicture(point) is { } at && at.X is >= 0f and <= 1f
         && at.Y >= Game.Guidance.GuidanceLayer.FrameMin.Y && at.Y <= Game.Guidance.GuidanceLayer.FrameMax.Y;
 
+    [Fact]
+    public void Level_15_s_follow_view_keeps_the_slab_hauled_right_up_on_a_steep_boom_below_the_top_bar()
+    {
+        run.PlayUntilHandedOver(15);
+        Assert.IsType<OrbitFollowMotor>(Player.View);
+        var crane = run.Engine.FindObjectOfType<MobileCrane>()!;
+        var hook = crane.Rope!.Hook!;
+        var slab = run.Engine.Find("Floor slab")!;
+        // Taken as if lowered onto, then the boom raised as steep as it goes and the hook hauled to the top.
+        var box = slab.GetComponent<BoxCollider>()!;
+        slab.Transform.Position += hook.Position - 0.6f * Vector3.UnitY - box.Transform.TransformPoint(box.Center + box.Size / 2f * Vector3.UnitY);
+        hook.GetComponent<AttachOnCollision_QR2>()!.OnTriggerEnter(box);
+        foreach (var axis in new[] { AxisNames.CraneLuff, AxisNames.Hoist })
+        {
+            run.Engine.Input.SetAxis(axis, -1f);
+            run.Test.Seconds(8f);
+            run.Engine.Input.SetAxis(axis, 0f);
+        }
+        run.Test.Seconds(2f);
+
+        Assert.True(RendererBounds.TryGet(slab.Transform, out var min, out var max));
+        foreach (var corner in RendererBounds.UnitCorners)
+        {
+            var point = Vector3.Lerp(min, max, corner + new Vector3(0.5f));
+            Assert.True(InPicture(point) is { } at && at.Y <= Game.Guidance.GuidanceLayer.FrameMax.Y, $"a corner of the slab at {InPicture(point)}");
+        }
+    }
+
     [Theory]
     // Hanging low, and hauled high under a raised boom, where the ground below it is far down.
     [InlineData(false)]
