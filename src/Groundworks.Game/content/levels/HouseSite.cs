@@ -73,7 +73,7 @@ public sealed class HouseSite : LevelSite<level_15.Level15, CraneDeliveryHandles
 
         // The slab, lifted on a steep boom, rides high: the follow view looks higher than at a machine's cab, or the
         // slab goes up behind the task panel.
-        if (context.Camera.GetComponent<OrbitFollowMotor>() is { } follow) follow.LookHeight = SlabLookHeight;
+        root.AddComponent<FollowLookHeight>(f => f.lookHeight = SlabLookHeight);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<level_15.Level15>(l =>
         {
