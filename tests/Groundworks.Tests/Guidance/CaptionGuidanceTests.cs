@@ -74,6 +74,40 @@ public sealed class CaptionGuidanceTests
     }
 
     [Fact]
+    public void A_load_lifted_clear_to_swing_is_not_asked_up_again_for_sinking_back_a_little()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(5);
+        var follower = new CaptionFollower(run.Engine);
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().First(r => r.IsActiveAndEnabled);
+        string Advice() => readout.Caption.Split('\n')[^1];
+        bool askedUp = false;
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            askedUp |= readout.LoadAttached && Advice().StartsWith("HOIST UP", StringComparison.Ordinal);
+            return askedUp && !Advice().StartsWith("HOIST UP", StringComparison.Ordinal);
+        }, 300f), $"never lifted clear; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+        follower.ReleaseAll();
+        var load = readout.GetComponent<AttachOnCollision_QR2>()!.picked!;
+        float Bottom() => RendererBounds.TryGet(load.Transform, out var min, out _) ? min.Y : float.NaN;
+
+        run.Test.Seconds(2f);
+
+        // Let down to a little under the height it was asked up to, by less than a tilting pallet's swing takes
+        // off its underside.
+        float floor = CraneTarget.WorldBoxOf(readout.Target!).Min.Y + CraneReadout.CarryClearance;
+        follower.Hold("LOWER");
+        run.RunUntil(() => Bottom() < floor - 0.05f, 10f);
+        follower.ReleaseAll();
+        run.Test.Seconds(0.3f);
+
+        Assert.True(readout.LoadAttached);
+        Assert.InRange(Bottom(), floor - 0.55f, floor);
+        Assert.False(Advice().StartsWith("HOIST UP", StringComparison.Ordinal), $"{floor - Bottom():F2} m under the height asked for it says {Advice()}");
+    }
+
+    [Fact]
     public void At_level_13_s_building_site_the_second_crane_s_caption_unloads_the_truck_too()
     {
         using var run = new LevelRun();
