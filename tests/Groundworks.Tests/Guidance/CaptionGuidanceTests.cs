@@ -74,6 +74,25 @@ public sealed class CaptionGuidanceTests
     }
 
     [Fact]
+    public void A_big_load_is_taken_near_its_middle_so_that_it_hangs_level_under_the_hook()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(15);
+        var follower = new CaptionFollower(run.Engine);
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().First(r => r.IsActiveAndEnabled);
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            return readout.LoadAttached;
+        }, 300f), $"the slab was not taken; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+
+        var slab = readout.GetComponent<AttachOnCollision_QR2>()!.picked!;
+        Assert.True(RendererBounds.TryGet(slab.Transform, out var min, out var max));
+        var off = (readout.Transform.Position - (min + max) / 2f) with { Y = 0f };
+        Assert.True(off.Length() < 1f, $"taken {off.Length():F2} m off its middle");
+    }
+
+    [Fact]
     public void A_load_lifted_clear_to_swing_is_not_asked_up_again_for_sinking_back_a_little()
     {
         using var run = new LevelRun();

@@ -7,7 +7,7 @@ namespace Groundworks.Tests.Guidance;
 
 public sealed class CraneReadoutTests : GuidanceSiteTests
 {
-    GameObject hook = null!, crate = null!, load = null!, finish = null!;
+    GameObject hook = null!, crate = null!, load = null!, finish = null!, marker = null!;
     BoxCollider zone = null!;
     AttachOnCollision_QR2 attachment = null!;
     CraneReadout readout = null!;
@@ -36,7 +36,12 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         finish = new GameObject("Finish");
         finish.AddComponent<Groundworks.Game.Content.ButtonKey>(k => k.key = Key.F);
         finish.SetActive(false);
-        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones, r.finishButton, r.finishText) = (new(0f, -Tip, 0f), [zone], finish, "FIT IT"));
+        // The arrow over the zone, shown while a load is carried, where a test puts it.
+        marker = new GameObject("Drop marker");
+        marker.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Unit(PrimitiveShape.Box));
+        marker.Transform.LocalScale = new(0.5f, 1f, 0.5f);
+        marker.SetActive(false);
+        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones, r.finishButton, r.finishText, r.dropMarker) = (new(0f, -Tip, 0f), [zone], finish, "FIT IT", marker));
     }
 
     static GameObject Box(string name, Vector3 at, Vector3 size)
@@ -109,6 +114,40 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.Equal(overLoad, readout.OverLoad);
         Assert.Equal(overZone, readout.OverDropZone);
         Assert.Equal(overLoad || overZone, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
+    }
+
+    [Theory]
+    // A load taken off its middle hangs to one side: whether it is over the zone goes by the load, not the hook.
+    [InlineData(-4f, 3f, false)]
+    [InlineData(-1f, -3f, true)]
+    public void A_load_hanging_off_centre_counts_over_the_zone_by_its_own_middle(float hookX, float hangsOff, bool overZone)
+    {
+        hook.Transform.Position = new(hookX, 6f, 10f);
+        Attach();
+        load.Transform.Position += new Vector3(hangsOff, 0f, 0f);
+        Site.Settle();
+
+        Assert.Equal(overZone, readout.OverDropZone);
+    }
+
+    [Fact]
+    public void The_caption_keeps_off_the_marker_over_the_target_where_it_can()
+    {
+        hook.Transform.Position = new(0f, 3.5f, 10f);
+        Attach();
+        // Where the caption would stand, right of the load.
+        marker.Transform.Position = new(1.9f, 3.2f, 10f);
+        marker.SetActive(true);
+        Site.Settle();
+
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var corner in RendererBounds.UnitCorners)
+        {
+            Assert.True(Site.Layer.ToViewport(marker.Transform.TransformPoint(corner), out var seen));
+            var at = seen * new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+        }
+        Assert.Equal(0f, readout.Plate!.Placed.OverlapArea(new CaptionBox(min, max)));
     }
 
     public enum Where { Level, TopEdge, BottomEdge, RightEdge, LeftEdge }
