@@ -79,6 +79,27 @@ public sealed class CraneSiteTests
         Assert.True(farthest < 0.05f, $"the carrier moved {farthest:F2} m");
     }
 
+    [Fact]
+    public void Level_13_s_second_crane_is_handed_over_with_its_boom_toward_the_truck_s_bed()
+    {
+        using var run = new LevelRun();
+        Preferences.Instance.LevelUnlock = 13;
+        var pilot = Game.Autopilot.AutopilotRun.Start(run.Engine, [13], 300f);
+        var unloader = run.Engine.FindObjectsOfType<MobileCrane>(includeInactive: true).FirstOrDefault(c => !c.Enabled);
+        Assert.True(run.RunUntil(() =>
+        {
+            unloader ??= run.Engine.FindObjectsOfType<MobileCrane>(includeInactive: true).FirstOrDefault(c => !c.Enabled);
+            return unloader is { Enabled: true };
+        }, 300f), "the second crane was never handed over");
+
+        var site = new Game.Autopilot.Cockpit(run.Engine).Handles<PillarHandles>();
+        var axis = unloader!.body!.Position;
+        var toBoom = (unloader.Rope!.Top - axis) with { Y = 0f };
+        var toBed = (site.LoadingZone.Position - axis) with { Y = 0f };
+        float degrees = MathF.Acos(Vector3.Dot(Vector3.Normalize(toBoom), Vector3.Normalize(toBed))) * 180f / MathF.PI;
+        Assert.True(degrees < 30f, $"the boom points {degrees:F0}° away from the truck's bed");
+    }
+
     /// <summary>The building levels, each with the pieces built where the crane set its load down.</summary>
     public static TheoryData<int> BuildingLevels => [14, 15];
 
