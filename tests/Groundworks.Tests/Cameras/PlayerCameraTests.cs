@@ -186,14 +186,16 @@ public sealed class PlayerCameraTests : IDisposable
     bool InFreeBand(Vector3 point) => InPicture(point) is { } at && at.X is >= 0f and <= 1f
         && at.Y >= Game.Guidance.GuidanceLayer.FrameMin.Y && at.Y <= Game.Guidance.GuidanceLayer.FrameMax.Y;
 
-    [Fact]
-    public void Level_15_s_follow_view_keeps_the_slab_hauled_right_up_on_a_steep_boom_below_the_top_bar()
+    [Theory]
+    [InlineData(14, "Formwork pallet")]
+    [InlineData(15, "Floor slab")]
+    public void On_the_building_plot_the_follow_view_keeps_the_load_hauled_right_up_on_a_steep_boom_below_the_top_bar(int level, string loadName)
     {
-        run.PlayUntilHandedOver(15);
+        run.PlayUntilHandedOver(level);
         Assert.IsType<OrbitFollowMotor>(Player.View);
         var crane = run.Engine.FindObjectOfType<MobileCrane>()!;
         var hook = crane.Rope!.Hook!;
-        var slab = run.Engine.Find("Floor slab")!;
+        var slab = run.Engine.Find(loadName)!;
         // Taken as if lowered onto, then the boom raised as steep as it goes and the hook hauled to the top.
         var box = slab.GetComponent<BoxCollider>()!;
         slab.Transform.Position += hook.Position - 0.6f * Vector3.UnitY - box.Transform.TransformPoint(box.Center + box.Size / 2f * Vector3.UnitY);
@@ -210,7 +212,7 @@ public sealed class PlayerCameraTests : IDisposable
         foreach (var corner in RendererBounds.UnitCorners)
         {
             var point = Vector3.Lerp(min, max, corner + new Vector3(0.5f));
-            Assert.True(InPicture(point) is { } at && at.Y <= Game.Guidance.GuidanceLayer.FrameMax.Y, $"a corner of the slab at {InPicture(point)}");
+            Assert.True(InPicture(point) is { } at && at.Y <= Game.Guidance.GuidanceLayer.FrameMax.Y, $"a corner of the load at {InPicture(point)}");
         }
     }
 

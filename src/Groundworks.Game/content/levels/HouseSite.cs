@@ -41,9 +41,6 @@ public sealed class HouseSite : LevelSite<level_15.Level15, CraneDeliveryHandles
             return Box(new(width, course, PlotKit.WallThickness), new(0, course * (i + 0.5f), 0), PlotKit.Brick);
         }).ToArray()));
 
-    /// <summary>Metres above the crane's origin that the follow view looks at.</summary>
-    const float SlabLookHeight = 3f;
-
     protected override CraneDeliveryHandles BuildSite(GameObject root, LevelContext context)
     {
         var site = root.Transform;
@@ -71,9 +68,6 @@ public sealed class HouseSite : LevelSite<level_15.Level15, CraneDeliveryHandles
         var roof = new[] { roofMesh, roofMesh, gableMesh, gableMesh }
             .Select((mesh, i) => Part(site, $"Roof piece {i}", mesh.Value, PlotKit.StacksAt + new Vector3(0, 0.1f + i * 0.25f, 4.5f), new(0, 90, 0))).ToArray();
 
-        // The slab, lifted on a steep boom, rides high: the follow view looks higher than at a machine's cab, or the
-        // slab goes up behind the task panel.
-        root.AddComponent<FollowLookHeight>(f => f.lookHeight = SlabLookHeight);
         var panel = context.Panel(ControlPanels.TruckCrane)!;
         root.AddComponent<level_15.Level15>(l =>
         {
