@@ -14,7 +14,8 @@ public static class PlayerCameraRig
         var follow = camera.AddComponent<OrbitFollowMotor>(m => (m.Distance, m.Height, m.Yaw) = (13f, 6f, startYaw));
         var cab = camera.AddComponent<MountedViewMotor>();
         var side = camera.AddComponent<SideViewMotor>();
-        var hook = camera.AddComponent<HookViewMotor>();
+        // The hook view keeps the hook and what lies under it between the top bar and the panels.
+        var hook = camera.AddComponent<HookViewMotor>(h => (h.FreeBandMin, h.FreeBandMax) = (Guidance.GuidanceLayer.FrameMin.Y, Guidance.GuidanceLayer.FrameMax.Y));
         var overview = camera.AddComponent<OverviewMotor>();
         camera.AddComponent<SplineMotor>();
         camera.AddComponent<PlayerCamera>();

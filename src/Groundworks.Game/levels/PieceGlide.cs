@@ -30,9 +30,9 @@ public static class PieceGlide
     public static void ReportStepAfter(Transform timer, float seconds) =>
         timer.ScaleTo(timer.LocalScale, seconds).WhenDone(() => GameManager.instance?.Percentage());
 
-    /// <summary>The carried load has reached the plot: the site's trigger switches off, the crane's panel and the
-    /// load's marker go, the camera turns to the parent of the first place (kept where it is when there is none) and
-    /// the crane lets go.</summary>
+    /// <summary>The carried load has reached the plot: the site's trigger switches off, the crane's panel, its hook's
+    /// readout and the load's marker go, the camera turns to the parent of the first place (kept where it is when
+    /// there is none), the crane lets go and hauls its empty hook up out of the way of what is built there.</summary>
     public static void ReleaseLoad(Component site, GameObject? controls, OrbitCameraRig? camera, Transform[] places,
         GameObject? marker, AttachOnCollision_QR2? hook)
     {
@@ -41,5 +41,9 @@ public static class PieceGlide
         if (camera is not null && places.Length > 0 && places[0] is { } first) camera.Anchor = first.Parent;
         marker?.SetActive(false);
         hook?.Detach();
+        if (hook is null) return;
+        if (hook.GetComponent<Guidance.CraneReadout>() is { } readout) readout.Enabled = false;
+        foreach (var crane in site.Engine.FindObjectsOfType<MobileCrane>())
+            if (crane.Rope?.Hook == hook.Transform) HookHauledClear.Begin(crane);
     }
 }

@@ -7,10 +7,13 @@ namespace Groundworks.Platform;
 /// that the boom's heading points up the picture. The picture holds still while the load swings: it is placed by
 /// the rope's top and the height the hook hangs at, not by the swinging hook itself.
 /// <para>With a <see cref="Body"/> (a truck crane) the camera stands between the crane and the hook, above the
-/// hook, looking out and down steeply enough that the bottom of the picture is straight down: the crane's body,
-/// behind the camera, stays out of the picture, and what of the crane still stands between the camera and the
-/// hook (the boom running up to the rope's top; the whole body where the hook hangs over it) is drawn see-through.
-/// Without one (a tower crane, whose tower is far off) it stands <see cref="OverHook"/> over the hook, <see cref="Out"/>
+/// hook and <see cref="SideOffset"/> beside the boom, looking out and down steeply enough that the bottom of the
+/// picture is straight down: the crane's body, behind the camera, stays out of the picture, and the boom, running up
+/// to the rope's top right over the hook, is seen from the side instead of end on over the hook. It looks at the
+/// middle of the drop from the hook to the ground under it, as far down as keeps the hook in the band of the
+/// picture that the screen's panels leave free (<see cref="FreeBandMin"/> … <see cref="FreeBandMax"/>), so that a
+/// hook hauled high still shows the load or the target beneath it. What of the crane still stands between the
+/// camera and the hook (the whole body where the hook hangs over it) is drawn see-through. Without one (a tower crane, whose tower is far off) it stands <see cref="OverHook"/> over the hook, <see cref="Out"/>
 /// beyond it, wherever the hook hangs: from just under the trolley a hook hauled up filled the picture. Over a hook
 /// hauled up near the jib that is above the jib, and the <see cref="Jib"/> with its trolley, between the camera and
 /// the hook, is drawn see-through (its lattice bars are too thin to count as blocking a sight line).</para>
@@ -35,20 +38,30 @@ public sealed class HookViewMotor : CameraMotor
     public float LookBelowHook = 0.3f;
     /// <summary>How fast the height the picture follows catches up with the hook's (per second).</summary>
     public float HeightRate = 2f;
+    /// <summary>Metres from the camera to the point it looks at, at least: where the body keeps it close in, it
+    /// looks down more steeply rather than come so close that the hook fills the picture.</summary>
+    public float MinDistance = 5f;
+    /// <summary>Metres the camera stands beside the boom's upright plane (to the picture's right).</summary>
+    public float SideOffset = 2f;
+    /// <summary>The band of the picture's height, from the bottom, that the screen's panels leave free.</summary>
+    public float FreeBandMin, FreeBandMax = 1f;
 
-    float hookHeight = float.NaN;
+    /// <summary>Degrees inside the free band's edges that the hook and the ground under it keep.</summary>
+    const float HookInsideBand = 2f;
+
+    float hookHeight = float.NaN, groundHeight = float.NaN;
     Rope? followed;
     Transform? measured, gatheredJib;
-    readonly List<MeshRenderer> bodyParts = [], jibParts = [];
+    readonly List<MeshRenderer> bodyParts = [], boomParts = [], jibParts = [];
 
     public override bool IsAvailable => Rope is { IsDestroyed: false };
 
-    public override void Activated(OrbitCameraRig rig) => hookHeight = float.NaN;
+    public override void Activated(OrbitCameraRig rig) => hookHeight = groundHeight = float.NaN;
 
     public override CameraPose Evaluate(OrbitCameraRig rig, CameraPose current, float dt)
     {
         if (Rope is not { IsDestroyed: false } rope) return current;
-        if (rope != followed) (followed, hookHeight) = (rope, float.NaN);
+        if (rope != followed) (followed, hookHeight, groundHeight) = (rope, float.NaN, float.NaN);
         var top = rope.Top;
         var turning = Heading ?? rope.Transform;
         // Up the picture is the way from the slewing axis out to the rope, or the crane's heading where the rope
@@ -66,14 +79,35 @@ public sealed class HookViewMotor : CameraMotor
             if (Jib is not null && hung.Y > top.Y) SeeThroughJib();
             return CameraPose.Looking(hung, plumb - hung, ahead);
         }
-        // Steep enough that the picture's lower edge is straight down, so nothing behind the camera shows.
+        // Steep enough that the picture's lower edge is straight down, so nothing behind the camera shows, and
+        // steeper still where the body keeps the camera close in.
         float halfView = (GetComponent<Camera>()?.FieldOfView ?? 60f) * 0.5f;
-        float steep = (90f - halfView + 2f) * MathF.PI / 180f;
         float clear = ClearOfBody(plumb, ahead) - BodyMargin;
         float back = Math.Clamp(clear, MinBack, MaxBack);
-        var look = plumb - Vector3.UnitY * LookBelowHook;
+        float straightDown = (90f - halfView + 2f) * MathF.PI / 180f;
+        float steep = MathF.Max(straightDown, MathF.Acos(MathF.Min(1f, back / MinDistance)));
+
+        float under = GroundUnder(plumb, rope);
+        groundHeight = float.IsNaN(groundHeight) ? under : groundHeight + (under - groundHeight) * CameraPose.Smoothing(HeightRate, dt);
+        float ground = MathF.Min(groundHeight, hookHeight);
+        // The hook may stand hookRoom metres above the point looked at, and the ground groundRoom below, before
+        // they leave the free band. A drop too deep for the band from this close is looked down on more steeply,
+        // as far as the picture's lower edge keeps the body behind the camera out; past that the hook keeps in
+        // the band.
+        float above = BandAngle(FreeBandMax - 0.5f, halfView), below = BandAngle(0.5f - FreeBandMin, halfView);
+        float drop = hookHeight - ground;
+        float Room(float pitch) => back * (MathF.Tan(MathF.Min(pitch + below, MostPitch)) - MathF.Tan(pitch - above));
+        bool BodyUnseen(float pitch) => pitch + halfView * MathF.PI / 180f - MathF.PI / 2f <= MathF.Atan(BodyMargin / (drop / 2f + back * MathF.Tan(pitch)));
+        float step = MathF.PI / 180f;
+        while (Room(steep) < drop + LookBelowHook && steep + below + step < MostPitch && BodyUnseen(steep + step)) steep += step;
+        float hookRoom = back * (MathF.Tan(steep) - MathF.Tan(steep - above));
+        float groundRoom = back * (MathF.Tan(MathF.Min(steep + below, MostPitch)) - MathF.Tan(steep));
+        float lookAt = MathF.Min((hookHeight + ground) / 2f, ground + groundRoom);
+        lookAt = MathF.Min(MathF.Max(lookAt, hookHeight - hookRoom), hookHeight - LookBelowHook);
+        var side = Vector3.Cross(Vector3.UnitY, ahead) * SideOffset;
+        var look = (plumb with { Y = lookAt }) + side;
         var eye = look - ahead * back + Vector3.UnitY * (back * MathF.Tan(steep));
-        LookThroughCrane(look, eye, overBody: clear < MinBack);
+        LookThroughCrane(plumb, eye, overBody: clear < MinBack);
         return CameraPose.Looking(eye, look - eye, ahead);
     }
 
@@ -90,12 +124,35 @@ public sealed class HookViewMotor : CameraMotor
         foreach (var part in jibParts) sight.SeeThrough(part);
     }
 
-    /// <summary>Draws see-through what of the crane stands near the line from the eye down to the hook (the boom,
-    /// which runs up past the camera to the rope's top), and the whole body where the hook hangs so close over it
-    /// that the body cannot keep out of the picture.</summary>
+    /// <summary>The steepest that the free band's lower edge looks down (radians), short of straight down.</summary>
+    static readonly float MostPitch = 88f * MathF.PI / 180f;
+
+    /// <summary>The angle (radians) from the picture's middle to <paramref name="fromMiddle"/> of its height away from
+    /// it, less a margin of <see cref="HookInsideBand"/> degrees; none for an edge at or past the middle.</summary>
+    static float BandAngle(float fromMiddle, float halfViewDegrees) =>
+        MathF.Max(0f, MathF.Atan(fromMiddle * 2f * MathF.Tan(halfViewDegrees * MathF.PI / 180f)) - HookInsideBand * MathF.PI / 180f);
+
+    /// <summary>The height of the first solid thing under <paramref name="plumb"/> that is not the hook or its load
+    /// (where a load is to be set down, or taken from); the hook's own height where nothing is below.</summary>
+    static float GroundUnder(Vector3 plumb, Rope rope)
+    {
+        var start = plumb;
+        for (int i = 0; i < 8; i++)
+        {
+            if (!Physics.Raycast(rope.Engine, start, -Vector3.UnitY, out var hit, 200f)) return plumb.Y;
+            if (rope.Hook is null || !hit.Transform.IsChildOf(rope.Hook)) return hit.Point.Y;
+            start = hit.Point - Vector3.UnitY * 0.01f;
+        }
+        return plumb.Y;
+    }
+
+    /// <summary>Draws see-through the boom, which runs up past the camera (a boom luffed up steep stands right beside
+    /// it and would fill the picture), what of the crane stands near the line from the eye down to the hook, and the
+    /// whole body where the hook hangs so close over it that the body cannot keep out of the picture.</summary>
     void LookThroughCrane(Vector3 look, Vector3 eye, bool overBody)
     {
         var sight = SightLines.Of(Engine);
+        foreach (var part in boomParts) sight.SeeThrough(part);
         if (overBody)
             foreach (var part in bodyParts) sight.SeeThrough(part);
         var hits = sight.Along(look, eye, new SightFilter(Only: Body), ViewClearance.SeeThroughWidth);
@@ -111,8 +168,9 @@ public sealed class HookViewMotor : CameraMotor
         {
             measured = Body;
             bodyParts.Clear();
+            boomParts.Clear();
             foreach (var renderer in Body!.GameObject.GetComponentsInChildren<MeshRenderer>())
-                if (Boom is null || !renderer.Transform.IsChildOf(Boom)) bodyParts.Add(renderer);
+                (Boom is not null && renderer.Transform.IsChildOf(Boom) ? boomParts : bodyParts).Add(renderer);
         }
         if (!RendererBounds.TryGet(bodyParts, out var min, out var max)) return MaxBack + BodyMargin;
         float front = float.NegativeInfinity;

@@ -178,22 +178,71 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.True(Frames(site.Platform.Position, 15f), "the rising platform");
     }
 
-    [Fact]
-    public void The_hook_view_looks_down_the_rope_at_the_hook_wherever_the_crane_turns()
+    /// <summary>Where <paramref name="point"/> shows in the picture, in viewport units (y up), if in front.</summary>
+    Vector2? InPicture(Vector3 point) =>
+        Game.Guidance.ScreenProjection.ToViewport(Player.GetComponent<Camera>()!, point, 16f / 9f, out var at, out _) ? at : null;
+
+    /// <summary>In the band of the picture that the level's top bar and panels leave free.</summary>
+    bool InFreeBand(Vector3 point) => InPicture(point) is { } at && at.X is >= 0f and <= 1f
+        && at.Y >= Game.Guidance.GuidanceLayer.FrameMin.Y && at.Y <= Game.Guidance.GuidanceLayer.FrameMax.Y;
+
+    [Theory]
+    [InlineData(14, "Formwork pallet")]
+    [InlineData(15, "Floor slab")]
+    public void On_the_building_plot_the_follow_view_keeps_the_load_hauled_right_up_on_a_steep_boom_below_the_top_bar(int level, string loadName)
+    {
+        run.PlayUntilHandedOver(level);
+        Assert.IsType<OrbitFollowMotor>(Player.View);
+        var crane = run.Engine.FindObjectOfType<MobileCrane>()!;
+        var hook = crane.Rope!.Hook!;
+        var slab = run.Engine.Find(loadName)!;
+        // Taken as if lowered onto, then the boom raised as steep as it goes and the hook hauled to the top.
+        var box = slab.GetComponent<BoxCollider>()!;
+        slab.Transform.Position += hook.Position - 0.6f * Vector3.UnitY - box.Transform.TransformPoint(box.Center + box.Size / 2f * Vector3.UnitY);
+        hook.GetComponent<AttachOnCollision_QR2>()!.OnTriggerEnter(box);
+        foreach (var axis in new[] { AxisNames.CraneLuff, AxisNames.Hoist })
+        {
+            run.Engine.Input.SetAxis(axis, -1f);
+            run.Test.Seconds(8f);
+            run.Engine.Input.SetAxis(axis, 0f);
+        }
+        run.Test.Seconds(2f);
+
+        Assert.True(RendererBounds.TryGet(slab.Transform, out var min, out var max));
+        foreach (var corner in RendererBounds.UnitCorners)
+        {
+            var point = Vector3.Lerp(min, max, corner + new Vector3(0.5f));
+            Assert.True(InPicture(point) is { } at && at.Y <= Game.Guidance.GuidanceLayer.FrameMax.Y, $"a corner of the load at {InPicture(point)}");
+        }
+    }
+
+    [Theory]
+    // Hanging low, and hauled high under a raised boom, where the ground below it is far down.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hook_view_keeps_the_hook_and_the_ground_under_it_between_the_bars_wherever_the_crane_turns(bool high)
     {
         run.PlayUntilHandedOver(3);
         var crane = run.Engine.FindObjectOfType<MobileCrane>()!;
         PressViewKey();
         Assert.IsType<HookViewMotor>(Player.View);
+        if (high)
+            foreach (var (axis, value) in new[] { (AxisNames.CraneLuff, -1f), (AxisNames.Hoist, -1f) })
+            {
+                run.Engine.Input.SetAxis(axis, value);
+                run.Test.Seconds(4f);
+                run.Engine.Input.SetAxis(axis, 0f);
+            }
         foreach (float slew in new[] { 0f, 1f, -1f })
         {
             run.Engine.Input.SetAxis(AxisNames.CraneSlew, slew);
             run.Test.Seconds(1.5f);
             run.Engine.Input.SetAxis(AxisNames.CraneSlew, 0f);
-            run.Test.Frames(2);
+            run.Test.Seconds(1.5f);
             var hook = crane.Rope!.End;
             Assert.True(Eye.Position.Y > hook.Y + 0.5f, "above the hook");
-            Assert.True(Frames(hook, 10f), $"the hook in the middle of the picture (slew {slew})");
+            Assert.True(InFreeBand(hook), $"the hook at {InPicture(hook)} (slew {slew})");
+            Assert.True(InFreeBand(hook with { Y = 0f }), $"the ground under the hook {hook.Y:F1} m up at {InPicture(hook with { Y = 0f })} (slew {slew})");
         }
     }
 
@@ -352,7 +401,7 @@ public sealed class PlayerCameraTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_hook_view_keeps_the_crane_body_out_of_the_picture_or_looks_through_it_and_through_the_boom(bool outOverTheYard)
+    public void The_hook_view_keeps_the_crane_body_out_of_the_picture_or_looks_through_it_and_the_boom_off_the_hook(bool outOverTheYard)
     {
         var crane = IntoTheHookView(outOverTheYard);
         var lens = Player.GetComponent<Camera>()!;
@@ -361,21 +410,19 @@ public sealed class PlayerCameraTests : IDisposable
 
         Assert.True(Seen(crane.Rope!.End), "the hook is in the picture");
         var sight = SightLines.Of(run.Engine);
-        bool boomSeenThrough = false;
         foreach (var part in crane.GetComponentsInChildren<MeshRenderer>())
         {
-            if (part.Transform.IsChildOf(crane.lBow!))
-            {
-                boomSeenThrough |= sight.OpacityOf(part) < 1f;
-                continue;
-            }
+            if (part.Transform.IsChildOf(crane.lBow!)) continue;
             Assert.True(RendererBounds.TryGet([part], out var min, out var max));
             bool inPicture = RendererBounds.UnitCorners.Any(corner => Seen(min + (max - min) * (corner + new Vector3(0.5f))));
             // Out beside the carrier the body keeps out of the picture; hanging over it, the body is looked through.
             if (outOverTheYard) Assert.False(inPicture, $"{part.Transform.Name} of the crane's body is in the picture");
             else if (inPicture) Assert.True(sight.OpacityOf(part) < 1f, $"{part.Transform.Name} of the crane's body under the hook is drawn solid");
         }
-        Assert.True(boomSeenThrough, "the boom, running up past the camera to the rope's top, is drawn see-through");
+        // Seen from beside the boom's plane, the boom stands clear of the hook; what of it is still in the line of
+        // sight down to the hook is looked through.
+        foreach (var hit in sight.Along(Eye.Position, crane.Rope!.End, new SightFilter(Only: crane.lBow)))
+            Assert.True(sight.OpacityOf(hit.Renderer) < 1f, $"{hit.Renderer.Transform.Name} of the boom hides the hook");
     }
 
     [Fact]

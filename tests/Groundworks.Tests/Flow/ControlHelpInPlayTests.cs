@@ -50,6 +50,25 @@ public class ControlHelpInPlayTests
         Assert.All(never, word => Assert.DoesNotContain(rows, r => (r.What + " " + r.Keys).Contains(word, StringComparison.OrdinalIgnoreCase)));
     }
 
+    [Theory]
+    [InlineData(1, "CUTTER EXCAVATOR")]
+    [InlineData(13, "TRUCK CRANE")]
+    public void At_the_level_s_end_with_the_panels_gone_the_help_still_lists_the_machine_last_in_hand_only(int level, string machine)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        var help = run.Engine.FindObjectOfType<ControlHelpPanel>()!;
+        // The bar fills, and after its hold the level hides its panels and completes.
+        var manager = GameManager.instance!;
+        while (manager.no < manager.prog_size) manager.Percentage();
+        Assert.True(run.RunUntil(() => run.ShowsComplete, 10f));
+
+        Tap(run.Engine, Key.F1);
+
+        Assert.True(help.IsShown);
+        Assert.Equal([machine], help.Rows.Where(r => r.What.Length > 0 && r.What == r.What.ToUpperInvariant() && r.Keys.Length == 0).Select(r => r.What));
+    }
+
     public enum Before { Playing, PausedFirst, PausedWhileOpen, Finished, Finishing, SlowMotion }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Groundworks.Tests.Guidance;
 /// <summary>
 /// A player who knows only what the hook's caption (or a robot arm's grabber's) says and the panel shows: for
 /// "SLEW LEFT, LUFF UP" (or "HOLD SLEW LEFT, ...") it holds the keyboard keys written under the panel's "&lt;" of SLEW and "^" of LUFF, for
-/// "... - LOWER 2.0 m" the hoist's "v" (the arm's HEIGHT "v"), for "HOIST UP" its "^", for "GRABBED - LIFT IT" what
+/// "... - LOWER 2.0 m" the hoist's "v" (the arm's HEIGHT "v"), for "HOIST UP" its "^" (whatever reason follows a dash), for "GRABBED - LIFT IT" what
 /// follows the dash, for "PRESS ... (E)" it taps E, and it lets go of a key it is told to let go of, of every key
 /// while it is told to wait, and of any key pressing against a stop. The saw's caption it reads the same way
 /// (<see cref="OfSaw"/>): "TURRET LEFT, ARM OUT 0.6 m" holds the turret's "&lt;" and the arm's "OUT", and while the
@@ -73,7 +73,8 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f, F
         else if (advice.Contains(" - LOWER ", StringComparison.Ordinal)) wanted.Add(KeyFor("LOWER"));
         else
         {
-            // "HOLD SLEW LEFT" is held as "SLEW LEFT" is; "GRABBED - LIFT IT" says why before what;
+            // "HOLD SLEW LEFT" is held as "SLEW LEFT" is; "GRABBED - LIFT IT" says why before what,
+            // "HOIST UP - TOO LOW TO SLEW" after it;
             // "ARM OUT 0.6 m INTO THE TRUNK" is the arm's "OUT".
             foreach (var part in advice.Split([", ", " - "], StringSplitOptions.None))
             {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Game;
 using Groundworks.Game.Autopilot;
 using Groundworks.Game.Content;
@@ -35,6 +36,94 @@ public sealed class CaptionGuidanceTests
 
         Assert.True(delivered, $"{manager.no} of {steps} steps; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
         Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // Over the load before taking it, and over the zone with the load on the hook, in a level of each crane kind.
+    [InlineData(5, "OVER THE LOAD")]
+    [InlineData(5, "OVER THE ZONE")]
+    [InlineData(14, "OVER THE ZONE")]
+    [InlineData(7, "OVER THE LOAD")]
+    public void Once_over_its_target_a_hook_set_swinging_is_told_to_wait_or_to_lower_never_to_turn_back_or_hoist(int level, string over)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        var follower = new CaptionFollower(run.Engine);
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().First(r => r.IsActiveAndEnabled);
+        string Advice() => readout.Caption.Split('\n')[^1];
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            return Advice().StartsWith(over, StringComparison.Ordinal);
+        }, 300f), $"never read {over}; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+        follower.ReleaseAll();
+
+        // A swing across the crane's reach, as a slew stopped short leaves it: out past the target's edge and back.
+        var hook = readout.GetComponent<Rigidbody>()!;
+        hook.Velocity += Vector3.UnitX * 2.5f;
+        var read = new List<string>();
+        var target = readout.Target;
+        run.RunUntil(() =>
+        {
+            if (readout.Target == target && (read.Count == 0 || read[^1] != Advice())) read.Add(Advice());
+            return false;
+        }, 6f);
+
+        Assert.DoesNotContain(read, advice => advice.Contains("SLEW", StringComparison.Ordinal) || advice.Contains("LUFF", StringComparison.Ordinal)
+            || advice.Contains("TROLLEY", StringComparison.Ordinal) || advice.Contains("HOIST UP", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_big_load_is_taken_near_its_middle_so_that_it_hangs_level_under_the_hook()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(15);
+        var follower = new CaptionFollower(run.Engine);
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().First(r => r.IsActiveAndEnabled);
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            return readout.LoadAttached;
+        }, 300f), $"the slab was not taken; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+
+        var slab = readout.GetComponent<AttachOnCollision_QR2>()!.picked!;
+        Assert.True(RendererBounds.TryGet(slab.Transform, out var min, out var max));
+        var off = (readout.Transform.Position - (min + max) / 2f) with { Y = 0f };
+        Assert.True(off.Length() < 1f, $"taken {off.Length():F2} m off its middle");
+    }
+
+    [Fact]
+    public void A_load_lifted_clear_to_swing_is_not_asked_up_again_for_sinking_back_a_little()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(5);
+        var follower = new CaptionFollower(run.Engine);
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().First(r => r.IsActiveAndEnabled);
+        string Advice() => readout.Caption.Split('\n')[^1];
+        bool askedUp = false;
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            askedUp |= readout.LoadAttached && Advice().StartsWith("HOIST UP", StringComparison.Ordinal);
+            return askedUp && !Advice().StartsWith("HOIST UP", StringComparison.Ordinal);
+        }, 300f), $"never lifted clear; it last read: {string.Join(" | ", follower.Read.TakeLast(10))}");
+        follower.ReleaseAll();
+        var load = readout.GetComponent<AttachOnCollision_QR2>()!.picked!;
+        float Bottom() => RendererBounds.TryGet(load.Transform, out var min, out _) ? min.Y : float.NaN;
+
+        run.Test.Seconds(2f);
+
+        // Let down to a little under the height it was asked up to, by less than a tilting pallet's swing takes
+        // off its underside.
+        float floor = CraneTarget.WorldBoxOf(readout.Target!).Min.Y + CraneReadout.CarryClearance;
+        follower.Hold("LOWER");
+        run.RunUntil(() => Bottom() < floor - 0.05f, 10f);
+        follower.ReleaseAll();
+        run.Test.Seconds(0.3f);
+
+        Assert.True(readout.LoadAttached);
+        Assert.InRange(Bottom(), floor - 0.55f, floor);
+        Assert.False(Advice().StartsWith("HOIST UP", StringComparison.Ordinal), $"{floor - Bottom():F2} m under the height asked for it says {Advice()}");
     }
 
     [Fact]

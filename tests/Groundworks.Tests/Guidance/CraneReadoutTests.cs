@@ -7,7 +7,7 @@ namespace Groundworks.Tests.Guidance;
 
 public sealed class CraneReadoutTests : GuidanceSiteTests
 {
-    GameObject hook = null!, crate = null!, load = null!, finish = null!;
+    GameObject hook = null!, crate = null!, load = null!, finish = null!, marker = null!;
     BoxCollider zone = null!;
     AttachOnCollision_QR2 attachment = null!;
     CraneReadout readout = null!;
@@ -19,6 +19,9 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
     {
         crate = Box("Crate", new(4f, 0.5f, 10f), new(1f, 1f, 1f));
         crate.Tag = SceneTags.Pickable;
+        // Solid ground raised a metre, and a truck bed that moves (a body): only the first is ground to measure from.
+        Box("Step", new(8f, 0.5f, 10f), new(1f, 1f, 1f));
+        Box("Truck bed", new(-8f, 0.5f, 10f), new(1f, 1f, 1f)).AddComponent<Rigidbody>(b => b.IsKinematic = true);
         zone = new GameObject("Zone").AddComponent<BoxCollider>(b => (b.Size, b.Center, b.IsTrigger) = (new(3f, 0.8f, 3f), new(0f, 0.4f, 0f), true));
         zone.Transform.Position = new(-4f, 0f, 10f);
         load = Box("Load", new(20f, 0.5f, 20f), new(1f, 1f, 1f));
@@ -33,7 +36,12 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         finish = new GameObject("Finish");
         finish.AddComponent<Groundworks.Game.Content.ButtonKey>(k => k.key = Key.F);
         finish.SetActive(false);
-        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones, r.finishButton, r.finishText) = (new(0f, -Tip, 0f), [zone], finish, "FIT IT"));
+        // The arrow over the zone, shown while a load is carried, where a test puts it.
+        marker = new GameObject("Drop marker");
+        marker.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Unit(PrimitiveShape.Box));
+        marker.Transform.LocalScale = new(0.5f, 1f, 0.5f);
+        marker.SetActive(false);
+        readout = hook.AddComponent<CraneReadout>(r => (r.tip, r.dropZones, r.finishButton, r.finishText, r.dropMarker) = (new(0f, -Tip, 0f), [zone], finish, "FIT IT", marker));
     }
 
     static GameObject Box(string name, Vector3 at, Vector3 size)
@@ -57,26 +65,30 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         attachment.picked = load;
     }
 
-    public static TheoryData<Vector3, bool, float> Drops => new()
+    public static TheoryData<Vector3, bool, float, float> Drops => new()
     {
         // Over bare ground, the line ends on the ground.
-        { new(0f, 6f, 10f), false, 0f },
-        { new(1.5f, 3.2f, 14f), false, 0f },
-        // Over the crate, on the crate's top.
-        { new(4f, 6f, 10f), false, 1f },
+        { new(0f, 6f, 10f), false, 0f, 0f },
+        { new(1.5f, 3.2f, 14f), false, 0f, 0f },
+        // Over the crate, on the crate's top; the height is still the ground's, or it would jump as the hook
+        // passes over loads.
+        { new(4f, 6f, 10f), false, 1f, 0f },
+        // Over the truck bed likewise; over solid ground that stays, from its top.
+        { new(-8f, 6f, 10f), false, 1f, 0f },
+        { new(8f, 6f, 10f), false, 1f, 1f },
         // A load on the hook is not the ground: the line passes it and ends below.
-        { new(0f, 6f, 10f), true, 0f },
-        { new(4f, 6f, 10f), true, 1f },
+        { new(0f, 6f, 10f), true, 0f, 0f },
+        { new(4f, 6f, 10f), true, 1f, 0f },
     };
 
     [Theory, MemberData(nameof(Drops))]
-    public void The_drop_line_ends_on_the_ground_under_the_hook_and_the_height_is_read_from_the_hook_tip(Vector3 hookAt, bool loaded, float groundHeight)
+    public void The_drop_line_ends_on_what_lies_under_the_hook_and_the_height_is_read_from_the_hook_tip_to_the_ground(Vector3 hookAt, bool loaded, float landsAt, float groundHeight)
     {
         hook.Transform.Position = hookAt;
         if (loaded) Attach();
         Site.Settle();
 
-        var ground = new Vector3(hookAt.X, groundHeight, hookAt.Z);
+        var ground = new Vector3(hookAt.X, landsAt, hookAt.Z);
         Assert.True(Vector3.Distance(ground, readout.GroundPoint) < 0.02f, $"ground point {readout.GroundPoint}, expected {ground}");
         Assert.Equal(hookAt.Y - Tip - groundHeight, readout.Height, 2);
         var bottom = Line.Position - Vector3.UnitY * Line.LocalScale.Y / 2f;
@@ -84,8 +96,7 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.True(Vector3.Distance(ground, bottom) < 0.02f, $"line ends at {bottom}");
         Assert.True(Vector3.Distance(hookAt - Vector3.UnitY * Tip, top) < 0.02f, $"line starts at {top}");
         Assert.True(Vector3.Distance(ground, Ring.Position with { Y = ground.Y }) < 0.02f);
-        Assert.StartsWith($"HOOK {readout.Height:F1} m", readout.Caption);
-        Assert.Equal(loaded, readout.Caption.Contains("LOAD ATTACHED", StringComparison.Ordinal));
+        Assert.Equal(loaded ? $"LOAD ATTACHED - HEIGHT {readout.Height:F1} m" : $"HOOK HEIGHT {readout.Height:F1} m", readout.Caption.Split('\n')[0]);
     }
 
     [Theory]
@@ -103,6 +114,40 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
         Assert.Equal(overLoad, readout.OverLoad);
         Assert.Equal(overZone, readout.OverDropZone);
         Assert.Equal(overLoad || overZone, Line.GetComponent<MeshRenderer>()!.Color == CraneReadout.ReadyColor);
+    }
+
+    [Theory]
+    // A load taken off its middle hangs to one side: whether it is over the zone goes by the load, not the hook.
+    [InlineData(-4f, 3f, false)]
+    [InlineData(-1f, -3f, true)]
+    public void A_load_hanging_off_centre_counts_over_the_zone_by_its_own_middle(float hookX, float hangsOff, bool overZone)
+    {
+        hook.Transform.Position = new(hookX, 6f, 10f);
+        Attach();
+        load.Transform.Position += new Vector3(hangsOff, 0f, 0f);
+        Site.Settle();
+
+        Assert.Equal(overZone, readout.OverDropZone);
+    }
+
+    [Fact]
+    public void The_caption_keeps_off_the_marker_over_the_target_where_it_can()
+    {
+        hook.Transform.Position = new(0f, 3.5f, 10f);
+        Attach();
+        // Where the caption would stand, right of the load.
+        marker.Transform.Position = new(1.9f, 3.2f, 10f);
+        marker.SetActive(true);
+        Site.Settle();
+
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var corner in RendererBounds.UnitCorners)
+        {
+            Assert.True(Site.Layer.ToViewport(marker.Transform.TransformPoint(corner), out var seen));
+            var at = seen * new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+        }
+        Assert.Equal(0f, readout.Plate!.Placed.OverlapArea(new CaptionBox(min, max)));
     }
 
     public enum Where { Level, TopEdge, BottomEdge, RightEdge, LeftEdge }
@@ -173,7 +218,7 @@ public sealed class CraneReadoutTests : GuidanceSiteTests
     [InlineData(-4f, true, "PRESS FIT IT (F)")]
     // The load's underside at 4.2 m, the zone's top at 0.8 m.
     [InlineData(-4f, false, "OVER THE ZONE - LOWER 3.4 m")]
-    [InlineData(0f, false, "HOOK 5.3 m - LOAD ATTACHED")]
+    [InlineData(0f, false, "LOAD ATTACHED - HEIGHT 5.3 m")]
     public void Where_a_button_finishes_the_delivery_the_readout_asks_for_it_by_its_key_while_it_shows(float x, bool buttonShown, string says)
     {
         hook.Transform.Position = new(x, 6f, 10f);

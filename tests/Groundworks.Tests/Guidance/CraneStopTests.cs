@@ -8,6 +8,25 @@ namespace Groundworks.Tests.Guidance;
 public sealed class CraneStopTests
 {
     [Theory]
+    // Level 5's stops stand behind the crane (±175°) and the first pallet 30° to its left: from round by the right
+    // stop the short way to it crosses the stops, and the caption says so; from nearer the front it is to the left.
+    [InlineData(170f, "SLEW LEFT - RIGHT IS BLOCKED")]
+    [InlineData(140f, "SLEW LEFT")]
+    [InlineData(0f, "SLEW LEFT")]
+    public void A_target_whose_short_way_round_crosses_a_slew_stop_is_sent_the_long_way_with_the_reason(float slewedTo, string told)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(5);
+        var crane = run.Engine.FindObjectOfType<Game.MobileCrane>()!;
+        crane.body!.LocalEulerAngles = new(0f, slewedTo, 0f);
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().First(r => r.IsActiveAndEnabled);
+        run.Test.Seconds(1f);
+
+        Assert.StartsWith(told, readout.Caption.Split('\n')[^1]);
+        Assert.Equal(told.Contains("BLOCKED"), readout.Way.ShortWayBlocked);
+    }
+
+    [Theory]
     [InlineData(5, "SLEW RIGHT", "SLEW LIMIT - GO THE OTHER WAY")]
     [InlineData(6, "SLEW RIGHT", "SLEW LIMIT - GO THE OTHER WAY")]
     [InlineData(6, "SLEW LEFT", "SLEW LIMIT - GO THE OTHER WAY")]

@@ -79,6 +79,61 @@ public sealed class CraneSiteTests
         Assert.True(farthest < 0.05f, $"the carrier moved {farthest:F2} m");
     }
 
+    [Fact]
+    public void Level_13_s_second_crane_is_handed_over_with_its_boom_toward_the_truck_s_bed()
+    {
+        using var run = new LevelRun();
+        Preferences.Instance.LevelUnlock = 13;
+        var pilot = Game.Autopilot.AutopilotRun.Start(run.Engine, [13], 300f);
+        var unloader = run.Engine.FindObjectsOfType<MobileCrane>(includeInactive: true).FirstOrDefault(c => !c.Enabled);
+        Assert.True(run.RunUntil(() =>
+        {
+            unloader ??= run.Engine.FindObjectsOfType<MobileCrane>(includeInactive: true).FirstOrDefault(c => !c.Enabled);
+            return unloader is { Enabled: true };
+        }, 300f), "the second crane was never handed over");
+
+        var site = new Game.Autopilot.Cockpit(run.Engine).Handles<PillarHandles>();
+        var axis = unloader!.body!.Position;
+        var toBoom = (unloader.Rope!.Top - axis) with { Y = 0f };
+        var toBed = (site.LoadingZone.Position - axis) with { Y = 0f };
+        float degrees = MathF.Acos(Vector3.Dot(Vector3.Normalize(toBoom), Vector3.Normalize(toBed))) * 180f / MathF.PI;
+        Assert.True(degrees < 30f, $"the boom points {degrees:F0}° away from the truck's bed");
+    }
+
+    /// <summary>The building levels, each with the pieces built where the crane set its load down.</summary>
+    public static TheoryData<int> BuildingLevels => [14, 15];
+
+    [Theory]
+    [MemberData(nameof(BuildingLevels))]
+    public void Once_the_load_is_set_down_the_hook_is_hauled_up_clear_of_what_is_built_there_and_its_caption_goes(int level)
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(level);
+        // Played as the caption says, which leaves the hook where it let go of the load.
+        var follower = new Guidance.CaptionFollower(run.Engine);
+        Assert.True(run.RunUntil(() =>
+        {
+            follower.Step();
+            return GameManager.instance!.no >= GameManager.instance.prog_size;
+        }, 300f), "the level did not complete");
+
+        var hook = run.Engine.FindObjectOfType<AttachOnCollision_QR2>()!;
+        Assert.True(RendererBounds.TryGet(hook.Transform, out var hookMin, out var hookMax));
+        var pieces = level == 14
+            ? run.Engine.FindObjectOfType<Game.Level14.Level14>()!.base_plates.Concat(run.Engine.FindObjectOfType<Game.Level14.Level14>()!.boundries)
+            : run.Engine.FindObjectOfType<Game.level_15.Level15>()!.walls.Concat(run.Engine.FindObjectOfType<Game.level_15.Level15>()!.roof);
+        // Over what is built, above all of it: a hook inside the house meets no piece but stands under the roof.
+        var (builtMin, builtMax) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+        foreach (var piece in pieces)
+        {
+            Assert.True(RendererBounds.TryGet(piece, out var min, out var max));
+            (builtMin, builtMax) = (Vector3.Min(builtMin, min), Vector3.Max(builtMax, max));
+        }
+        bool over = hookMin.X < builtMax.X && hookMax.X > builtMin.X && hookMin.Z < builtMax.Z && hookMax.Z > builtMin.Z;
+        Assert.True(!over || hookMin.Y > builtMax.Y, $"the hook ({hookMin} to {hookMax}) stands in what is built ({builtMin} to {builtMax})");
+        Assert.False(hook.GetComponent<Game.Guidance.CraneReadout>()!.IsActiveAndEnabled);
+    }
+
     static BoxCollider Heaviest(IEnumerable<GameObject> loads) => loads
         .Select(l => l.GetComponent<BoxCollider>())
         .OfType<BoxCollider>()

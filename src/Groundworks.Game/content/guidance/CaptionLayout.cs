@@ -23,8 +23,8 @@ public readonly record struct CaptionBox(Vector2 Min, Vector2 Max)
 /// <summary>
 /// Where a caption stands on screen: beside what it labels (right of it, left, above, below or at a corner), wholly
 /// inside the frame left free by the level's bars and panels, and over as little as it can of what must stay in
-/// sight: the thing it labels, other boxes (a load's target, another caption) and points along lines (a boom, a drop
-/// line). Of the places beside the thing, and those slid on from them past what they would cover, the one that
+/// sight: the thing it labels, other boxes (a load's target, another caption), points along lines (a boom, a drop
+/// line) and, weighing less, boxes better left in sight (a marker, the next place to go). Of the places beside the thing, and those slid on from them past what they would cover, the one that
 /// covers least wins; covering weighs far more than standing a little off, so a caption pushed back into the frame
 /// or slid along still keeps out of the way where it can.
 /// </summary>
@@ -40,6 +40,9 @@ public static class CaptionLayout
     /// <summary>The covered area a point of a line stands for.</summary>
     const float PointWeight = 2f * LineMargin * 2f * LineMargin;
 
+    /// <summary>What a unit of a box better left in sight weighs against one of what must stay in sight.</summary>
+    const float RatherWeight = 0.5f;
+
     /// <summary>Cost of each canvas unit the caption is pushed from its place beside the thing, per unit of its height.</summary>
     const float PushWeight = 0.5f;
 
@@ -50,10 +53,10 @@ public static class CaptionLayout
     /// <summary>The caption's box: <paramref name="size"/> big, beside <paramref name="labelled"/> (level with
     /// <paramref name="level"/> when it stands to a side), inside <paramref name="frame"/>.</summary>
     public static CaptionBox Place(Vector2 size, CaptionBox labelled, float level, CaptionBox frame,
-        ReadOnlySpan<CaptionBox> clearOf, ReadOnlySpan<Vector2> pointsClearOf)
+        ReadOnlySpan<CaptionBox> clearOf, ReadOnlySpan<Vector2> pointsClearOf, ReadOnlySpan<CaptionBox> ratherClearOf = default)
     {
-        var best = default(CaptionBox);
-        float bestCost = float.PositiveInfinity;
+        Span<(CaptionBox Placed, float Covers, float Cost)> tried = stackalloc (CaptionBox, float, float)[Sides.Length * (MostSlides + 1)];
+        int count = 0, plainBest = 0;
         for (int i = 0; i < Sides.Length; i++)
         {
             var beside = Beside(Sides[i], size, labelled, level);
@@ -63,16 +66,29 @@ public static class CaptionLayout
             for (int slide = 0; slide <= MostSlides; slide++)
             {
                 var placed = Clamp(wanted, frame);
-                float cost = Cost(placed, labelled, clearOf, pointsClearOf)
+                float covers = Cost(placed, labelled, clearOf, pointsClearOf);
+                float cost = covers
                     + Vector2.Distance(placed.Min, beside.Min) * size.Y * PushWeight
                     // Equal places go to the first side: right, then left, above, below.
                     + i;
-                if (cost < bestCost) (best, bestCost) = (placed, cost);
-                if (FirstCovered(placed, clearOf) is not { } covered) break;
+                tried[count] = (placed, covers, cost);
+                if (cost < tried[plainBest].Cost) plainBest = count;
+                count++;
+                if ((FirstCovered(placed, clearOf) ?? FirstCovered(placed, ratherClearOf)) is not { } covered) break;
                 wanted = Past(wanted, covered, Sides[i]);
             }
         }
-        return best;
+        // What is better left in sight decides only among places that cover no more of what must stay in sight
+        // than the best place would without it.
+        int best = plainBest;
+        float bestCost = float.PositiveInfinity;
+        for (int t = 0; t < count; t++)
+        {
+            if (tried[t].Covers > tried[plainBest].Covers) continue;
+            float cost = tried[t].Cost + RatherCost(tried[t].Placed, ratherClearOf);
+            if (cost < bestCost) (best, bestCost) = (t, cost);
+        }
+        return tried[best].Placed;
     }
 
     /// <summary>How many boxes in a row a place slides past.</summary>
@@ -131,6 +147,16 @@ public static class CaptionLayout
             if (box.Contains(point, LineMargin)) covered += PointWeight;
         // A square unit covered weighs about as much as two units pushed aside: a caption goes well out of its way
         // before it covers anything.
-        return covered * 40f;
+        return covered * CoveredWeight;
     }
+
+    /// <summary>What covering the boxes better left in sight costs, in the units of <see cref="Cost"/>.</summary>
+    static float RatherCost(CaptionBox box, ReadOnlySpan<CaptionBox> ratherClearOf)
+    {
+        float covered = 0f;
+        foreach (var other in ratherClearOf) covered += box.OverlapArea(other);
+        return covered * CoveredWeight * RatherWeight;
+    }
+
+    const float CoveredWeight = 40f;
 }

@@ -12,9 +12,11 @@ namespace Groundworks.Game.Guidance;
 /// two-line caption beside the hook gives its height above the ground and says when a load hangs on it; below
 /// that, the way to go in the keys' own words: while the hook is empty, toward the load under
 /// <see cref="pickMarker"/>, while it carries one, toward one of <see cref="dropZones"/> (the zones' trigger
-/// colliders), "SLEW LEFT, LUFF UP" until the hook is over it, then how far to lower it. A key held against one of
-/// the crane's travel stops is told to go the other way. Where a button, not lowering, finishes the delivery, it
-/// asks for that button by its key while the button shows (<see cref="finishButton"/>).
+/// colliders), "SLEW LEFT, LUFF UP" until the rope's head is over it, then how far to lower it. The advice
+/// follows the head, which the keys move, not the hook swinging under it, and once over a target it holds on a
+/// little past the edge, so a swing never tells the player to turn back and then to lower in turn. A key held
+/// against one of the crane's travel stops is told to go the other way. Where a button, not lowering, finishes
+/// the delivery, it asks for that button by its key while the button shows (<see cref="finishButton"/>).
 /// </summary>
 public sealed class CraneReadout : Component
 {
@@ -29,6 +31,17 @@ public sealed class CraneReadout : Component
 
     /// <summary>Metres inside a target's edges the hook is steered to, and the least slack of each axis about its middle.</summary>
     public const float AimInside = 0.35f, AimSlack = 0.25f;
+
+    /// <summary>Metres off a load's middle the hook is brought within to take it, however big the load: a slab
+    /// taken near its edge hangs askew from it.</summary>
+    public const float PickAimWithin = 0.5f;
+
+    /// <summary>Metres farther off a target that the head and a carried load may swing, once over it, and still count
+    /// as over; and the empty hook, which must come down on the load to take it, not beside it.</summary>
+    public const float HoldOver = 0.6f, HoldOverLoad = 0.15f;
+
+    /// <summary>Metres a load lifted clear may sink back (tilting as it swings) before it is asked up again.</summary>
+    public const float ClearanceGiveBack = 0.6f;
 
     /// <summary>Metres beside a load within which the hook, lowered, takes it.</summary>
     public float HookGrip = 0.3f;
@@ -69,19 +82,28 @@ public sealed class CraneReadout : Component
     float loadRadius;
     CraneStop stop;
     float stopSeen = float.NegativeInfinity;
+    // Held between frames, so the advice does not flip as a load swings: the target they are held for, whether
+    // the head and the hook (or its load) stand over it, and whether the load on the hook has been lifted clear.
+    BoxCollider? heldFor;
+    bool headOver, hangsOver, liftedClear;
+    readonly List<MeshRenderer> pickMarkerDrawing = [], dropMarkerDrawing = [];
 
     /// <summary>Where a straight drop from the hook meets the ground (or whatever lies below it).</summary>
     public Vector3 GroundPoint { get; private set; }
 
-    /// <summary>Metres from the hook's tip down to <see cref="GroundPoint"/>.</summary>
+    /// <summary>Metres from the hook's tip down to the ground: whatever moves or is carried under the hook (the
+    /// crane's own carrier, a truck, a load) does not count, so the height changes only as the hook does.</summary>
     public float Height { get; private set; }
+
+    /// <summary>The caption says the hook or its load is over its target (or asks for the finishing button).</summary>
+    public bool Ready { get; private set; }
 
     public bool LoadAttached => attachment?.picked is not null;
 
     /// <summary>Nothing hangs on the hook and a load it would pick lies right below it.</summary>
     public bool OverLoad { get; private set; }
 
-    /// <summary>A load hangs on the hook right over one of the drop zones.</summary>
+    /// <summary>A load hangs on the hook with its middle right over one of the drop zones.</summary>
     public bool OverDropZone { get; private set; }
 
     /// <summary>The finishing button shows: the caption asks for it instead of saying to lower the load.</summary>
@@ -113,6 +135,8 @@ public sealed class CraneReadout : Component
         attachment = GetComponent<AttachOnCollision_QR2>();
         pickMarker ??= attachment?.arrow;
         dropMarker ??= attachment?.drop;
+        if (pickMarker is not null) pickMarkerDrawing.AddRange(pickMarker.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        if (dropMarker is not null) dropMarkerDrawing.AddRange(dropMarker.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
         reach = CraneReach.Of(Engine, Transform);
         if (reach is TowerCraneReach tower) towerAdvice = new TowerHookAdvice(tower, Engine);
         target = new CraneTarget(Engine, attachment?.tagToAttach ?? SceneTags.Pickable);
@@ -153,18 +177,18 @@ public sealed class CraneReadout : Component
         // and a probe from there saw the ground under the roof.
         bool below = GroundProbe.Below(Engine, Transform.Position, Transform, out var hit);
         GroundPoint = below ? hit.Point : tipAt with { Y = 0f };
-        Height = MathF.Max(0f, tipAt.Y - GroundPoint.Y);
+        Height = MathF.Max(0f, tipAt.Y - GroundProbe.GroundBelow(Engine, tipAt));
         // One load at a time in the whole scene: while another hook holds one, nothing below is picked.
         OverLoad = !LoadAttached && !AttachOnCollision_QR2.Picked && below && attachment is not null && hit.GameObject.Tag == attachment.tagToAttach;
-        OverDropZone = LoadAttached && InDropZone(tipAt);
+        OverDropZone = LoadAttached && InDropZone(LoadMiddle());
         target!.Choose(LoadAttached, tipAt, pickMarker, dropMarker, dropZones);
         string text = CaptionText();
-        bool ready = FinishShown || (towerAdvice?.Ready ?? (OverLoad || OverDropZone));
+        bool ready = Ready;
 
         if (line is not null)
         {
             line.SetPositionAndRotation((tipAt + GroundPoint) * 0.5f, Quaternion.Identity);
-            line.LocalScale = new(lineWidth, MathF.Max(0.01f, Height), lineWidth);
+            line.LocalScale = new(lineWidth, MathF.Max(0.01f, tipAt.Y - GroundPoint.Y), lineWidth);
             lineRenderer!.Color = ready ? ReadyColor : LineColor;
         }
         if (ring is not null)
@@ -195,8 +219,15 @@ public sealed class CraneReadout : Component
     {
         if (caption is null) return;
         caption.ClearOfBoxes.Clear();
+        caption.RatherClearOfBoxes.Clear();
         caption.ClearOfLines.Clear();
         if (Target is not null) caption.ClearOfBoxes.Add(target!.WorldBox());
+        // Where they can, the marker over the target, which points the way there, and the other zones (the next
+        // place to go) stay in sight too.
+        if (RendererBounds.TryGet(LoadAttached ? dropMarkerDrawing : pickMarkerDrawing, out var markerMin, out var markerMax))
+            caption.RatherClearOfBoxes.Add((markerMin, markerMax));
+        foreach (var zone in dropZones)
+            if (zone is BoxCollider { IsActiveAndEnabled: true } box && box != Target) caption.RatherClearOfBoxes.Add(CraneTarget.WorldBoxOf(box));
         float radius = RingRadius;
         caption.ClearOfBoxes.Add((GroundPoint - new Vector3(radius, 0f, radius), GroundPoint + new Vector3(radius, 0.1f, radius)));
         caption.ClearOfLines.Add((tipAt, GroundPoint));
@@ -224,7 +255,7 @@ public sealed class CraneReadout : Component
             captionFor = now;
             var invariant = CultureInfo.InvariantCulture;
             string first = towerAdvice is not null ? TowerHookAdvice.HeightLine(LoadAttached, height)
-                : LoadAttached ? string.Create(invariant, $"HOOK {Height:F1} m - LOAD ATTACHED") : string.Create(invariant, $"HOOK {Height:F1} m");
+                : LoadAttached ? string.Create(invariant, $"LOAD ATTACHED - HEIGHT {Height:F1} m") : string.Create(invariant, $"HOOK HEIGHT {Height:F1} m");
             string second = lower >= 0f ? string.Create(invariant, $"{advice} - LOWER {lower:F1} m") : advice;
             captionText = second.Length > 0 ? $"{first}\n{second}" : first;
         }
@@ -235,28 +266,69 @@ public sealed class CraneReadout : Component
     (string Advice, float Lower) Advice()
     {
         Way = default;
+        Ready = false;
         StopTold = StopNow();
         if (StopTold is not CraneStop.None) return (CraneWay.StopWords(StopTold), -1f);
-        if (FinishShown) return (AskForFinish(), -1f);
+        if (FinishShown)
+        {
+            Ready = true;
+            return (AskForFinish(), -1f);
+        }
         // A full bar leaves nothing to bring anywhere, whatever load still waits on the site.
         if (GameManager.instance is { prog_size: > 0 } manager && manager.no >= manager.prog_size) return ("", -1f);
         if (towerAdvice is not null && Target is not null)
         {
             var told = towerAdvice.For(target!, LoadAttached, LoadBottom());
-            Way = towerAdvice.Way;
+            (Way, Ready) = (towerAdvice.Way, towerAdvice.Ready);
             return told;
         }
-        if (OverDropZone && Target is not null) return ("OVER THE ZONE", MathF.Max(0f, LoadBottom() - target!.WorldBox().Max.Y));
-        if (OverLoad) return ("OVER THE LOAD", Height);
-        if (Target is null || reach is null) return ("", -1f);
-        // Lifted clear before it swings, as far as the hoist goes.
-        if (LoadAttached && !reach.HoistedFully && LoadBottom() < target!.WorldBox().Min.Y + CarryClearance && !target.Over(Transform.Position)) return ("HOIST UP", -1f);
+        if (Target is null || reach is null) return OverWithoutReach();
+        if (Target != heldFor) (heldFor, headOver, hangsOver) = (Target, false, false);
+
         // Aimed at the middle: a point that moved with the boom would change the advice while it is followed.
-        Way = reach.WayTo(target!.Centre(), target.Slack(AimInside, AimSlack));
-        if (!Way.Arrived) return (Way.Words, -1f);
+        float slack = target!.Slack(AimInside, AimSlack);
+        if (!LoadAttached) slack = MathF.Min(slack, PickAimWithin);
+        Way = reach.WayTo(target.Centre(), headOver ? slack + HoldOver : slack);
+        headOver = Way.Arrived;
+        hangsOver = HangsOverTarget(!hangsOver ? 0f : LoadAttached ? HoldOver : HoldOverLoad);
+        liftedClear = LiftedClear();
+        if (headOver)
+        {
+            // Lowered past the load's top beside it, the hook has missed: it must come up before it can take it.
+            if (!hangsOver && !LoadAttached && Transform.TransformPoint(tip).Y < target.WorldBox().Max.Y) return ("HOIST UP - MISSED THE LOAD", -1f);
+            if (!hangsOver) return ("LET THE HOOK STOP SWINGING", -1f);
+            Ready = true;
+            return LoadAttached
+                ? ("OVER THE ZONE", MathF.Max(0f, LoadBottom() - target.WorldBox().Max.Y))
+                : ("OVER THE LOAD", MathF.Max(0f, Transform.TransformPoint(tip).Y - target.WorldBox().Max.Y));
+        }
+        // Lifted clear before it swings, as far as the hoist goes.
+        if (LoadAttached && !reach.HoistedFully && !liftedClear) return ("HOIST UP - TOO LOW TO SLEW", -1f);
+        return (Way.Words, -1f);
+    }
+
+    /// <summary>Without a crane to steer, only whether the hook or its load is over something to lower onto.</summary>
+    (string Advice, float Lower) OverWithoutReach()
+    {
+        Ready = OverDropZone || OverLoad;
+        if (OverDropZone && Target is not null) return ("OVER THE ZONE", MathF.Max(0f, LoadBottom() - target!.WorldBox().Max.Y));
+        return OverLoad ? ("OVER THE LOAD", Height) : ("", -1f);
+    }
+
+    /// <summary>Whether the load on the hook hangs with its middle over the target, or the empty hook near enough
+    /// over the load to take it, with <paramref name="grow"/> metres more all round.</summary>
+    bool HangsOverTarget(float grow) => LoadAttached
+        ? target!.Over(LoadMiddle(), grow)
         // The hook's grip reaches past its tip: a hook hanging just beside a narrow load still takes it.
-        if (!LoadAttached && target.Over(Transform.Position, HookGrip)) return ("OVER THE LOAD", MathF.Max(0f, Transform.TransformPoint(tip).Y - target.WorldBox().Max.Y));
-        return ("LET THE HOOK STOP SWINGING", -1f);
+        : target!.Over(Transform.Position, HookGrip + grow);
+
+    /// <summary>Whether the load on the hook clears the target's floor by <see cref="CarryClearance"/>; once it
+    /// has, until it sinks back by <see cref="ClearanceGiveBack"/>.</summary>
+    bool LiftedClear()
+    {
+        if (!LoadAttached) return false;
+        float clearance = LoadBottom() - target!.WorldBox().Min.Y;
+        return clearance >= CarryClearance || (liftedClear && clearance >= CarryClearance - ClearanceGiveBack);
     }
 
     /// <summary>The stop a held key presses against, told on for a while after the key lets go.</summary>
@@ -266,6 +338,11 @@ public sealed class CraneReadout : Component
         if (pressed is not CraneStop.None) (stop, stopSeen) = (pressed, Engine.Time.Time);
         return Engine.Time.Time - stopSeen <= StopShownSeconds ? stop : CraneStop.None;
     }
+
+    /// <summary>The middle of the carried load as drawn (a load taken off its middle hangs to one side of the
+    /// hook), or the hook's tip without one.</summary>
+    Vector3 LoadMiddle() =>
+        RendererBounds.TryGet(loadDrawing, out var min, out var max) ? (min + max) / 2f : Transform.TransformPoint(tip);
 
     /// <summary>The height of the carried load's lowest point, or of the hook's tip without one.</summary>
     float LoadBottom() =>

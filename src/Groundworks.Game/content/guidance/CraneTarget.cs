@@ -90,9 +90,11 @@ public sealed class CraneTarget
     }
 
     /// <summary>The world box around the target.</summary>
-    public (Vector3 Min, Vector3 Max) WorldBox()
+    public (Vector3 Min, Vector3 Max) WorldBox() => WorldBoxOf(Box!);
+
+    /// <summary>The world box around <paramref name="box"/>.</summary>
+    public static (Vector3 Min, Vector3 Max) WorldBoxOf(BoxCollider box)
     {
-        var box = Box!;
         var (min, max) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
         for (int c = 0; c < RendererBounds.UnitCorners.Count; c++)
         {

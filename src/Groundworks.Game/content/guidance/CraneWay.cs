@@ -11,10 +11,11 @@ public enum ReachWay { None, LuffUp, LuffDown, TelescopeOut, TelescopeIn, Trolle
 /// crane's boom goes higher only with the boom (<see cref="HoistUnderBoom"/>).</summary>
 public enum CraneStop { None, Slew, Luff, Telescope, Trolley, Hoist, HoistUnderBoom }
 
-/// <summary>The keys that bring a crane's hook over a point, one per axis, in the player's words. With
-/// <see cref="HoldSlew"/> the slew key is to be held down, not tapped: the jib is far from the point and slow to
-/// gather speed.</summary>
-public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach, bool HoldSlew = false)
+/// <summary>The keys that bring a crane's hook over a point, one per axis, in the player's words.
+/// <paramref name="ShortWayBlocked"/>: the slew goes the long way round because a stop stands on the short one.
+/// <paramref name="HoldSlew"/>: the slew key is to be held down, not tapped: the jib is far from the point and slow
+/// to gather speed.</summary>
+public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach, bool ShortWayBlocked = false, bool HoldSlew = false)
 {
     /// <summary>Neither axis needs a key: the hook hangs over the point.</summary>
     public bool Arrived => Slew is SlewWay.None && Reach is ReachWay.None;
@@ -37,8 +38,14 @@ public readonly record struct CraneWay(SlewWay Slew, ReachWay Reach, bool HoldSl
         return pairs;
     }
 
-    /// <summary>"SLEW LEFT, LUFF UP", "HOLD SLEW LEFT"; empty once arrived.</summary>
-    public string Words => (HoldSlew && Slew is SlewWay.Left or SlewWay.Right ? HeldPairs : Pairs)[(int)Slew, (int)Reach];
+    // The long way round looks wrong from the cab: the caption says why, and leaves the reach for when the boom
+    // has come round, to stay short.
+    static readonly string[] LongWayWords = ["", "SLEW LEFT - RIGHT IS BLOCKED", "SLEW RIGHT - LEFT IS BLOCKED", ""];
+
+    /// <summary>"SLEW LEFT, LUFF UP", "HOLD SLEW LEFT"; "SLEW RIGHT - LEFT IS BLOCKED" the long way round; empty
+    /// once arrived.</summary>
+    public string Words => ShortWayBlocked && LongWayWords[(int)Slew].Length > 0 ? LongWayWords[(int)Slew]
+        : (HoldSlew && Slew is SlewWay.Left or SlewWay.Right ? HeldPairs : Pairs)[(int)Slew, (int)Reach];
 
     /// <summary>What the readout says while a held key presses against <paramref name="stop"/>.</summary>
     public static string StopWords(CraneStop stop) => stop switch

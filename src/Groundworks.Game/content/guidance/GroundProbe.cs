@@ -28,4 +28,23 @@ public static class GroundProbe
         hit = default;
         return false;
     }
+
+    /// <summary>The height of the ground straight below <paramref name="from"/>: the first solid surface that
+    /// stays put, passing whatever moves or is carried (a crane's own carrier, a truck, a load waiting for the
+    /// hook or hanging on it), so that a height read from it does not jump as they pass under. 0, the site's
+    /// level, when nothing is below.</summary>
+    public static float GroundBelow(Engine engine, Vector3 from)
+    {
+        const int mostSkips = 16;
+        var start = from;
+        for (int i = 0; i < mostSkips; i++)
+        {
+            if (!Physics.Raycast(engine, start, -Vector3.UnitY, out var hit, Reach)) return 0f;
+            if (hit.Rigidbody is null && !IsLoad(hit.GameObject)) return hit.Point.Y;
+            start = hit.Point - Vector3.UnitY * 0.01f;
+        }
+        return 0f;
+    }
+
+    static bool IsLoad(GameObject thing) => thing.Tag is SceneTags.Pickable or SceneTags.Picked;
 }

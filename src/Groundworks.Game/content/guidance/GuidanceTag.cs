@@ -31,7 +31,7 @@ public sealed class GuidanceTag
     readonly RectTransform rect;
     readonly Image plate;
     readonly Label label;
-    readonly List<CaptionBox> boxes = [];
+    readonly List<CaptionBox> boxes = [], ratherBoxes = [];
     readonly List<Vector2> points = [];
     readonly CaptionPlacer placer;
     Vector3 world, min, max;
@@ -68,6 +68,10 @@ public sealed class GuidanceTag
 
     /// <summary>World boxes (min, max) the caption keeps clear of besides what it labels; its owner fills them.</summary>
     public List<(Vector3 Min, Vector3 Max)> ClearOfBoxes { get; } = [];
+
+    /// <summary>World boxes (min, max) better left in sight, weighing less than <see cref="ClearOfBoxes"/> (a
+    /// marker, the next place to go); its owner fills them.</summary>
+    public List<(Vector3 Min, Vector3 Max)> RatherClearOfBoxes { get; } = [];
 
     /// <summary>World lines (from, to) the caption keeps clear of, such as a boom; its owner fills them.</summary>
     public List<(Vector3 From, Vector3 To)> ClearOfLines { get; } = [];
@@ -126,7 +130,8 @@ public sealed class GuidanceTag
         GatherClearOf(camera, aspect, canvas);
         boxes.AddRange(placedBefore);
 
-        var placed = CaptionLayout.Place(Size, labelled, at.Y, frame, CollectionsMarshal.AsSpan(boxes), CollectionsMarshal.AsSpan(points));
+        var placed = CaptionLayout.Place(Size, labelled, at.Y, frame, CollectionsMarshal.AsSpan(boxes), CollectionsMarshal.AsSpan(points),
+            CollectionsMarshal.AsSpan(ratherBoxes));
         rect.AnchoredPosition = placed.Min;
         plate.GameObject.SetActive(true);
         return placed;
@@ -168,8 +173,20 @@ public sealed class GuidanceTag
     void GatherClearOf(Camera camera, float aspect, Vector2 canvas)
     {
         boxes.Clear();
+        ratherBoxes.Clear();
         points.Clear();
-        foreach (var (min, max) in ClearOfBoxes)
+        OnScreen(ClearOfBoxes, boxes, camera, aspect, canvas);
+        OnScreen(RatherClearOfBoxes, ratherBoxes, camera, aspect, canvas);
+        foreach (var (from, to) in ClearOfLines)
+            for (int i = 0; i <= LineSamples; i++)
+                if (ScreenProjection.ToViewport(camera, Vector3.Lerp(from, to, i / (float)LineSamples), aspect, out var seen, out _))
+                    points.Add(seen * canvas);
+    }
+
+    /// <summary>Adds the screen box of each world box (of its corners in view) to <paramref name="onScreen"/>.</summary>
+    static void OnScreen(List<(Vector3 Min, Vector3 Max)> world, List<CaptionBox> onScreen, Camera camera, float aspect, Vector2 canvas)
+    {
+        foreach (var (min, max) in world)
         {
             var box = new CaptionBox(new(float.PositiveInfinity), new(float.NegativeInfinity));
             for (int c = 0; c < RendererBounds.UnitCorners.Count; c++)
@@ -178,11 +195,7 @@ public sealed class GuidanceTag
                 if (ScreenProjection.ToViewport(camera, corner, aspect, out var seen, out _))
                     box = new(Vector2.Min(box.Min, seen * canvas), Vector2.Max(box.Max, seen * canvas));
             }
-            if (box.Min.X <= box.Max.X) boxes.Add(box);
+            if (box.Min.X <= box.Max.X) onScreen.Add(box);
         }
-        foreach (var (from, to) in ClearOfLines)
-            for (int i = 0; i <= LineSamples; i++)
-                if (ScreenProjection.ToViewport(camera, Vector3.Lerp(from, to, i / (float)LineSamples), aspect, out var seen, out _))
-                    points.Add(seen * canvas);
     }
 }

@@ -34,17 +34,20 @@ public sealed class TruckCraneReach(MobileCrane crane) : CraneReach
         var head = Head;
         float turn = BearingTo(pivot, head, point);
         var slew = SlewWay.None;
+        bool longWay = false;
         if (Across(pivot, point, turn) > within)
         {
             float joint = SlewTurn(Slew, turn, crane.minBody, crane.maxBody);
             // A point behind the stops, with the boom already at the nearer one, is as near as the slew can come.
             if (MathF.Abs(joint) > 0.5f) slew = joint < 0f ? SlewWay.Left : SlewWay.Right;
+            // Half a turn either way is as short as the other: only a turn away from the nearer side is the long way.
+            longWay = slew is not SlewWay.None && MathF.Sign(joint) != MathF.Sign(turn) && MathF.Abs(turn) < 179f;
         }
         float farther = Radius(pivot, point) - Radius(pivot, head);
         var reach = ReachWay.None;
         if (farther > within) reach = Farther();
         else if (farther < -within) reach = Nearer();
-        return new CraneWay(slew, reach);
+        return new CraneWay(slew, reach, longWay);
     }
 
     ReachWay Farther()

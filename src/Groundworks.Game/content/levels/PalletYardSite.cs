@@ -24,7 +24,7 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
     public static readonly string[] Missions =
     [
         "Lift the brick pallet under the orange arrow with the crane hook and lower it onto the orange zone. " +
-        "After each pallet the zone moves on to the next bay: fill all four. Keep off the delivery lane!",
+        "After each pallet the zone moves on to the next bay: fill all four. Keep off the red delivery lane past the far fence!",
     ];
 
     static readonly Lazy<Mesh> palletMesh = new(() => MeshOf("Brick pallet",
@@ -44,15 +44,14 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
         SiteKit.Patch(parts, new(0, 0, -1), new(34, 28), SiteKit.Gravel);
         SiteKit.Patch(parts, new(-4.6f, 0, 0), new(5, 10), SiteKit.DarkSoil, 0.03f);
         foreach (float bearing in BayBearings) BayLines(parts, OnRing(bearing));
-        SiteKit.Patch(parts, new(0, 0, 15.5f), new(50, 5), MachinePalette.Steel, 0.03f);
-        for (float x = -22f; x < 24f; x += 6f) parts.Add(Box(new(3f, 0.02f, 0.2f), new(x, 0.07f, 15.5f), MachinePalette.White));
         SiteKit.FenceAround(parts, new(-16, -12f), new(16, 13), 10f);
         SiteKit.Hut(parts, new(-11, 0, -9.5f), 0f, MachinePalette.White);
         SiteKit.Container(parts, new(12, 0, -8), 0f, MachinePalette.Blue);
         SiteKit.Container(parts, new(-13, 0, 9), 90f, MachinePalette.Red);
         for (int i = 0; i < 4; i++) SiteKit.Cone(parts, new(-3 + i * 2, 0, 11));
+        KeepOffMarking.Paint(parts, new(0, 0, 15.5f), new(46, 4.5f));
         SiteKit.Scenery(site, "Pallet yard scenery", parts);
-        SiteKit.FailureZone(site, "Delivery lane", new(0, 0, 15.5f), new(46, 3, 4.5f), MachinePalette.Steel.WithAlpha(0.9f));
+        SiteKit.FailureZone(site, "Delivery lane", new(0, 0, 15.5f), new(46, 3, 4.5f), KeepOffMarking.Surface);
 
         var (crane, attachment) = CraneRig.TruckCrane(site, Vector3.Zero, 0f);
         var loads = LoadBearings.Select(b => Load(site, OnRing(b)).Transform).ToArray();

@@ -81,11 +81,12 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
     public static readonly string[] Missions =
     [
         "Load the four concrete pillars onto the truck: swing the hook over the pillar under the orange arrow, lower " +
-        "it when the hook's caption turns green, then lift the pillar and swing it over the truck's bed.",
+        "it when the hook's caption turns green, then lift the pillar and swing it over the truck's bed: the crane " +
+        "lets go there and the pillar settles into its slot.",
         "The truck is loaded and yours now: drive it down the road past the arrows into the yellow bay left of the " +
         "second crane, where it stops by itself. It rolls on when you let go of W, so slow down with S.",
-        "You are at the building site: the second crane is yours now. Lift the pillars off the truck and lower each " +
-        "onto the foundation under the arrow.",
+        "You are at the building site: the second crane is yours now. Lift the pillars off the truck and swing each " +
+        "over the foundation under the arrow: the crane lets go there and the pillar stands itself on a corner.",
     ];
 
     static readonly Lazy<Mesh> pillarMesh = new(() => MeshOf("Concrete pillar",
@@ -113,6 +114,9 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         // The parked crane waits for the truck: no drive and no crane controls until the level hands it over.
         unloader.GetComponent<VehicleController>()!.canControl = false;
         unloader.Enabled = false;
+        // Its boom already points at the bay the truck stops in: handed over facing away, the first thing its
+        // player had to do was slew it half way round.
+        unloader.body!.LocalEulerAngles = new(0, SiteBedBearing, 0);
 
         var truck = RoadVehicleModels.Truck(site, TruckStart, 0f);
         truck.TopSpeed = SiteSpeedLimitKmh / DriveTuning.KmhPerMps;
@@ -156,10 +160,10 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         const string drive = "Drive to the site, then unload pillar 1";
         root.AddComponent<Guidance.StepObjective>(o => o.lines =
         [
-            .. Enumerable.Range(1, PillarCount).Select(i => $"Lift pillar {i} of {PillarCount} onto the truck's bed"),
+            .. Enumerable.Range(1, PillarCount).Select(i => $"Swing pillar {i} of {PillarCount} over the truck's bed"),
             drive,
             drive,
-            .. Enumerable.Range(2, PillarCount - 1).Select(i => $"Lower pillar {i} of {PillarCount} onto the foundation"),
+            .. Enumerable.Range(2, PillarCount - 1).Select(i => $"Swing pillar {i} of {PillarCount} over the foundation"),
         ]);
 
         return new PillarHandles(cranePanel, drivePanel, CraneArm.Of(loader), CraneArm.Of(unloader), truck.Transform,

@@ -29,6 +29,10 @@ public static class PlotKit
 
     static readonly Vector3 SiteZoneSize = new(3f, 1.5f, 3f);
 
+    /// <summary>Metres above the crane's origin that the follow view looks at: the crane lifts its load on a steep
+    /// boom, high over its cab, and looked at as low as a machine's cab the load goes up behind the task panel.</summary>
+    const float FollowViewHeight = 3f;
+
     /// <summary>Metres round the middle of the crane, load and plot that the overview shows.</summary>
     const float OverviewRadius = 9f;
 
@@ -73,6 +77,7 @@ public static class PlotKit
         // The overview shows the crane, its load and the plot, not the whole fenced site with the street.
         root.AddComponent<OverviewArea>(o => (o.Centre, o.Radius) = ((LoadAt + PlotAt) / 2f + new Vector3(2.5f, 0, 0), OverviewRadius));
         root.AddComponent<Guidance.StepObjective>(o => o.lines = objectives);
+        root.AddComponent<FollowLookHeight>(f => f.lookHeight = FollowViewHeight);
         return new Plot(crane, hook, place, pickArrow, zone, rig);
     }
 

@@ -25,8 +25,9 @@ public sealed class StorageBaySite : LevelSite<Level_6.Level6, CraneDeliveryHand
 
     public static readonly string[] Missions =
     [
-        "Stock the storage bay in order: lift the load under the orange arrow and lower it into the bay east of " +
-        "the crane. The cement bags go first, then the pipes, then the tiles. Keep off the site road!",
+        "Stock the storage bay in order: lift the load under the orange arrow and lower it into the roofed bay on " +
+        "the crane's right. The cement bags go first, then the pipes, then the tiles. Keep off the red site road past the far " +
+        "fence!",
     ];
 
     static readonly Lazy<Mesh> skidMesh = new(() => MeshOf("Timber skid",
@@ -56,13 +57,12 @@ public sealed class StorageBaySite : LevelSite<Level_6.Level6, CraneDeliveryHand
         SiteKit.Patch(parts, new(BayX, 0, -1.6f), new(3.4f, 9.4f), MachinePalette.Concrete, 0.03f);
         for (int i = 0; i < SlotZ.Length; i++) SlotMarks(parts, new(BayX, 0, SlotZ[i]), i + 1);
         BayShelter(parts);
-        SiteKit.Patch(parts, new(0, 0, 15.5f), new(50, 5), MachinePalette.Steel, 0.03f);
-        for (float x = -22f; x < 24f; x += 6f) parts.Add(Box(new(3f, 0.02f, 0.2f), new(x, 0.07f, 15.5f), MachinePalette.White));
         SiteKit.FenceAround(parts, new(-16, -12f), new(16, 13), 10f);
         SiteKit.Hut(parts, new(-11, 0, -9.5f), 0f, MachinePalette.White);
         SiteKit.Container(parts, new(-13, 0, 8), 90f, MachinePalette.Blue);
+        KeepOffMarking.Paint(parts, new(0, 0, 15.5f), new(46, 4.5f));
         SiteKit.Scenery(site, "Storage bay scenery", parts);
-        SiteKit.FailureZone(site, "Site road", new(0, 0, 15.5f), new(46, 3, 4.5f), MachinePalette.Steel.WithAlpha(0.9f));
+        SiteKit.FailureZone(site, "Site road", new(0, 0, 15.5f), new(46, 3, 4.5f), KeepOffMarking.Surface);
 
         var (crane, attachment) = CraneRig.TruckCrane(site, Vector3.Zero, 0f);
         Transform[] loads =

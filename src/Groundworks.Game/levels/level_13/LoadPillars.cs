@@ -4,7 +4,7 @@ using Groundworks.Platform;
 namespace Groundworks.Game.Level_13;
 
 /// <summary>
-/// A pillar zone of level 13 (one on the truck's bed, one at the unloading place): a carried pillar lowered into it
+/// A pillar zone of level 13 (one on the truck's bed, one at the unloading place): a carried pillar brought into it
 /// is let go by the crane and swings along a short curve down into the next slot; each pillar is a step, and the
 /// zone's last slot switches it off and tells the level script. The arrow moves over the next pillar to take.
 /// </summary>
