@@ -13,8 +13,8 @@ namespace Groundworks.Platform;
 /// middle of the drop from the hook to the ground under it, as far down as keeps the hook in the band of the
 /// picture that the screen's panels leave free (<see cref="FreeBandMin"/> … <see cref="FreeBandMax"/>), so that a
 /// hook hauled high still shows the load or the target beneath it. What of the crane still stands between the
-/// camera and the hook (the whole body where the hook hangs over it) is drawn see-through. Without one (a tower crane, whose tower is far off) it stands <see cref="OverHook"/> over the hook, <see cref="Out"/>
-/// beyond it, wherever the hook hangs: from just under the trolley a hook hauled up filled the picture. Over a hook
+/// camera and the hook (the whole body where the hook hangs over it) is drawn see-through. Without one (a tower
+/// crane, whose tower is far off) it stands <see cref="OverHook"/> over the hook, <see cref="Out"/> beyond it, wherever the hook hangs: from just under the trolley a hook hauled up filled the picture. Over a hook
 /// hauled up near the jib that is above the jib, and the <see cref="Jib"/> with its trolley, between the camera and
 /// the hook, is drawn see-through (its lattice bars are too thin to count as blocking a sight line).</para>
 /// </summary>

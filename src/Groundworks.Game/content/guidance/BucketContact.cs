@@ -17,9 +17,9 @@ public sealed class BucketContact : ContactCue
 
     /// <summary>The dumping caption with the whole seconds left until the load counts, 0 to the dump's length: one
     /// press dumps it all, but the pile takes its time to rise, and a caption that stood still looked like a stall
-    /// to be pressed again.</summary>
+    /// to be pressed again. It says the machine is free meanwhile: players held still through every count.</summary>
     static readonly string[] dumpingFor = [.. Enumerable.Range(0, (int)MathF.Ceiling(ExcavatorHand.DumpSeconds) + 1)
-        .Select(seconds => $"{Dumping}\ncounts in {seconds} s")];
+        .Select(seconds => $"{Dumping}\ncounts in {seconds} s, no need to wait")];
 
     public static string DumpingFor(float secondsLeft) => dumpingFor[Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, dumpingFor.Length - 1)];
 
