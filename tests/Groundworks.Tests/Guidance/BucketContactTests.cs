@@ -71,7 +71,7 @@ public sealed class BucketContactTests : GuidanceSiteTests
         // Swung away while it pours, the bucket still counts the dump down.
         MoveTo(Away);
         Site.Test.Seconds(2.5f);
-        Assert.Equal(BucketContact.Dumping + "\ncounts in 3 s, no need to wait", cue.Shown);
+        Assert.Equal(BucketContact.Dumping + "\ncounts in 3 s, carry on", cue.Shown);
         Site.Test.Seconds(ExcavatorHand.DumpSeconds - 2.3f);
         Assert.Equal("", cue.Shown);
     }

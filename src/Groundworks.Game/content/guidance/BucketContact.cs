@@ -19,7 +19,7 @@ public sealed class BucketContact : ContactCue
     /// press dumps it all, but the pile takes its time to rise, and a caption that stood still looked like a stall
     /// to be pressed again. It says the machine is free meanwhile: players held still through every count.</summary>
     static readonly string[] dumpingFor = [.. Enumerable.Range(0, (int)MathF.Ceiling(ExcavatorHand.DumpSeconds) + 1)
-        .Select(seconds => $"{Dumping}\ncounts in {seconds} s, no need to wait")];
+        .Select(seconds => $"{Dumping}\ncounts in {seconds} s, carry on")];
 
     public static string DumpingFor(float secondsLeft) => dumpingFor[Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, dumpingFor.Length - 1)];
 
