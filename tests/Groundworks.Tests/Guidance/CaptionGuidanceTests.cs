@@ -38,6 +38,20 @@ public sealed class CaptionGuidanceTests
         Assert.DoesNotContain(follower.Read, advice => advice.Contains("LIMIT", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void At_the_stone_yard_the_caption_brings_one_block_and_then_sends_the_hook_nowhere_while_the_saw_finishes()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(3);
+        var follower = new CaptionFollower(run.Engine);
+        var manager = GameManager.instance!;
+        Assert.True(run.RunUntil(() => { follower.Step(); return manager.no >= 1; }, 300f), string.Join(" | ", follower.Read.TakeLast(10)));
+
+        int delivered = follower.Read.Count;
+        Assert.True(run.RunUntil(() => { follower.Step(); return manager.no >= manager.prog_size; }, 60f), "the saw never finished");
+        Assert.All(follower.Read.Skip(delivered), advice => Assert.Equal("", advice));
+    }
+
     [Theory]
     // Over the load before taking it, and over the zone with the load on the hook, in a level of each crane kind.
     [InlineData(5, "OVER THE LOAD")]

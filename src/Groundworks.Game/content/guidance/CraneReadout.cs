@@ -64,6 +64,10 @@ public sealed class CraneReadout : Component
     public GameObject? finishButton;
     public string finishText = "";
 
+    /// <summary>How many loads the hook brings in the whole mission, 0 for as many as the bar has steps: once that
+    /// many have been let go nothing more is advised, though the bar still waits on something else (the saw).</summary>
+    public int loadsToBring;
+
     AttachOnCollision_QR2? attachment;
     CraneReach? reach;
     TowerHookAdvice? towerAdvice;
@@ -86,6 +90,7 @@ public sealed class CraneReadout : Component
     // the head and the hook (or its load) stand over it, and whether the load on the hook has been lifted clear.
     BoxCollider? heldFor;
     bool headOver, hangsOver, liftedClear;
+    bool carried;
     readonly List<MeshRenderer> pickMarkerDrawing = [], dropMarkerDrawing = [];
 
     /// <summary>Where a straight drop from the hook meets the ground (or whatever lies below it).</summary>
@@ -99,6 +104,9 @@ public sealed class CraneReadout : Component
     public bool Ready { get; private set; }
 
     public bool LoadAttached => attachment?.picked is not null;
+
+    /// <summary>How many loads the hook has let go since the level began.</summary>
+    public int LoadsLetGo { get; private set; }
 
     /// <summary>Nothing hangs on the hook and a load it would pick lies right below it.</summary>
     public bool OverLoad { get; private set; }
@@ -172,6 +180,8 @@ public sealed class CraneReadout : Component
     void Measure()
     {
         Gather();
+        if (carried && !LoadAttached) LoadsLetGo++;
+        carried = LoadAttached;
         var tipAt = Transform.TransformPoint(tip);
         // Looked for from the hook's middle, not its tip: a hook lying on a roof has its tip a little into the slab,
         // and a probe from there saw the ground under the roof.
@@ -276,6 +286,7 @@ public sealed class CraneReadout : Component
         }
         // A full bar leaves nothing to bring anywhere, whatever load still waits on the site.
         if (GameManager.instance is { prog_size: > 0 } manager && manager.no >= manager.prog_size) return ("", -1f);
+        if (loadsToBring > 0 && LoadsLetGo >= loadsToBring) return ("", -1f);
         if (towerAdvice is not null && Target is not null)
         {
             var told = towerAdvice.For(target!, LoadAttached, LoadBottom());

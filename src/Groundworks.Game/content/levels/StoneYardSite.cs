@@ -74,7 +74,7 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         var zone = CraneRig.DropZone(site, "Drop zone", DropZone, new(3f, 3f), MachinePalette.Orange.WithAlpha(0.7f));
         var slots = Enumerable.Range(0, Loads.Length * StonesPerLoad)
             .Select(i => Pivot(site, $"Slot {i}", new(LineStartX + SlotSpacing * (i + 0.5f), 0.9f, LineZ))).ToArray();
-        attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => r.dropZones = [zone.GetComponent<BoxCollider>()!]);
+        attachment.GameObject.AddComponent<Guidance.CraneReadout>(r => (r.dropZones, r.loadsToBring) = ([zone.GetComponent<BoxCollider>()!], 1));
         zone.AddComponent<DropArea>(d => (d.pos, d.pickarrow, d.droparrow, d.rope) = (slots, pickArrow, dropArrow, attachment));
 
         var sawAt = new Vector3(LineStartX + SlotSpacing * 2, 0.6f, LineZ);
