@@ -53,7 +53,7 @@ public static class ControlPanels
         (TruckCrane, "truck crane", [new("SLEW", AxisNames.CraneSlew, "<", ">"), new("LUFF", AxisNames.CraneLuff, "v", "^", 1f), new("TELESCOPE", AxisNames.CraneTelescope, "IN", "OUT"), new("HOIST", AxisNames.Hoist, "v", "^", 1f, AxisNames.RopeSound)], false),
         // The forklift drives and works its forks from one panel.
         (Forklift, "forklift", [new("FORKS", AxisNames.Forks, "v", "^")], true),
-        (RobotArm, "robot arm", [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "-", "+")], false),
+        (RobotArm, "robot arm", [new("SIDE", AxisNames.RobotSide, "<", ">"), new("HEIGHT", AxisNames.RobotHeight, "v", "^"), new("REACH", AxisNames.RobotReach, "IN", "OUT")], false),
     ];
 
     /// <summary>Builds every panel, hidden, under <paramref name="parent"/>; returns them in a fixed order. A panel

@@ -26,7 +26,7 @@ public class ControlHelpInPlayTests
         { 4, false, ["drive", "camera"], ["excavator", "bucket", "slew", "mixer"] },
         { 8, false, ["TRUCK CRANE|", "  slew|Left/Right", "  telescope out / in|I/K", "  hoist up / down|PageUp/PageDown", "place glass|E"], ["drive", "bucket", "trolley", "forks"] },
         { 9, false, ["ROAD ROLLER|", "  range: working / travel|E", "drive"], ["turret", "slew", "bucket"] },
-        { 10, false, ["ROBOT ARM|", "  side left / right|J/L", "  height up / down|I/K", "  reach|U/O"], ["drive", "bucket", "slew"] },
+        { 10, false, ["ROBOT ARM|", "  side left / right|J/L", "  height up / down|I/K", "  reach in / out|U/O"], ["drive", "bucket", "slew"] },
     };
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class CaptionFollower(Engine engine, float reactionSeconds = 0f, F
         ["TROLLEY OUT"] = [("TROLLEY", "OUT")], ["TROLLEY IN"] = [("TROLLEY", "IN")],
         ["HOIST UP"] = [("HOIST", "^")], ["LOWER"] = [("HOIST", "v"), ("HEIGHT", "v")],
         ["SIDE LEFT"] = [("SIDE", "<")], ["SIDE RIGHT"] = [("SIDE", ">")],
-        ["REACH OUT"] = [("REACH", "+")], ["REACH IN"] = [("REACH", "-")],
+        ["REACH OUT"] = [("REACH", "OUT")], ["REACH IN"] = [("REACH", "IN")],
         ["LIFT IT"] = [("HEIGHT", "^")], ["LIFT THE GRABBER"] = [("HEIGHT", "^")],
         ["TURRET LEFT"] = [("TURRET", "<")], ["TURRET RIGHT"] = [("TURRET", ">")],
         ["ARM OUT"] = [("ARM", "OUT")], ["ARM IN"] = [("ARM", "IN")],

@@ -52,6 +52,28 @@ public sealed class CaptionGuidanceTests
         Assert.All(follower.Read.Skip(delivered), advice => Assert.Equal("", advice));
     }
 
+    [Fact]
+    public void A_load_taken_well_off_its_middle_is_still_brought_over_the_zone_not_left_waiting_for_a_swing_to_stop()
+    {
+        using var run = new LevelRun();
+        run.PlayUntilHandedOver(5);
+        var follower = new CaptionFollower(run.Engine);
+        var manager = GameManager.instance!;
+        var readout = run.Engine.FindObjectsOfType<CraneReadout>().First(r => r.IsActiveAndEnabled);
+        Assert.True(run.RunUntil(() => { follower.Step(); return readout.LoadAttached; }, 300f), "never took the first pallet");
+
+        // As a pallet knocked askew on the way up hangs: a metre and a half to one side of the hook, for good.
+        var pallet = run.Engine.FindObjectsOfType<AttachOnCollision_QR2>().First(a => a.picked is not null).picked!.Transform;
+        pallet.LocalPosition += new Vector3(1.5f, 0f, 0f);
+
+        bool delivered = run.RunUntil(() =>
+        {
+            follower.Step();
+            return manager.no >= 1;
+        }, 300f);
+        Assert.True(delivered, $"it last read: {string.Join(" | ", follower.Read.TakeLast(6))}");
+    }
+
     [Theory]
     // Over the load before taking it, and over the zone with the load on the hook, in a level of each crane kind.
     [InlineData(5, "OVER THE LOAD")]

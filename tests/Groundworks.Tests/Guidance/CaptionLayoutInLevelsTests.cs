@@ -95,10 +95,13 @@ public sealed class CaptionLayoutInLevelsTests
             if (!readout.IsActiveAndEnabled || readout.Plate is not { Shown: true } plate) continue;
             var placed = plate.Placed;
             string where = $"{engine.Time.Time:F1} s in the {engine.FindObjectOfType<PlayerCamera>()?.View?.GetType().Name}, \"{plate.Text.Replace('\n', '/')}\" at {placed.Min}";
-            if (readout.Target is { } target && Covered(layer, placed, Corners(target)) is > 0f and var onTarget)
-                faults.Add($"{where}: over the target {target.Name} by {onTarget:F0} units²");
             var load = readout.GetComponent<AttachOnCollision_QR2>()?.picked;
-            if (load is not null && RendererBounds.TryGet(load.Transform, out var min, out var max) && Covered(layer, placed, Box(min, max)) is > 0f and var onLoad)
+            var loadCorners = load is not null && RendererBounds.TryGet(load.Transform, out var min, out var max) ? Box(min, max).ToList() : null;
+            // Where the hook with its load and the target between them leave no room for a plate, it must cover one.
+            var hookCorners = RendererBounds.TryGet(readout.Transform, out var hookMin, out var hookMax) ? Box(hookMin, hookMax).ToList() : null;
+            if (readout.Target is { } target && Covered(layer, placed, Corners(target), hookCorners) is > 0f and var onTarget)
+                faults.Add($"{where}: over the target {target.Name} by {onTarget:F0} units²");
+            if (loadCorners is not null && Covered(layer, placed, loadCorners, readout.Target is { } beside ? Corners(beside) : null) is > 0f and var onLoad)
                 faults.Add($"{where}: over the load by {onLoad:F0} units²");
         }
         var sawPlates = engine.FindObjectsOfType<ToolHeight>().Where(t => t.IsActiveAndEnabled).Select(t => t.Plate)
@@ -122,20 +125,39 @@ public sealed class CaptionLayoutInLevelsTests
         RendererBounds.UnitCorners.Select(c => Vector3.Lerp(min, max, c + new Vector3(0.5f)));
 
     /// <summary>How much of the plate covers the points' box on screen, in canvas units squared: 0 for a box not
-    /// wholly in front of the camera, or one that leaves no room for a plate in the frame on any side of it (a slab
-    /// filling the view looking down the rope).</summary>
-    static float Covered(GuidanceLayer layer, CaptionBox plate, IEnumerable<Vector3> corners)
+    /// wholly in front of the camera, or one that, with <paramref name="alsoInView"/> (the other thing the caption
+    /// keeps off), leaves no room for a plate anywhere in the frame (a slab filling the view looking down the rope).</summary>
+    static float Covered(GuidanceLayer layer, CaptionBox plate, IEnumerable<Vector3> corners, IEnumerable<Vector3>? alsoInView = null)
+    {
+        if (OnScreen(layer, corners) is not { } box) return 0f;
+        var frame = new CaptionBox(new(0f, GuidanceLayer.BottomBand * Canvas.ReferenceHeight), new(Canvas.ReferenceWidth, (1f - GuidanceLayer.TopBand) * Canvas.ReferenceHeight));
+        CaptionBox[] kept = alsoInView is not null && OnScreen(layer, alsoInView) is { } other ? [box, other] : [box];
+        return RoomFor(LargestPlate + new Vector2(2f * CaptionLayout.Gap), frame, kept) ? plate.OverlapArea(box) : 0f;
+    }
+
+    /// <summary>The points' box on screen in canvas units, or none when a point is behind the camera.</summary>
+    static CaptionBox? OnScreen(GuidanceLayer layer, IEnumerable<Vector3> corners)
     {
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         foreach (var corner in corners)
         {
-            if (!layer.ToViewport(corner, out var seen)) return 0f;
+            if (!layer.ToViewport(corner, out var seen)) return null;
             var at = seen * new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
         }
-        var frame = new CaptionBox(new(0f, GuidanceLayer.BottomBand * Canvas.ReferenceHeight), new(Canvas.ReferenceWidth, (1f - GuidanceLayer.TopBand) * Canvas.ReferenceHeight));
-        var room = LargestPlate + new Vector2(2f * CaptionLayout.Gap);
-        bool roomy = min.X - frame.Min.X >= room.X || frame.Max.X - max.X >= room.X || min.Y - frame.Min.Y >= room.Y || frame.Max.Y - max.Y >= room.Y;
-        return roomy ? plate.OverlapArea(new CaptionBox(min, max)) : 0f;
+        return new CaptionBox(min, max);
+    }
+
+    /// <summary>Whether a box of <paramref name="room"/> fits somewhere in the frame clear of every kept box.</summary>
+    static bool RoomFor(Vector2 room, CaptionBox frame, CaptionBox[] kept)
+    {
+        const float Step = 8f;
+        for (float y = frame.Min.Y; y + room.Y <= frame.Max.Y; y += Step)
+            for (float x = frame.Min.X; x + room.X <= frame.Max.X; x += Step)
+            {
+                var spot = CaptionBox.At(new(x, y), room);
+                if (kept.All(k => spot.OverlapArea(k) <= 0f)) return true;
+            }
+        return false;
     }
 }

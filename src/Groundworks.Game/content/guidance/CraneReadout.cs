@@ -299,7 +299,7 @@ public sealed class CraneReadout : Component
         // Aimed at the middle: a point that moved with the boom would change the advice while it is followed.
         float slack = target!.Slack(AimInside, AimSlack);
         if (!LoadAttached) slack = MathF.Min(slack, PickAimWithin);
-        Way = reach.WayTo(target.Centre(), headOver ? slack + HoldOver : slack);
+        Way = reach.WayTo(AimFor(target.Centre()), headOver ? slack + HoldOver : slack);
         headOver = Way.Arrived;
         hangsOver = HangsOverTarget(!hangsOver ? 0f : LoadAttached ? HoldOver : HoldOverLoad);
         liftedClear = LiftedClear();
@@ -324,6 +324,18 @@ public sealed class CraneReadout : Component
         Ready = OverDropZone || OverLoad;
         if (OverDropZone && Target is not null) return ("OVER THE ZONE", MathF.Max(0f, LoadBottom() - target!.WorldBox().Max.Y));
         return OverLoad ? ("OVER THE LOAD", Height) : ("", -1f);
+    }
+
+    /// <summary>Where the rope's head is to be brought so that the hook, or the load on it, hangs over
+    /// <paramref name="middle"/>: a load taken off its middle (or knocked askew) hangs to one side of the hook for
+    /// good, and with the head over the zone it hung beside it while the caption waited for a swing that was not
+    /// there. The swing is left out: the offset is taken across the hook's own frame, so that the hook tilting as
+    /// it swings (which carries a load hanging below it to and fro) does not move the aim and flip the advice.</summary>
+    Vector3 AimFor(Vector3 middle)
+    {
+        if (!LoadAttached) return middle;
+        var across = Transform.InverseTransformPoint(LoadMiddle()) with { Y = 0f };
+        return middle - Transform.TransformDirection(across) with { Y = 0f };
     }
 
     /// <summary>Whether the load on the hook hangs with its middle over the target, or the empty hook near enough
