@@ -108,15 +108,26 @@ public sealed class TowerCaptionTests : IDisposable
         if (!told.StartsWith("HOLD", StringComparison.Ordinal)) Assert.DoesNotContain("HOLD", Advice, StringComparison.Ordinal);
     }
 
-    /// <summary>The trolley brought over the first load and the hook set swinging <paramref name="swing"/> metres
-    /// out; then nothing is touched.</summary>
+    /// <summary>The trolley brought over the first load, the hook a few metres over it or high above the roof, and
+    /// the hook set swinging <paramref name="swing"/> metres out; then nothing is touched.</summary>
     [Theory]
-    [InlineData(0.5f, false)]
-    [InlineData(2.5f, true)]
-    public void Over_the_load_the_advice_holds_while_the_hook_swings_and_a_wide_swing_is_waited_out(float swing, bool waits)
+    [InlineData(0.5f, false, false)]
+    [InlineData(2.5f, false, true)]
+    // High above the load the hook is lowered at once, swinging or not: the swing dies away on the way down.
+    [InlineData(2.5f, true, false)]
+    public void Over_the_load_the_advice_holds_while_the_hook_swings_and_a_wide_swing_is_waited_out_near_the_load(float swing, bool high, bool waits)
     {
         var load = site.Loads[0];
-        Fly(new TowerCraneHands(cockpit, site.Crane).TrolleyOver(load.Position, TowerCraneHands.ClearOf(site.LoadingCorner.Y)));
+        var hands = new TowerCraneHands(cockpit, site.Crane);
+        Fly(hands.TrolleyOver(load.Position, TowerCraneHands.ClearOf(site.LoadingCorner.Y)));
+        // Low: the hook's tip some 2 m over the load's top, under the height it is lowered to without waiting.
+        Assert.True(RendererBounds.TryGet(load, out _, out var loadTop));
+        if (!high)
+        {
+            Fly(hands.HookTo(loadTop.Y + TowerHookAdvice.LowerFirst - 1.3f));
+            // The rope, slack for a moment where the hoist stopped, tightens again.
+            run.Test.Seconds(2f);
+        }
         var hook = site.Crane.Hook;
         var body = hook.GetComponent<Rigidbody>()!;
         var top = run.Engine.FindObjectOfType<CraneControl_QR2>()!.Rope!.Top;

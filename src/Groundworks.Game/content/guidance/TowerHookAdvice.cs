@@ -11,6 +11,7 @@ namespace Groundworks.Game.Guidance;
 /// and a hook lowered as it swung past a load came down on the roof beside it. Once the trolley stands over the
 /// target, lowering is advised while the widest the hook can swing still lands it there, and "WAIT - LET IT
 /// SETTLE" while it could swing off; the trolley is aimed the farther inside the target the wider the hook swings.
+/// High over the target the hook is first lowered to <see cref="LowerFirst"/> over it, swinging or not.
 /// A hook lying on something (its rope slack) is told to be hauled up.
 /// </summary>
 public sealed class TowerHookAdvice(TowerCraneReach reach, Engine engine)
@@ -24,6 +25,10 @@ public sealed class TowerHookAdvice(TowerCraneReach reach, Engine engine)
     /// <summary>Metres of swing more than it allowed that a hook told to lower may swing and still be told so.</summary>
     public const float StayLanding = 0.3f;
 
+    /// <summary>Metres over the target down to which the hook is lowered without waiting for its swing, and how much
+    /// higher it must go again before it counts as high once more.</summary>
+    public const float LowerFirst = 4f, HighAgain = 1f;
+
     /// <summary>The height of the site's ground: every gameplay scene's earth is flat at 0.</summary>
     public const float GroundLevel = 0f;
 
@@ -33,7 +38,7 @@ public sealed class TowerHookAdvice(TowerCraneReach reach, Engine engine)
     Vector3 lastHead = new(float.NaN);
     Vector3 headVelocity;
     float lastTime;
-    bool landing;
+    bool landing, high;
 
     /// <summary>Lowering now lands the hook or its load on the target: the caption shows the ready colour.</summary>
     public bool Ready { get; private set; }
@@ -57,11 +62,20 @@ public sealed class TowerHookAdvice(TowerCraneReach reach, Engine engine)
         if (rope is { Resting: true }) return (carrying ? "LOAD RESTING - HOIST UP" : "HOOK RESTING - HOIST UP", -1f);
         // Lifted clear before it swings, as far as the hoist goes.
         if (carrying && !reach.HoistedFully && lowest < box.Min.Y + CraneReadout.CarryClearance && !target.Over(head)) return ("HOIST UP", -1f);
-        Way = reach.WayTo(target.Centre(), target.Slack(CraneReadout.AimInside + Swing, CraneReadout.AimSlack));
+        float above = lowest - box.Max.Y;
+        high = above > (high ? LowerFirst : LowerFirst + HighAgain);
+        // High over the target the swing is left to die away on the way down: aimed inside by the swing there, a
+        // hook swinging on a long rope was sent to and fro for a minute with the load far below.
+        Way = reach.WayTo(target.Centre(), target.Slack(CraneReadout.AimInside + (high ? 0f : Swing), CraneReadout.AimSlack));
         if (!Way.Arrived)
         {
             landing = false;
             return (Way.Words, -1f);
+        }
+        if (high)
+        {
+            landing = false;
+            return (carrying ? "OVER THE ZONE" : "OVER THE LOAD", above - LowerFirst);
         }
         float grip = (carrying ? ZoneGrip : LoadGrip) - Swing;
         landing = target.Over(head, landing ? grip + StayLanding : grip);
