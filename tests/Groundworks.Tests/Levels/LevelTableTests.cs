@@ -25,6 +25,22 @@ public sealed class LevelTableTests
         return run.GamePlay.Levels[level - 1];
     }
 
+    /// <summary>The lines the task panel shows, and the characters of its type that fill one of them (its widest
+    /// lines hold some 62).</summary>
+    const int BriefingLines = 4, BriefingLineCharacters = 60;
+
+    /// <summary>The lines a briefing wraps to, word by word, at <see cref="BriefingLineCharacters"/>.</summary>
+    static int LinesOf(string text)
+    {
+        int lines = 1, used = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (used > 0 && used + 1 + word.Length > BriefingLineCharacters) (lines, used) = (lines + 1, 0);
+            used += (used > 0 ? 1 : 0) + word.Length;
+        }
+        return lines;
+    }
+
     [Fact]
     public void The_table_holds_each_level_once_in_roster_order_with_its_own_script()
     {
@@ -48,6 +64,8 @@ public sealed class LevelTableTests
         var missions = (string[])entry.Script.GetField(nameof(Level1.Missions))!.GetValue(script)!;
         Assert.False(string.IsNullOrWhiteSpace(missions[0]), $"level {level} has an empty briefing");
         Assert.Equal(missions[0], run.Engine.FindObjectOfType<MissionStatement>()!.currenttext);
+        foreach (var mission in missions)
+            Assert.True(LinesOf(mission) <= BriefingLines, $"level {level}'s briefing runs to {LinesOf(mission)} lines, past the task panel: \"{mission}\"");
         Assert.Empty(run.Test.Errors);
     }
 

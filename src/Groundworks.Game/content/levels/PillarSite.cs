@@ -80,9 +80,9 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
 
     public static readonly string[] Missions =
     [
-        "Load the four concrete pillars onto the truck: swing the hook over the pillar under the orange arrow, lower " +
-        "it when the hook's caption turns green, then lift the pillar and swing it over the truck's bed: the crane " +
-        "lets go there and the pillar settles into its slot.",
+        "Load the four concrete pillars onto the truck: swing the hook over the pillar under the orange arrow, " +
+        "lower it when the hook's caption turns green, then lift the pillar and swing it over the truck's bed: " +
+        "the crane lets go there.",
         "The truck is loaded and yours now: drive it down the road past the arrows into the yellow bay left of the " +
         "second crane, where it stops by itself. It rolls on when you let go of W, so slow down with S.",
         "You are at the building site: the second crane is yours now. Lift the pillars off the truck and swing each " +
