@@ -47,6 +47,7 @@ public abstract class LevelScript<TSelf> : Component where TSelf : LevelScript<T
         // edge for its first second read as cut off.
         if (progressbar is not null) progressbar.AnchoredPosition = progressbar.AnchoredPosition with { Y = ProgressBarShownY };
         PrepareSite();
+        if (ControlPanel is { } panel) Engine.FindObjectOfType<HelpSubject>()?.Expect(panel.GetComponentsInChildren<ControlsInHand>(includeInactive: true));
         if (Missions.Length > 0) MissionStatement.instance?.btnOpenBriefingDontAutoclose(Missions[0]);
         Invoke(nameof(LateStart), LateStartDelay);
         AfterLateStartScheduled();

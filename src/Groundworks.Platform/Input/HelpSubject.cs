@@ -5,11 +5,20 @@ namespace Groundworks.Platform;
 /// switched on beneath it (each object on the way down active itself), whether or not this object shows at the
 /// moment: a pause panel hides the whole of the controls, and the machine in hand stays the same. With none switched
 /// on, once some have been, it lists those last in hand: a level hides its panels as it ends, and the player looking
-/// at the help then still means the machine just worked, not every machine of the game.
+/// at the help then still means the machine just worked, not every machine of the game; before any has been,
+/// those it is told to <see cref="Expect"/>.
 /// </summary>
 public sealed class HelpSubject : Component
 {
     readonly List<ControlsInHand> last = [], now = [];
+
+    /// <summary>The panels to list until one is switched on: a level briefs the player before it hands its machine
+    /// over, and the help opened then listed every machine of the game.</summary>
+    public void Expect(IEnumerable<ControlsInHand> panels)
+    {
+        last.Clear();
+        last.AddRange(panels);
+    }
 
     /// <summary>Fills <paramref name="into"/> with the panels in hand, in the order they stand in the scene, or the
     /// last ones that were while none is.</summary>

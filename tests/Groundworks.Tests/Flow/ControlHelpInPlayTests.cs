@@ -69,6 +69,23 @@ public class ControlHelpInPlayTests
         Assert.Equal([machine], help.Rows.Where(r => r.What.Length > 0 && r.What == r.What.ToUpperInvariant() && r.Keys.Length == 0).Select(r => r.What));
     }
 
+    [Theory]
+    [InlineData(10, "ROBOT ARM")]
+    [InlineData(5, "TRUCK CRANE")]
+    public void While_the_level_briefs_the_player_the_help_lists_the_machine_it_is_about_to_hand_over(int level, string machine)
+    {
+        using var run = new LevelRun();
+        GameScenes.StartAtLevel(run.Engine, level);
+        Assert.True(run.RunUntil(() => run.Engine.Scenes.ActiveScene?.Name == SceneNames.GamePlay, 30f));
+        run.Test.Seconds(1f);
+        var help = run.Engine.FindObjectOfType<ControlHelpPanel>()!;
+
+        Tap(run.Engine, Key.F1);
+
+        Assert.True(help.IsShown);
+        Assert.Equal([machine], help.Rows.Where(r => r.What.Length > 0 && r.What == r.What.ToUpperInvariant() && r.Keys.Length == 0).Select(r => r.What));
+    }
+
     public enum Before { Playing, PausedFirst, PausedWhileOpen, Finished, Finishing, SlowMotion }
 
     [Theory]
