@@ -74,6 +74,16 @@ public sealed class PillarRoadTests
         var parked = crane.Position;
         run.Test.Seconds(3f);
         Assert.True(Vector3.Distance(parked, crane.Position) < 0.2f, $"the crane rolled {Vector3.Distance(parked, crane.Position):F1} m");
+        // Come in with the pedal held down, the truck is held to the bay's speed and stops square in its bay, as a
+        // careful driver's does, with no more than its cab's overhang over the foundation: let slide on from the
+        // governor's speed it came to rest skewed across the foundation, and was shoved off the site.
+        var truck = script.Vehicle2!;
+        Assert.True(truck.GetComponent<Rigidbody>()!.Velocity.Length() < 0.1f, $"the truck still rolls at {truck.GetComponent<Rigidbody>()!.Velocity.Length():F1} m/s");
+        float skew = EulerAngles.Signed(MathF.Atan2(truck.Transform.Forward.X, truck.Transform.Forward.Z) * 180f / MathF.PI);
+        Assert.True(MathF.Abs(skew) < 3f, $"the truck stands {skew:F1}° askew in its bay");
+        Assert.True(RendererBounds.TryGet(truck.Transform, out _, out var nose));
+        Assert.True(RendererBounds.TryGet(script.pillarsplace!.Transform, out var foundation, out _));
+        Assert.True(nose.Z - foundation.Z < 1f, $"the truck's nose stands {nose.Z - foundation.Z:F1} m over the foundation");
         run.Engine.Input.SetAxis(AxisNames.GasBrake, 0f);
         Assert.False(run.ShowsGameOver);
         // The barriers' inner faces stand half the road's width out: the truck's middle stays between them.

@@ -104,6 +104,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         arrows?.SetActive(false);
         Watch(Vehicle3, unloadingViewYaw);
         Hand(Vehicle2, drives: false);
+        StopInTheBay(Vehicle2);
         Hand(Vehicle3, drives: true, works: true);
         pedalHeldOver = true;
         ShowReadout(MCrane2, true);
@@ -125,6 +126,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
     // this frame's inputs, and read by the next physics step.
     protected override void LateUpdate()
     {
+        HoldToBaySpeed();
         if (!pedalHeldOver || Vehicle3?.GetComponent<VehicleController>() is not { } crane) return;
         if (CarControls.instance is not { } bridge || Engine.Input.GetAxis(bridge.gas_brake) == 0f)
         {
@@ -134,11 +136,38 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
         (crane.gasInput, crane.brakeInput) = (0f, 1f);
     }
 
+    /// <summary>Metres per second the loaded truck may come into the bay at, and metres short of the bay from which
+    /// the site holds it to that: at the governor's speed it slid on past the bay over the foundation.</summary>
+    public const float BayEntrySpeed = 3f, SlowFromMetres = 12f;
+
+    /// <summary>Brakes the loaded truck, over the driver's pedal, while it runs faster than <see cref="BayEntrySpeed"/>
+    /// within <see cref="SlowFromMetres"/> of the bay (the level's first trigger). Written after the driving bridge,
+    /// like the crane's pedal below.</summary>
+    void HoldToBaySpeed()
+    {
+        if (atSite || !loaded || Vehicle2?.GetComponent<VehicleController>() is not { canControl: true } truck) return;
+        if (GetComponent<BoxCollider>() is not { } bay || truck.ForwardSpeed <= BayEntrySpeed) return;
+        var local = Transform.InverseTransformPoint(truck.Transform.Position) - bay.Center;
+        var outside = local - Vector3.Clamp(local, -bay.Size / 2f, bay.Size / 2f);
+        if (new Vector2(outside.X, outside.Z).Length() > SlowFromMetres) return;
+        (truck.gasInput, truck.brakeInput) = (MathF.Min(truck.gasInput, 0f), 1f);
+    }
+
     /// <summary>Follows the machine with the camera, looking from <paramref name="yaw"/> degrees round it.</summary>
     void Watch(GameObject? machine, float yaw)
     {
         Follow(camera1, machine);
         if (camera1?.GetMotor<OrbitFollowMotor>() is { } follow) follow.Yaw = yaw;
+    }
+
+    /// <summary>Stands on every brake of the truck as it is taken out of the driver's hands: left parked, it held
+    /// only its handbrake and slid on from the governor's speed over the foundation, where the first pillar stood
+    /// into its cab and shoved it off the site.</summary>
+    static void StopInTheBay(GameObject? truck)
+    {
+        if (truck?.GetComponent<VehicleController>() is not { } vehicle) return;
+        vehicle.AIController = true;
+        (vehicle.gasInput, vehicle.steerInput, vehicle.brakeInput, vehicle.handbrakeInput) = (0f, 0f, 1f, 1f);
     }
 
     static void ShowReadout(AttachOnCollision_QR2? hook, bool shown)
