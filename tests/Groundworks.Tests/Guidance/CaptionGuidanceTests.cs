@@ -224,16 +224,22 @@ public sealed class CaptionGuidanceTests
         var readout = run.Engine.FindObjectOfType<CraneReadout>()!;
         // The ways each axis was sent on the way to each target in turn.
         var sent = new List<(object? Target, HashSet<SlewWay> Slew, HashSet<ReachWay> Trolley)>();
+        var reach = new TowerCraneReach(run.Engine.FindObjectOfType<CraneControl_QR2>()!);
+        var toldOverWhileMoving = new List<string>();
 
         Assert.True(run.RunUntil(() =>
         {
             follower.Step();
+            // Told it is over its target only once the coasting jib and trolley have come to rest there.
+            if (follower.Read[^1].StartsWith("OVER THE", StringComparison.Ordinal) && reach.HeadSpeed > TowerHookAdvice.StillHead)
+                toldOverWhileMoving.Add($"{run.Engine.Time.Time:F1} s at {reach.HeadSpeed:F2} m/s");
             if (sent.Count == 0 || sent[^1].Target != readout.Target) sent.Add((readout.Target, [], []));
             if (readout.Way.Slew is SlewWay.Left or SlewWay.Right) sent[^1].Slew.Add(readout.Way.Slew);
             if (readout.Way.Reach is ReachWay.TrolleyIn or ReachWay.TrolleyOut) sent[^1].Trolley.Add(readout.Way.Reach);
             return GameManager.instance!.no >= 2;
         }, 400f));
 
+        Assert.Empty(toldOverWhileMoving);
         Assert.Contains(follower.Read, advice => advice.Contains("LET GO OF SLEW", StringComparison.Ordinal));
         Assert.Contains(follower.Read, advice => advice.Contains("LET GO OF TROLLEY", StringComparison.Ordinal));
         foreach (var (target, slew, trolley) in sent)

@@ -33,6 +33,17 @@ public sealed class TowerCraneReach(CraneControl_QR2 crane) : CraneReach
 
     float Travel => Vector3.Distance(inStop.Position, outStop.Position);
 
+    /// <summary>Metres per second the trolley moves at now, round the slew and along the jib together.</summary>
+    public float HeadSpeed
+    {
+        get
+        {
+            float round = MathF.Abs(crane.RotationVelocity) * Radius(jib.Position, Head) * MathF.PI / 180f;
+            float along = MathF.Abs(crane.TrollyVelocity) * Travel;
+            return MathF.Sqrt(round * round + along * along);
+        }
+    }
+
     public override CraneWay WayTo(Vector3 point, float within)
     {
         if (new Vector2(point.X - arrivedAt.X, point.Z - arrivedAt.Z).LengthSquared() < 0.01f) within += StayWithin;

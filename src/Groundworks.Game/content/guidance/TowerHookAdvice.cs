@@ -25,6 +25,9 @@ public sealed class TowerHookAdvice(TowerCraneReach reach, Engine engine)
     /// <summary>Metres of swing more than it allowed that a hook told to lower may swing and still be told so.</summary>
     public const float StayLanding = 0.3f;
 
+    /// <summary>Metres per second under which the trolley counts as standing still over a target.</summary>
+    public const float StillHead = 0.15f;
+
     /// <summary>Metres over the target down to which the hook is lowered without waiting for its swing, and how much
     /// higher it must go again before it counts as high once more.</summary>
     public const float LowerFirst = 4f, HighAgain = 1f;
@@ -71,6 +74,13 @@ public sealed class TowerHookAdvice(TowerCraneReach reach, Engine engine)
         {
             landing = false;
             return (Way.Words, -1f);
+        }
+        // The jib and the trolley coast: passing over the target, or still creeping onto it, they are not there yet,
+        // and a player told to lower then saw the load carried on past.
+        if (reach.HeadSpeed > StillHead)
+        {
+            landing = false;
+            return (Settle, -1f);
         }
         if (high)
         {
