@@ -149,6 +149,29 @@ public sealed class TowerCaptionTests : IDisposable
     }
 
     [Fact]
+    public void Lowered_from_high_over_the_load_the_figure_to_lower_counts_down_without_a_jump()
+    {
+        var load = site.Loads[0];
+        var hands = new TowerCraneHands(cockpit, site.Crane);
+        Fly(hands.TrolleyOver(load.Position, TowerCraneHands.ClearOf(site.LoadingCorner.Y)));
+        Assert.True(RendererBounds.TryGet(load, out _, out var loadTop));
+        var figures = new List<float>();
+        var lowering = new PilotFlight();
+        lowering.Begin(hands.HookTo(loadTop.Y + 2f));
+        run.RunUntil(() =>
+        {
+            if (Advice.StartsWith("OVER THE LOAD - LOWER ", StringComparison.Ordinal))
+                figures.Add(float.Parse(Advice["OVER THE LOAD - LOWER ".Length..^2], CultureInfo.InvariantCulture));
+            lowering.Step();
+            return lowering.Done;
+        }, 60f);
+
+        Assert.True(figures.Count > 10, $"told to lower only {figures.Count} times");
+        for (int i = 1; i < figures.Count; i++)
+            Assert.True(figures[i] <= figures[i - 1] + 0.3f, $"the figure went from {figures[i - 1]:F1} to {figures[i]:F1} m");
+    }
+
+    [Fact]
     public void The_markers_say_what_they_mark_and_the_place_s_label_comes_up_with_the_load_on_the_hook()
     {
         var pick = site.PickArrow.GetComponent<MarkerLabel>()!;

@@ -11,7 +11,7 @@ namespace Groundworks.Game.Guidance;
 /// and a hook lowered as it swung past a load came down on the roof beside it. Once the trolley stands over the
 /// target, lowering is advised while the widest the hook can swing still lands it there, and "WAIT - LET IT
 /// SETTLE" while it could swing off; the trolley is aimed the farther inside the target the wider the hook swings.
-/// High over the target the hook is first lowered to <see cref="LowerFirst"/> over it, swinging or not.
+/// High over the target (more than <see cref="LowerFirst"/> over it) lowering is advised swinging or not.
 /// A hook lying on something (its rope slack) is told to be hauled up.
 /// </summary>
 public sealed class TowerHookAdvice(TowerCraneReach reach, Engine engine)
@@ -85,7 +85,9 @@ public sealed class TowerHookAdvice(TowerCraneReach reach, Engine engine)
         if (high)
         {
             landing = false;
-            return (carrying ? "OVER THE ZONE" : "OVER THE LOAD", above - LowerFirst);
+            // The whole way down, as everywhere: told only as far as the height it waits at, the figure jumped from
+            // one to five metres as the hook passed it. Lowered past that while it swings, the caption says to wait.
+            return (carrying ? "OVER THE ZONE" : "OVER THE LOAD", above);
         }
         float grip = (carrying ? ZoneGrip : LoadGrip) - Swing;
         landing = target.Over(head, landing ? grip + StayLanding : grip);
