@@ -21,13 +21,24 @@ public static class JitProfile
 
     /// <summary>Starts replaying this kind of launch's record, and records this launch when the record is missing
     /// or older than the game's code.</summary>
-    public static void Start(DataPaths paths, LaunchOptions options)
+    public static void Start(DataPaths paths, LaunchOptions options) => Start(paths, options, Console.Error);
+
+    /// <summary>As <see cref="Start(DataPaths, LaunchOptions)"/>; a record that is a link or a folder is neither read
+    /// nor written (the runtime would write through it as the launch ends): the launch goes without one and says so
+    /// on <paramref name="warnings"/>. Returns whether a record is in use.</summary>
+    public static bool Start(DataPaths paths, LaunchOptions options, TextWriter warnings)
     {
         var name = FileName(options);
         var record = Path.Combine(paths.DataDirectory, name);
-        if (IsCurrent(record) && ReplayOnly(record, name)) return;
+        if (SafeFile.Refusal(record) is string refusal)
+        {
+            warnings.WriteLine($"[warning] Start-up profile skipped: {refusal}");
+            return false;
+        }
+        if (IsCurrent(record) && ReplayOnly(record, name)) return true;
         ProfileOptimization.SetProfileRoot(paths.DataDirectory);
         ProfileOptimization.StartProfile(name);
+        return true;
     }
 
     /// <summary>Made since the game's own assemblies were last built.</summary>

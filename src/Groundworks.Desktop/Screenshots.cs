@@ -1,3 +1,4 @@
+using Groundworks.Platform;
 using Raylib_cs;
 
 namespace Groundworks.Desktop;
@@ -8,10 +9,11 @@ public static class Screenshots
     public const string FolderName = "screenshots";
 
     /// <summary>Writes the current frame to <paramref name="path"/>, into a folder that exists; returns false when it
-    /// could not be written.</summary>
-    public static bool Save(string path)
+    /// could not be written, and says why in <paramref name="refusal"/> when the path is a link or a folder.</summary>
+    public static bool Save(string path, out string? refusal)
     {
         var full = Path.GetFullPath(path);
+        if ((refusal = SafeFile.Refusal(full)) is not null) return false;
         // Flush what is still batched, then read the back buffer (TakeScreenshot would drop the folder).
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -49,11 +49,11 @@ public static class WindowRunner
             // A run that ends before the screenshot's time still leaves its last frame, so the picture is never lost.
             if (requestedShot is not null && (due || lastFrame))
             {
-                bool saved = Screenshots.Save(requestedShot);
+                bool saved = Screenshots.Save(requestedShot, out var refusal);
                 GameWindow.EndFrame();
                 if (!saved)
                 {
-                    engine.Log.Error($"The screenshot could not be written to {requestedShot}.");
+                    engine.Log.Error(refusal ?? $"The screenshot could not be written to {requestedShot}.");
                     return 1;
                 }
                 engine.Log.Info(due
@@ -81,7 +81,7 @@ public static class WindowRunner
     static void SaveIntoDataDirectory(Engine engine)
     {
         var path = Screenshots.NextInDataDirectory(engine.Options.DataDirectory, DateTime.Now);
-        if (Screenshots.Save(path)) engine.Log.Info($"Screenshot saved to {path}");
-        else engine.Log.Warning($"The screenshot could not be written to {path}.");
+        if (Screenshots.Save(path, out var refusal)) engine.Log.Info($"Screenshot saved to {path}");
+        else engine.Log.Warning(refusal ?? $"The screenshot could not be written to {path}.");
     }
 }

@@ -11,6 +11,7 @@ public sealed class AnalyticsService : EngineModule
     public const string FileName = "analytics.jsonl";
 
     readonly string path;
+    bool refused;
 
     public AnalyticsService(string dataDirectory) => path = Path.Combine(dataDirectory, FileName);
 
@@ -41,7 +42,19 @@ public sealed class AnalyticsService : EngineModule
 
     void Append(string name, string line)
     {
-        try { File.AppendAllText(path, line + "\n"); }
+        if (refused) return;
+        if (SafeFile.Refusal(path) is string refusal)
+        {
+            // Said once: every later event would only repeat it.
+            refused = true;
+            Engine.Log.Warning($"Analytics not written: {refusal}");
+            return;
+        }
+        try
+        {
+            using var file = new StreamWriter(SafeFile.OpenAppend(path));
+            file.Write(line + "\n");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log.Warning($"Analytics event '{name}' not written to {path}: {e.Message}");

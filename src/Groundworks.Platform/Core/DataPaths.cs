@@ -28,19 +28,19 @@ public sealed record DataPaths(string DataDirectory, string LogDirectory)
             Path.Combine(XdgBase(environment("XDG_STATE_HOME"), Path.Combine(home, ".local", "state")), FolderName));
     }
 
-    /// <summary>Creates both folders; says why they cannot be used (one of them is a file, or cannot be made), or
-    /// gives null when both are ready.</summary>
+    /// <summary>Creates the data folder and tries the log folder; says why the data folder cannot be used (it is a
+    /// file, or cannot be made), or gives null when it is ready. A log folder that cannot be made is no reason to
+    /// stop: the log says so once and the game runs without a log file.</summary>
     public string? CreateFolders()
     {
-        foreach (var (what, folder) in new[] { ("data directory", DataDirectory), ("log directory", LogDirectory) })
+        if (File.Exists(DataDirectory)) return $"the data directory {DataDirectory} is a file, not a folder";
+        try { Directory.CreateDirectory(DataDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(folder)) return $"the {what} {folder} is a file, not a folder";
-            try { Directory.CreateDirectory(folder); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return $"the {what} {folder} cannot be created: {e.Message}";
-            }
+            return $"the data directory {DataDirectory} cannot be created: {e.Message}";
         }
+        try { Directory.CreateDirectory(LogDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return null;
     }
 

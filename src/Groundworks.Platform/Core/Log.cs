@@ -30,12 +30,16 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = new StreamWriter(SafeFile.OpenAppend(filePath)) { AutoFlush = true };
             FilePath = filePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (toConsole) Console.Error.WriteLine($"[warning] cannot open log file {filePath}: {e.Message}");
+            // The game runs on without a log file; the warning goes to standard error once, whether or not the
+            // console was asked for, and is kept among the recent lines.
+            var warning = $"Running without a log file: cannot open {filePath}: {e.Message}";
+            if (!toConsole) Console.Error.WriteLine($"[warning] {warning}");
+            Warning(warning);
         }
     }
 

@@ -74,6 +74,12 @@ public sealed class SettingsStore
     {
         EnsureLoaded();
         if (!dirty || blocked) return;
+        if (SafeFile.Refusal(path) is string refusal)
+        {
+            blocked = true;
+            log.Warning($"Settings not saved: {refusal}; progress is kept for this run only");
+            return;
+        }
         try
         {
             Write();
@@ -93,7 +99,7 @@ public sealed class SettingsStore
         var bytes = JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.SortedDictionaryStringInt32);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = SafeFile.CreateNew(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

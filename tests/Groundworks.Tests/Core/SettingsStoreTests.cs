@@ -49,9 +49,9 @@ public class SettingsStoreTests
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 3)]
-    public void A_folder_where_the_file_belongs_leaves_no_stray_copy_and_the_values_live_on_for_the_run(bool beforeFirstRead, int warnings)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_folder_where_the_file_belongs_leaves_no_stray_copy_and_the_values_live_on_for_the_run(bool beforeFirstRead)
     {
         using var t = new TestEngine();
         var path = Path.Combine(t.DataDirectory, SettingsStore.FileName);
@@ -71,8 +71,7 @@ public class SettingsStoreTests
 
         Assert.Equal(4, store.GetInt("level"));
         var said = t.Engine.Log.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
-        Assert.Equal(warnings, said.Count);
-        Assert.All(said, line => Assert.Contains(path, line));
+        Assert.Contains(path, Assert.Single(said));
         Assert.False(File.Exists(path + ".tmp"));
         Assert.Empty(Directory.GetFileSystemEntries(path));
     }
