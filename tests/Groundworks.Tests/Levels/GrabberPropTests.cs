@@ -37,6 +37,7 @@ public sealed class GrabberPropTests
         public Unload? Tray;
         public Transform Arrow = null!;
         public Transform Station = null!;
+        public Transform Jaw = null!;
         public List<GameObject> Objects = [];
         public Collider HandCollider => Hand.GetComponent<Collider>()!;
     }
@@ -55,7 +56,14 @@ public sealed class GrabberPropTests
             var hand = Thing("Claw", SceneTags.Hand, new(0, 2, 0));
             var seat = new GameObject("Seat").Transform;
             seat.SetParent(hand.Transform, false);
-            claw.Hand = hand.AddComponent<Hand>(h => (h.Tree_in_Hand, h.arrow, h.searchRoot) = (seat, claw.Arrow, claw.Station));
+            claw.Jaw = new GameObject("Jaw").Transform;
+            claw.Jaw.SetParent(hand.Transform, false);
+            claw.Jaw.LocalEulerAngles = JawOpen;
+            claw.Hand = hand.AddComponent<Hand>(h =>
+            {
+                (h.Tree_in_Hand, h.arrow, h.searchRoot) = (seat, claw.Arrow, claw.Station);
+                (h.HandClaw, h.OpenClaw, h.CloseClaw) = (claw.Jaw, JawOpen, JawClosed);
+            });
             if (slots < 0) return;
             var tray = new GameObject("Tray");
             tray.Transform.Position = new(5, 0, 0);
@@ -66,7 +74,13 @@ public sealed class GrabberPropTests
         return (manager, claw);
     }
 
+    static readonly Vector3 JawOpen = new(0, 10, 0), JawClosed = new(0, -15, 0);
+
     static Collider Of(GameObject thing) => thing.GetComponent<Collider>()!;
+
+    static void AssertJaw(Vector3 expected, Transform jaw) =>
+        Assert.True(Quaternion.Dot(EulerAngles.ToQuaternion(expected), jaw.LocalRotation) is > 0.9999f or < -0.9999f,
+            $"the jaw stands at {jaw.LocalEulerAngles}, not {expected}");
 
     [Fact]
     public void The_claw_takes_one_object_at_a_time_and_sets_each_in_the_next_slot_with_the_arrow_leading()
@@ -88,9 +102,11 @@ public sealed class GrabberPropTests
             Assert.Same(block.Transform, claw.Hand.picked);
             Assert.Equal(claw.Hand.Transform, block.Transform.Parent);
             Assert.Equal(claw.Tray.Transform.Position + Hand.ArrowOverUnload, claw.Arrow.Position);
+            AssertJaw(JawClosed, claw.Jaw);
 
             claw.Tray.OnTriggerEnter(claw.HandCollider);
             t.Seconds(0.6f);
+            AssertJaw(JawOpen, claw.Jaw);
             Assert.Equal(i + 1, manager.no);
             Assert.False(claw.Hand.pick);
             Assert.Equal(SceneTags.Untagged, block.Tag);
