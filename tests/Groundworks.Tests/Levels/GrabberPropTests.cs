@@ -275,6 +275,9 @@ public sealed class GrabberPropTests
         Load(t, () =>
         {
             var marker = Thing("Slot", SceneTags.Untagged, new(0, 1, 0));
+            // Tall enough that a part is let go well above the slot's own height, and wide enough to be let go
+            // off to one side of it.
+            marker.GetComponent<BoxCollider>()!.Size = new(1f, 1.4f, 1f);
             marker.GetComponent<BoxCollider>()!.IsTrigger = true;
             marker.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Unit(PrimitiveShape.Box));
             slot = AddSlot(marker, kind);
@@ -288,14 +291,15 @@ public sealed class GrabberPropTests
             second.Transform.Position = new(20, 0, 30);
         });
 
-        // Parts hang 0.3 under the hook, and enter the slot at the height the hook brings them to.
-        const float ReleaseHeight = 1f;
+        // Parts hang 0.3 under the hook, and enter the slot, off to one side and above it, at the height the hook
+        // brings them to.
+        const float ReleaseHeight = 1.5f, ReleaseX = 0.4f;
         void Carry(GameObject part)
         {
             part.Transform.Position = hook.Transform.Position - new Vector3(0, 0.3f, 0);
             hook.OnTriggerEnter(Of(part));
             Assert.Same(part, hook.picked);
-            hook.Transform.Position = new(0.1f, ReleaseHeight + 0.3f, 0.05f);
+            hook.Transform.Position = new(ReleaseX, ReleaseHeight + 0.3f, 0f);
             t.Frames(3);
         }
 
@@ -312,7 +316,15 @@ public sealed class GrabberPropTests
         Assert.Equal(slot.Transform.Position, slot.path[0] with { Y = slot.Transform.Position.Y });
         Assert.Equal(slot.Transform.Position, slot.path[1]);
         hook.Transform.Position = new(0, 3.3f, -3);
-        t.Seconds(1f);
+        // The glide curves through the point above the slot: a straight move from where the part was let go would
+        // pass 0.3 off it.
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            t.Frames(1);
+            nearest = MathF.Min(nearest, Vector3.Distance(first.Transform.Position, slot.path[0]));
+        }
+        Assert.True(nearest < 0.06f, $"the part passed {nearest} from the point above the slot");
         Assert.True(Vector3.Distance(first.Transform.Position, slot.Transform.Position) < 0.01f, $"the part is at {first.Transform.Position}");
         Assert.Equal(!takesOnePart, slot.GameObject.ActiveInHierarchy);
         Assert.False(slot.GetComponent<MeshRenderer>()!.Enabled && slot.GameObject.ActiveInHierarchy);
