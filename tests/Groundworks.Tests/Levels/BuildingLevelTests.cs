@@ -179,7 +179,7 @@ public sealed class BuildingLevelTests
         public Level13 Script = null!;
         public GameManager Manager = null!;
         public LoadPillars Bed = null!, Site = null!;
-        public GameObject Crane1 = null!, Truck = null!, Crane2 = null!, Drive = null!, CranePanel = null!;
+        public GameObject Crane1 = null!, Truck = null!, Crane2 = null!, Drive = null!, CranePanel = null!, Route = null!;
         public Transform[] Pillars = [];
     }
 
@@ -201,6 +201,8 @@ public sealed class BuildingLevelTests
             s.Crane2.AddComponent<BoxCollider>();
             (s.Drive, s.CranePanel) = (Thing("Drive panel"), Thing("Crane panel"));
             s.Drive.SetActive(false);
+            s.Route = Thing("Route arrows");
+            s.Route.SetActive(false);
             s.Pillars = Row("Pillar", 4, -8);
             foreach (var p in s.Pillars) { p.GameObject.Tag = SceneTags.Pickable; p.GameObject.AddComponent<BoxCollider>(); }
             s.Bed = Thing("Truck bed zone").AddComponent<LoadPillars>(z => z.pos = Row("Bed slot", 4, 0, s.Truck.Transform));
@@ -210,7 +212,7 @@ public sealed class BuildingLevelTests
             {
                 (l.Vehicle1, l.Vehicle2, l.Vehicle3) = (s.Crane1, s.Truck, s.Crane2);
                 (l.Controls, l.MCraneControls, l.pillars) = (s.Drive, s.CranePanel, s.Pillars);
-                l.pointer1 = Thing("Pillar arrow");
+                (l.pointer1, l.arrows) = (Thing("Pillar arrow"), s.Route);
             });
         });
         t.Frames(1);
@@ -237,8 +239,10 @@ public sealed class BuildingLevelTests
         Assert.True(Vector3.Distance(s.Pillars[0].Position, s.Bed.pos[0].Position) < 1e-3f);
 
         Assert.False(s.Truck.GetComponent<VehicleController>()!.canControl);
+        Assert.False(s.Route.ActiveSelf);
         for (int i = 1; i < 4; i++) Deliver(s.Bed, s.Pillars[i]);
         Assert.Equal(5, s.Manager.no);
+        Assert.True(s.Route.ActiveSelf, "the full bed did not show the route to the site");
         Assert.False(s.Bed.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(s.Truck.GetComponent<VehicleController>()!.canControl);
         Assert.False(s.Crane1.GetComponent<MobileCrane>()!.Enabled);
@@ -271,6 +275,7 @@ public sealed class BuildingLevelTests
         Assert.True(s.Crane2.GetComponent<VehicleController>()!.canControl);
         Assert.True(s.Crane2.GetComponent<MobileCrane>()!.Enabled);
         Assert.True(s.CranePanel.ActiveSelf);
+        Assert.False(s.Route.ActiveSelf);
         Assert.All(s.Pillars, p =>
         {
             Assert.Equal(SceneTags.Pickable, p.GameObject.Tag);

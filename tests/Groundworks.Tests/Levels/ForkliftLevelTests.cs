@@ -290,4 +290,57 @@ public sealed class ForkliftLevelTests
         Assert.Same(focus, rig.Anchor);
         Assert.Equal(3, GameManager.instance!.no);
     }
+
+    [Fact]
+    public void Level_12_each_piece_rises_5_flies_over_its_place_and_drops_in_the_fence_posts_last_first()
+    {
+        using var t = new TestEngine();
+        Level12 script = null!;
+        Transform plank = null!;
+        Transform[] posts = [], places = [];
+        t.LoadScene("Bridge", _ =>
+        {
+            new GameObject("Game Manager").AddComponent<GameManager>(g => g.prog_size = 4);
+            Transform At(string name, Vector3 position) { var o = new GameObject(name).Transform; o.Position = position; return o; }
+            plank = At("Plank", new(-10, 0, 0));
+            posts = [.. Enumerable.Range(0, 3).Select(i => At($"Post {i}", new(-10, 0, 4 + 4 * i)))];
+            places = [.. Enumerable.Range(0, 4).Select(i => At($"Place {i}", new(10, 1, 4 * i)))];
+            script = new GameObject("Level").AddComponent<Level12>(l =>
+            {
+                l.Missions = ["only one text"];
+                // Slow enough to follow frame by frame, and far enough apart to tell the posts' order.
+                (l.time, l.add) = (2f, 0.5f);
+                (l.woodPlankspos, l.woodplanks) = ([places[0]], [plank]);
+                (l.fencepos, l.fence) = (places[1..], posts);
+            });
+        });
+        t.Frames(1);
+        var pieces = posts.Prepend(plank).ToArray();
+        var lying = pieces.Select(p => p.Position).ToArray();
+        var (overLying, overPlace) = (new float[4], new float[4]);
+        Array.Fill(overLying, float.MaxValue);
+        Array.Fill(overPlace, float.MaxValue);
+        var leaving = new List<Transform>();
+
+        script.Animation();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            t.Frames(1);
+            for (int i = 0; i < 4; i++)
+            {
+                var at = pieces[i].Position;
+                if (!leaving.Contains(pieces[i]) && Vector3.Distance(at, lying[i]) > 0.01f) leaving.Add(pieces[i]);
+                overLying[i] = MathF.Min(overLying[i], Vector3.Distance(at, lying[i] + new Vector3(0, Level12.PieceRise, 0)));
+                overPlace[i] = MathF.Min(overPlace[i], Vector3.Distance(at, places[i].Position + new Vector3(0, Level12.PieceRise, 0)));
+            }
+        }
+
+        Assert.Equal(new[] { posts[2], posts[1], posts[0] }, leaving.Where(posts.Contains));
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(overLying[i] < 0.3f, $"{pieces[i].GameObject.Name} passed {overLying[i]} from 5 above where it lay");
+            Assert.True(overPlace[i] < 0.3f, $"{pieces[i].GameObject.Name} passed {overPlace[i]} from 5 above its place");
+            Assert.True(Vector3.Distance(pieces[i].Position, places[i].Position) < 0.01f, $"{pieces[i].GameObject.Name} is not in its place");
+        }
+    }
 }

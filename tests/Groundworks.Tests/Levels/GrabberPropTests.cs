@@ -37,6 +37,7 @@ public sealed class GrabberPropTests
         public Unload? Tray;
         public Transform Arrow = null!;
         public Transform Station = null!;
+        public Transform Jaw = null!;
         public List<GameObject> Objects = [];
         public Collider HandCollider => Hand.GetComponent<Collider>()!;
     }
@@ -55,7 +56,14 @@ public sealed class GrabberPropTests
             var hand = Thing("Claw", SceneTags.Hand, new(0, 2, 0));
             var seat = new GameObject("Seat").Transform;
             seat.SetParent(hand.Transform, false);
-            claw.Hand = hand.AddComponent<Hand>(h => (h.Tree_in_Hand, h.arrow, h.searchRoot) = (seat, claw.Arrow, claw.Station));
+            claw.Jaw = new GameObject("Jaw").Transform;
+            claw.Jaw.SetParent(hand.Transform, false);
+            claw.Jaw.LocalEulerAngles = JawOpen;
+            claw.Hand = hand.AddComponent<Hand>(h =>
+            {
+                (h.Tree_in_Hand, h.arrow, h.searchRoot) = (seat, claw.Arrow, claw.Station);
+                (h.HandClaw, h.OpenClaw, h.CloseClaw) = (claw.Jaw, JawOpen, JawClosed);
+            });
             if (slots < 0) return;
             var tray = new GameObject("Tray");
             tray.Transform.Position = new(5, 0, 0);
@@ -66,7 +74,13 @@ public sealed class GrabberPropTests
         return (manager, claw);
     }
 
+    static readonly Vector3 JawOpen = new(0, 10, 0), JawClosed = new(0, -15, 0);
+
     static Collider Of(GameObject thing) => thing.GetComponent<Collider>()!;
+
+    static void AssertJaw(Vector3 expected, Transform jaw) =>
+        Assert.True(Quaternion.Dot(EulerAngles.ToQuaternion(expected), jaw.LocalRotation) is > 0.9999f or < -0.9999f,
+            $"the jaw stands at {jaw.LocalEulerAngles}, not {expected}");
 
     [Fact]
     public void The_claw_takes_one_object_at_a_time_and_sets_each_in_the_next_slot_with_the_arrow_leading()
@@ -88,9 +102,11 @@ public sealed class GrabberPropTests
             Assert.Same(block.Transform, claw.Hand.picked);
             Assert.Equal(claw.Hand.Transform, block.Transform.Parent);
             Assert.Equal(claw.Tray.Transform.Position + Hand.ArrowOverUnload, claw.Arrow.Position);
+            AssertJaw(JawClosed, claw.Jaw);
 
             claw.Tray.OnTriggerEnter(claw.HandCollider);
             t.Seconds(0.6f);
+            AssertJaw(JawOpen, claw.Jaw);
             Assert.Equal(i + 1, manager.no);
             Assert.False(claw.Hand.pick);
             Assert.Equal(SceneTags.Untagged, block.Tag);
@@ -259,6 +275,9 @@ public sealed class GrabberPropTests
         Load(t, () =>
         {
             var marker = Thing("Slot", SceneTags.Untagged, new(0, 1, 0));
+            // Tall enough that a part is let go well above the slot's own height, and wide enough to be let go
+            // off to one side of it.
+            marker.GetComponent<BoxCollider>()!.Size = new(1f, 1.4f, 1f);
             marker.GetComponent<BoxCollider>()!.IsTrigger = true;
             marker.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Unit(PrimitiveShape.Box));
             slot = AddSlot(marker, kind);
@@ -272,14 +291,15 @@ public sealed class GrabberPropTests
             second.Transform.Position = new(20, 0, 30);
         });
 
-        // Parts hang 0.3 under the hook, and enter the slot at the height the hook brings them to.
-        const float ReleaseHeight = 1f;
+        // Parts hang 0.3 under the hook, and enter the slot, off to one side and above it, at the height the hook
+        // brings them to.
+        const float ReleaseHeight = 1.5f, ReleaseX = 0.4f;
         void Carry(GameObject part)
         {
             part.Transform.Position = hook.Transform.Position - new Vector3(0, 0.3f, 0);
             hook.OnTriggerEnter(Of(part));
             Assert.Same(part, hook.picked);
-            hook.Transform.Position = new(0.1f, ReleaseHeight + 0.3f, 0.05f);
+            hook.Transform.Position = new(ReleaseX, ReleaseHeight + 0.3f, 0f);
             t.Frames(3);
         }
 
@@ -296,7 +316,15 @@ public sealed class GrabberPropTests
         Assert.Equal(slot.Transform.Position, slot.path[0] with { Y = slot.Transform.Position.Y });
         Assert.Equal(slot.Transform.Position, slot.path[1]);
         hook.Transform.Position = new(0, 3.3f, -3);
-        t.Seconds(1f);
+        // The glide curves through the point above the slot: a straight move from where the part was let go would
+        // pass 0.3 off it.
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            t.Frames(1);
+            nearest = MathF.Min(nearest, Vector3.Distance(first.Transform.Position, slot.path[0]));
+        }
+        Assert.True(nearest < 0.06f, $"the part passed {nearest} from the point above the slot");
         Assert.True(Vector3.Distance(first.Transform.Position, slot.Transform.Position) < 0.01f, $"the part is at {first.Transform.Position}");
         Assert.Equal(!takesOnePart, slot.GameObject.ActiveInHierarchy);
         Assert.False(slot.GetComponent<MeshRenderer>()!.Enabled && slot.GameObject.ActiveInHierarchy);

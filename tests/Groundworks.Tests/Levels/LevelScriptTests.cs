@@ -89,22 +89,26 @@ public sealed class LevelScriptTests
     }
 
     [Fact]
-    public void Level_thirteen_takes_the_second_crane_from_the_player_at_its_late_start()
+    public void Level_thirteen_takes_the_truck_and_the_second_crane_from_the_player_at_its_late_start()
     {
         using var t = new TestEngine();
-        VehicleController? vehicle = null;
+        VehicleController? vehicle = null, truck = null;
         MobileCrane? crane = null;
         Build(t, (root, panel) =>
         {
+            var lorry = new GameObject("Truck");
+            truck = lorry.AddComponent<VehicleController>(v => v.canControl = true);
             var second = new GameObject("Second crane");
             vehicle = second.AddComponent<VehicleController>(v => v.canControl = true);
             crane = second.AddComponent<MobileCrane>(c => c.control = true);
-            root.AddComponent<Game.Level_13.Level13>(l => { l.MCraneControls = panel; l.Vehicle3 = second; });
+            root.AddComponent<Game.Level_13.Level13>(l => (l.MCraneControls, l.Vehicle2, l.Vehicle3) = (panel, lorry, second));
         });
         t.Seconds(6.8f);
         Assert.True(crane!.Enabled);
+        Assert.True(truck!.canControl);
 
         t.Seconds(0.4f);
+        Assert.False(truck.canControl, "the truck still answers the player while the first crane loads it");
         Assert.False(vehicle!.canControl);
         Assert.False(crane.Enabled);
     }

@@ -25,6 +25,9 @@ public sealed class StorageZoneTests
         s.Yard = CraneYard.Load(t, y =>
         {
             s.Slots = CraneYard.Slots(slots, i => new(10, 0, 4 * i));
+            // The ordinary slots stand turned, each its own way, as a bay's rows do.
+            for (int i = 0; i < slots; i++)
+                if (i != DropArea.PartsDelivery) s.Slots[i].LocalEulerAngles = new(0, 30f + 45f * i, 0);
             for (int p = 0; p < places; p++) CraneYard.Thing($"Place {p}", new(10 + p, 1, 4)).Transform.SetParent(s.Slots[1], true);
             s.Loads = [.. Enumerable.Range(0, loads).Select(i => CraneYard.Crate($"Load {i}", new(-10, 0, 4 * i), due: i == 0))];
             for (int p = 0; p < parts; p++) CraneYard.Thing($"Part {p}", new(-10 + p, 0.5f, 4)).Transform.SetParent(s.Loads[1].Transform, true);
@@ -61,6 +64,9 @@ public sealed class StorageZoneTests
         Assert.Equal(3, s.Zone.count);
         Assert.Null(s.Zone.pickable);
         for (int i = 0; i < 3; i++) Assert.Equal(s.Slots[i].Position, s.Loads[i].Transform.Position);
+        foreach (int i in new[] { 0, 2 })
+            Assert.True(MathF.Abs(Quaternion.Dot(s.Slots[i].Rotation, s.Loads[i].Transform.Rotation)) > 0.9999f,
+                $"load {i} stands at {s.Loads[i].Transform.LocalEulerAngles}, its slot at {s.Slots[i].LocalEulerAngles}");
         for (int p = 0; p < 2; p++) Assert.Equal(s.Slots[1].GetChild(p).Position, s.Loads[1].Transform.GetChild(p).Position);
     }
 
