@@ -83,6 +83,12 @@ public static class AdsConfigurationLoader
             log.Warning($"Configuration {path}: {Describe(e)}; its advertising settings are ignored");
             return;
         }
+        catch (InvalidOperationException)
+        {
+            // The parser checks key names for duplicates, so a name that makes no text stops it before any key.
+            log.Warning($"Configuration {path}: a key name is not valid text (a lone surrogate escape); its advertising settings are ignored");
+            return;
+        }
         foreach (var name in sections)
             if (root.TryGetPropertyValue(name, out var section))
                 LayKey(tree, tree, name, section, "$." + name, refusal => log.Warning($"Configuration {path}: {refusal}; {fallback} is used"));
@@ -98,9 +104,9 @@ public static class AdsConfigurationLoader
                 LayKey(tree, existing, name, inner, $"{where}.{name}", refuse);
             return;
         }
-        if (FirstNull(value, where) is string nullAt)
+        if (Unusable(value, where) is string refusal)
         {
-            refuse($"key {nullAt} is null");
+            refuse(refusal);
             return;
         }
         bool had = target.TryGetPropertyValue(key, out var previous);
@@ -111,20 +117,24 @@ public static class AdsConfigurationLoader
         refuse(fault);
     }
 
-    /// <summary>Where the first null inside <paramref name="node"/> sits, or null when it holds none.</summary>
-    static string? FirstNull(JsonNode? node, string where)
+    /// <summary>Why the first unusable spot inside <paramref name="node"/> cannot be taken (a null, or text that is
+    /// not valid Unicode), or null when it holds none.</summary>
+    static string? Unusable(JsonNode? node, string where)
     {
         switch (node)
         {
-            case null: return where;
+            case null: return $"key {where} is null";
             case JsonObject obj:
                 foreach (var (name, inner) in obj)
-                    if (FirstNull(inner, $"{where}.{name}") is string found) return found;
+                    if (Unusable(inner, $"{where}.{name}") is string found) return found;
                 return null;
             case JsonArray array:
                 for (int i = 0; i < array.Count; i++)
-                    if (FirstNull(array[i], $"{where}[{i}]") is string found) return found;
+                    if (Unusable(array[i], $"{where}[{i}]") is string found) return found;
                 return null;
+            case JsonValue text when text.GetValueKind() == JsonValueKind.String:
+                try { text.GetValue<string>(); return null; }
+                catch (InvalidOperationException) { return $"key {where} is not valid text (a lone surrogate escape)"; }
             default: return null;
         }
     }

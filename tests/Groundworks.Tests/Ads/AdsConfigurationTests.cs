@@ -97,6 +97,10 @@ public class AdsConfigurationTests : IDisposable
         { """{ "promotion": { "sampleServerPort": 1e308 } }""", "key $.promotion.sampleServerPort:" },
         { """{ "promotion": { "sampleServerPort": 70000 } }""", "key $.promotion.sampleServerPort:" },
         { """{ "ads": { "minSecondsBetweenInterstitials": -5 } }""", "key $.ads.minSecondsBetweenInterstitials:" },
+        // An escape that makes no text (a lone surrogate) is refused where it stands, in a value; a key name that makes none leaves the file out.
+        { """{ "ads": { "developerName": "\ud800" } }""", "key $.ads.developerName is not valid text" },
+        { """{ "ads": { "adSequences": [{ "adSequence": ["\udc00"] }] } }""", "key $.ads.adSequences[0].adSequence[0] is not valid text" },
+        { """{ "ads": { "adSequences": [{ "\ud800": 1 }] } }""", "a key name is not valid text" },
     };
 
     [Theory, MemberData(nameof(BadOverrides))]
