@@ -122,6 +122,22 @@ public class AdsConfigurationTests : IDisposable
         Assert.Empty(run.Test.Errors);
     }
 
+    [Theory]
+    [InlineData("""{ "ads": { "adSequences": [{ "adSequence": ["Nope"] }, { "adSequence": ["EMPTY"] }, { "failOver": 99 }, { "adSequence": [42] }, { "failOver2": "Bad" }] } }""",
+        "$.ads.adSequences[0].adSequence[0]", "$.ads.adSequences[2].failOver", "$.ads.adSequences[3].adSequence[0]", "$.ads.adSequences[4].failOver2")]
+    [InlineData("""{ "ads": { "adSequences": [{ "adSequence": ["Nope", "EMPTY", "Bad", 7], "failOver": "Worse" }] } }""",
+        "$.ads.adSequences[0].adSequence[0]", "$.ads.adSequences[0].adSequence[2]", "$.ads.adSequences[0].adSequence[3]", "$.ads.adSequences[0].failOver")]
+    public void Every_wrong_entry_of_a_refused_list_is_told_with_its_key(string text, params string[] keys)
+    {
+        var shipped = Load(null);
+
+        var configuration = Load(text);
+
+        Assert.Equal(keys.Length, Warnings.Count);
+        for (int i = 0; i < keys.Length; i++) Assert.Contains($"key {keys[i]}:", Warnings[i]);
+        Assert.Equal(Json(shipped.Ads.AdSequences), Json(configuration.Ads.AdSequences));
+    }
+
     [Fact]
     public void A_refused_key_leaves_the_other_keys_of_the_file_in_force()
     {
