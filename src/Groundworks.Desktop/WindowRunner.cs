@@ -15,7 +15,7 @@ public static class WindowRunner
         float shotAt = options.ScreenshotAt ?? 0f;
         string shots = Screenshots.Folder(engine.Options.DataDirectory);
         using var window = GameWindow.Open(options, engine.Log, limitFrameRate: true, workingDirectory: shots,
-            WindowSettings.OpeningSize(options, GameSettings.For(engine)));
+            WindowSettings.OpeningSize(options, GameSettings.For(engine), WindowSettings.Monitors()));
         if (window is null)
         {
             Console.Error.WriteLine(DisplayCheck.HasDisplay() ? DisplayCheck.NoWindowMessage : DisplayCheck.NoDisplayMessage);

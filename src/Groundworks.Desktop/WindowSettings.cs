@@ -30,19 +30,41 @@ public sealed class WindowSettings : IDisposable
         settings.Changed += Apply;
     }
 
-    /// <summary>The size to open with: the command line's, else the remembered one, else the default.</summary>
-    public static (int Width, int Height) OpeningSize(LaunchOptions options, GameSettings settings)
+    /// <summary>The size to open with: the command line's, else the remembered one where it fits
+    /// <paramref name="monitors"/>, else the default.</summary>
+    public static (int Width, int Height) OpeningSize(LaunchOptions options, GameSettings settings, IReadOnlyList<ScreenArea> monitors)
     {
         if (options.Window is { } asked) return asked;
-        int width = settings[GameSettings.WindowWidth], height = settings[GameSettings.WindowHeight];
-        return width >= SmallestWidth && height >= SmallestHeight ? (width, height) : (GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        var place = Remembered(settings, monitors);
+        return (place.Width, place.Height);
+    }
+
+    static WindowPlace Remembered(GameSettings settings, IReadOnlyList<ScreenArea> monitors) => WindowPlacement.Check(
+        (settings[GameSettings.WindowX], settings[GameSettings.WindowY], settings[GameSettings.WindowWidth], settings[GameSettings.WindowHeight]),
+        monitors, (GameWindow.DefaultWidth, GameWindow.DefaultHeight), (SmallestWidth, SmallestHeight));
+
+    /// <summary>The monitors of the desktop, the primary first.</summary>
+    public static List<ScreenArea> Monitors()
+    {
+        var monitors = new List<ScreenArea>();
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            monitors.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
+        }
+        return monitors;
     }
 
     /// <summary>Puts the opened window where it was and in the stored mode, and applies the frame settings.</summary>
     public void AfterOpening(LaunchOptions options)
     {
-        if (options.Window is null && settings[GameSettings.WindowWidth] >= SmallestWidth)
-            Raylib.SetWindowPosition(settings[GameSettings.WindowX], settings[GameSettings.WindowY]);
+        if (options.Window is null)
+        {
+            // Checked again now the window exists: before it, the monitors may not be known yet.
+            var place = Remembered(settings, Monitors());
+            if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (place.Width, place.Height)) Raylib.SetWindowSize(place.Width, place.Height);
+            if (place.At is { } at) Raylib.SetWindowPosition(at.X, at.Y);
+        }
         if (options.Fullscreen) settings.Set(GameSettings.Fullscreen, true);
         else if (options.Window is not null) settings.Set(GameSettings.Fullscreen, false);
         lastPlace = Place();

@@ -83,6 +83,12 @@ public static class AdsConfigurationLoader
             log.Warning($"Configuration {path}: {Describe(e)}; its advertising settings are ignored");
             return;
         }
+        catch (InvalidOperationException)
+        {
+            // The parser checks key names for duplicates, so a name that makes no text stops it before any key.
+            log.Warning($"Configuration {path}: a key name is not valid text (a lone surrogate escape); its advertising settings are ignored");
+            return;
+        }
         foreach (var name in sections)
             if (root.TryGetPropertyValue(name, out var section))
                 LayKey(tree, tree, name, section, "$." + name, refusal => log.Warning($"Configuration {path}: {refusal}; {fallback} is used"));
@@ -98,50 +104,87 @@ public static class AdsConfigurationLoader
                 LayKey(tree, existing, name, inner, $"{where}.{name}", refuse);
             return;
         }
-        if (FirstNull(value, where) is string nullAt)
+        if (Unusable(value, where) is string refusal)
         {
-            refuse($"key {nullAt} is null");
+            refuse(refusal);
             return;
         }
         bool had = target.TryGetPropertyValue(key, out var previous);
-        target[key] = value!.DeepClone();
-        if (Fault(tree, where) is not string fault) return;
+        var faults = Faults(tree, laid => target[key] = laid, value!, where).Faults;
+        if (faults.Count == 0) return;
         if (had) target[key] = previous;
         else target.Remove(key);
-        refuse(fault);
+        foreach (var fault in faults) refuse(fault);
     }
 
-    /// <summary>Where the first null inside <paramref name="node"/> sits, or null when it holds none.</summary>
-    static string? FirstNull(JsonNode? node, string where)
+    /// <summary>Every fault of <paramref name="value"/> once <paramref name="place"/> has laid it at
+    /// <paramref name="where"/>, not only the first the reader meets: each entry of an array and each key of an
+    /// object is tried on its own (an entry alone in its array, a key alone in its object, the keys it leaves out
+    /// taking the values beneath), so a file with four wrong entries hears of all four. Leaves
+    /// <paramref name="value"/> laid when it has no fault.</summary>
+    static (List<string> Faults, bool Inside) Faults(JsonObject tree, Action<JsonNode> place, JsonNode value, string where)
+    {
+        place(value.DeepClone());
+        var whole = Fault(tree, where);
+        if (whole.Faults.Count == 0) return whole;
+        var parts = new List<string>();
+        bool told = true;
+        if (value is JsonArray array)
+            for (int i = 0; i < array.Count; i++)
+            {
+                // Alone in its array the entry stands at index 0; its faults are told at its own index.
+                var alone = Faults(tree, entry => place(new JsonArray(entry)), array[i]!, $"{where}[0]");
+                told &= alone.Inside;
+                parts.AddRange(alone.Faults.Select(fault => fault.Replace($"{where}[0]", $"{where}[{i}]", StringComparison.Ordinal)));
+            }
+        else if (value is JsonObject obj)
+            foreach (var (name, inner) in obj)
+            {
+                var alone = Faults(tree, entry => place(new JsonObject { [name] = entry }), inner!, $"{where}.{name}");
+                told &= alone.Inside;
+                parts.AddRange(alone.Faults);
+            }
+        // A fault of the value as a whole (an object where an array belongs) shows in no part alone.
+        return told && parts.Count > 0 ? (parts, true) : whole;
+    }
+
+    /// <summary>Why the first unusable spot inside <paramref name="node"/> cannot be taken (a null, or text that is
+    /// not valid Unicode), or null when it holds none.</summary>
+    static string? Unusable(JsonNode? node, string where)
     {
         switch (node)
         {
-            case null: return where;
+            case null: return $"key {where} is null";
             case JsonObject obj:
                 foreach (var (name, inner) in obj)
-                    if (FirstNull(inner, $"{where}.{name}") is string found) return found;
+                    if (Unusable(inner, $"{where}.{name}") is string found) return found;
                 return null;
             case JsonArray array:
                 for (int i = 0; i < array.Count; i++)
-                    if (FirstNull(array[i], $"{where}[{i}]") is string found) return found;
+                    if (Unusable(array[i], $"{where}[{i}]") is string found) return found;
                 return null;
+            case JsonValue text when text.GetValueKind() == JsonValueKind.String:
+                try { text.GetValue<string>(); return null; }
+                catch (InvalidOperationException) { return $"key {where} is not valid text (a lone surrogate escape)"; }
             default: return null;
         }
     }
 
-    /// <summary>Why the tree cannot be used as it stands after a change at <paramref name="where"/>, or null.</summary>
-    static string? Fault(JsonObject tree, string where)
+    /// <summary>Why the tree cannot be used as it stands after a change at <paramref name="where"/>: every key out
+    /// of range, or the first place the reader stops at; none when it can. Inside is false when the reader stopped
+    /// outside <paramref name="where"/>, where the change alone does not show what is wrong.</summary>
+    static (List<string> Faults, bool Inside) Fault(JsonObject tree, string where)
     {
         try
         {
             var configuration = tree.Deserialize(AdsConfigurationJson.Default.AdsConfiguration)!;
-            return AdsConfigurationRanges.Check(configuration).Select(p => $"key {p.Key}: {p.Problem}").FirstOrDefault();
+            return ([.. AdsConfigurationRanges.Check(configuration).Select(p => $"key {p.Key}: {p.Problem}")], true);
         }
         catch (JsonException e)
         {
             // The reader's own path is the more exact one when it points inside the replaced value.
-            var key = e.Path is { } inner && inner.StartsWith(where, StringComparison.Ordinal) ? inner : where;
-            return $"key {key}: {Describe(e, withPath: false)}";
+            bool inside = e.Path is { } inner && inner.StartsWith(where, StringComparison.Ordinal);
+            return ([$"key {(inside ? e.Path : where)}: {Describe(e, withPath: false)}"], inside);
         }
     }
 

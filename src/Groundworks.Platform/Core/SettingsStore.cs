@@ -129,10 +129,8 @@ public sealed class SettingsStore
         if (!File.Exists(path)) return;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            var parsed = JsonSerializer.Deserialize(bytes, SettingsJson.Default.SortedDictionaryStringInt32)
-                ?? throw new JsonException("the file holds no settings object");
-            foreach (var (key, value) in parsed) values[key] = value;
+            // A bad value costs only its own key; only a file that holds no object at all is set aside.
+            foreach (var (key, value) in SettingsFileReader.Read(path, log)) values[key] = value;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -15,7 +15,9 @@ public readonly record struct Rebind(RebindResult Result, string? Other = null);
 /// stored (one settings key per changed slot, "bind.AXIS.negative|positive|pad"), so a default that moves in a
 /// later version still reaches every slot the player left alone. A key already used by another action of the same
 /// machine is swapped: that action takes the old key of the one being bound, so no machine ever has two actions on
-/// one key. The pause, help, fullscreen and screenshot keys are refused.
+/// one key. The pause, help, fullscreen and screenshot keys are refused. The stored changes go through the same
+/// rules when they are read: a refused key, or a second action on one key of a machine, is passed over (the action
+/// keeps its default) with one warning.
 /// </summary>
 public sealed class KeyRemapper : EngineModule
 {
@@ -28,12 +30,16 @@ public sealed class KeyRemapper : EngineModule
     static readonly Dictionary<string, string> Followers = new(StringComparer.Ordinal) { [AxisNames.RopeSound] = AxisNames.Hoist };
 
     readonly SettingsStore store;
+    readonly Log? log;
+    // Stored changes already warned about, so a rebuild does not say them again.
+    readonly HashSet<string> warned = new(StringComparer.Ordinal);
     ControlBindings defaults;
 
-    public KeyRemapper(SettingsStore store, ControlBindings defaults)
+    public KeyRemapper(SettingsStore store, ControlBindings defaults, Log? log = null)
     {
         this.store = store;
         this.defaults = defaults;
+        this.log = log;
         Current = Build();
     }
 
@@ -41,7 +47,7 @@ public sealed class KeyRemapper : EngineModule
     // Not through a making callback: one that reads the engine would be a new closure on every look-up, and the
     // player camera looks its view key up every frame.
     public static KeyRemapper Of(Engine engine) =>
-        engine.GetModule<KeyRemapper>() ?? engine.AddModule(new KeyRemapper(engine.Settings, ControlBindings.Default));
+        engine.GetModule<KeyRemapper>() ?? engine.AddModule(new KeyRemapper(engine.Settings, ControlBindings.Default, engine.Log));
 
     /// <summary>The bindings the player's changes apply to (the game's layout with its excavator pattern).</summary>
     public ControlBindings Defaults
@@ -89,8 +95,7 @@ public sealed class KeyRemapper : EngineModule
     public Rebind BindKey(string axis, BindingSlot slot, Key key)
     {
         if (slot == BindingSlot.PadButton) throw new ArgumentException("a key goes on the negative or the positive slot", nameof(slot));
-        if (key == Key.None || Reserved.Contains(key) || slot == BindingSlot.Negative && IsCommand(Current, axis))
-            return new Rebind(RebindResult.Refused);
+        if (Refuses(Current, axis, slot, key)) return new Rebind(RebindResult.Refused);
         return Bind(axis, slot, (int)key);
     }
 
@@ -139,6 +144,9 @@ public sealed class KeyRemapper : EngineModule
         return result;
     }
 
+    static bool Refuses(ControlBindings bindings, string axis, BindingSlot slot, Key key) =>
+        key == Key.None || Reserved.Contains(key) || slot == BindingSlot.Negative && IsCommand(bindings, axis);
+
     static BindingSlot[] SlotsLike(BindingSlot slot) =>
         slot == BindingSlot.PadButton ? [BindingSlot.PadButton] : [BindingSlot.Negative, BindingSlot.Positive];
 
@@ -172,25 +180,78 @@ public sealed class KeyRemapper : EngineModule
 
     ControlBindings Build()
     {
+        // Stored changes passed over, with why; a clash found passes one more over and builds again.
+        var passedOver = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (true)
+        {
+            var bindings = Apply(passedOver);
+            if (SecondOnAKey(bindings) is not { } clash) return Warned(bindings, passedOver);
+            passedOver[clash.Setting] = clash.Why;
+        }
+    }
+
+    ControlBindings Warned(ControlBindings bindings, Dictionary<string, string> passedOver)
+    {
+        foreach (var (setting, why) in passedOver)
+            if (warned.Add(setting)) log?.Warning($"Key binding {setting} in {store.FilePath}: {why}; the action keeps its default");
+        return bindings;
+    }
+
+    ControlBindings Apply(Dictionary<string, string> passedOver)
+    {
         var axes = new List<AxisBinding>(defaults.Axes.Count);
-        foreach (var binding in defaults.Axes) axes.Add(WithChanges(binding));
+        foreach (var binding in defaults.Axes) axes.Add(WithChanges(binding, passedOver));
         for (int i = 0; i < axes.Count; i++)
             if (Followers.TryGetValue(axes[i].Axis, out var leader) && axes.Find(a => a.Axis == leader) is { } led)
                 axes[i] = axes[i] with { Negative = led.Negative, Positive = led.Positive, PadButton = led.PadButton };
         var commands = new List<KeyAction>(defaults.Actions.Count);
         foreach (var command in defaults.Actions)
         {
-            var changed = WithChanges(AsAxis(command));
+            var changed = WithChanges(AsAxis(command), passedOver);
             commands.Add(command with { Key = changed.Positive, PadButton = changed.PadButton });
         }
         return defaults.With(axes, commands);
     }
 
-    AxisBinding WithChanges(AxisBinding binding)
+    /// <summary>The stored change to pass over where two actions of one machine share a key: the later one's, or
+    /// the earlier one's when only that is stored; null when no stored change clashes (the defaults' own are left).</summary>
+    (string Setting, string Why)? SecondOnAKey(ControlBindings bindings)
     {
-        // Stored values that name no key or button (a file from elsewhere) are passed over.
-        Key KeyOr(BindingSlot slot, Key fallback) =>
-            store.HasKey(KeyOf(binding.Axis, slot)) && Enum.IsDefined((Key)store.GetInt(KeyOf(binding.Axis, slot))) ? (Key)store.GetInt(KeyOf(binding.Axis, slot)) : fallback;
+        foreach (var machine in Rebindable(bindings).GroupBy(MachineOf))
+        {
+            var holders = new Dictionary<Key, string>();
+            foreach (var action in machine)
+                foreach (var slot in SlotsLike(BindingSlot.Negative))
+                {
+                    var key = (Key)Read(action, slot);
+                    if (key == Key.None) continue;
+                    if (!holders.TryGetValue(key, out var first))
+                    {
+                        holders[key] = KeyOf(action.Axis, slot);
+                        continue;
+                    }
+                    var second = KeyOf(action.Axis, slot);
+                    var why = $"{Describe(key)} already drives another {machine.Key} action";
+                    if (store.HasKey(second)) return (second, why);
+                    if (store.HasKey(first)) return (first, why);
+                }
+        }
+        return null;
+    }
+
+    AxisBinding WithChanges(AxisBinding binding, Dictionary<string, string> passedOver)
+    {
+        Key KeyOr(BindingSlot slot, Key fallback)
+        {
+            var setting = KeyOf(binding.Axis, slot);
+            if (!store.HasKey(setting) || passedOver.ContainsKey(setting)) return fallback;
+            var key = (Key)store.GetInt(setting);
+            // Stored values that name no key (a file from elsewhere), or that the panel would refuse, are passed over.
+            if (!Enum.IsDefined(key)) passedOver[setting] = $"{store.GetInt(setting)} names no key";
+            else if (Refuses(defaults, binding.Axis, slot, key)) passedOver[setting] = $"{Describe(key)} is not a key an action can take";
+            else return key;
+            return fallback;
+        }
         var pad = binding.PadButton;
         if (store.HasKey(KeyOf(binding.Axis, BindingSlot.PadButton)))
         {

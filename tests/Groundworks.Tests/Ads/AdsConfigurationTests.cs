@@ -97,6 +97,10 @@ public class AdsConfigurationTests : IDisposable
         { """{ "promotion": { "sampleServerPort": 1e308 } }""", "key $.promotion.sampleServerPort:" },
         { """{ "promotion": { "sampleServerPort": 70000 } }""", "key $.promotion.sampleServerPort:" },
         { """{ "ads": { "minSecondsBetweenInterstitials": -5 } }""", "key $.ads.minSecondsBetweenInterstitials:" },
+        // An escape that makes no text (a lone surrogate) is refused where it stands, in a value; a key name that makes none leaves the file out.
+        { """{ "ads": { "developerName": "\ud800" } }""", "key $.ads.developerName is not valid text" },
+        { """{ "ads": { "adSequences": [{ "adSequence": ["\udc00"] }] } }""", "key $.ads.adSequences[0].adSequence[0] is not valid text" },
+        { """{ "ads": { "adSequences": [{ "\ud800": 1 }] } }""", "a key name is not valid text" },
     };
 
     [Theory, MemberData(nameof(BadOverrides))]
@@ -116,6 +120,22 @@ public class AdsConfigurationTests : IDisposable
         sdk.ShowSequence(2);
         run.Test.Seconds(1f);
         Assert.Empty(run.Test.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{ "ads": { "adSequences": [{ "adSequence": ["Nope"] }, { "adSequence": ["EMPTY"] }, { "failOver": 99 }, { "adSequence": [42] }, { "failOver2": "Bad" }] } }""",
+        "$.ads.adSequences[0].adSequence[0]", "$.ads.adSequences[2].failOver", "$.ads.adSequences[3].adSequence[0]", "$.ads.adSequences[4].failOver2")]
+    [InlineData("""{ "ads": { "adSequences": [{ "adSequence": ["Nope", "EMPTY", "Bad", 7], "failOver": "Worse" }] } }""",
+        "$.ads.adSequences[0].adSequence[0]", "$.ads.adSequences[0].adSequence[2]", "$.ads.adSequences[0].adSequence[3]", "$.ads.adSequences[0].failOver")]
+    public void Every_wrong_entry_of_a_refused_list_is_told_with_its_key(string text, params string[] keys)
+    {
+        var shipped = Load(null);
+
+        var configuration = Load(text);
+
+        Assert.Equal(keys.Length, Warnings.Count);
+        for (int i = 0; i < keys.Length; i++) Assert.Contains($"key {keys[i]}:", Warnings[i]);
+        Assert.Equal(Json(shipped.Ads.AdSequences), Json(configuration.Ads.AdSequences));
     }
 
     [Fact]

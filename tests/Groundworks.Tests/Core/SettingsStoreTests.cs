@@ -24,7 +24,7 @@ public class SettingsStoreTests
     [InlineData("")]
     [InlineData("{\"level\": 4, \"levelUnl")]
     [InlineData("\u0001\u0002garbage\u00ff")]
-    [InlineData("{\"level\": \"four\"}")]
+    [InlineData("null")]
     [InlineData("[1, 2, 3]")]
     public void An_unreadable_file_gives_defaults_a_warning_and_is_kept_aside(string content)
     {
@@ -46,6 +46,56 @@ public class SettingsStoreTests
         store.SetInt("level", 2);
         store.Flush();
         Assert.Equal(2, new SettingsStore(path, t.Engine.Log).GetInt("level"));
+    }
+
+    public static TheoryData<string, string, string?, string?> OneBadSpot => new()
+    {
+        // encoding, the rest of the file after the kept keys, the key that falls back to its default, what each warning says
+        { "utf-8", "\"masterVolume\": 1e30", "masterVolume", "key masterVolume holds 1e30" },
+        { "utf-8", "\"masterVolume\": -1e30", "masterVolume", "key masterVolume holds -1e30" },
+        { "utf-8", "\"masterVolume\": \"NaN\"", "masterVolume", "key masterVolume holds \"NaN\"" },
+        { "utf-8", "\"masterVolume\": 99999999999999999999", "masterVolume", "key masterVolume holds 99999999999999999999" },
+        { "utf-8", "\"masterVolume\": 1.0", "masterVolume", "key masterVolume holds 1.0" },
+        { "utf-8", "\"masterVolume\": null", "masterVolume", "key masterVolume holds null" },
+        { "utf-8", "\"masterVolume\": [50]", "masterVolume", "key masterVolume holds [50]" },
+        { "utf-8", "\"masterVolume\": \"\\ud800\"", "masterVolume", "key masterVolume holds \"\\ud800\"" },
+        { "utf-8", "\"\\ud800\": 3", null, "a key name is not valid text" },
+        { "utf-8", "\"masterVolume\": 10, \"masterVolume\": 20", null, "key masterVolume is given more than once; the last one, 20, is used" },
+        { "utf-8", "\"masterVolume\": 10, \"masterVolume\": null", "masterVolume", "the last one, null, is used\nkey masterVolume holds null" },
+        { "utf-8", "\"masterVolume\": 20 /* a comment */, // another\n", null, null },
+        { "utf-8-bom", "\"masterVolume\": 20", null, null },
+        { "utf-16le", "\"masterVolume\": 20", null, null },
+        { "utf-16be", "\"masterVolume\": 20", null, null },
+    };
+
+    [Theory, MemberData(nameof(OneBadSpot))]
+    public void One_bad_spot_costs_only_its_own_key_and_the_progress_and_unknown_keys_survive_a_write(string encoding, string rest, string? fallsBack, string? warning)
+    {
+        using var t = new TestEngine();
+        var path = Path.Combine(t.DataDirectory, SettingsStore.FileName);
+        var text = "{\"levelUnlock\": 7, \"bestTime3\": 4567, \"futureKey\": 5, " + rest + "}";
+        File.WriteAllBytes(path, encoding switch
+        {
+            "utf-8-bom" => [.. System.Text.Encoding.UTF8.GetPreamble(), .. System.Text.Encoding.UTF8.GetBytes(text)],
+            "utf-16le" => [.. System.Text.Encoding.Unicode.GetPreamble(), .. System.Text.Encoding.Unicode.GetBytes(text)],
+            "utf-16be" => [.. System.Text.Encoding.BigEndianUnicode.GetPreamble(), .. System.Text.Encoding.BigEndianUnicode.GetBytes(text)],
+            _ => System.Text.Encoding.UTF8.GetBytes(text),
+        });
+
+        var store = new SettingsStore(path, t.Engine.Log);
+        Assert.Equal((7, 4567, 5), (store.GetInt("levelUnlock"), store.GetInt("bestTime3"), store.GetInt("futureKey")));
+        if (fallsBack is not null) Assert.Equal(-1, store.GetInt(fallsBack, -1));
+        else if (rest.Contains("masterVolume")) Assert.Equal(20, store.GetInt("masterVolume"));
+        var warnings = t.Engine.Log.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        if (warning is null) Assert.Empty(warnings);
+        else Assert.Collection(warnings, [.. warning.Split('\n').Select(expected => (Action<string>)(line => Assert.Contains(expected, line)))]);
+        Assert.All(warnings, line => Assert.Contains(path, line));
+        Assert.Empty(Directory.GetFiles(t.DataDirectory, "*.unreadable-*"));
+
+        store.SetInt("levelUnlock", 8);
+        store.Flush();
+        var again = new SettingsStore(path, t.Engine.Log);
+        Assert.Equal((8, 4567, 5), (again.GetInt("levelUnlock"), again.GetInt("bestTime3"), again.GetInt("futureKey")));
     }
 
     [Theory]

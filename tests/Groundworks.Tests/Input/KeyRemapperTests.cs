@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Groundworks.Game;
 using Groundworks.Platform;
 using Groundworks.Tests.Support;
@@ -133,6 +134,52 @@ public class KeyRemapperTests
         File.WriteAllText(Path.Combine(t.DataDirectory, SettingsStore.FileName), """{"bind.Steer.negative":99999,"bind.Steer.pad":3}""");
         var steer = Remapper(t).Action(AxisNames.Steer);
         Assert.Equal((Key.A, GamepadButtons.None), (steer.Negative, steer.PadButton));
+    }
+
+    public static TheoryData<string, string[], string[]> StoredBreakingTheRules => new()
+    {
+        // the stored changes (setting = key), the settings passed over, what each warning says
+        { $"Steer.negative={Key.Escape},GasBrake.positive={Key.Escape},{AxisNames.ExcavatorBucket}.positive={Key.Escape}",
+            ["Steer.negative", "GasBrake.positive", $"{AxisNames.ExcavatorBucket}.positive"], ["Esc is not a key", "Esc is not a key", "Esc is not a key"] },
+        { $"Steer.negative={Key.F1},Steer.positive={Key.F11},GasBrake.negative={Key.F12},GasBrake.positive={Key.Enter}",
+            ["Steer.negative", "Steer.positive", "GasBrake.negative", "GasBrake.positive"], ["is not a key", "is not a key", "is not a key", "is not a key"] },
+        // I is the stick's own default key: the bucket's change gives way.
+        { $"{AxisNames.ExcavatorBucket}.positive={Key.I}", [$"{AxisNames.ExcavatorBucket}.positive"], ["already drives another excavator action"] },
+        // Both stored on P: the later action's change gives way, the earlier keeps P.
+        { $"{AxisNames.ExcavatorStick}.positive={Key.P},{AxisNames.ExcavatorBucket}.positive={Key.P}", [$"{AxisNames.ExcavatorBucket}.positive"], ["already drives another excavator action"] },
+        // W drives the trucks, not the excavator.
+        { $"{AxisNames.ExcavatorBucket}.positive={Key.W}", [], [] },
+    };
+
+    [Theory, MemberData(nameof(StoredBreakingTheRules))]
+    public void Stored_keys_go_through_the_panels_rules_and_each_one_passed_over_is_warned_of_once(string stored, string[] passedOver, string[] warnings)
+    {
+        using var t = new TestEngine();
+        var changes = stored.Split(',').Select(change => change.Split('='))
+            .ToDictionary(change => "bind." + change[0], change => (int)Enum.Parse<Key>(change[1]));
+        File.WriteAllText(Path.Combine(t.DataDirectory, SettingsStore.FileName), JsonSerializer.Serialize(changes));
+
+        var remapper = Remapper(t);
+        // A rebuild under new defaults says nothing again.
+        remapper.Defaults = ControlBindings.Default;
+
+        foreach (var (setting, key) in changes)
+        {
+            var parts = setting.Split('.');
+            var action = remapper.Action(parts[1]);
+            var bound = parts[2] == "negative" ? action.Negative : action.Positive;
+            var fallback = ControlBindings.Default.Axes.Single(a => a.Axis == parts[1]);
+            Assert.Equal(passedOver.Contains(setting[5..]) ? (parts[2] == "negative" ? fallback.Negative : fallback.Positive) : (Key)key, bound);
+        }
+        var said = t.Engine.Log.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(warnings.Length, said.Count);
+        for (int i = 0; i < passedOver.Length; i++)
+            Assert.Contains(warnings[i], Assert.Single(said, line => line.Contains($"bind.{passedOver[i]} ")));
+        foreach (var machine in remapper.Actions.GroupBy(KeyRemapper.MachineOf))
+        {
+            var keys = machine.SelectMany(a => new[] { a.Negative, a.Positive }).Where(k => k != Key.None).ToList();
+            Assert.Equal(keys.Count, keys.Distinct().Count());
+        }
     }
 
     [Fact]
