@@ -24,7 +24,8 @@ public sealed class SlabPourPilot : LevelPilot<MixerBayHandles>
 
         yield return PressWhenShown(cockpit, site.DrumOn);
         yield return PressWhenShown(cockpit, site.Pour);
-        yield return PilotMoves.WaitUntil(cockpit, () => cockpit.Shows(site.DrumOff.GameObject), PourTimeout);
+        // Drum off shows from the start of the drum; the pilot waits for the slab to be full before pressing it.
+        yield return PilotMoves.WaitUntil(cockpit, () => site.Slab.LocalScale.Y >= 1f, PourTimeout);
         yield return PressWhenShown(cockpit, site.DrumOff);
     }
 

@@ -65,10 +65,7 @@ public sealed class SlabPourTests
 
         Assert.True(site.Pour.Click());
         Assert.True(chute.IsPlaying);
-        // While the concrete runs the pour and drum-off buttons show but do not answer.
         Assert.Equal([false, true, true], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
-        Assert.False(site.DrumOff.Click());
-        Assert.False(site.Pour.Click());
         Assert.False(site.Concrete.EmissionEnabled);
         run.Test.Seconds(1.05f);
         Assert.True(site.Concrete.EmissionEnabled);
@@ -89,8 +86,7 @@ public sealed class SlabPourTests
         Assert.DoesNotContain("Pouring", barLine.Text);
         Assert.Equal(1f, site.Slab.LocalScale.Y, 3);
         Assert.False(site.Concrete.EmissionEnabled);
-        Assert.Equal([false, true, false], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
-        Assert.True(site.DrumOff.GetComponent<Button>()!.IsInteractableInHierarchy);
+        Assert.Equal([false, true, true], new[] { Shows(site.DrumOn), Shows(site.DrumOff), Shows(site.Pour) });
         Assert.True(run.RunUntil(() => run.ShowsComplete, 10f), "the level did not complete");
         Assert.Empty(run.Test.Errors);
     }
@@ -212,42 +208,67 @@ public sealed class SlabPourTests
         Assert.Empty(t.Errors);
     }
 
-    /// <summary>The mixer operations in order ("on", "off", "pour"), the steps counted ten seconds later, whether the
-    /// drum turns then, and which buttons show (drum on, drum off, pour).</summary>
+    /// <summary>The buttons clicked in order ("on", "off", "pour", each half a second apart), the steps counted ten
+    /// seconds later, whether the drum turns then, which buttons show (drum on, drum off, pour), all of them
+    /// answering, and the panel's hint.</summary>
     [Theory]
-    [InlineData("on pour", 1, true, "off")]
-    [InlineData("on pour pour", 1, true, "off")]
-    [InlineData("off", 0, false, "on")]
-    [InlineData("off on pour", 1, true, "off")]
-    [InlineData("pour", 0, false, "on")]
-    [InlineData("on off pour", 0, false, "on")]
-    [InlineData("on off on pour", 1, true, "off")]
-    [InlineData("on pour off", 1, true, "off")]
-    [InlineData("on", 0, true, "off pour")]
-    public void The_drum_and_the_pour_answer_as_a_player_expects(string operations, int steps, bool drumTurns, string shown)
+    [InlineData("on pour", 1, true, "off pour", MixerPanel.TurningHint)]
+    [InlineData("on pour pour", 2, true, "off pour", MixerPanel.TurningHint)]
+    [InlineData("off", 0, false, "on", MixerPanel.StillHint)]
+    [InlineData("pour", 0, false, "on", MixerPanel.StillHint)]
+    [InlineData("on off", 0, false, "off pour", MixerPanel.StoppedHint)]
+    [InlineData("on off pour", 1, false, "off pour", MixerPanel.StoppedHint)]
+    [InlineData("on off on pour", 1, false, "off pour", MixerPanel.StoppedHint)]
+    [InlineData("on pour off", 1, false, "off pour", MixerPanel.StoppedHint)]
+    [InlineData("on pour off pour", 2, false, "off pour", MixerPanel.StoppedHint)]
+    public void The_mixer_buttons_run_the_drum_and_the_pour(string clicks, int steps, bool drumTurns, string shown, string hint)
     {
         using var t = new TestEngine();
         var mixer = Mixer.Build(t, truckHasBody: true, blackScreen: false);
         mixer.Park(t);
+        Assert.Equal(MixerPanel.StillHint, MixerPanel.HintOf(mixer.Panel));
 
-        foreach (var operation in operations.Split(' '))
+        string[] buttons = [MixerPanel.DrumOn, MixerPanel.DrumOff, MixerPanel.Pour];
+        string[] named = ["on", "off", "pour"];
+        foreach (var click in clicks.Split(' '))
         {
-            Action act = operation switch
-            {
-                "on" => mixer.Script.Turnon,
-                "off" => mixer.Script.Turnoff,
-                _ => mixer.Script.DropConcerete,
-            };
-            act();
+            mixer.Button(buttons[Array.IndexOf(named, click)]).Click();
             t.Seconds(0.5f);
+            // No button greys out, whatever runs.
+            Assert.All(buttons.Where(mixer.Shows), b => Assert.True(mixer.Button(b).IsInteractableInHierarchy, $"{b} is greyed"));
         }
         t.Seconds(10f);
 
         Assert.Equal(steps, mixer.Manager.no);
         Assert.Equal(drumTurns, mixer.DrumTurns);
-        string[] buttons = [MixerPanel.DrumOn, MixerPanel.DrumOff, MixerPanel.Pour];
-        string[] named = ["on", "off", "pour"];
         Assert.Equal(shown, string.Join(' ', named.Where((_, i) => mixer.Shows(buttons[i]))));
+        Assert.Equal(hint, MixerPanel.HintOf(mixer.Panel));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_pour_reports_its_step_seven_seconds_after_its_press_with_the_drum_turning_or_not(bool drumTurns)
+    {
+        using var t = new TestEngine();
+        var mixer = Mixer.Build(t, truckHasBody: true, blackScreen: false);
+        mixer.Park(t);
+        if (drumTurns) mixer.Script.Turnon();
+
+        mixer.Script.DropConcerete();
+        t.Seconds(2f);
+        mixer.Script.DropConcerete();
+        t.Seconds(4.8f);
+        Assert.Equal(0, mixer.Manager.no);
+        t.Seconds(0.4f);
+        Assert.Equal(1, mixer.Manager.no);
+        Assert.True(mixer.Script.Pouring, "the second pour no longer counts as running");
+        t.Seconds(1.6f);
+        Assert.Equal(1, mixer.Manager.no);
+        t.Seconds(0.4f);
+        Assert.Equal(2, mixer.Manager.no);
+        Assert.False(mixer.Script.Pouring);
+        Assert.Equal(drumTurns, mixer.DrumTurns);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Content;
 using Groundworks.Platform;
 
 namespace Groundworks.Game.Level_4;
@@ -8,9 +9,9 @@ namespace Groundworks.Game.Level_4;
 /// black, the truck is set in its pouring position, the driving panel gives way to the mixer panel and the screen
 /// fades back. Then the drum is started and the concrete poured: the chute swings down, the concrete runs and the
 /// slab rises over five seconds, which is the second step.
-/// <para>The panel answers as a player expects: the drum stops only once it turns, and starts again after it is
-/// stopped; the pour goes only while the drum turns and counts once; the drum keeps turning until the pour is
-/// done, its buttons greyed meanwhile.</para>
+/// <para>The panel keeps its own rules: once stopped the drum stays stopped (drum on does not come back), the pour
+/// runs whether or not the drum turns, and a second pour counts a second step. The panel's hint line tells the
+/// player what each state means rather than hiding or greying buttons.</para>
 /// </summary>
 public sealed class Level4 : LevelScript<Level4>
 {
@@ -44,14 +45,13 @@ public sealed class Level4 : LevelScript<Level4>
     public GameObject? on, off, unload;
 
     bool drumTurning;
-    bool pourBegun;
-    bool pouring;
+    int poursRunning;
 
     /// <summary>The drum turns (started and not stopped).</summary>
     public bool DrumTurning => drumTurning;
 
-    /// <summary>The pour is running (it runs to its end once begun, and never again).</summary>
-    public bool Pouring => pouring;
+    /// <summary>A pour is running: the chute is down or the slab still rising.</summary>
+    public bool Pouring => poursRunning > 0;
 
     protected override bool RecollectsVehicles => true;
     protected override int StepCount => 2;
@@ -99,10 +99,11 @@ public sealed class Level4 : LevelScript<Level4>
         on?.SetActive(true);
         off?.SetActive(false);
         unload?.SetActive(false);
+        ShowHint();
         mixture_controls?.SetActive(true);
     }
 
-    /// <summary>Starts the drum; the pour button comes up.</summary>
+    /// <summary>Starts the drum; the drum-off and pour buttons come up in place of drum on.</summary>
     public void Turnon()
     {
         if (drumTurning) return;
@@ -110,33 +111,32 @@ public sealed class Level4 : LevelScript<Level4>
         foreach (var drum in rot) drum.GetComponent<TweenAnimation>()?.Play();
         on?.SetActive(false);
         off?.SetActive(true);
-        if (!pourBegun) unload?.SetActive(true);
+        unload?.SetActive(true);
+        ShowHint();
     }
 
-    /// <summary>Stops the drum where it is; it can be started again. A drum that is not turning, or one that is
-    /// pouring, is left as it is.</summary>
+    /// <summary>Stops the drum where it is. The buttons stay as they are: drum on does not come back, and the pour
+    /// still works, so the panel's hint says so.</summary>
     public void Turnoff()
     {
-        if (!drumTurning || pouring) return;
         drumTurning = false;
         foreach (var drum in rot) drum.GetComponent<TweenAnimation>()?.Kill();
-        off?.SetActive(false);
-        unload?.SetActive(false);
-        on?.SetActive(true);
+        ShowHint();
     }
 
     /// <summary>Pours the slab: the chute swings down, a second later the concrete runs, and a second after that the
-    /// slab starts to rise. Only a turning drum pours, and only once.</summary>
+    /// slab starts to rise. It pours whether or not the drum turns, and every pour reports its own step.</summary>
     public void DropConcerete()
     {
-        if (!drumTurning || pourBegun) return;
-        (pourBegun, pouring) = (true, true);
-        // The buttons stay in sight, greyed, while the concrete runs.
-        Answer(unload, false);
-        Answer(off, false);
+        poursRunning++;
         foreach (var chute in rotate) chute.GetComponent<TweenAnimation>()?.Play();
         Invoke(nameof(DropParticle), PourStepSeconds);
     }
+
+    /// <summary>The hint under the buttons: start the drum while drum on is there to press, what drum off does
+    /// while the drum turns, and that the pour still works once the drum is stopped for good.</summary>
+    void ShowHint() => MixerPanel.SetHint(mixture_controls,
+        drumTurning ? MixerPanel.TurningHint : on is { ActiveSelf: false } ? MixerPanel.StoppedHint : MixerPanel.StillHint);
 
     public void DropParticle()
     {
@@ -158,15 +158,8 @@ public sealed class Level4 : LevelScript<Level4>
     void Poured()
     {
         Emit(false);
-        pouring = false;
-        unload?.SetActive(false);
-        Answer(off, true);
+        poursRunning = Math.Max(0, poursRunning - 1);
         GameManager.instance?.Percentage();
-    }
-
-    static void Answer(GameObject? button, bool answers)
-    {
-        if (button?.GetComponent<Button>() is { } b) b.Interactable = answers;
     }
 
     void Emit(bool flowing)
