@@ -9,16 +9,12 @@ public static class PickArrow
     /// <summary>Metres above the next load's origin the crane drop zones hang its arrow.</summary>
     public const float ZoneHeight = 2f;
 
-    /// <summary>Where the arrow's tip stands <paramref name="height"/> straight above the origin of
-    /// <paramref name="load"/>.</summary>
-    public static Vector3 Above(GameObject load, float height) => load.Transform.Position + Vector3.UnitY * height;
-
     /// <summary>Shows <paramref name="arrow"/> <paramref name="height"/> above <paramref name="load"/>, with its line
     /// down to the load's top (<see cref="Guidance.PickLine"/>) and its ring round the load where it has one
     /// (<see cref="Guidance.PickRing"/>), and returns where it now stands.</summary>
     public static Vector3 ShowOver(GameObject? arrow, GameObject load, float height)
     {
-        var at = Above(load, height);
+        var at = load.Transform.Position + Vector3.UnitY * height;
         if (arrow is null) return at;
         arrow.SetActive(true);
         arrow.Transform.Position = at;

@@ -14,7 +14,7 @@ namespace Groundworks.Game.Guidance;
 public sealed class PickLine : Component
 {
     /// <summary>Metres across the line.</summary>
-    public const float Width = 0.05f;
+    public const float Width = 0.08f;
 
     Transform? line;
     GameObject? pending;
