@@ -32,7 +32,7 @@ public sealed class DropArea : Component, ITriggerEnterHandler
         pickable = Engine.FindWithTag(SceneTags.Pickable);
         if (pickable is not null)
         {
-            arrowpos = PickArrow.ShowOver(pickarrow, pickable);
+            arrowpos = PickArrow.ShowOver(pickarrow, pickable, PickArrow.ZoneHeight);
             if (pickable.GetComponent<BoxCollider>() is { } next) next.Enabled = true;
         }
 

@@ -43,7 +43,7 @@ public sealed class DropArea : Component, ITriggerEnterHandler
         pickable = NextLoad();
         if (pickable is not null)
         {
-            arrowpos = PickArrow.ShowOver(pickarrow, pickable);
+            arrowpos = PickArrow.ShowOver(pickarrow, pickable, PickArrow.ZoneHeight);
             if (pickable.GetComponent<BoxCollider>() is { } next) next.Enabled = true;
         }
 

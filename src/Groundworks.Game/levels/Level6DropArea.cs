@@ -44,7 +44,7 @@ public sealed class DropArea : Component, ITriggerEnterHandler
         pickable = s + 1 < pickables.Length ? pickables[s + 1].GameObject : null;
         if (pickable is not null)
         {
-            arrowpos = PickArrow.ShowOver(pickarrow, pickable);
+            arrowpos = PickArrow.ShowOver(pickarrow, pickable, PickArrow.ZoneHeight);
             if (pickable.GetComponent<BoxCollider>() is { } next) next.Enabled = true;
         }
 

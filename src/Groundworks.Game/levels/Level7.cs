@@ -10,6 +10,9 @@ namespace Groundworks.Game.Level_7;
 /// </summary>
 public sealed class Level7 : LevelScript<Level7>
 {
+    /// <summary>Metres above the next load's origin its arrow hangs.</summary>
+    public const float ArrowHeight = 5f;
+
     public const float SeatSeconds = 0.5f;
     public const float TurnSeconds = 0.5f;
     public const float RiseSeconds = 2f;
@@ -92,7 +95,7 @@ public sealed class Level7 : LevelScript<Level7>
             {
                 var next = pickables[index];
                 if (next.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
-                if (arrow is not null) PickArrow.ShowOver(arrow.GameObject, next.GameObject);
+                if (arrow is not null) PickArrow.ShowOver(arrow.GameObject, next.GameObject, ArrowHeight);
             }
             GameManager.instance?.Percentage();
         });

@@ -17,7 +17,7 @@ public sealed class PickArrowTests : GuidanceSiteTests
     {
         load = Crate(new(0f, 0f, 10f), LoadHeight);
         arrow = SiteKit.Arrow(new GameObject("Site").Transform, "Pick arrow", Vector3.Zero);
-        PickArrow.ShowOver(arrow, load);
+        PickArrow.ShowOver(arrow, load, PickArrow.ZoneHeight);
     }
 
     /// <summary>A load whose origin is its foot, drawn as a box <paramref name="height"/> tall above it.</summary>
@@ -32,32 +32,67 @@ public sealed class PickArrowTests : GuidanceSiteTests
         return crate;
     }
 
-    [Theory]
-    [InlineData(0.4f)]
-    [InlineData(1f)]
-    [InlineData(3.5f)]
-    public void The_arrow_stands_just_over_the_top_of_the_load_it_marks_whatever_its_height(float height)
+    /// <summary>Each kind of level hangs the arrow its own height over the load's origin, whatever the load's size:
+    /// the crane drop zones 2, level 7's turntable 5, level 13's late start 3. The line runs from the tip down to
+    /// the load's drawn top, and no lower than the tip when the load stands taller than that.</summary>
+    public static TheoryData<float, float, float> Heights => new()
     {
-        var tall = Crate(new(6f, 0f, 14f), height);
+        { PickArrow.ZoneHeight, 2f, 0.4f },
+        { PickArrow.ZoneHeight, 2f, 1.5f },
+        { Game.Level_7.Level7.ArrowHeight, 5f, 1.1f },
+        { Game.Level_13.Level13.PointerHeight, 3f, 2.2f },
+        { Game.Level_13.Level13.PointerHeight, 3f, 3.5f },
+    };
 
-        var at = PickArrow.ShowOver(arrow, tall);
+    [Theory, MemberData(nameof(Heights))]
+    public void The_arrow_hangs_its_level_s_height_over_the_load_with_a_line_down_to_the_load_s_top(float height, float expected, float loadHeight)
+    {
+        var foot = new Vector3(6f, 0.5f, 14f);
+        var tall = Crate(foot, loadHeight);
+
+        var at = PickArrow.ShowOver(arrow, tall, height);
 
         Assert.True(arrow.ActiveSelf);
-        Assert.Equal(new Vector3(6f, height + PickArrow.Clearance, 14f), at);
+        Assert.Equal(foot + new Vector3(0f, expected, 0f), at);
         Assert.Equal(at, arrow.Transform.Position);
+        var line = arrow.GetComponent<PickLine>()!;
+        Assert.Equal(at, line.Ends.Top);
+        Assert.True(Vector3.Distance(foot with { Y = MathF.Min(foot.Y + loadHeight, at.Y) }, line.Ends.Bottom) < 1e-4f, $"line ends at {line.Ends.Bottom}");
     }
 
     [Fact]
-    public void An_arrow_set_over_a_load_of_a_site_still_being_built_stands_over_its_collider_s_top()
+    public void The_line_shows_with_the_arrow_and_stays_out_of_what_the_arrow_draws()
+    {
+        var line = arrow.GetComponent<PickLine>()!;
+        Site.Settle();
+        Assert.True(line.Shown);
+        // Captions keep clear of the arrow's drawing and its label stands beside it: a line in it would stretch
+        // that down to the load.
+        Assert.Single(arrow.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+
+        arrow.SetActive(false);
+        Assert.False(line.Shown);
+        PickArrow.ShowOver(arrow, load, PickArrow.ZoneHeight);
+        Assert.True(line.Shown);
+    }
+
+    [Fact]
+    public void The_line_of_an_arrow_set_on_a_site_still_being_built_reaches_the_load_once_it_draws()
     {
         // A level's site is built under its root while that is switched off: nothing of it draws yet.
         var site = new GameObject("Site being built");
         site.SetActive(false);
         var waiting = Crate(new(-4f, 0f, 12f), 1.2f);
         waiting.Transform.SetParent(site.Transform, true);
-        waiting.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new(1.5f, 1.2f, 1.5f), new(0f, 0.6f, 0f)));
+        var marker = SiteKit.Arrow(site.Transform, "Pick arrow", Vector3.Zero);
 
-        Assert.Equal(new Vector3(-4f, 1.2f + PickArrow.Clearance, 12f), PickArrow.ShowOver(arrow, waiting));
+        Assert.Equal(new Vector3(-4f, 2f, 12f), PickArrow.ShowOver(marker, waiting, PickArrow.ZoneHeight));
+
+        site.SetActive(true);
+        Site.Settle();
+        var ends = marker.GetComponent<PickLine>()!.Ends;
+        Assert.Equal(new Vector3(-4f, 2f, 12f), ends.Top);
+        Assert.True(Vector3.Distance(new Vector3(-4f, 1.2f, 12f), ends.Bottom) < 1e-4f, $"line ends at {ends.Bottom}");
     }
 
     public static TheoryData<Vector3, Vector3, bool> Views => new()

@@ -282,7 +282,7 @@ public sealed class BuildingLevelTests
             Assert.Equal(SceneTags.StonesLayer, p.GameObject.Layer);
             Assert.True(p.GetComponent<BoxCollider>()!.IsTrigger);
         });
-        Assert.Equal(PickArrow.Above(s.Pillars[0].GameObject), s.Script.pointer1!.Transform.Position);
+        Assert.Equal(s.Pillars[0].Position + new Vector3(0, 3f, 0), s.Script.pointer1!.Transform.Position);
 
         Deliver(s.Site, s.Pillars[0]);
         s.Pillars[1].GameObject.Tag = SceneTags.Untagged;

@@ -51,7 +51,7 @@ public sealed class PalletZoneTests
         Assert.Equal(1, s.Yard.Steps);
         Assert.False(s.Loads[0].GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(s.Slots[1].Position, s.Zone.Transform.Position);
-        Assert.Equal(PickArrow.Above(s.Loads[1]), s.Arrow.Transform.Position);
+        Assert.Equal(s.Loads[1].Transform.Position + new Vector3(0, 2f, 0), s.Arrow.Transform.Position);
         t.Seconds(0.7f);
         Assert.Equal(s.Slots[0].Position, s.Loads[0].Transform.Position);
         Assert.Equal(30f, s.Loads[0].Transform.EulerAngles.Y, 1f);

@@ -276,7 +276,7 @@ public sealed class PropTests
         Assert.False(loadBox.Enabled);
         Assert.True(nextBox.Enabled);
         Assert.True(arrow.ActiveSelf);
-        Assert.Equal(PickArrow.Above(next), arrow.Transform.Position);
+        Assert.Equal(next.Transform.Position + new Vector3(0, 2f, 0), arrow.Transform.Position);
         t.Seconds(1.5f);
         for (int i = 0; i < 3; i++) Assert.Equal(slots[i].Position, load.Transform.GetChild(i).Position);
         Assert.Equal(3, zone.count);

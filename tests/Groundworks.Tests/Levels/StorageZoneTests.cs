@@ -50,7 +50,7 @@ public sealed class StorageZoneTests
         Deliver(s, 0);
         Assert.True(s.Loads[1].GetComponent<BoxCollider>()!.Enabled);
         Assert.False(s.Loads[2].GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal(PickArrow.Above(s.Loads[1]), s.Arrow.Transform.Position);
+        Assert.Equal(s.Loads[1].Transform.Position + new Vector3(0, 2f, 0), s.Arrow.Transform.Position);
         t.Seconds(0.7f);
         Deliver(s, 1);
         Assert.True(s.Loads[2].GetComponent<BoxCollider>()!.Enabled);

@@ -77,7 +77,7 @@ public sealed class TurntableTests
         Assert.Equal(s.Places[0].LocalPosition, s.Loads[0].Transform.LocalPosition);
         Assert.True(s.Loads[1].GetComponent<BoxCollider>()!.Enabled);
         Assert.True(s.Arrow.ActiveSelf);
-        Assert.Equal(PickArrow.Above(s.Loads[1]), s.Arrow.Transform.Position);
+        Assert.Equal(s.Loads[1].Transform.Position + new Vector3(0, 5f, 0), s.Arrow.Transform.Position);
 
         t.Seconds(0.6f);
         Assert.Equal(-90f, Yaw(s.Platform), 1f);

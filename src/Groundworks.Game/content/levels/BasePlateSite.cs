@@ -33,7 +33,7 @@ public sealed class BasePlateSite : LevelSite<Level14.Level14, CraneDeliveryHand
         // Nothing seats this load: it gets its body back and settles on the plot where the crane lets go.
         plot.Hook.add_rigidbody = true;
         var load = PlotKit.Load(site, "Formwork pallet", palletMesh.Value, PlotKit.LoadAt, LoadSize, 500f);
-        PickArrow.ShowOver(plot.PickArrow, load.GameObject);
+        PickArrow.ShowOver(plot.PickArrow, load.GameObject, PickArrow.ZoneHeight);
 
         var footingPlaces = BuildingKit.Places(plot.Place, "Footing place", PlotKit.Footings());
         var kerbPlaces = BuildingKit.Places(plot.Place, "Kerb place", PlotKit.Kerbs());

@@ -48,7 +48,7 @@ public sealed class HouseSite : LevelSite<level_15.Level15, CraneDeliveryHandles
             ["Lower the floor slab onto the plot's middle", "The slab settles, the walls go up", "The roof goes on",
                 "The house is built - done!"]);
         var slab = PlotKit.Load(site, "Floor slab", slabMesh.Value, PlotKit.LoadAt, SlabSize, 2000f);
-        PickArrow.ShowOver(plot.PickArrow, slab.GameObject);
+        PickArrow.ShowOver(plot.PickArrow, slab.GameObject, PickArrow.ZoneHeight);
         var slabPlace = Pivot(plot.Place, "Slab place", new(0, PlotKit.FootingHeight, 0));
 
         float floor = PlotKit.FootingHeight + PlotKit.SlabThickness;

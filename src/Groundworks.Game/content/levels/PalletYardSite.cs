@@ -56,7 +56,7 @@ public sealed class PalletYardSite : LevelSite<Level_5.Level5, CraneDeliveryHand
         var (crane, attachment) = CraneRig.TruckCrane(site, Vector3.Zero, 0f);
         var loads = LoadBearings.Select(b => Load(site, OnRing(b)).Transform).ToArray();
 
-        var pickArrow = SiteKit.Arrow(site, PickArrowName, PickArrow.Above(loads[0].GameObject));
+        var pickArrow = SiteKit.ArrowOver(site, PickArrowName, loads[0].GameObject, PickArrow.ZoneHeight);
         var zone = CraneRig.DropZone(site, DropZoneName, OnRing(BayBearings[0]), new(2.2f, 2.2f), MachinePalette.Orange.WithAlpha(0.75f), moves: true);
         // The drop arrow rides with the zone from bay to bay.
         var dropArrow = SiteKit.Arrow(zone.Transform, "Drop arrow", new(0, 3f, 0), shown: false);

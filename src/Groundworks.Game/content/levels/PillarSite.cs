@@ -123,7 +123,7 @@ public sealed class PillarSite : LevelSite<Level13, PillarHandles>
         KeepBedClear(truck.GameObject);
 
         var pillars = DepotBearings.Select((b, i) => Pillar(site, i, OnRing(LoadingCraneAt, b, DepotRing), b)).ToArray();
-        var pickArrow = SiteKit.Arrow(site, "Pick arrow", PickArrow.Above(pillars[0].GameObject));
+        var pickArrow = SiteKit.ArrowOver(site, "Pick arrow", pillars[0].GameObject, Level13.PointerHeight);
 
         var loadingZone = LoadingZone(truck.Transform, pickArrow, loaderHook);
         var foundation = Part(site, "Foundation", foundationMesh.Value, FoundationAt).GameObject;

@@ -103,6 +103,15 @@ public static class SiteKit
         return arrow;
     }
 
+    /// <summary>The pick arrow shown <paramref name="height"/> over <paramref name="load"/>, with its line down to
+    /// the load (<see cref="Game.PickArrow.ShowOver"/>).</summary>
+    public static GameObject ArrowOver(Transform parent, string name, GameObject load, float height)
+    {
+        var arrow = Arrow(parent, name, Vector3.Zero);
+        Game.PickArrow.ShowOver(arrow, load, height);
+        return arrow;
+    }
+
     /// <summary>The arrow without a <see cref="Guidance.Marker"/> of its own, for a marker that points from its
     /// target rather than from the air above it.</summary>
     public static GameObject BareArrow(Transform parent, string name, Vector3 tip)

@@ -65,7 +65,7 @@ public sealed class StoneYardSite : LevelSite<Level3, StoneYardHandles>
         var loads = Loads.Select(at => Load(site, at)).ToArray();
         var stones = loads.SelectMany(load => load.Children).ToList();
 
-        var pickArrow = SiteKit.Arrow(site, "Pick arrow", PickArrow.Above(loads[0].GameObject));
+        var pickArrow = SiteKit.ArrowOver(site, "Pick arrow", loads[0].GameObject, PickArrow.ZoneHeight);
         var dropArrow = SiteKit.Arrow(site, "Drop arrow", DropZone + new Vector3(0, 3f, 0));
         attachment.arrow = pickArrow;
         attachment.drop = dropArrow;

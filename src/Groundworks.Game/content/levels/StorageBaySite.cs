@@ -79,7 +79,7 @@ public sealed class StorageBaySite : LevelSite<Level_6.Level6, CraneDeliveryHand
         }
         Part(slots[1], "Pipe rack", rackMesh.Value).GameObject.GetComponent<MeshRenderer>()!.Static = true;
 
-        var pickArrow = SiteKit.Arrow(site, PickArrowName, PickArrow.Above(loads[0].GameObject));
+        var pickArrow = SiteKit.ArrowOver(site, PickArrowName, loads[0].GameObject, PickArrow.ZoneHeight);
         var zone = CraneRig.DropZone(site, DropZoneName, new(BayX, 0, -1.6f), new(3.2f, 9f), MachinePalette.Orange.WithAlpha(0.35f));
         var dropArrow = SiteKit.Arrow(zone.Transform, "Drop arrow", new(0, 3.5f, 0), shown: false);
         (attachment.arrow, attachment.drop) = (pickArrow, dropArrow);

@@ -140,7 +140,7 @@ public sealed class TowerCoreSite : LevelSite<Level_7.Level7, TowerCoreHandles>
         arrow.AddComponent<Guidance.PickRing>();
         arrow.AddComponent<Guidance.ReadableFromAfar>();
         arrow.AddComponent<Guidance.MarkerLabel>(l => l.text = "LOAD TO LIFT");
-        PickArrow.ShowOver(arrow, loads[0].GameObject);
+        PickArrow.ShowOver(arrow, loads[0].GameObject, Level_7.Level7.ArrowHeight);
         var dropArrow = SiteKit.Arrow(site, "Drop arrow", loadingCorner + new Vector3(0, 3.5f, 0), shown: false);
         dropArrow.AddComponent<Guidance.ReadableFromAfar>();
         dropArrow.AddComponent<Guidance.MarkerLabel>(l => l.text = "SET THE LOAD HERE");

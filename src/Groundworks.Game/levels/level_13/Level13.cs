@@ -117,7 +117,7 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
             if (pillar.GetComponent<BoxCollider>() is { } box) box.IsTrigger = true;
         }
         // With no pillar to point at, the marker waits where it is until a zone moves it.
-        if (Engine.FindWithTag(SceneTags.Pickable) is { } next) pos = PickArrow.ShowOver(pointer1, next);
+        if (Engine.FindWithTag(SceneTags.Pickable) is { } next) pos = PickArrow.ShowOver(pointer1, next, PointerHeight);
         if (pointer2 is not null && pillarsplace is not null) pointer2.Transform.Position = pillarsplace.Transform.Position;
     }
 
@@ -138,6 +138,9 @@ public sealed class Level13 : LevelScript<Level13>, ITriggerEnterHandler
 
     /// <summary>Metres per second the loaded truck may come into the bay at, and metres short of the bay from which
     /// the site holds it to that: at the governor's speed it slid on past the bay over the foundation.</summary>
+    /// <summary>Metres above the first pillar's origin the late start hangs its marker.</summary>
+    public const float PointerHeight = 3f;
+
     public const float BayEntrySpeed = 3f, SlowFromMetres = 12f;
 
     /// <summary>Brakes the loaded truck, over the driver's pedal, while it runs faster than <see cref="BayEntrySpeed"/>

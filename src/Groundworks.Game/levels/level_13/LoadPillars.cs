@@ -35,7 +35,7 @@ public sealed class LoadPillars : Component, ITriggerEnterHandler
         droparrow?.SetActive(false);
 
         pickable = Engine.FindWithTag(SceneTags.Pickable);
-        if (pickable is not null) arrowpos = PickArrow.ShowOver(pickarrow, pickable);
+        if (pickable is not null) arrowpos = PickArrow.ShowOver(pickarrow, pickable, PickArrow.ZoneHeight);
 
         rope?.Detach();
         if (rope is not null) Log.Info(rope.GameObject.Name);
