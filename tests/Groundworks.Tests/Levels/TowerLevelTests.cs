@@ -8,16 +8,27 @@ using Groundworks.Platform;
 namespace Groundworks.Tests.Levels;
 
 /// <summary>The tower crane level played through its controls.</summary>
-public sealed class TowerLevelTests
+public sealed class TowerLevelTests : IDisposable
 {
+    readonly LevelRun run = new();
+    readonly Cockpit cockpit;
+    readonly TowerCoreHandles site;
+    readonly TowerCraneHands crane;
+
+    /// <summary>Every test starts with level 7 handed over to the player.</summary>
+    public TowerLevelTests()
+    {
+        run.PlayUntilHandedOver(7);
+        cockpit = new Cockpit(run.Engine);
+        site = cockpit.Handles<TowerCoreHandles>();
+        crane = new TowerCraneHands(cockpit, site.Crane);
+    }
+
+    public void Dispose() => run.Dispose();
+
     [Fact]
     public void A_load_carried_over_the_loading_corner_reads_as_over_the_zone_at_its_height_above_the_roof()
     {
-        using var run = new LevelRun();
-        run.PlayUntilHandedOver(7);
-        var cockpit = new Cockpit(run.Engine);
-        var site = cockpit.Handles<TowerCoreHandles>();
-        var crane = new TowerCraneHands(cockpit, site.Crane);
         var readout = site.Crane.Hook.GetComponent<Groundworks.Game.Guidance.CraneReadout>()!;
         var load = site.Loads[0];
         float carry = TowerCraneHands.ClearOf(site.LoadingCorner.Y);
@@ -40,9 +51,6 @@ public sealed class TowerLevelTests
     [Fact]
     public void The_loading_corner_is_marked_from_the_start_and_a_ring_lies_round_each_load_while_the_arrow_marks_it()
     {
-        using var run = new LevelRun();
-        run.PlayUntilHandedOver(7);
-        var site = new Cockpit(run.Engine).Handles<TowerCoreHandles>();
         var corner = run.Engine.Find("Loading corner")!;
         var ring = site.PickArrow.GetComponent<Groundworks.Game.Guidance.PickRing>()!;
         var follower = new Groundworks.Tests.Guidance.CaptionFollower(run.Engine);
@@ -69,12 +77,7 @@ public sealed class TowerLevelTests
     [Fact]
     public void Lowering_the_hook_onto_the_street_fails_the_level()
     {
-        using var run = new LevelRun();
-        run.PlayUntilHandedOver(7);
-        var cockpit = new Cockpit(run.Engine);
-        var site = cockpit.Handles<TowerCoreHandles>();
         var street = run.Engine.FindObjectOfType<OnTriggerGameOver>()!.Transform.Position;
-        var crane = new TowerCraneHands(cockpit, site.Crane);
 
         IEnumerator OntoTheStreet()
         {
@@ -98,11 +101,6 @@ public sealed class TowerLevelTests
     [InlineData(0.2f)]
     public void A_load_carried_in_low_over_the_roofs_edge_is_not_caught_on_it_and_reaches_the_loading_corner(float overRoof)
     {
-        using var run = new LevelRun();
-        run.PlayUntilHandedOver(7);
-        var cockpit = new Cockpit(run.Engine);
-        var site = cockpit.Handles<TowerCoreHandles>();
-        var crane = new TowerCraneHands(cockpit, site.Crane);
         var load = site.Loads[0];
         float roof = site.Platform.Position.Y;
         float carried = float.NaN;
@@ -146,11 +144,6 @@ public sealed class TowerLevelTests
     [InlineData(1.5f, 1.5f)]
     public void The_hook_lowered_short_of_the_second_load_toward_the_core_does_not_come_to_rest_on_the_roof(float shortBy, float swing)
     {
-        using var run = new LevelRun();
-        run.PlayUntilHandedOver(7);
-        var cockpit = new Cockpit(run.Engine);
-        var site = cockpit.Handles<TowerCoreHandles>();
-        var crane = new TowerCraneHands(cockpit, site.Crane);
         var rope = run.Engine.FindObjectOfType<CraneControl_QR2>()!.Rope!;
         float carry = TowerCraneHands.ClearOf(site.LoadingCorner.Y);
         var load = site.Loads[1];
@@ -184,11 +177,6 @@ public sealed class TowerLevelTests
     [Fact]
     public void A_hook_lowered_onto_the_roof_stops_there_is_told_to_be_hauled_up_and_lifts_at_once()
     {
-        using var run = new LevelRun();
-        run.PlayUntilHandedOver(7);
-        var cockpit = new Cockpit(run.Engine);
-        var site = cockpit.Handles<TowerCoreHandles>();
-        var crane = new TowerCraneHands(cockpit, site.Crane);
         var rope = run.Engine.FindObjectOfType<CraneControl_QR2>()!.Rope!;
         var readout = site.Crane.Hook.GetComponent<Groundworks.Game.Guidance.CraneReadout>()!;
         var flight = new PilotFlight();
@@ -214,9 +202,7 @@ public sealed class TowerLevelTests
     [Fact]
     public void The_platform_deck_is_solid_as_far_as_it_is_drawn_and_no_farther()
     {
-        using var run = new LevelRun();
-        run.PlayUntilHandedOver(7);
-        var platform = new Cockpit(run.Engine).Handles<TowerCoreHandles>().Platform;
+        var platform = site.Platform;
         const float DrawnRadius = 3.5f, Deck = 0.4f;
         var found = new List<Collider>();
         bool Solid(Vector3 at)
